@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Velmora.App;
+
+/// <summary>The options of one run, read from the command line.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+
+    public double? Seconds { get; private set; }
+
+    public int Seed { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool Offline { get; private set; }
+
+    public string? Language { get; private set; }
+
+    public double Speed { get; private set; } = 1;
+
+    public bool Help { get; private set; }
+
+    public List<(string Key, string Value)> Settings { get; } = new();
+
+    public const string Usage = """
+        Velmora City: an idle tycoon of a city's transport hub.
+
+        Usage: Velmora.App [options]
+          (no options)        open the game in a window
+          --headless          run without a window on a manual clock
+          --seconds N         stop after N seconds of game time (window too)
+          --seed S            seed of the game's random numbers
+          --speed X           game-time scale (headless and window)
+          --data-dir D        folder of the save database and settings
+          --screenshot FILE   write the last frame as PNG before exiting (window)
+          --offline           report no network to the game
+          --lang ru|en        language of the texts
+          --set KEY=VALUE     override one configuration value
+          --help              this text
+        """;
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length)
+                {
+                    throw new ArgumentException("Option " + a + " needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--seconds": c.Seconds = ParsePositive(a, Next()); break;
+                case "--seed": c.Seed = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture); break;
+                case "--speed": c.Speed = ParsePositive(a, Next()); break;
+                case "--data-dir": c.DataDir = Next(); break;
+                case "--screenshot": c.Screenshot = Next(); break;
+                case "--offline": c.Offline = true; break;
+                case "--lang": c.Language = Next(); break;
+                case "--set":
+                    var kv = Next();
+                    var eq = kv.IndexOf('=');
+                    if (eq <= 0)
+                    {
+                        throw new ArgumentException("--set needs KEY=VALUE");
+                    }
+
+                    c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
+                    break;
+                case "--help" or "-h": c.Help = true; break;
+                default: throw new ArgumentException("Unknown option " + a);
+            }
+        }
+
+        return c;
+    }
+
+    private static double ParsePositive(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0) || double.IsInfinity(v))
+        {
+            throw new ArgumentException(option + " needs a positive number");
+        }
+
+        return v;
+    }
+}

@@ -1,0 +1,54 @@
+using Velmora.Content.Scenes;
+using Velmora.Engine;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Time;
+
+namespace Velmora.App;
+
+/// <summary>Builds an engine for a run from its options and loads the game into it.</summary>
+public static class GameBoot
+{
+    public static GameEngine CreateEngine(CommandLine options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dataDir);
+        var config = AppConfig.Load(dataDir);
+        foreach (var (key, value) in options.Settings)
+        {
+            config.Set(key, value);
+        }
+
+        if (options.Language != null)
+        {
+            config.Set("language", options.Language);
+        }
+
+        var platform = new PlatformServices(dataDir, ChooseReachability(options, config), options.Language, config)
+        {
+            LaunchUrls = !options.Headless,
+        };
+        var engine = new GameEngine(platform, options.Seed);
+        engine.Time.TimeScale = (float)options.Speed;
+        GameScenes.Register(engine);
+        return engine;
+    }
+
+    public static IReachability ChooseReachability(CommandLine options, AppConfig config)
+    {
+        if (options.Offline)
+        {
+            return new FixedReachability(false);
+        }
+
+        return config.GetString("network", "auto").ToLowerInvariant() switch
+        {
+            "offline" => new FixedReachability(false),
+            "online" => new FixedReachability(true),
+            _ => new SystemReachability(),
+        };
+    }
+
+    public static GameHost CreateHost(GameEngine engine, IBackend backend, bool realClock) =>
+        new(engine, backend, realClock ? new RealClock() : new ManualClock());
+}

@@ -1,0 +1,32 @@
+using Velmora.Engine;
+using Velmora.Engine.Scenes;
+using Velmora.Game;
+
+namespace Velmora.Content.Scenes;
+
+/// <summary>The build list: the loading scene at index 0, the main scene at index 1.</summary>
+public static class GameScenes
+{
+    public const string LoadScene = "LoadScene";
+    public const string MainScene = "FullMainScene";
+
+    /// <summary>Registers the scenes and the content every scene draws from.</summary>
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(LoadScene, _ => { });
+        engine.Scenes.Register(MainScene, BuildMainScene);
+    }
+
+    /// <summary>Starts the game in its main scene, without the loading scene.</summary>
+    public static Scene StartMainScene(GameEngine engine)
+    {
+        MainSceneLoadController.UsingLoadingScreen = false;
+        return engine.Scenes.LoadScene(MainScene);
+    }
+
+    private static void BuildMainScene(Scene scene)
+    {
+        var root = new SceneObject("CompositionRoot");
+        root.AddComponent<CompositionRoot>();
+    }
+}

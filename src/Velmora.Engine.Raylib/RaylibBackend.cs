@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Hosting;
+
+namespace Velmora.Engine.RaylibBackend;
+
+/// <summary>The desktop window: portrait, resizable; feeds input and app events in, draws frames out.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private bool _disposed;
+    private bool _everFocused;
+    private bool _closeRequested;
+
+    public RaylibBackend(int width = 540, int height = 960, string title = "Velmora City")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be created");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    public string Name => "window";
+
+    public bool CloseRequested => _closeRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Text drawn in the status line at the bottom of the window.</summary>
+    public Func<string>? StatusLine { get; set; }
+
+    /// <summary>Extra drawing hooks run in order after the clear; the world first, then the interface.</summary>
+    public List<Action<GameEngine>> Layers { get; } = new();
+
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public void PollEvents(GameEngine engine)
+    {
+        var input = engine.Input;
+        input.ScreenWidth = Raylib.GetScreenWidth();
+        input.ScreenHeight = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = new Vector2(mouse.X, input.ScreenHeight - mouse.Y);
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressedThisFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleasedThisFrame = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+
+        // Minimised or unfocused counts as the app going to the background; a window that was never
+        // focused (a bare virtual display has no window manager) is not treated as backgrounded.
+        var focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        var background = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        engine.SetFocused(!background);
+        engine.SetPaused(background);
+    }
+
+    public void Render(GameEngine engine)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(168, 214, 240, 255));
+        if (Layers.Count == 0)
+        {
+            DrawPlaceholderGround();
+        }
+
+        foreach (var layer in Layers)
+        {
+            try
+            {
+                layer(engine);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Drawing failed", e);
+            }
+        }
+
+        if (StatusLine != null)
+        {
+            var h = Raylib.GetScreenHeight();
+            Raylib.DrawRectangle(0, h - 28, Raylib.GetScreenWidth(), 28, new Color(0, 0, 0, 140));
+            Raylib.DrawText(StatusLine(), 8, h - 22, 16, Color.White);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private static void DrawPlaceholderGround()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, h / 5, w, h, new Color(120, 190, 110, 255));
+        Raylib.DrawRectangle(w / 2 - 30, h / 5, 60, h, new Color(150, 150, 155, 255));
+        Raylib.DrawRectangle(0, h / 2 - 30, w, 60, new Color(150, 150, 155, 255));
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void RequestClose() => _closeRequested = true;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Raylib.CloseWindow();
+    }
+}

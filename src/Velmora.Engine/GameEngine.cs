@@ -1,0 +1,141 @@
+using Velmora.Engine.Input;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Resources;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Time;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// One running engine: time, scenes, routines, input, resources and the device services.
+/// Code that the mobile engine would reach statically reaches <see cref="Current"/>, which is
+/// scoped to the asynchronous flow so that tests running side by side each have their own.
+/// </summary>
+public sealed class GameEngine
+{
+    private static readonly AsyncLocal<GameEngine?> CurrentEngine = new();
+    private readonly Dictionary<Type, object> _statics = new();
+    private int _nextInstanceId;
+
+    public GameEngine(PlatformServices platform, int seed = 0)
+    {
+        Platform = platform;
+        Time = new EngineTime();
+        Routines = new RoutineRunner(Time);
+        Lifecycle = new Lifecycle();
+        Random = new GameRandom(seed);
+        Input = new InputState();
+        Resources = new ResourceStore();
+        MainThread = new MainThreadQueue();
+        Scenes = new SceneManager(this);
+        CurrentEngine.Value = this;
+    }
+
+    public static GameEngine Current => CurrentEngine.Value ?? throw new InvalidOperationException("No engine is running in this context");
+
+    public static bool HasCurrent => CurrentEngine.Value != null;
+
+    public EngineTime Time { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public ResourceStore Resources { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PlatformServices Platform { get; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Makes this engine the current one of the calling flow.</summary>
+    public void MakeCurrent() => CurrentEngine.Value = this;
+
+    /// <summary>
+    /// State that the game keeps "static" for the whole process: one instance per engine,
+    /// so parallel tests and reloads never share it by accident.
+    /// </summary>
+    public T Statics<T>() where T : class, new()
+    {
+        if (!_statics.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _statics[typeof(T)] = value;
+        }
+
+        return (T)value;
+    }
+
+    public void ResetStatics<T>() where T : class => _statics.Remove(typeof(T));
+
+    internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);
+
+    internal bool IsRunningScene(Scene? scene) => scene == null || scene.IsLoaded;
+
+    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys.</summary>
+    public void RunFrame(double unscaledStep)
+    {
+        MakeCurrent();
+        var fixedSteps = Time.BeginFrame(unscaledStep);
+        MainThread.Drain();
+        Scenes.StepLoads();
+        Lifecycle.RunStarts();
+        Time.InFixedStep = true;
+        for (var i = 0; i < fixedSteps; i++)
+        {
+            Time.AdvanceFixed();
+            Lifecycle.RunFixedUpdate();
+        }
+
+        Time.InFixedStep = false;
+        Lifecycle.RunUpdate();
+        Routines.Step();
+        Lifecycle.RunLateUpdate();
+        Lifecycle.FlushDestroys();
+        Input.EndFrame();
+    }
+
+    /// <summary>App sent to the background (true) or back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        Lifecycle.Broadcast(c => c.OnApplicationFocus(focused));
+    }
+
+    /// <summary>Runs the quit callbacks, then unloads every scene (their destroy callbacks follow quit).</summary>
+    public void Quit()
+    {
+        Lifecycle.Broadcast(c => c.OnApplicationQuit());
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+        {
+            Scenes.UnloadScene(scene.Name);
+        }
+
+        Lifecycle.FlushDestroys();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Time;
+
+namespace Velmora.Engine.Hosting;
+
+/// <summary>
+/// Drives an engine frame by frame. A headless host steps a manual clock by a fixed amount as fast as
+/// it can; a window host follows the real clock. The game never knows which one runs it.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly GameEngine _engine;
+    private readonly IBackend _backend;
+    private readonly IClock _clock;
+
+    public GameHost(GameEngine engine, IBackend backend, IClock clock)
+    {
+        _engine = engine;
+        _backend = backend;
+        _clock = clock;
+    }
+
+    public GameEngine Engine => _engine;
+
+    public IBackend Backend => _backend;
+
+    /// <summary>Runs frames until the window closes, the game quits or the time limit is reached, then runs the quit path.</summary>
+    public RunSummary Run(HostOptions options)
+    {
+        var wall = Stopwatch.StartNew();
+        var manual = _clock as ManualClock;
+        var last = _clock.Seconds;
+        var startFrames = _engine.Time.FrameCount;
+        while (!_backend.CloseRequested && !_engine.Platform.QuitRequested)
+        {
+            if (options.Seconds is { } limit && _engine.Time.TimeSinceStart >= limit - 1e-9)
+            {
+                break;
+            }
+
+            manual?.Advance(options.HeadlessStep);
+            _backend.PollEvents(_engine);
+            var now = _clock.Seconds;
+            var step = now - last;
+            last = now;
+            _engine.RunFrame(step);
+            _backend.Render(_engine);
+        }
+
+        var shot = false;
+        if (options.ScreenshotPath != null)
+        {
+            shot = _backend.SaveScreenshot(options.ScreenshotPath);
+            if (!shot)
+            {
+                Log.Warning("No screenshot: the " + _backend.Name + " backend draws nothing");
+            }
+        }
+
+        _engine.Quit();
+        return new RunSummary(_engine.Time.FrameCount - startFrames, _engine.Time.TimeSinceStart, wall.Elapsed.TotalSeconds, shot);
+    }
+
+    /// <summary>Runs a number of frames of a fixed step; for tests and headless tools.</summary>
+    public void Step(int frames, double step)
+    {
+        var manual = _clock as ManualClock ?? throw new InvalidOperationException("Stepping needs a manual clock");
+        for (var i = 0; i < frames; i++)
+        {
+            manual.Advance(step);
+            _backend.PollEvents(_engine);
+            _engine.RunFrame(step);
+            _backend.Render(_engine);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Velmora.Engine.Platform;
+
+public interface IReachability
+{
+    bool IsReachable { get; }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>What the device gives the game: folders, settings, version, language, reachability, URL opening and quit.</summary>
+public sealed class PlatformServices
+{
+    public PlatformServices(string persistentDataPath, IReachability reachability, string? language = null, AppConfig? config = null)
+    {
+        PersistentDataPath = persistentDataPath;
+        Config = config ?? AppConfig.Empty();
+        Directory.CreateDirectory(persistentDataPath);
+        Settings = new StoredSettings(System.IO.Path.Combine(persistentDataPath, "settings.json"));
+        Reachability = reachability;
+        SystemLanguage = language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    }
+
+    public string PersistentDataPath { get; }
+
+    public AppConfig Config { get; }
+
+    public StoredSettings Settings { get; }
+
+    public IReachability Reachability { get; set; }
+
+    /// <summary>Two-letter ISO language of the device ("ru", "uk", "be", "en", ...).</summary>
+    public string SystemLanguage { get; set; }
+
+    /// <summary>Version text of the app, dotted.</summary>
+    public string AppVersion { get; set; } = "1.0.0";
+
+    /// <summary>Numeric version, the way the store's version code counts.</summary>
+    public int VersionCode { get; set; } = 1;
+
+    public string DeviceModel { get; set; } = Environment.MachineName;
+
+    public string OperatingSystem { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    public bool QuitRequested { get; private set; }
+
+    public event Action? QuitRequestedEvent;
+
+    /// <summary>Opening a URL in tests is recorded instead of launched.</summary>
+    public bool LaunchUrls { get; set; }
+
+    public List<string> OpenedUrls { get; } = new();
+
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        if (!LaunchUrls || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https" && uri.Scheme != "mailto"))
+        {
+            return;
+        }
+
+        try
+        {
+            // An argument list, never a shell string, so the URL cannot become a command.
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Cannot open URL: " + e.Message);
+        }
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitRequestedEvent?.Invoke();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Engine.Time;
+
+/// <summary>A running iterator routine; nested iterators run to completion before the outer one resumes.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private YieldInstruction? _waiting;
+    private bool _waitFrame;
+
+    internal Routine(IEnumerator body, object? owner)
+    {
+        _stack.Push(body);
+        Owner = owner;
+    }
+
+    public object? Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>Runs the routine until it yields; returns false once finished.</summary>
+    internal bool Step(EngineTime time)
+    {
+        if (IsDone)
+        {
+            return false;
+        }
+
+        if (_waitFrame)
+        {
+            _waitFrame = false;
+        }
+        else if (_waiting != null)
+        {
+            if (_waiting.KeepWaiting(time))
+            {
+                return true;
+            }
+
+            _waiting = null;
+        }
+
+        try
+        {
+            while (_stack.Count > 0)
+            {
+                var top = _stack.Peek();
+                if (!top.MoveNext())
+                {
+                    _stack.Pop();
+                    continue;
+                }
+
+                switch (top.Current)
+                {
+                    case null:
+                        return true;
+                    case IEnumerator nested:
+                        _stack.Push(nested);
+                        continue;
+                    case YieldInstruction instruction:
+                        instruction.Begin(time);
+                        if (!instruction.KeepWaiting(time))
+                        {
+                            continue;
+                        }
+
+                        _waiting = instruction;
+                        return true;
+                    default:
+                        return true;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Routine failed", e);
+        }
+
+        IsDone = true;
+        return false;
+    }
+
+    /// <summary>A routine started mid-frame runs its first part at once and resumes next frame.</summary>
+    internal void MarkStartedThisFrame() => _waitFrame = false;
+}

@@ -1,0 +1,48 @@
+using VelmoraCommon;
+
+namespace Velmora.Game;
+
+public sealed class BuildingsController : IInitBuildings, IBuildingsBehaviour, IUpgradeBuilding, IGetBuildingIncome, IOccupiedBuildings, IRewardBuilding, IBuildingsContainer, IBuildingDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
+{
+    public void GetControllers(IGetController getHolder)
+    {
+    }
+
+    public void Tick()
+    {
+    }
+
+    public void LateTick()
+    {
+    }
+
+    public void FixedTick()
+    {
+    }
+
+    public void Save()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    public Type ContainerType => typeof(BuildingsDataContainer);
+
+    public void AcquireGameData(IPartialGameDataContainer container)
+    {
+    }
+
+    public void AcquireDatabase(IDataBase db)
+    {
+    }
+
+    public void EnableTutorial(TutorialStep step)
+    {
+    }
+
+    public void DisableTutorial(TutorialStep step)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public enum GamePauseReason
+{
+    LeaveApp = 0,
+    Rewarded = 1,
+    Shopping = 2,
+}

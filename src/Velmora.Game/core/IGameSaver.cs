@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public interface IGameSaver
+{
+    void SaveAll();
+
+    void ResetAll();
+}

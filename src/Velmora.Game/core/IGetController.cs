@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public interface IGetController
+{
+    T GetController<T>() where T : class;
+
+    T[] GetControllers<T>() where T : class;
+}

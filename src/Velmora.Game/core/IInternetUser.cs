@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+public interface IInternetUser
+{
+    void OnNetworkStateChanged(bool available);
+}

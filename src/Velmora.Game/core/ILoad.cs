@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+public interface ILoad
+{
+    void SetLoadStatus(bool status);
+}

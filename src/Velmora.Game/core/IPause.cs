@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+public interface IPause
+{
+    void Pause(bool pauseStatus, GamePauseReason reason);
+}

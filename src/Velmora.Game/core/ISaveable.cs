@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public interface ISaveable
+{
+    void Save();
+
+    void Reset();
+}

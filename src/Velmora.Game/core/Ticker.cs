@@ -1,0 +1,309 @@
+using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game;
+
+/// <summary>The frame loop: ticks every controller, then runs the game timers, and polls reachability each second.</summary>
+public sealed class Ticker : IUpdateSubscription
+{
+    /// <summary>Seconds between two reachability checks.</summary>
+    public const float InternetPollPeriod = 1f;
+
+    private readonly IGetController _getController;
+    private ITick[] _ticks = Array.Empty<ITick>();
+    private IInternetUser[] _internetUsers = Array.Empty<IInternetUser>();
+    private CoroutinesCaller _coroutines = new();
+    private bool _internetAvailable;
+
+    public Ticker(IGetController getController) => _getController = getController;
+
+    /// <summary>The timer list handed to subscribers.</summary>
+    public IUpdateSubscription Subscription => _coroutines;
+
+    public int TimerCount => _coroutines.Count;
+
+    public bool InternetAvailable => _internetAvailable;
+
+    /// <summary>Engine time the timers measure: scaled seconds since the engine started.</summary>
+    internal static double EngineTime => GameEngine.Current.Time.TimeSinceStart;
+
+    public void Init()
+    {
+        _ticks = _getController.GetControllers<ITick>();
+        _internetUsers = _getController.GetControllers<IInternetUser>();
+        _coroutines = new CoroutinesCaller();
+        _coroutines.Every(InternetPollPeriod, CheckInternet);
+        foreach (var subscriber in _getController.GetControllers<IUpdateSubscriber>())
+        {
+            try
+            {
+                subscriber.ReceiveSubscriberObject(_coroutines);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Timer subscription failed in " + subscriber.GetType().Name, e);
+            }
+        }
+
+        CheckInternet();
+    }
+
+    public IUpdateCoroutine Every(float seconds, Action action) => _coroutines.Every(seconds, action);
+
+    public IUpdateCoroutine On(Func<bool> condition, Action action, bool once) => _coroutines.On(condition, action, once);
+
+    public IUpdateCoroutine OnceAfter(float seconds, Action action) => _coroutines.OnceAfter(seconds, action);
+
+    public void Tick()
+    {
+        // One controller's failure must not stop the city: each call is contained.
+        foreach (var tick in _ticks)
+        {
+            try
+            {
+                tick.Tick();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Tick failed in " + tick.GetType().Name, e);
+            }
+        }
+
+        _coroutines.RunAll();
+        _coroutines.RemoveDisposed();
+    }
+
+    public void LateTick()
+    {
+        foreach (var tick in _ticks)
+        {
+            try
+            {
+                tick.LateTick();
+            }
+            catch (Exception e)
+            {
+                Log.Error("LateTick failed in " + tick.GetType().Name, e);
+            }
+        }
+    }
+
+    public void FixedTick()
+    {
+        foreach (var tick in _ticks)
+        {
+            try
+            {
+                tick.FixedTick();
+            }
+            catch (Exception e)
+            {
+                Log.Error("FixedTick failed in " + tick.GetType().Name, e);
+            }
+        }
+    }
+
+    private void CheckInternet()
+    {
+        var reachable = GameEngine.Current.Platform.Reachability.IsReachable;
+        if (_internetAvailable && !reachable)
+        {
+            _internetAvailable = false;
+            Log.Info("Network lost");
+            NotifyInternetUsers(false);
+        }
+        else if (!_internetAvailable && reachable)
+        {
+            _internetAvailable = true;
+            Log.Info("Network available");
+            NotifyInternetUsers(true);
+            GameTime.TrySyncTime(1, null);
+        }
+    }
+
+    private void NotifyInternetUsers(bool available)
+    {
+        foreach (var user in _internetUsers)
+        {
+            try
+            {
+                user.OnNetworkStateChanged(available);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Network change failed in " + user.GetType().Name, e);
+            }
+        }
+    }
+
+    /// <summary>The timer list; this object is what subscribers receive.</summary>
+    public sealed class CoroutinesCaller : IUpdateSubscription
+    {
+        private readonly List<UpdateCoroutine> _coroutines = new();
+
+        public int Count => _coroutines.Count;
+
+        public IUpdateCoroutine Every(float seconds, Action action) => Add(new TimeUpdatedCoroutine(seconds, action, false));
+
+        public IUpdateCoroutine On(Func<bool> condition, Action action, bool once) => Add(new ConditionUpdatedCoroutine(condition, action, once));
+
+        public IUpdateCoroutine OnceAfter(float seconds, Action action) => Add(new TimeUpdatedCoroutine(seconds, action, true));
+
+        internal void RunAll()
+        {
+            // The count is read anew each step: a timer created during the walk runs in the same walk.
+            for (var i = 0; i < _coroutines.Count; i++)
+            {
+                var coroutine = _coroutines[i];
+                try
+                {
+                    coroutine.TryCall();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Timer action failed", e);
+                }
+            }
+        }
+
+        internal void RemoveDisposed()
+        {
+            for (var i = _coroutines.Count - 1; i >= 0; i--)
+            {
+                if (_coroutines[i].State == CoroutineState.DISPOSED)
+                {
+                    _coroutines.RemoveAt(i);
+                }
+            }
+        }
+
+        private IUpdateCoroutine Add(UpdateCoroutine coroutine)
+        {
+            _coroutines.Add(coroutine);
+            return coroutine;
+        }
+    }
+
+    public class UpdateCoroutine : IUpdateCoroutine
+    {
+        private readonly Action _action;
+        private readonly bool _once;
+
+        protected UpdateCoroutine(Action action, bool once)
+        {
+            _action = action;
+            _once = once;
+        }
+
+        public CoroutineState State { get; private set; } = CoroutineState.ACTIVE;
+
+        public virtual bool Pause()
+        {
+            if (State == CoroutineState.DISPOSED)
+            {
+                Log.Error(new InvalidOperationException("Cannot pause coroutine when it is disposed").ToString());
+                return false;
+            }
+
+            State = CoroutineState.PAUSED;
+            return true;
+        }
+
+        public virtual bool Resume()
+        {
+            if (State == CoroutineState.DISPOSED)
+            {
+                Log.Error(new InvalidOperationException("Cannot resume coroutine when it is disposed").ToString());
+                return false;
+            }
+
+            State = CoroutineState.ACTIVE;
+            return true;
+        }
+
+        public virtual void Dispose() => State = CoroutineState.DISPOSED;
+
+        public virtual void TryCall()
+        {
+            if (State != CoroutineState.ACTIVE)
+            {
+                return;
+            }
+
+            // A once-timer is disposed before its action so that an action that throws cannot make it fire again.
+            if (_once)
+            {
+                State = CoroutineState.DISPOSED;
+            }
+
+            _action();
+        }
+    }
+
+    public sealed class TimeUpdatedCoroutine : UpdateCoroutine
+    {
+        private readonly float _delay;
+        private double _lastCall;
+
+        public TimeUpdatedCoroutine(float delay, Action action, bool once)
+            : base(action, once)
+        {
+            _delay = delay;
+            _lastCall = EngineTime;
+        }
+
+        public override void TryCall()
+        {
+            if (State != CoroutineState.ACTIVE)
+            {
+                return;
+            }
+
+            var now = EngineTime;
+            // A non-positive period would repeat forever inside one frame: it runs once per frame instead.
+            if (_delay <= 0f)
+            {
+                base.TryCall();
+                _lastCall = now;
+                return;
+            }
+
+            while (_lastCall + _delay <= now + 1e-7)
+            {
+                if (State != CoroutineState.ACTIVE)
+                {
+                    // Paused by its own action: step over the remaining boundaries of this frame.
+                    while (_lastCall + _delay <= now + 1e-7)
+                    {
+                        _lastCall += _delay;
+                    }
+
+                    return;
+                }
+
+                _lastCall += _delay;
+                base.TryCall();
+                if (State == CoroutineState.DISPOSED)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    public sealed class ConditionUpdatedCoroutine : UpdateCoroutine
+    {
+        public ConditionUpdatedCoroutine(Func<bool> condition, Action action, bool once)
+            : base(action, once) => Condition = condition;
+
+        public Func<bool> Condition { get; }
+
+        public override void TryCall()
+        {
+            if (State == CoroutineState.ACTIVE && Condition())
+            {
+                base.TryCall();
+            }
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace VelmoraCommon;
+
+public class RewardedDataContainer : IPartialGameDataContainer
+{
+}

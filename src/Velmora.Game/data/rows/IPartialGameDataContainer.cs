@@ -1,0 +1,6 @@
+namespace VelmoraCommon;
+
+/// <summary>Marker of every game-data container.</summary>
+public interface IPartialGameDataContainer
+{
+}

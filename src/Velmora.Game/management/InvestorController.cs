@@ -1,0 +1,40 @@
+using VelmoraCommon;
+
+namespace Velmora.Game;
+
+public sealed class InvestorController : IInvestorBehaviour, IGetControllers, IInit, ITick, IGameDataConsumer, ITutorialControl
+{
+    public void GetControllers(IGetController getHolder)
+    {
+    }
+
+    public void Init()
+    {
+    }
+
+    public void Tick()
+    {
+    }
+
+    public void LateTick()
+    {
+    }
+
+    public void FixedTick()
+    {
+    }
+
+    public Type ContainerType => typeof(VIPInvestorDataContainer);
+
+    public void AcquireGameData(IPartialGameDataContainer container)
+    {
+    }
+
+    public void EnableTutorial(TutorialStep step)
+    {
+    }
+
+    public void DisableTutorial(TutorialStep step)
+    {
+    }
+}

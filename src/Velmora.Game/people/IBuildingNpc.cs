@@ -1,0 +1,5 @@
+namespace Velmora.Game;
+
+public interface IBuildingNpc
+{
+}

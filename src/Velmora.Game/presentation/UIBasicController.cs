@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public sealed class UIBasicController : IGetControllers
+{
+    public void GetControllers(IGetController getHolder)
+    {
+    }
+}

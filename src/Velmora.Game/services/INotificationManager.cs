@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public interface INotificationManager
+{
+    /// <summary>Cancels every reminder; with true schedules them again.</summary>
+    void RegisterNotifications(bool schedule);
+}

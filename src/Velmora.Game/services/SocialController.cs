@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public sealed class SocialController : ISocialController, IInit
+{
+    public void Init()
+    {
+    }
+}
