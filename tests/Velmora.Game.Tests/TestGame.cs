@@ -1,0 +1,73 @@
+using Velmora.App;
+using Velmora.Content.Scenes;
+using Velmora.Engine;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Time;
+using Velmora.Game;
+
+namespace Velmora.Game.Tests;
+
+/// <summary>A headless engine with its own temporary data folder and a manual clock, for whole-game tests.</summary>
+public sealed class TestGame : IDisposable
+{
+    public TestGame(bool online = true, int seed = 1, bool loadMainScene = true, string? dataDir = null)
+    {
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Reachability = new FixedReachability(online);
+        var platform = new PlatformServices(DataDir, Reachability, "en", AppConfig.Empty());
+        Engine = new GameEngine(platform, seed);
+        GameScenes.Register(Engine);
+        Clock = new ManualClock();
+        Backend = new HeadlessBackend();
+        Host = new GameHost(Engine, Backend, Clock);
+        if (loadMainScene)
+        {
+            GameScenes.StartMainScene(Engine);
+        }
+    }
+
+    public string DataDir { get; }
+
+    public FixedReachability Reachability { get; }
+
+    public GameEngine Engine { get; }
+
+    public ManualClock Clock { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameHost Host { get; }
+
+    public CompositionRoot? Root => Engine.Scenes.GetLoaded(GameScenes.MainScene)?.FindComponent<CompositionRoot>();
+
+    /// <summary>Runs frames of 1/60 s (or the given step).</summary>
+    public void Frames(int count, double step = 1.0 / 60.0) => Host.Step(count, step);
+
+    /// <summary>Runs frames until that much game time has passed.</summary>
+    public void Seconds(double seconds, double step = 1.0 / 60.0)
+    {
+        var frames = (int)Math.Ceiling(seconds / step - 1e-9);
+        Host.Step(frames, step);
+    }
+
+    public void Dispose()
+    {
+        Engine.MakeCurrent();
+        try
+        {
+            Engine.Quit();
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(DataDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
