@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface IInputBehaviour
 {
+    /// <summary>Whether a window is open; true also hides the city income popup.</summary>
+    void SetUiState(bool state);
 }

@@ -4,6 +4,15 @@ namespace Velmora.Game;
 
 public sealed class InputController : IInputTutorialBehaviour, IInputListener, IInputBehaviour, IGetControllers, IInit, ITick, ISaveable, IGameDataConsumer, ITutorialControl
 {
+    private bool _uiActive;
+
+    public bool UiActive => _uiActive;
+
+    public void SetUiState(bool state)
+    {
+        _uiActive = state;
+    }
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+/// <summary>A window with no behaviour of its own: while open it blocks the city beneath.</summary>
+public sealed class BlockingPanel : PanelBase
+{
+    public override void Initialize() => ViewHolder.AddView(this);
+}

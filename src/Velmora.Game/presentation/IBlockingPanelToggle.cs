@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+/// <summary>A HUD strip whose touch-blocking layer can be switched (the tutorial holds the HUD still with it).</summary>
+public interface IBlockingPanelToggle
+{
+    void ToggleBlockingPanel(bool state);
+}

@@ -1,0 +1,13 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game;
+
+/// <summary>Base of the scene elements a <see cref="SceneView"/> initialises when it wakes.</summary>
+public abstract class SceneBase : Component
+{
+    public abstract void Init();
+
+    public abstract void Enable();
+
+    public abstract void Disable();
+}

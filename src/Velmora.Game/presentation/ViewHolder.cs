@@ -1,0 +1,81 @@
+using Velmora.Engine;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The registry of scene views by exact class and the single stack of open windows. Controllers
+/// never search the scene; views register themselves and controllers fetch them by class.
+/// </summary>
+public static class ViewHolder
+{
+    private static ViewRegistry State => GameEngine.Current.Statics<ViewRegistry>();
+
+    /// <summary>The top window, or nothing when no window is open.</summary>
+    public static PanelBase? CurrentPanel
+    {
+        get
+        {
+            var stack = State.PanelsStack;
+            return stack.Count == 0 ? null : stack[^1];
+        }
+    }
+
+    /// <summary>Open windows from the bottom to the top.</summary>
+    public static IReadOnlyList<PanelBase> Panels => State.PanelsStack;
+
+    /// <summary>Registers a view under its exact run-time class; the first registration of a class wins.</summary>
+    public static void AddView(Component view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        State.Holder.TryAdd(view.GetType(), view);
+    }
+
+    /// <summary>The view registered under exactly <typeparamref name="T"/>; a subclass registered under its own class is not found.</summary>
+    public static T? GetView<T>() where T : class
+    {
+        if (State.Holder.TryGetValue(typeof(T), out var view) && !view.IsDestroyed)
+        {
+            return view as T;
+        }
+
+        return null;
+    }
+
+    public static void PushPanel(PanelBase panel) => State.PanelsStack.Add(panel);
+
+    /// <summary>Removes and returns the top window; nothing when no window is open.</summary>
+    public static PanelBase? PopPanel()
+    {
+        var stack = State.PanelsStack;
+        if (stack.Count == 0)
+        {
+            return null;
+        }
+
+        var top = stack[^1];
+        stack.RemoveAt(stack.Count - 1);
+        return top;
+    }
+
+    /// <summary>Removes the given window wherever it stands in the stack.</summary>
+    public static PanelBase? PopPanel(PanelBase panel)
+    {
+        var stack = State.PanelsStack;
+        var index = stack.LastIndexOf(panel);
+        if (index < 0)
+        {
+            return null;
+        }
+
+        stack.RemoveAt(index);
+        return panel;
+    }
+
+    /// <summary>Empties the registry and the stack; run before the main scene is loaded again.</summary>
+    public static void Reset()
+    {
+        State.Holder.Clear();
+        State.PanelsStack.Clear();
+    }
+}
