@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface ICameraLock
 {
+    /// <summary>While locked, zoom input is ignored and the rig does not follow the pan.</summary>
+    void Lock(bool lockState);
 }

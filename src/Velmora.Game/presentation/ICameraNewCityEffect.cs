@@ -1,5 +1,14 @@
+using System.Numerics;
+
 namespace Velmora.Game;
 
 public interface ICameraNewCityEffect
 {
+    void EnableNewCityEffect(Action finalCallback);
+
+    void EnableCityEnterEffect(Action finalCallback);
+
+    void EnableCityEnterEffect(Action finalCallback, Vector3 movePos);
+
+    float EnterCityAnimationLength { get; }
 }

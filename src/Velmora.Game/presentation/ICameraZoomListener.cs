@@ -2,4 +2,5 @@ namespace Velmora.Game;
 
 public interface ICameraZoomListener
 {
+    void SubToZoomChange(Action<bool> listener);
 }

@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface IGetCameraZoomInterval
 {
+    /// <summary>(fully zoomed out, fully zoomed in) orthographic sizes.</summary>
+    (float ZoomedOut, float ZoomedIn) GetZoomInterval();
 }

@@ -2,4 +2,5 @@ namespace Velmora.Game;
 
 public interface IIndicationArrowsController
 {
+    void ToggleIndicators(bool state);
 }

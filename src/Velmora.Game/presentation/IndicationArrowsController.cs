@@ -2,6 +2,12 @@ namespace Velmora.Game;
 
 public sealed class IndicationArrowsController : IIndicationArrowsController, IGetControllers, ITick, IUpdateSubscriber, IDatabaseUser, ITutorialControl
 {
+    private bool _indicatorsShown = true;
+
+    public bool IndicatorsShown => _indicatorsShown;
+
+    public void ToggleIndicators(bool state) => _indicatorsShown = state;
+
     public void GetControllers(IGetController getHolder)
     {
     }

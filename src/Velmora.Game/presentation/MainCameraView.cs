@@ -1,0 +1,43 @@
+using Velmora.Engine.World;
+
+namespace Velmora.Game;
+
+/// <summary>The city camera: a rig (<see cref="MovingObject"/>) that pans, with the camera hanging below it.</summary>
+public sealed class MainCameraView : BaseCameraView
+{
+    private ParticleEmitter? _cloudBegin;
+    private ParticleEmitter? _cloudEnd;
+    private Transform? _movingObject;
+
+    /// <summary>The transform that is moved; the rig's own when none is given.</summary>
+    public Transform MovingObject => _movingObject ?? Transform;
+
+    public int CloudBeginPlays { get; private set; }
+
+    public int CloudEndPlays { get; private set; }
+
+    public void SetRig(Transform movingObject, ParticleEmitter? cloudBegin, ParticleEmitter? cloudEnd)
+    {
+        _movingObject = movingObject;
+        _cloudBegin = cloudBegin;
+        _cloudEnd = cloudEnd;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ViewHolder.AddView(this);
+    }
+
+    public void PlayCloudBegin()
+    {
+        CloudBeginPlays++;
+        _cloudBegin?.Play();
+    }
+
+    public void PlayCloudEnd()
+    {
+        CloudEndPlays++;
+        _cloudEnd?.Play();
+    }
+}
