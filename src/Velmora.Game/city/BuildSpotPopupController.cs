@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers, IGameDataConsumer
 {
+    // Placeholder until the build-spot popup lands.
+    public void ActivateBuildSpotPopup(string id) => PlaceholderPanel.Open(PlaceholderPanel.BuildSpot, id);
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel, IGetControllers, IGameDataConsumer, ITutorialControl
 {
+    // Placeholder until the building window lands.
+    public void ActivateBuildingPanel(string id) => PlaceholderPanel.Open(PlaceholderPanel.Building, id);
+
     public void GetControllers(IGetController getHolder)
     {
     }

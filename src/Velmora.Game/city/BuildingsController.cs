@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class BuildingsController : IInitBuildings, IBuildingsBehaviour, IUpgradeBuilding, IGetBuildingIncome, IOccupiedBuildings, IRewardBuilding, IBuildingsContainer, IBuildingDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
+    // Placeholder until the buildings land: only the first building stands.
+    public bool IsBuildingAvailable(string id) => id == "building1";
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -2,4 +2,5 @@ namespace Velmora.Game;
 
 public interface IBuildSpotPopup
 {
+    void ActivateBuildSpotPopup(string id);
 }

@@ -2,4 +2,5 @@ namespace Velmora.Game;
 
 public interface ITicketWindowPanel
 {
+    void ActivateTicketWindowPanel();
 }

@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, IInit, IGameDataConsumer
 {
+    // Placeholder until the prestige window lands.
+    public void Show() => PlaceholderPanel.Open(PlaceholderPanel.Prestige);
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetControllers, IInit, IGameDataConsumer
 {
+    // Placeholder until the ticket-hall window lands.
+    public void ActivateTicketWindowPanel() => PlaceholderPanel.Open(PlaceholderPanel.TicketHall);
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class CafeController : IInitClickable, IClickableBehaviour, IGetControllers, ITick, IGameDataConsumer, ITutorialControl
 {
+    // Placeholder until the sights land.
+    public void ProcessClick(int id) => PlaceholderPanel.Open(PlaceholderPanel.Sight, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public void GetControllers(IGetController getHolder)
     {
     }

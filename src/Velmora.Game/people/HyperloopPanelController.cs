@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class HyperloopPanelController : IHyperloopPanelController, IGetControllers, IGameDataConsumer
 {
+    // Placeholder until the hyperloop window lands.
+    public void ActivateHyperloopPanelView() => PlaceholderPanel.Open(PlaceholderPanel.Hyperloop);
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -4,6 +4,9 @@ namespace Velmora.Game;
 
 public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGameDataConsumer
 {
+    // Placeholder until the car-park window lands.
+    public void ActivateParkingView() => PlaceholderPanel.Open(PlaceholderPanel.Parking);
+
     public void GetControllers(IGetController getHolder)
     {
     }

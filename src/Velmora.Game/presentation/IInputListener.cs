@@ -2,4 +2,8 @@ namespace Velmora.Game;
 
 public interface IInputListener
 {
+    /// <summary>The listener runs on every tap made while a window is open.</summary>
+    void SubToInput(Action listener);
+
+    void UnsubFromInput(Action listener);
 }

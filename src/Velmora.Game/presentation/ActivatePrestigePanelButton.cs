@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+/// <summary>A HUD button with a class of its own so that its owner finds it in the view registry.</summary>
+public sealed class ActivatePrestigePanelButton : ActivatePanelSimpleButton
+{
+}

@@ -1,0 +1,83 @@
+using Velmora.Engine;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The window a tapped place opens until that place's own window exists. It names the place in the
+/// player's language, with the other language underneath, and closes like every window.
+/// </summary>
+public class PlaceholderPanel : PanelBase
+{
+    public const string Parking = "parking";
+    public const string Hyperloop = "hyperloop";
+    public const string TicketHall = "tickethall";
+    public const string Building = "building";
+    public const string BuildSpot = "buildspot";
+    public const string Management = "management";
+    public const string Sight = "sight";
+    public const string Investor = "investor";
+    public const string RestZone = "restzone";
+    public const string Prestige = "prestige";
+
+    private static readonly Dictionary<string, (string Ru, string En)> Names = new(StringComparer.Ordinal)
+    {
+        [Parking] = ("Парковка", "Car park"),
+        [Hyperloop] = ("Гиперлуп", "Hyperloop"),
+        [TicketHall] = ("Билетный зал", "Ticket hall"),
+        [Building] = ("Здание", "Building"),
+        [BuildSpot] = ("Место для стройки", "Building site"),
+        [Management] = ("Управление", "Management"),
+        [Sight] = ("Достопримечательность", "Sight"),
+        [Investor] = ("Инвестор", "Investor"),
+        [RestZone] = ("Зона отдыха", "Rest zone"),
+        [Prestige] = ("Новый город", "New city"),
+    };
+
+    public string PlaceKey { get; private set; } = "";
+
+    public string Title { get; private set; } = "";
+
+    public string Subtitle { get; private set; } = "";
+
+    /// <summary>Opens the registered placeholder window for a place; nothing when the scene has none.</summary>
+    public static void Open(string placeKey, string? id = null) => ViewHolder.GetView<PlaceholderPanel>()?.Show(placeKey, id);
+
+    /// <summary>True for Russian, Ukrainian and Belarusian devices (or --lang ru).</summary>
+    public static bool RussianPlayer()
+    {
+        if (!GameEngine.HasCurrent)
+        {
+            return false;
+        }
+
+        var language = GameEngine.Current.Platform.Config.GetString("language", GameEngine.Current.Platform.SystemLanguage);
+        return language.ToLowerInvariant() is "ru" or "uk" or "be" or "russian" or "ukrainian" or "belarusian";
+    }
+
+    public static (string Title, string Subtitle) TextsFor(string placeKey, string? id, bool russian)
+    {
+        var (ru, en) = Names.TryGetValue(placeKey, out var names) ? names : (placeKey, placeKey);
+        if (!string.IsNullOrEmpty(id))
+        {
+            ru += " " + id;
+            en += " " + id;
+        }
+
+        return russian ? (ru, en) : (en, ru);
+    }
+
+    public override void Initialize() => ViewHolder.AddView(this);
+
+    public void Show(string placeKey, string? id = null)
+    {
+        PlaceKey = placeKey;
+        (Title, Subtitle) = TextsFor(placeKey, id, RussianPlayer());
+        ShowTexts(Title, Subtitle);
+        Activate();
+    }
+
+    /// <summary>Puts the texts on the window's labels.</summary>
+    protected virtual void ShowTexts(string title, string subtitle)
+    {
+    }
+}
