@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Velmora.Engine.Tweening;
 
 /// <summary>
-/// A centripetal-free (uniform) Catmull-Rom curve through every control point, ends extended by
+/// A uniform Catmull-Rom curve through every control point, ends extended by
 /// mirroring so the curve starts at the first point and ends at the last. Evaluated by arc length so
 /// a path tween moves at an even speed.
 /// </summary>
