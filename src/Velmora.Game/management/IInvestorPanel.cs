@@ -2,5 +2,4 @@ namespace Velmora.Game;
 
 public interface IInvestorPanel
 {
-    void ProcessClick();
 }

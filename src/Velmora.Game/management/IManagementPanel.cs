@@ -2,5 +2,4 @@ namespace Velmora.Game;
 
 public interface IManagementPanel
 {
-    void ActivateManagementPanel();
 }

@@ -4,9 +4,6 @@ namespace Velmora.Game;
 
 public sealed class ManagementPanelController : IManagementPanel, IBuildingManagementPanel, IMarketingManagementPanel, IGetControllers, IGameDataConsumer, ITutorialControl
 {
-    // Placeholder until the management window lands.
-    public void ActivateManagementPanel() => PlaceholderPanel.Open(PlaceholderPanel.Management);
-
     public void GetControllers(IGetController getHolder)
     {
     }
