@@ -8,6 +8,9 @@ namespace Velmora.Game;
 /// </summary>
 public sealed class ManagementController : IBuildingManagementBehaviour, IMarketingCheats, IMarketingPopupBehaviour, IMarketingBehaviour, IInitManagement, IBuildingStatistics, IStatisticsIncome, IStatistics, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
+    // Buys the building whose entry the player paid for; the purchase is passed on once the buildings take it.
+    private IBuildingsContainer? _buildingsContainer;
+
     public void InitiateBuildingBuildView(string id, double costBuy, bool available)
     {
     }
@@ -18,6 +21,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
     public void ProcessBuildingPurchase(string id)
     {
+        // To be passed to _buildingsContainer as soon as the buildings take purchases; the caller has already paid.
     }
 
     public void SetIncome(StatsEntityType incomeType, double value)
@@ -42,6 +46,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
     public void GetControllers(IGetController getHolder)
     {
+        _buildingsContainer = getHolder.GetController<IBuildingsContainer>();
     }
 
     public void Tick()

@@ -33,7 +33,6 @@ public sealed class TutorialBehaviourControllerTests
         var tutorial = new TutorialBehaviourController();
 
         tutorial.Proceed(command);
-        tutorial.DropTutorialFlag();
 
         Assert.False(tutorial.IsShowingTutorial);
         Assert.True(tutorial.IsTutorialCompleted(TutorialStep.MainStep10));
