@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface IGetAudioBundle
 {
+    /// <summary>The clip at "SFX/" + id, loaded on every call.</summary>
+    SoundClip? GetAudioClipByName(string id);
 }

@@ -1,5 +1,15 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetBuildingBundle
 {
+    /// <summary>The template at "BuildingView/BuildingViewTemplates"; callers instantiate copies.</summary>
+    SceneObject? GetBuildingViewTemplates();
+
+    /// <summary>The sprites at "SpriteAtlases/BuildingIcons".</summary>
+    SpriteLookup? GetBuildingIcons();
+
+    /// <summary>The template at "BuildingUIView/MacroLevelView"; callers instantiate copies.</summary>
+    SceneObject? GetMacroLevelView();
 }

@@ -1,5 +1,9 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetBusBundle
 {
+    /// <summary>The template at "Bus/BusView"; callers instantiate copies.</summary>
+    SceneObject? GetBusView();
 }

@@ -1,5 +1,12 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetFiguresPrintersBundle
 {
+    /// <summary>The template at "Figures/FiguresHolder"; callers instantiate copies.</summary>
+    SceneObject? GetFiguresTemplates();
+
+    /// <summary>The template at "Printers/PrintersHolder"; callers instantiate copies.</summary>
+    SceneObject? GetPrintersTemplates();
 }

@@ -1,5 +1,9 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetHyperloopViewBundle
 {
+    /// <summary>The template at "Hyperloop/HyperloopView"; callers instantiate copies.</summary>
+    SceneObject? GetHyperloopView();
 }

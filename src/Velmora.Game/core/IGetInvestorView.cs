@@ -1,5 +1,9 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetInvestorView
 {
+    /// <summary>The template at "Investor/InvestorView"; callers instantiate copies.</summary>
+    SceneObject? GetInvestorView();
 }

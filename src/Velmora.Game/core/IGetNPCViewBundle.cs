@@ -1,5 +1,9 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetNPCViewBundle
 {
+    /// <summary>The template at "NPCView/NpcHolder"; callers instantiate copies.</summary>
+    SceneObject? GetNPCView();
 }

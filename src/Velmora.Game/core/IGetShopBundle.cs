@@ -1,5 +1,24 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetShopBundle
 {
+    /// <summary>The template at "Shop/ExchangeViewNew"; callers instantiate copies.</summary>
+    SceneObject? GetSoftUiView();
+
+    /// <summary>The template at "Shop/HardViewNew"; callers instantiate copies.</summary>
+    SceneObject? GetHardUiView();
+
+    /// <summary>The template at "Shop/ChestViewNew"; callers instantiate copies.</summary>
+    SceneObject? GetChestUiView();
+
+    /// <summary>The sprites at "Shop/MoneySpriteHolder".</summary>
+    SpriteLookup? GetMoneySprites();
+
+    /// <summary>The sprites at "Shop/ChestSpriteHolder".</summary>
+    SpriteLookup? GetChestSprites();
+
+    /// <summary>The sprites at "Shop/RaritySpriteHolder".</summary>
+    SpriteLookup? GetRaritySprites();
 }

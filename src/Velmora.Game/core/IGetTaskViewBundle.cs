@@ -1,5 +1,12 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetTaskViewBundle
 {
+    /// <summary>The template at "Task/TaskViewNew"; callers instantiate copies.</summary>
+    SceneObject? GetTaskUiView();
+
+    /// <summary>The sprites at "Task/TaskIcons".</summary>
+    SpriteLookup? TaskIcons();
 }

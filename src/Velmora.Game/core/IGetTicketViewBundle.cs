@@ -1,5 +1,15 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetTicketViewBundle
 {
+    /// <summary>The template at "TicketWindowView/TicketPanel"; callers instantiate copies.</summary>
+    SceneObject? GetTicketPanel();
+
+    /// <summary>The template at "TicketWindowView/PurchaseTicketPanel"; callers instantiate copies.</summary>
+    SceneObject? GetPurchaseTicketPanel();
+
+    /// <summary>The template at "TicketWindowView/TicketWindowView"; callers instantiate copies.</summary>
+    SceneObject? GetTicketWindowView();
 }

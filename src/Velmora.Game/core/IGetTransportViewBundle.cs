@@ -1,5 +1,9 @@
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Game;
 
 public interface IGetTransportViewBundle
 {
+    /// <summary>The template at "TransportView/TransportHolder"; callers instantiate copies.</summary>
+    SceneObject? GetTransportHolder();
 }
