@@ -1,4 +1,4 @@
-using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 
 namespace Velmora.Game;
 
@@ -6,19 +6,19 @@ namespace Velmora.Game;
 public sealed class ActivateButtonsHolder : PanelBase, IBlockingPanelToggle
 {
     private readonly List<ActivateButtonBase> _activateButtons = new();
-    private SceneObject? _blockingPanel;
+    private Image? _blockingPanel;
 
     public IReadOnlyList<ActivateButtonBase> Buttons => _activateButtons;
 
-    public SceneObject? BlockingPanel => _blockingPanel;
+    public Image? BlockingPanel => _blockingPanel;
 
     public void AddButton(ActivateButtonBase button) => _activateButtons.Add(button);
 
     /// <summary>The layer that swallows touches on the group while it is shown.</summary>
-    public void SetBlockingPanel(SceneObject blockingPanel)
+    public void SetBlockingPanel(Image blockingPanel)
     {
         _blockingPanel = blockingPanel;
-        blockingPanel.SetActive(false);
+        blockingPanel.Enabled = false;
     }
 
     public override void Initialize()
@@ -42,5 +42,11 @@ public sealed class ActivateButtonsHolder : PanelBase, IBlockingPanelToggle
         }
     }
 
-    public void ToggleBlockingPanel(bool state) => _blockingPanel?.SetActive(state);
+    public void ToggleBlockingPanel(bool state)
+    {
+        if (_blockingPanel != null)
+        {
+            _blockingPanel.Enabled = state;
+        }
+    }
 }

@@ -1,29 +1,36 @@
+using Velmora.Engine.Ui;
+
 namespace Velmora.Game;
 
 /// <summary>A HUD button that opens one window; the window's owner gives it the callback.</summary>
 public class ActivatePanelSimpleButton : ActivateButtonBase
 {
-    private readonly List<Action> _callbacks = new();
+    private Button? _button;
 
-    public override void Initiate() => ViewHolder.AddView(this);
+    public Button? Button => _button;
 
-    /// <summary>Adds the action to the button's click.</summary>
-    public void SetButtonCallback(Action callback) => _callbacks.Add(callback);
+    public void SetButton(Button button) => _button = button;
 
-    public void SetActive(bool value)
+    public override void Initiate()
     {
-        if (SceneObject.ActiveSelf != value)
-        {
-            SceneObject.SetActive(value);
-        }
+        _button ??= SceneObject.GetComponentInChildren<Button>(true);
+        ViewHolder.AddView(this);
     }
 
-    /// <summary>The engine button was clicked.</summary>
-    public void Click()
+    /// <summary>Adds the action to the button's click.</summary>
+    public void SetButtonCallback(Action callback)
     {
-        foreach (var callback in _callbacks.ToArray())
+        _button ??= SceneObject.GetComponentInChildren<Button>(true);
+        _button?.OnClick.AddListener(callback);
+    }
+
+    /// <summary>Shows or hides the engine button's object.</summary>
+    public void SetActive(bool value)
+    {
+        var target = _button?.SceneObject ?? SceneObject;
+        if (target.ActiveSelf != value)
         {
-            callback();
+            target.SetActive(value);
         }
     }
 }

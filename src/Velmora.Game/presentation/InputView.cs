@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 
 namespace Velmora.Game;
 
 /// <summary>The full-screen touch layer under the interface: reports where touches go down and come up.</summary>
-public sealed class InputView : Component
+public sealed class InputView : Component, IPointerDownHandler, IPointerUpHandler
 {
     private readonly List<Action<Vector2>> _onPointerDown = new();
     private readonly List<Action<Vector2>> _onPoiterUp = new();
@@ -24,6 +25,10 @@ public sealed class InputView : Component
     public void SubToOnPointerUp(Action<Vector2> listener) => _onPoiterUp.Add(listener);
 
     /// <summary>A pointer went down on the layer, at a screen position (pixels, origin bottom-left).</summary>
+    public void OnPointerDown(PointerEventData eventData) => OnPointerDown(eventData.Position);
+
+    public void OnPointerUp(PointerEventData eventData) => OnPointerUp(eventData.Position);
+
     public void OnPointerDown(Vector2 screenPosition)
     {
         foreach (var listener in _onPointerDown.ToArray())

@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public enum ParticleSpawnMode
+{
+    SeveralFrames = 0,
+    OneFrame = 1,
+}

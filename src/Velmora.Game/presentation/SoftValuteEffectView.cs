@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+/// <summary>The soft-currency burst; registered under its own class.</summary>
+public sealed class SoftValuteEffectView : ValuteEffectViewBase
+{
+    public override void Initialize() => ViewHolder.AddView(this);
+}

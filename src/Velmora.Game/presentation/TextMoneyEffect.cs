@@ -1,0 +1,87 @@
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
+
+namespace Velmora.Game;
+
+/// <summary>One floating money text over a place, shown for 1.5 s.</summary>
+public sealed class TextMoneyEffect : Component
+{
+    public const float CountDown = 1.5f;
+
+    private Label? _moneyText;
+    private readonly List<Action<TextMoneyEffect>> _onEffectCompleted = new();
+    private float _timer;
+    private readonly float _countDown = CountDown;
+    private bool _canTick;
+    private bool _enabledStatus = true;
+
+    public Label? MoneyText => _moneyText;
+
+    public string Text { get; private set; } = "";
+
+    public bool IsFloating => SceneObject.ActiveSelf && _canTick;
+
+    public bool EnabledStatus => _enabledStatus;
+
+    /// <summary>The money text of an amount: short form, with decimals kept below 100.</summary>
+    public static string TextFor(double amount) => amount >= 100 ? Utils.ShortString(amount) : Utils.ShortStringWithDot(amount);
+
+    public void SetLabel(Label label) => _moneyText = label;
+
+    public void SetEffectCompletedCallBack(Action<TextMoneyEffect> callback) => _onEffectCompleted.Add(callback);
+
+    public void EnableMoneyEffect(double amount)
+    {
+        if (SceneObject.ActiveSelf)
+        {
+            _timer = 0f;
+            SceneObject.SetActive(false);
+        }
+
+        if (!_enabledStatus)
+        {
+            return;
+        }
+
+        Text = TextFor(amount);
+        if (_moneyText != null)
+        {
+            _moneyText.Text = Text;
+        }
+
+        SceneObject.SetActive(true);
+        _timer = 0f;
+        _canTick = true;
+    }
+
+    public void SetEnabledStatus(bool status)
+    {
+        _enabledStatus = status;
+        if (_moneyText != null)
+        {
+            _moneyText.Enabled = status;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!_canTick)
+        {
+            return;
+        }
+
+        _timer += Engine.Time.FixedDeltaTime;
+        if (_countDown - _timer > float.Epsilon)
+        {
+            return;
+        }
+
+        _timer = 0f;
+        _canTick = false;
+        SceneObject.SetActive(false);
+        foreach (var callback in _onEffectCompleted.ToArray())
+        {
+            callback(this);
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using Velmora.Engine.Resources;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Tweening;
+using Velmora.Engine.Ui;
+using Velmora.Engine.World;
+using Velmora.Game;
+
+namespace Velmora.Game.Tests.Presentation;
+
+public sealed class MoneyEffectTests
+{
+    [Theory]
+    [InlineData(99.5, "99.5")]
+    [InlineData(99.456, "99.46")]
+    [InlineData(100.0, "100")]
+    [InlineData(100.5, "100")]
+    [InlineData(101.5, "102")]
+    [InlineData(150000.0, "150K")]
+    [InlineData(2500000.0, "2.5M")]
+    public void MoneyText_ShortFormKeepsDecimalsOnlyBelow100(double amount, string expected)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(expected, TextMoneyEffect.TextFor(amount));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void OverlappingPayments_ShowAtOnceFromAPoolThatGrowsOnlyWhenAllFloat()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var place = new SceneObject("Place");
+        place.SetActive(false);
+        var template = new SceneObject("MoneyText");
+        template.SetParent(place);
+        template.SetActive(false);
+        var effect = template.AddComponent<TextMoneyEffect>();
+        effect.SetLabel(template.AddComponent<Label>());
+        var container = place.AddComponent<TextMoneyEffectContainer>();
+        place.SetActive(true);
+
+        container.EnableMoneyEffect(10);
+        game.Seconds(0.5);
+        container.EnableMoneyEffect(20);
+        game.Seconds(0.5);
+        container.EnableMoneyEffect(30);
+
+        Assert.Equal(3, container.Effects.Count);
+        Assert.Equal(3, container.Effects.Count(e => e.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { "10", "20", "30" }, container.Effects.Select(e => e.MoneyText!.Text));
+
+        game.Seconds(2.0);
+        Assert.All(container.Effects, e => Assert.False(e.SceneObject.ActiveSelf));
+        Assert.Equal(3, container.IdleCount);
+
+        container.EnableMoneyEffect(40);
+        container.EnableMoneyEffect(50);
+        container.EnableMoneyEffect(60);
+        Assert.Equal(3, container.Effects.Count);
+        Assert.Equal(0, container.IdleCount);
+    }
+
+    [Fact]
+    public void DisabledMoneyText_TakesThePaymentButShowsNothing()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var place = new SceneObject("Place");
+        place.SetActive(false);
+        var template = new SceneObject("MoneyText");
+        template.SetParent(place);
+        template.SetActive(false);
+        template.AddComponent<TextMoneyEffect>();
+        var container = place.AddComponent<TextMoneyEffectContainer>();
+        place.SetActive(true);
+        container.SetEnabledStatus(false);
+
+        container.EnableMoneyEffect(10);
+
+        Assert.False(template.ActiveSelf);
+    }
+
+    [Fact]
+    public void Circle_ScaleFollowsTheDistanceToTheCamera()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 50f, 0f);
+        var view = cameraObject.AddComponent<MainCameraView>();
+        view.SetCamera(cameraObject.AddComponent<Camera>());
+        var near = new SceneObject("Near").AddComponent<CircleEffect>();
+        near.Transform.LocalPosition = new Vector3(0f, 25f, 0f);
+        var far = new SceneObject("Far").AddComponent<CircleEffect>();
+        far.Transform.LocalPosition = Vector3.Zero;
+        far.CustomSize = 1f;
+
+        game.Frames(1);
+
+        Assert.Equal(CircleEffect.DistanceScale * 25f, near.Transform.LocalScale.X, 6);
+        Assert.Equal(2f * near.Transform.LocalScale.X, far.Transform.LocalScale.X, 6);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(2f, 1f, 1f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(float.NaN, 1f, 0f)]
+    public void Circle_FillIsNeverNaN(float current, float max, float expected)
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var circle = new SceneObject("Circle").AddComponent<CircleEffect>();
+        var image = circle.SceneObject.AddComponent<Image>();
+        circle.SetImage(image);
+
+        circle.SetFillAmount(current, max);
+
+        Assert.Equal(expected, circle.FillAmount);
+        Assert.Equal(expected, image.FillAmount);
+    }
+
+    [Fact]
+    public void Circle_DisabledStatusIgnoresFillAndStaysHidden()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var circle = new SceneObject("Circle").AddComponent<CircleEffect>();
+        circle.SetEnabledStatus(false);
+
+        circle.SetFillAmount(1f, 2f);
+        circle.Enable();
+
+        Assert.Equal(0f, circle.FillAmount);
+        Assert.False(circle.Shown);
+    }
+
+    [Fact]
+    public void CurrencyIcons_AppearTogetherInTheNextFrameAndArriveAtTheCounter()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.SetActive(false);
+        var source = Ui(canvas, "Source", new Vector2(100f, 100f));
+        var counter = Ui(canvas, "Counter", new Vector2(400f, 900f));
+        var attractorObject = new SceneObject("Attractor");
+        attractorObject.SetParent(canvas);
+        var attractor = attractorObject.AddComponent<ParticleAttractor>();
+        attractor.SpawnMode = ParticleSpawnMode.OneFrame;
+        attractor.SpawnAmount = 10;
+        attractor.SpawnRange = 30f;
+        attractor.SpawnImage = new Sprite("coin", 48, 48);
+        attractor.ScenarioList.Add(new ScenarioAction { ActionID = (int)ParticleScenarioType.DoScale, VectorParam_1 = Vector3.One, DurationFloatParam = 0.2f });
+        attractor.ScenarioList.Add(ScenarioAction.Of(ParticleScenarioType.DoScaleUpDown, 5f));
+        attractor.ScenarioList.Add(ScenarioAction.Of(ParticleScenarioType.DoMove, 0.5f, Ease.InQuad));
+        attractor.SetSourceTransform(source.Transform).SetDestinationTransform(counter.Transform);
+        var done = 0;
+        var after = 0;
+        attractor.SetOnParticleDoneEvent(() => done++).SetOnAfterPlayEvent(() => after++);
+        canvas.SetActive(true);
+        game.Frames(12);
+        Assert.Equal(10, attractor.Pool!.IdleCount);
+
+        attractor.InvokeSpawn();
+        Assert.Equal(10, attractor.Pool.FlyingCount);
+        Assert.DoesNotContain(attractor.Pool.Flying, p => p.ActiveSelf);
+        game.Frames(1);
+        Assert.All(attractor.Pool.Flying, p => Assert.True(p.ActiveSelf));
+        Assert.Equal(1, after);
+        var positions = attractor.Pool.Flying.Select(p => p.GetComponent<RectTransform>()!).ToArray();
+
+        // The scale-up-down step adds nothing: the flight takes 0.2 s + 0.5 s, not 5 s more.
+        game.Seconds(0.8);
+
+        Assert.Equal(10, done);
+        Assert.Equal(0, attractor.Pool.FlyingCount);
+        Assert.Equal(10, attractor.Pool.IdleCount);
+        Assert.All(positions, r => Assert.True(Vector2.Distance(r.Position, counter.Position) < 0.5f));
+        Assert.All(positions, r => Assert.False(r.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void SafeSpawn_OneSetUpAllowsOneBurst()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var attractor = new SceneObject("Attractor");
+        attractor.SetParent(canvas);
+        var a = attractor.AddComponent<ParticleAttractor>();
+        a.SpawnAmount = 2;
+        var befores = 0;
+        a.OnBeforePlay_Action = () => befores++;
+        game.Frames(3);
+
+        a.InvokeSafeSpawn();
+        a.SetAttractorSetupState(true).InvokeSafeSpawn();
+        a.InvokeSafeSpawn();
+        game.Frames(3);
+
+        Assert.Equal(1, befores);
+    }
+
+    private static RectTransform Ui(SceneObject parent, string name, Vector2 screen)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = screen;
+        rect.SizeDelta = new Vector2(10f, 10f);
+        return rect;
+    }
+}
