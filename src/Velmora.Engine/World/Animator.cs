@@ -16,6 +16,8 @@ public sealed class Animator : Component
     private readonly Dictionary<string, bool> _bools = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly HashSet<string> _triggers = new();
+    private readonly Dictionary<string, Action<AnimatorStateInfo>> _enterCallbacks = new();
+    private readonly Dictionary<string, Action<AnimatorStateInfo>> _exitCallbacks = new();
     private AnimatorController? _controller;
     private AnimatorState? _current;
     private float _time;
@@ -57,6 +59,20 @@ public sealed class Animator : Component
 
             return h;
         }
+    }
+
+    /// <summary>Runs <paramref name="callback"/> each time this animator enters the named state (after the state's behaviours).</summary>
+    public void AddEnterCallback(string stateName, Action<AnimatorStateInfo> callback) =>
+        _enterCallbacks[stateName] = _enterCallbacks.TryGetValue(stateName, out var a) ? a + callback : callback;
+
+    /// <summary>Runs <paramref name="callback"/> each time this animator leaves the named state (after the state's behaviours).</summary>
+    public void AddExitCallback(string stateName, Action<AnimatorStateInfo> callback) =>
+        _exitCallbacks[stateName] = _exitCallbacks.TryGetValue(stateName, out var a) ? a + callback : callback;
+
+    public void RemoveCallbacks(string stateName)
+    {
+        _enterCallbacks.Remove(stateName);
+        _exitCallbacks.Remove(stateName);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo()
@@ -228,6 +244,11 @@ public sealed class Animator : Component
             Guard(() => b.OnStateExit(this, leftInfo));
         }
 
+        if (_exitCallbacks.TryGetValue(left.Name, out var onExit))
+        {
+            Guard(() => onExit(leftInfo));
+        }
+
         Guard(() => StateExited?.Invoke(this, leftInfo));
         _current = next;
         _time = time;
@@ -241,6 +262,11 @@ public sealed class Animator : Component
         foreach (var b in state.Behaviours)
         {
             Guard(() => b.OnStateEnter(this, info));
+        }
+
+        if (_enterCallbacks.TryGetValue(state.Name, out var onEnter))
+        {
+            Guard(() => onEnter(info));
         }
 
         Guard(() => StateEntered?.Invoke(this, info));

@@ -27,6 +27,31 @@ public sealed class MeshRenderer : Component
     public Matrix4x4 ShapeToWorld =>
         Matrix4x4.CreateScale(LocalSize) * Matrix4x4.CreateFromQuaternion(LocalRotationOffset) * Matrix4x4.CreateTranslation(LocalOffset) * Transform.LocalToWorld;
 
+    /// <summary>
+    /// The unit shapes to draw and their shape-to-world matrices. A capsule becomes a cylinder between two
+    /// spheres whose radius is half the wider of its X and Z sizes, so its ends stay round when it is stretched.
+    /// </summary>
+    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 ShapeToWorld)> GetDrawParts()
+    {
+        if (Shape != PrimitiveShape.Capsule)
+        {
+            yield return (Shape, ShapeToWorld);
+            yield break;
+        }
+
+        var size = Vector3.Abs(LocalSize);
+        var radius = MathF.Min(0.5f * MathF.Max(size.X, size.Z), size.Y / 2f);
+        var body = size.Y - 2f * radius;
+        var toWorld = Matrix4x4.CreateFromQuaternion(LocalRotationOffset) * Matrix4x4.CreateTranslation(LocalOffset) * Transform.LocalToWorld;
+        var cap = Matrix4x4.CreateScale(size.X, 2f * radius, size.Z);
+        yield return (PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * toWorld);
+        yield return (PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * toWorld);
+        if (body > 1e-4f)
+        {
+            yield return (PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * toWorld);
+        }
+    }
+
     /// <summary>Adds a scene object carrying one shape, parented under <paramref name="parent"/> when given.</summary>
     public static MeshRenderer Create(string name, PrimitiveShape shape, Material material, SceneObject? parent = null)
     {

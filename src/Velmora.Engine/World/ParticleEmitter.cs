@@ -82,6 +82,21 @@ public sealed class ParticleEmitter : Component
         Emit(BurstCount);
     }
 
+    /// <summary>Plays this emitter and, with <paramref name="withChildren"/>, every emitter below it.</summary>
+    public void Play(bool withChildren)
+    {
+        if (!withChildren)
+        {
+            Play();
+            return;
+        }
+
+        foreach (var e in SceneObject.GetComponentsInChildren<ParticleEmitter>())
+        {
+            e.Play();
+        }
+    }
+
     /// <summary>Stops emitting; particles in flight live on unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {

@@ -43,6 +43,8 @@ public sealed class AnimatorTests
         var animator = obj.AddComponent<Animator>();
         animator.Controller = c;
         animator.StateEntered += (_, info) => log.Add("entered " + info.Name);
+        animator.AddEnterCallback("Opened", _ => log.Add("callback enter Opened"));
+        animator.AddExitCallback("Idle", _ => log.Add("callback exit Idle"));
         return (animator, log);
     }
 
@@ -68,7 +70,7 @@ public sealed class AnimatorTests
         a.Step(0.3f);
         Assert.Equal("Opened", a.GetCurrentAnimatorStateInfo().Name);
         Assert.Equal(
-            new[] { "enter Idle", "entered Idle", "exit Idle", "enter Open", "entered Open", "exit Open", "enter Opened", "entered Opened" },
+            new[] { "enter Idle", "entered Idle", "exit Idle", "callback exit Idle", "enter Open", "entered Open", "exit Open", "enter Opened", "callback enter Opened", "entered Opened" },
             log);
     }
 
