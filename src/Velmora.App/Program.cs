@@ -41,6 +41,8 @@ if (options.Headless)
 else
 {
     var window = new RaylibBackend();
+    // The world first; the backend draws the interface over its layers.
+    window.Layers.Add(new RaylibWorldRenderer().Draw);
     window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
     backend = window;
 }

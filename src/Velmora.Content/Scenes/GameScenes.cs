@@ -1,3 +1,6 @@
+using Velmora.Content.City;
+using Velmora.Content.Sprites;
+using Velmora.Content.Ui;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Game;
@@ -26,6 +29,16 @@ public static class GameScenes
 
     private static void BuildMainScene(Scene scene)
     {
+        var engine = GameEngine.Current;
+        CityLayers.Name(engine);
+        var sprites = engine.Statics<SpriteSet>();
+        BundlePlaceholders.Register(engine, sprites);
+
+        CityGround.Build();
+        PlaceBlocks.Build();
+        CameraRigBuilder.Build(CityGround.Centre);
+        HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
+
         var root = new SceneObject("CompositionRoot");
         root.AddComponent<CompositionRoot>();
     }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.World;
+
+namespace Velmora.Content.City;
+
+/// <summary>The ground of the city: grass on the "Terrain" layer, grey streets, pale squares and trees.</summary>
+public static class CityGround
+{
+    public static readonly Vector3 Centre = new(-15f, 0f, 75f);
+
+    public static SceneObject Build()
+    {
+        var ground = new SceneObject("CityGround") { Layer = CityLayers.Terrain };
+        ground.Transform.LocalPosition = Vector3.Zero;
+        var collider = ground.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(Centre.X, -0.5f, Centre.Z);
+        collider.Size = new Vector3(420f, 1f, 420f);
+
+        Shapes.Add(ground, "Grass", PrimitiveShape.Plane, "8CC96B", new Vector3(Centre.X, 0f, Centre.Z), new Vector3(420f, 1f, 420f));
+        Shapes.Add(ground, "Meadow", PrimitiveShape.Plane, "9FD47E", new Vector3(Centre.X, 0.02f, Centre.Z), new Vector3(250f, 1f, 230f));
+
+        // Streets: one along the station, one through the middle, one to the car park, and cross streets.
+        Street(ground, new Vector3(Centre.X, 0.05f, 24f), new Vector3(260f, 1f, 10f));
+        Street(ground, new Vector3(Centre.X, 0.05f, 96f), new Vector3(260f, 1f, 10f));
+        Street(ground, new Vector3(Centre.X, 0.05f, 128f), new Vector3(260f, 1f, 10f));
+        Street(ground, new Vector3(-32f, 0.05f, 76f), new Vector3(10f, 1f, 104f));
+        Street(ground, new Vector3(2f, 0.05f, 76f), new Vector3(10f, 1f, 104f));
+        Street(ground, new Vector3(42f, 0.05f, 76f), new Vector3(10f, 1f, 104f));
+        for (var x = -120f; x <= 90f; x += 14f)
+        {
+            Shapes.Add(ground, "Marking", PrimitiveShape.Plane, "E9E9E4", new Vector3(x, 0.08f, 96f), new Vector3(5f, 1f, 0.6f));
+        }
+
+        // The square in front of the ticket hall.
+        Shapes.Add(ground, "HallSquare", PrimitiveShape.Plane, "EDE4D3", new Vector3(-15f, 0.07f, 72f), new Vector3(24f, 1f, 36f));
+        Shapes.Add(ground, "SquareInlay", PrimitiveShape.Cylinder, "D9CBB0", new Vector3(-15f, 0.1f, 78f), new Vector3(14f, 0.1f, 14f));
+
+        foreach (var (x, z) in new[] { (-120f, 30f), (-110f, 60f), (-125f, 95f), (80f, 30f), (90f, 70f), (85f, 110f), (-100f, 170f), (75f, 165f), (-20f, 185f), (30f, 180f), (-90f, -10f), (70f, -8f) })
+        {
+            Shapes.Tree(ground, x, z, 1.4f);
+        }
+
+        return ground;
+    }
+
+    private static void Street(SceneObject parent, Vector3 at, Vector3 size) =>
+        Shapes.Add(parent, "Street", PrimitiveShape.Plane, "A3A6AD", at, size);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.World;
+using Velmora.Game;
+
+namespace Velmora.Content.City;
+
+/// <summary>
+/// Stand-ins for the places of the city, each on its own tap layer (10 to 17) with its own colour and
+/// silhouette, where the real place views will stand.
+/// </summary>
+public static class PlaceBlocks
+{
+    public static readonly Vector3 TicketHall = new(-15f, 0f, 48f);
+    public static readonly Vector3 Hyperloop = new(-15f, 0f, 6f);
+    public static readonly Vector3 Parking = new(-15f, 0f, 152f);
+    public static readonly Vector3 Management = new(62f, 0f, 52f);
+    public static readonly Vector3 Sight = new(-62f, 0f, 50f);
+    public static readonly Vector3 Investor = new(62f, 0f, 150f);
+    public static readonly Vector3 RestZone = new(-78f, 0f, 150f);
+    public static readonly (string Id, Vector3 At)[] Buildings =
+    {
+        ("building1", new Vector3(22f, 0f, 72f)),
+        ("building2", new Vector3(22f, 0f, 112f)),
+        ("building3", new Vector3(-52f, 0f, 112f)),
+        ("building4", new Vector3(-52f, 0f, 76f)),
+    };
+
+    public static void Build()
+    {
+        BuildTicketHall();
+        BuildHyperloop();
+        BuildParking();
+        foreach (var (id, at) in Buildings)
+        {
+            BuildBuilding(id, at);
+        }
+
+        BuildManagement();
+        BuildSight();
+        BuildInvestor();
+        BuildRestZone();
+    }
+
+    private static SceneObject Place(string name, int layer, Vector3 at, Vector3 colliderSize)
+    {
+        var root = new SceneObject(name) { Layer = layer };
+        root.Transform.LocalPosition = at;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, colliderSize.Y / 2f, 0f);
+        collider.Size = colliderSize;
+        return root;
+    }
+
+    /// <summary>A long cream hall with a blue roof and eight gates along its front.</summary>
+    private static void BuildTicketHall()
+    {
+        var hall = Place("TicketHall", InputController.CashboxLayer, TicketHall, new Vector3(56f, 14f, 20f));
+        Shapes.Block(hall, "Hall", "F3E9D2", 0f, 0f, 54f, 10f, 16f);
+        Shapes.Block(hall, "Roof", "3C6FB4", 0f, 0f, 58f, 1.6f, 19f, 10f);
+        Shapes.Add(hall, "Dome", PrimitiveShape.Sphere, "5B8FD6", new Vector3(0f, 11.6f, 0f), new Vector3(14f, 8f, 12f));
+        for (var i = 0; i < 8; i++)
+        {
+            var x = -23.625f + i * 6.75f;
+            Shapes.Block(hall, "Gate" + (i + 1), "2E3F66", x, 8.2f, 4f, 6.5f, 0.8f);
+            Shapes.Block(hall, "GateLight" + (i + 1), "8FE3A0", x, 8.7f, 2.6f, 0.8f, 0.6f, 7f);
+        }
+    }
+
+    /// <summary>A long platform with a canopy and a capsule train on its rail.</summary>
+    private static void BuildHyperloop()
+    {
+        var station = Place("HyperloopStation", InputController.BusLayer, Hyperloop, new Vector3(130f, 12f, 20f));
+        Shapes.Block(station, "Platform", "C9CED6", 0f, 2f, 126f, 1.5f, 8f);
+        Shapes.Block(station, "Rail", "5B6270", 0f, -4f, 130f, 1f, 3f);
+        for (var x = -55f; x <= 55f; x += 22f)
+        {
+            Shapes.Block(station, "Pillar", "9AA3B0", x, 4.5f, 1.2f, 8f, 1.2f);
+        }
+
+        Shapes.Block(station, "Canopy", "E8EEF5", 0f, 4f, 124f, 0.8f, 6f, 8f);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = -42f + i * 28f;
+            Shapes.Add(station, "Capsule" + i, PrimitiveShape.Capsule, "F4F6FA", new Vector3(x, 3.6f, -4f), new Vector3(5f, 26f, 5f), 0f, 90f);
+            Shapes.Add(station, "Stripe" + i, PrimitiveShape.Box, "2F8FE0", new Vector3(x, 3.6f, -1.45f), new Vector3(22f, 1f, 0.2f));
+        }
+    }
+
+    /// <summary>Grey asphalt with painted spaces, a red-and-white barrier and a few parked cars.</summary>
+    private static void BuildParking()
+    {
+        var park = Place("CarPark", InputController.ParkingLayer, Parking, new Vector3(66f, 6f, 36f));
+        Shapes.Add(park, "Asphalt", PrimitiveShape.Box, "6E737C", new Vector3(0f, 0.3f, 0f), new Vector3(64f, 0.6f, 34f));
+        for (var i = 0; i <= 8; i++)
+        {
+            var x = -28f + i * 7f;
+            Shapes.Add(park, "Line", PrimitiveShape.Box, "F2F2F2", new Vector3(x, 0.65f, -8f), new Vector3(0.5f, 0.1f, 12f));
+            Shapes.Add(park, "Line", PrimitiveShape.Box, "F2F2F2", new Vector3(x, 0.65f, 8f), new Vector3(0.5f, 0.1f, 12f));
+        }
+
+        var colours = new[] { "E84A5F", "FFB400", "2AB7CA", "7BC043", "F37736", "9B5DE5" };
+        for (var i = 0; i < 6; i++)
+        {
+            Shapes.Car(park, -24.5f + i * 7f * (i < 3 ? 1f : 1f) + (i >= 3 ? 14f : 0f), i % 2 == 0 ? -8f : 8f, colours[i]);
+        }
+
+        Shapes.Block(park, "BarrierPost", "3A3F47", 34f, -2f, 1.2f, 3f, 1.2f);
+        for (var i = 0; i < 5; i++)
+        {
+            Shapes.Add(park, "Barrier", PrimitiveShape.Box, i % 2 == 0 ? "E63946" : "FFFFFF", new Vector3(34f, 2.6f, 0f + i * 2f), new Vector3(0.6f, 0.6f, 2f));
+        }
+    }
+
+    /// <summary>Each site its own look; the fourth is an empty plot with a sign.</summary>
+    private static void BuildBuilding(string id, Vector3 at)
+    {
+        var site = Place(id, InputController.BuildingLayer, at, new Vector3(20f, id == "building2" ? 30f : 16f, 20f));
+        site.AddComponent<ColliderView>().Id = id;
+        switch (id)
+        {
+            case "building1":
+                Shapes.Block(site, "Shop", "F28CA8", 0f, 0f, 16f, 9f, 14f);
+                Shapes.Add(site, "Roof", PrimitiveShape.Cone, "B3456B", new Vector3(0f, 12f, 0f), new Vector3(18f, 6f, 16f));
+                Shapes.Block(site, "Door", "5A2A3A", 0f, 7f, 4f, 5f, 0.6f);
+                break;
+            case "building2":
+                Shapes.Block(site, "Tower", "3DB7A4", 0f, 0f, 14f, 20f, 14f);
+                Shapes.Block(site, "Top", "2C8C7D", 0f, 0f, 9f, 7f, 9f, 20f);
+                Shapes.Add(site, "Antenna", PrimitiveShape.Cylinder, "DDE7F0", new Vector3(0f, 29f, 0f), new Vector3(0.5f, 4f, 0.5f));
+                for (var y = 3f; y < 19f; y += 4f)
+                {
+                    Shapes.Add(site, "Windows", PrimitiveShape.Box, "CFF3EC", new Vector3(0f, y, 7.05f), new Vector3(11f, 1.4f, 0.2f));
+                }
+
+                break;
+            case "building3":
+                Shapes.Block(site, "Cafe", "F7A541", 0f, 0f, 16f, 7f, 12f);
+                Shapes.Add(site, "Awning", PrimitiveShape.Box, "E4572E", new Vector3(0f, 6.2f, 7.5f), new Vector3(16f, 0.6f, 4f));
+                Shapes.Add(site, "Table", PrimitiveShape.Cylinder, "FFFFFF", new Vector3(-4f, 1f, 11f), new Vector3(2.5f, 2f, 2.5f));
+                Shapes.Add(site, "Table", PrimitiveShape.Cylinder, "FFFFFF", new Vector3(4f, 1f, 11f), new Vector3(2.5f, 2f, 2.5f));
+                break;
+            default:
+                Shapes.Add(site, "Plot", PrimitiveShape.Box, "C9A66B", new Vector3(0f, 0.2f, 0f), new Vector3(18f, 0.4f, 18f));
+                Shapes.Add(site, "Post", PrimitiveShape.Cylinder, "6B4F2A", new Vector3(0f, 3f, 0f), new Vector3(0.6f, 6f, 0.6f));
+                Shapes.Add(site, "Sign", PrimitiveShape.Box, "FFFFFF", new Vector3(0f, 6.5f, 0f), new Vector3(8f, 4f, 0.5f));
+                Shapes.Add(site, "PlusH", PrimitiveShape.Box, "2FA86A", new Vector3(0f, 6.5f, 0.35f), new Vector3(4.5f, 1f, 0.2f));
+                Shapes.Add(site, "PlusV", PrimitiveShape.Box, "2FA86A", new Vector3(0f, 6.5f, 0.35f), new Vector3(1f, 3f, 0.2f));
+                break;
+        }
+    }
+
+    /// <summary>A blue glass office tower.</summary>
+    private static void BuildManagement()
+    {
+        var office = Place("Management", InputController.ManagementLayer, Management, new Vector3(20f, 36f, 20f));
+        Shapes.Block(office, "Lobby", "2D3E50", 0f, 0f, 18f, 4f, 18f);
+        Shapes.Block(office, "Glass", "5DADE2", 0f, 0f, 15f, 28f, 15f, 4f);
+        Shapes.Block(office, "Crown", "1F618D", 0f, 0f, 16f, 2f, 16f, 32f);
+        for (var y = 8f; y < 32f; y += 5f)
+        {
+            Shapes.Add(office, "Band", PrimitiveShape.Box, "AED6F1", new Vector3(0f, y, 7.6f), new Vector3(15.2f, 0.6f, 0.2f));
+        }
+    }
+
+    /// <summary>A fountain with an obelisk: the sight players tap to collect.</summary>
+    private static void BuildSight()
+    {
+        var sight = Place("Fountain", InputController.ClickableLayer, Sight, new Vector3(20f, 16f, 20f));
+        sight.AddComponent<DemoSightView>().Id = 1;
+        Shapes.Add(sight, "Basin", PrimitiveShape.Cylinder, "D8D2C4", new Vector3(0f, 0.8f, 0f), new Vector3(18f, 1.6f, 18f));
+        Shapes.Add(sight, "Water", PrimitiveShape.Cylinder, "6EC6FF", new Vector3(0f, 1.7f, 0f), new Vector3(15f, 0.3f, 15f));
+        Shapes.Add(sight, "Obelisk", PrimitiveShape.Box, "F0E6D2", new Vector3(0f, 7f, 0f), new Vector3(2.5f, 11f, 2.5f));
+        Shapes.Add(sight, "Tip", PrimitiveShape.Cone, "F5C242", new Vector3(0f, 13.5f, 0f), new Vector3(2.8f, 2.5f, 2.8f));
+    }
+
+    /// <summary>A golden limousine with a red carpet: the visiting investor.</summary>
+    private static void BuildInvestor()
+    {
+        var investor = Place("Investor", InputController.InvestorLayer, Investor, new Vector3(20f, 6f, 12f));
+        Shapes.Add(investor, "Carpet", PrimitiveShape.Box, "C0392B", new Vector3(0f, 0.15f, 5f), new Vector3(4f, 0.3f, 8f));
+        Shapes.Add(investor, "Limo", PrimitiveShape.Capsule, "F5C242", new Vector3(0f, 1.6f, 0f), new Vector3(3.6f, 2.6f, 16f), 90f);
+        Shapes.Add(investor, "Cabin", PrimitiveShape.Box, "2B2F3A", new Vector3(0f, 3.2f, 0f), new Vector3(9f, 1.4f, 3f));
+    }
+
+    /// <summary>A small park: a pond, trees and benches.</summary>
+    private static void BuildRestZone()
+    {
+        var park = Place("RestZone", InputController.ObjectInterestLayer, RestZone, new Vector3(40f, 12f, 36f));
+        park.AddComponent<ObjectInterestView>().Id = 1;
+        Shapes.Add(park, "Lawn", PrimitiveShape.Box, "6FBF4A", new Vector3(0f, 0.2f, 0f), new Vector3(40f, 0.4f, 34f));
+        Shapes.Add(park, "Pond", PrimitiveShape.Cylinder, "4FB3E8", new Vector3(-6f, 0.5f, 2f), new Vector3(14f, 0.4f, 10f));
+        Shapes.Add(park, "Path", PrimitiveShape.Box, "E6D8B8", new Vector3(10f, 0.45f, 0f), new Vector3(3f, 0.1f, 32f));
+        foreach (var (x, z) in new[] { (-15f, -12f), (-14f, 12f), (16f, -13f), (16f, 12f), (4f, -14f) })
+        {
+            Shapes.Tree(park, x, z, 1f, "3F8F35");
+        }
+
+        foreach (var z in new[] { -6f, 6f })
+        {
+            Shapes.Add(park, "Bench", PrimitiveShape.Box, "8B5A2B", new Vector3(14f, 1f, z), new Vector3(1.4f, 0.6f, 5f));
+            Shapes.Add(park, "BenchBack", PrimitiveShape.Box, "8B5A2B", new Vector3(15f, 2f, z), new Vector3(0.4f, 1.6f, 5f));
+        }
+    }
+}

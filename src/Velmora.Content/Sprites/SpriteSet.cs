@@ -1,0 +1,25 @@
+using Velmora.Engine.Resources;
+
+namespace Velmora.Content.Sprites;
+
+/// <summary>The icons of one engine, made once and shared by every view that shows them.</summary>
+public sealed class SpriteSet
+{
+    public Sprite Coin { get; } = ProceduralSprites.Coin();
+
+    public Sprite Gem { get; } = ProceduralSprites.Gem();
+
+    public Sprite AdvertMark { get; } = ProceduralSprites.AdvertMark();
+
+    public Sprite Management { get; } = ProceduralSprites.Management();
+
+    public Sprite Shop { get; } = ProceduralSprites.Shop();
+
+    public Sprite Prestige { get; } = ProceduralSprites.Prestige();
+
+    public Sprite Settings { get; } = ProceduralSprites.Settings();
+
+    public Sprite Tasks { get; } = ProceduralSprites.Tasks();
+
+    public Sprite Statues { get; } = ProceduralSprites.Statues();
+}

@@ -1,0 +1,61 @@
+using Velmora.Content.Sprites;
+using Velmora.Engine;
+using Velmora.Engine.Resources;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
+using Velmora.Game;
+
+namespace Velmora.Content.Ui;
+
+/// <summary>
+/// Registers what the resource getters serve: the sprite lookups that exist already, the inline text
+/// sprites, and an empty named template at every template path whose view comes later.
+/// </summary>
+public static class BundlePlaceholders
+{
+    public static readonly string[] TemplatePaths =
+    {
+        BundleController.LocationPath, BundleController.MoneyEffectPath, BundleController.IndicatorUpgradeArrowPath,
+        BundleController.IndicatorIncomeArrowPath, BundleController.IndicatorInvestorArrowPath, BundleController.TransportHolderPath,
+        BundleController.NpcHolderPath, BundleController.TicketPanelPath, BundleController.PurchaseTicketPanelPath,
+        BundleController.TicketWindowViewPath, BundleController.HyperloopViewPath, BundleController.BuildingViewTemplatesPath,
+        BundleController.MacroLevelViewPath, BundleController.BuildingUiViewPath, BundleController.BuildBuildingUiViewPath,
+        BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath, BundleController.TaskUiViewPath,
+        BundleController.SoftUiViewPath, BundleController.HardUiViewPath, BundleController.ChestUiViewPath,
+        BundleController.StatueGroupTemplatePath, BundleController.StatueUiViewTemplatePath, BundleController.StatueVerticalGroupTemplatePath,
+        BundleController.BuildingStatisticsViewPath, BundleController.FiguresTemplatesPath, BundleController.PrintersTemplatesPath,
+    };
+
+    public static void Register(GameEngine engine, SpriteSet sprites)
+    {
+        var resources = engine.Resources;
+        foreach (var path in TemplatePaths)
+        {
+            if (!resources.HasTemplate(path))
+            {
+                var name = path[(path.LastIndexOf('/') + 1)..];
+                resources.RegisterTemplate(path, () =>
+                {
+                    var obj = new SceneObject(name);
+                    obj.SetActive(false);
+                    return obj;
+                });
+            }
+        }
+
+        var money = new SpriteLookup(new[] { sprites.Coin, sprites.Gem, sprites.AdvertMark });
+        resources.RegisterAsset(BundleController.MoneySpritesPath, money);
+        resources.RegisterAsset(BundleController.TaskIconsPath, new SpriteLookup(new[] { sprites.Tasks }));
+        resources.RegisterAsset(BundleController.StatuesUiPath, new SpriteLookup(new[] { sprites.Statues }));
+        resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteLookup(Array.Empty<Sprite>()));
+        resources.RegisterAsset(BundleController.ChestSpritesPath, new SpriteLookup(Array.Empty<Sprite>()));
+        resources.RegisterAsset(BundleController.RaritySpritesPath, new SpriteLookup(Array.Empty<Sprite>()));
+        resources.RegisterAsset(BundleController.StatuesIconsPath, new SpriteLookup(Array.Empty<Sprite>()));
+
+        // Inline sprites of rich text: the soft currency, the hard currency and the advert mark.
+        var text = TextSpriteLibrary.For(engine);
+        text.Register("valute", sprites.Coin);
+        text.Register("h_valute", sprites.Gem);
+        text.Register("ADsNew", sprites.AdvertMark);
+    }
+}

@@ -1,0 +1,23 @@
+using Velmora.Engine.Ui;
+using Velmora.Game;
+
+namespace Velmora.Content.Ui;
+
+/// <summary>A HUD balance counter: an icon and a bold short number.</summary>
+public sealed class CurrencyCounterView : ActivateButtonBase
+{
+    private Label? _value;
+
+    public double Value { get; private set; }
+
+    public void SetLabel(Label value) => _value = value;
+
+    public void SetValue(double value)
+    {
+        Value = value;
+        if (_value != null)
+        {
+            _value.Text = Utils.ShortString(value);
+        }
+    }
+}

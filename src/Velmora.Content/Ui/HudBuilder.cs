@@ -1,0 +1,141 @@
+using System.Numerics;
+using Velmora.Content.Sprites;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
+using Velmora.Engine.World;
+using Velmora.Game;
+
+namespace Velmora.Content.Ui;
+
+/// <summary>
+/// The main canvas: the full-screen touch layer, the HUD's three button groups (balance counters at the
+/// top, shortcuts on the right, the main buttons at the bottom), the dark background and the place window.
+/// </summary>
+public static class HudBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    public static PanelHolder Build(SpriteSet sprites, bool russian)
+    {
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<EventSystem>();
+
+        var canvasObject = new SceneObject("MainCanvas");
+        canvasObject.SetActive(false);
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = ReferenceResolution;
+        canvasObject.AddComponent<FixCanvasScaler>();
+        canvasObject.AddComponent<MainCanvasView>();
+        var holder = canvasObject.AddComponent<PanelHolder>();
+
+        var touchLayer = UiKit.Stretched(canvasObject, "InputLayer");
+        UiKit.Panel(touchLayer, Rgba.Clear);
+        touchLayer.AddComponent<InputView>().InputType = InputType.MainScreen;
+
+        var top = Group(canvasObject, "TopButtons");
+        top.AddButton(Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0));
+        top.AddButton(Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0));
+
+        var middle = Group(canvasObject, "MiddleButtons");
+        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "TasksButton", sprites.Tasks, new Vector2(1f, 0.62f), new Vector2(-36f, 0f)));
+        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
+
+        var bottom = Group(canvasObject, "BottomButtons");
+        bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, russian ? "Магазин" : "Shop", -340f));
+        bottom.AddButton(BarButton<ActivatePrestigePanelButton>(bottom.SceneObject, "PrestigeButton", sprites.Prestige, russian ? "Новый город" : "New city", 0f));
+        bottom.AddButton(BarButton<ActivateSettingsPanelButton>(bottom.SceneObject, "SettingsButton", sprites.Settings, russian ? "Настройки" : "Settings", 340f));
+        holder.SetButtonGroups(bottom, top, middle);
+        foreach (var group in new[] { top, middle, bottom })
+        {
+            // The blocking layer goes over the group's buttons so that, when the tutorial shows it, it catches their taps.
+            group.BlockingPanel?.SceneObject.SetAsLastSibling();
+        }
+
+        var indicators = UiKit.Stretched(canvasObject, "Indicators").AddComponent<IndicationCanvas>();
+        holder.SetIndicators(indicators);
+
+        var dark = UiKit.Stretched(canvasObject, "DarkBackground");
+        UiKit.Panel(dark, new Rgba(0.08f, 0.1f, 0.16f, 0.5f));
+        dark.SetActive(false);
+        holder.SetDarkBackground(dark);
+
+        holder.AddPanel(PlaceWindow(canvasObject));
+        canvasObject.SetActive(true);
+        return holder;
+    }
+
+    private static ActivateButtonsHolder Group(SceneObject canvas, string name)
+    {
+        var group = UiKit.Stretched(canvas, name).AddComponent<ActivateButtonsHolder>();
+        var blocker = UiKit.Stretched(group.SceneObject, "Blocking");
+        group.SetBlockingPanel(UiKit.Panel(blocker, Rgba.Clear));
+        return group;
+    }
+
+    /// <summary>A pill-shaped balance counter with its currency icon and a bold number.</summary>
+    private static CurrencyCounterView Counter(SceneObject parent, string name, Engine.Resources.Sprite icon, Vector2 anchor, Vector2 offset, double value)
+    {
+        var pivot = new Vector2(anchor.X, 1f);
+        var node = UiKit.Placed(parent, name, anchor, pivot, offset, new Vector2(400f, 112f));
+        UiKit.Panel(node, UiKit.PanelLight, 56f, 5f);
+        UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(96f, 96f)), icon);
+        var text = UiKit.Text(UiKit.Placed(node, "Value", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(260f, 100f)), "", 60f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
+        var counter = node.AddComponent<CurrencyCounterView>();
+        counter.SetLabel(text);
+        counter.SetValue(value);
+        return counter;
+    }
+
+    private static T RoundButton<T>(SceneObject parent, string name, Engine.Resources.Sprite icon, Vector2 anchor, Vector2 offset) where T : ActivatePanelSimpleButton, new()
+    {
+        var node = UiKit.Placed(parent, name, anchor, new Vector2(1f, 0.5f), offset, new Vector2(150f, 150f));
+        var button = UiKit.Button(node, UiKit.PanelLight, 75f);
+        UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f)), icon);
+        var activate = node.AddComponent<T>();
+        activate.SetButton(button);
+        return activate;
+    }
+
+    private static T BarButton<T>(SceneObject parent, string name, Engine.Resources.Sprite icon, string caption, float x) where T : ActivatePanelSimpleButton, new()
+    {
+        var node = UiKit.Placed(parent, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 40f), new Vector2(300f, 210f));
+        var button = UiKit.Button(node, UiKit.PanelLight, 40f);
+        UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(110f, 110f)), icon);
+        UiKit.Text(UiKit.Placed(node, "Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(290f, 70f)), caption, 40f, UiKit.Ink, bold: true);
+        var activate = node.AddComponent<T>();
+        activate.SetButton(button);
+        return activate;
+    }
+
+    /// <summary>A rounded light panel with a dark outline, a title, a subtitle and one clear close button.</summary>
+    private static PlaceWindowView PlaceWindow(SceneObject canvas)
+    {
+        var root = UiKit.Stretched(canvas, "PlaceWindow");
+        root.SetActive(false);
+        var outside = UiKit.Stretched(root, "TapOutside");
+        UiKit.Panel(outside, Rgba.Clear);
+        outside.AddComponent<SceneBlocker>();
+
+        var panel = UiKit.Placed(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 640f));
+        UiKit.Panel(panel, UiKit.PanelLight, 56f, 7f);
+        var header = UiKit.Placed(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(852f, 150f));
+        UiKit.Panel(header, Rgba.FromHex("F5C242"), 40f, 5f, raycast: false);
+        var title = UiKit.Text(UiKit.Placed(header, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(660f, 130f)), "", 64f, UiKit.Ink, bold: true);
+        title.BestFit = true;
+        var subtitle = UiKit.Text(UiKit.Placed(panel, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(820f, 90f)), "", 48f, UiKit.Muted);
+        UiKit.Text(UiKit.Placed(panel, "Body", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(820f, 230f)),
+            "Скоро здесь можно будет улучшать это место.\nSoon you will upgrade this place here.", 40f, UiKit.Ink);
+
+        var close = UiKit.Placed(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-40f, -40f), new Vector2(130f, 130f));
+        var closeButton = UiKit.Button(close, Rgba.FromHex("E5484D"), 65f);
+        UiKit.Text(UiKit.Stretched(close, "Cross"), "✕", 72f, Rgba.White, bold: true);
+
+        var view = root.AddComponent<PlaceWindowView>();
+        view.darkBackground = true;
+        view.SetLabels(title, subtitle);
+        closeButton.OnClick.AddListener(view.Close);
+        return view;
+    }
+}
