@@ -23,6 +23,12 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>Scripted left-button clicks (--click X,Y@T).</summary>
+    public List<ScriptedClick> Clicks { get; } = new();
+
+    /// <summary>Moments of scripted back-key presses (--back T).</summary>
+    public List<double> BackPresses { get; } = new();
+
     public List<(string Key, string Value)> Settings { get; } = new();
 
     public const string Usage = """
@@ -39,6 +45,8 @@ public sealed class CommandLine
           --offline           report no network to the game
           --lang ru|en        language of the texts
           --set KEY=VALUE     override one configuration value
+          --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
+          --back T            press the back key (Escape) at game second T
           --help              this text
         """;
 
@@ -78,6 +86,8 @@ public sealed class CommandLine
 
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
+                case "--click": c.Clicks.Add(ScriptedClick.Parse(Next())); break;
+                case "--back": c.BackPresses.Add(ParsePositive(a, Next())); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException("Unknown option " + a);
             }

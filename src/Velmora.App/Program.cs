@@ -47,6 +47,11 @@ else
     backend = window;
 }
 
+if (options.Clicks.Count > 0 || options.BackPresses.Count > 0)
+{
+    backend = new ScriptedInputBackend(backend, options.Clicks, options.BackPresses);
+}
+
 using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);

@@ -40,7 +40,11 @@ public class PlaceholderPanel : PanelBase
     public string Subtitle { get; private set; } = "";
 
     /// <summary>Opens the registered placeholder window for a place; nothing when the scene has none.</summary>
-    public static void Open(string placeKey, string? id = null) => ViewHolder.GetView<PlaceholderPanel>()?.Show(placeKey, id);
+    public static void Open(string placeKey, string? id = null) => Find()?.Show(placeKey, id);
+
+    /// <summary>The scene's placeholder window: registered under its concrete class, so found among the holder's windows.</summary>
+    public static PlaceholderPanel? Find() =>
+        ViewHolder.GetView<PlaceholderPanel>() ?? ViewHolder.GetView<PanelHolder>()?.Panels.OfType<PlaceholderPanel>().FirstOrDefault(p => !p.IsDestroyed);
 
     /// <summary>True for Russian, Ukrainian and Belarusian devices (or --lang ru).</summary>
     public static bool RussianPlayer()

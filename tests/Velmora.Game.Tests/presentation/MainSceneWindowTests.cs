@@ -1,0 +1,88 @@
+using System.Numerics;
+using Velmora.Content.Ui;
+using Velmora.Engine.Input;
+using Velmora.Game;
+
+namespace Velmora.Game.Tests.Presentation;
+
+/// <summary>The real main scene, headless: a tap on a place opens the window through the stack and the back key closes it.</summary>
+public sealed class MainSceneWindowTests
+{
+    [Fact]
+    public void TapOnTheTicketHall_OpensThePlaceWindowHidesTheHudAndBackBringsItBack()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var holder = ViewHolder.GetView<PanelHolder>()!;
+        var window = holder.Panels.OfType<PlaceWindowView>().Single();
+        var input = (InputController)game.Root!.Holder!.GetController<IInputBehaviour>();
+        AudioController.Triggers.Clear();
+
+        Click(game, MainSceneTaps.TicketHall(game));
+
+        Assert.True(window.Activated);
+        Assert.Same(window, ViewHolder.CurrentPanel);
+        Assert.Equal(PlaceholderPanel.TicketHall, window.PlaceKey);
+        Assert.Equal("Ticket hall", window.TitleLabel!.Text);
+        Assert.Equal("Билетный зал", window.SubtitleLabel!.Text);
+        Assert.All(holder.BottomButtons!.Buttons, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.All(holder.TopButtons!.Buttons, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.True(holder.DarkBackground!.ActiveSelf);
+        Assert.True(input.UiActive);
+
+        game.Engine.Input.BackPressed = true;
+        game.Frames(1);
+
+        Assert.False(window.Activated);
+        Assert.Null(ViewHolder.CurrentPanel);
+        Assert.All(holder.BottomButtons.Buttons, b => Assert.True(b.SceneObject.ActiveSelf));
+        Assert.False(holder.DarkBackground.ActiveSelf);
+        Assert.False(input.UiActive);
+        Assert.Equal(new[] { "WindowOpen", "WindowClose" }, AudioController.Triggers.Triggers);
+    }
+
+    [Fact]
+    public void DragOnTheCity_PansTheCameraWithinItsBounds()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var rig = ViewHolder.GetView<MainCameraView>()!.MovingObject;
+        var start = rig.LocalPosition;
+        var p = new Vector2(270f, 300f);
+        var input = game.Engine.Input;
+
+        input.PointerPosition = p;
+        input.SetTouches(new[] { new Touch(0, p, Vector2.Zero, TouchPhase.Began) });
+        game.Frames(1);
+        for (var i = 0; i < 40; i++)
+        {
+            p += new Vector2(0f, 40f);
+            input.PointerPosition = p;
+            input.SetTouches(new[] { new Touch(0, p, new Vector2(0f, 40f), TouchPhase.Moved) });
+            game.Frames(1);
+        }
+
+        input.SetTouches(Array.Empty<Touch>());
+        game.Frames(1);
+
+        var bounds = CameraController.BoundsAt(CameraController.ComputeZoomRatio(80f));
+        Assert.Equal(start.X, rig.LocalPosition.X, 3);
+        Assert.Equal(bounds.MaxZ, rig.LocalPosition.Z, 3);
+    }
+
+    private static void Click(TestGame game, Vector2 at)
+    {
+        var input = game.Engine.Input;
+        input.PointerPosition = at;
+        input.PointerDown = true;
+        input.PointerPressedThisFrame = true;
+        input.SetTouches(new[] { new Touch(0, at, Vector2.Zero, TouchPhase.Began) });
+        game.Frames(1);
+        input.PointerDown = false;
+        input.PointerReleasedThisFrame = true;
+        input.SetTouches(new[] { new Touch(0, at, Vector2.Zero, TouchPhase.Ended) });
+        game.Frames(1);
+        input.SetTouches(Array.Empty<Touch>());
+        game.Frames(1);
+    }
+}

@@ -1,0 +1,75 @@
+using Raylib_cs;
+using Velmora.Game.Tests.app;
+
+namespace Velmora.Game.Tests.Presentation;
+
+/// <summary>The game in a real window: a click on a place opens the place window, seen in the screenshot.</summary>
+public sealed class WindowClickTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-click-" + Guid.NewGuid().ToString("N"));
+
+    public WindowClickTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [WindowFact]
+    public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
+    {
+        int x, y;
+        using (var game = new TestGame())
+        {
+            game.Frames(1);
+            var tap = MainSceneTaps.TicketHall(game);
+            x = (int)tap.X;
+            y = game.Engine.Input.ScreenHeight - (int)tap.Y;
+        }
+
+        var shot = Path.Combine(_dir, "window.png");
+        var (code, output) = AppProcess.Run(
+            new[] { "--seconds", "2.5", "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir, "--click", $"{x},{y}@1" },
+            window: true,
+            TimeSpan.FromSeconds(55));
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+
+            // The panel: light cream left of the subtitle, the yellow title bar above it, both drawn over the city.
+            AssertNear(Raylib.GetImageColor(image, 70, 450), 0xFF, 0xF8, 0xEC, "panel");
+            AssertNear(Raylib.GetImageColor(image, 70, 340), 0xF5, 0xC2, 0x42, "title bar");
+
+            // The title row carries dark text and the subtitle row grey text: both were drawn.
+            Assert.True(CountDark(image, 100, 320, 440, 360, 90) > 150, "no title text in the title bar");
+            Assert.True(CountDark(image, 150, 395, 390, 430, 160) > 60, "no subtitle text under the title");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void AssertNear(Color c, int r, int g, int b, string what) =>
+        Assert.True(Math.Abs(c.R - r) <= 12 && Math.Abs(c.G - g) <= 12 && Math.Abs(c.B - b) <= 12, $"{what}: expected about #{r:X2}{g:X2}{b:X2}, got ({c.R}, {c.G}, {c.B})");
+
+    private static int CountDark(Image image, int x0, int y0, int x1, int y1, int below)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if ((c.R + c.G + c.B) / 3 < below)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+}
