@@ -101,7 +101,7 @@ public abstract class GameDataBase : IGDDDataStorage
         }
     }
 
-    public IPartialGameDataContainer PrepareContainer(Type containerType) => ContainerFiller.Fill(containerType, _supportedTypes);
+    public IPartialGameDataContainer PrepareContainer(Type containerType) => ContainerFiller.Fill(containerType, this, _supportedTypes);
 
     public T[] GetAll<T>()
     {
