@@ -1,15 +1,16 @@
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 
 namespace Velmora.Game;
 
 /// <summary>Fills a label that carries a fixed text key with its text, once the texts are there.</summary>
 public sealed class TextLocalizatorComponent : Component, ILocalizationExpectant
 {
-    private ITextLabel? _valueText;
+    private Label? _valueText;
     private string _stringID = string.Empty;
 
     /// <summary>The label to fill; when unset, the label on the same scene object.</summary>
-    public ITextLabel? ValueText
+    public Label? ValueText
     {
         get => _valueText;
         set => _valueText = value;
@@ -31,7 +32,7 @@ public sealed class TextLocalizatorComponent : Component, ILocalizationExpectant
 
     protected override void Awake()
     {
-        _valueText ??= GetComponent<ITextLabel>();
+        _valueText ??= GetComponent<Label>();
         SetData(LocalizationController.Localize(this, _stringID));
     }
 }

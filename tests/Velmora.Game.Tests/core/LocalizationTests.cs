@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Tests.core;
 
@@ -109,7 +110,7 @@ public sealed class LocalizationTests
     {
         using var fx = new LocalizationFixture("uk");
         var obj = new SceneObject("label");
-        var label = obj.AddComponent<TestLabel>();
+        var label = obj.AddComponent<Label>();
         var localizer = new TextLocalizatorComponent { StringID = "hello" };
         obj.AddComponent(localizer);
         Assert.Equal("hello", label.Text);
@@ -123,10 +124,5 @@ public sealed class LocalizationTests
         public List<string?> Received { get; } = new();
 
         public void SetData(string? desiredString) => Received.Add(desiredString);
-    }
-
-    private sealed class TestLabel : Component, ITextLabel
-    {
-        public string Text { get; set; } = string.Empty;
     }
 }
