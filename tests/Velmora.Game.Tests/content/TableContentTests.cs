@@ -94,6 +94,8 @@ public sealed class TableContentTests
             Assert.True(levels.Length >= 2, b.BuildingID);
             Assert.Equal(1, levels[0].MicroCountRequired);
             Assert.All(levels.Zip(levels.Skip(1)), p => Assert.True(p.Second.MicroCountRequired > p.First.MicroCountRequired && p.Second.Mod > p.First.Mod, b.BuildingID));
+            // A building view holds ten line nodes.
+            Assert.InRange(b.BaseLineSize + line[b.BuildingID].LevelData.Length * line[b.BuildingID].LevelData[^1].Effect, 1, 10);
             foreach (var effect in new BuildingsEffectUpgradeData[] { seats[b.BuildingID], line[b.BuildingID] })
             {
                 Assert.NotEmpty(effect.LevelData);
@@ -123,6 +125,11 @@ public sealed class TableContentTests
         Assert.Equal(Enumerable.Range(1, rest.Length), rest.Select(r => r.Level));
         Assert.Equal(Enumerable.Range(1, 8), windows.Select(w => w.TicketID));
         Assert.All(windows, w => Assert.InRange(w.LineSize, 1, 10));
+
+        // Thirty surface spaces, then the underground from level 11; 24 waiting slots at the station.
+        Assert.All(parking, p => Assert.True(p.Level <= 10 ? p.PlacesCount <= 30 : p.PlacesCount > 30, "parking level " + p.Level));
+        Assert.All(parking, p => Assert.True(p.GenerateNPC >= 1 && p.Entry >= 1 && p.DespawnDelay > Main.Value.GetAll<BasicGameData>()[0].LeaveParkingData.Max));
+        Assert.All(hyper, h => Assert.InRange(h.Size, 1, 24));
         Assert.All(parking.Zip(parking.Skip(1)), p => Assert.True(p.Second.PlacesCount > p.First.PlacesCount && p.Second.Cost > p.First.Cost));
         Assert.All(hyper.Zip(hyper.Skip(1)), p => Assert.True(p.Second.Size >= p.First.Size && p.Second.Cost > p.First.Cost && p.Second.Timer > 0));
         Assert.All(set.GetAll<StatueTypeData>().Select((t, i) => (t, i)), x => Assert.Equal(x.i + 1, x.t.LVL));
