@@ -113,6 +113,22 @@ public class GameDataLoadTests
         Assert.True(cap.Contains(LogLevel.Error, "Cannot deserialize bytes to gamedata: "));
     }
 
+    [Theory]
+    [InlineData("1.0.0", "cache")]
+    [InlineData("2.0.0", "")]
+    public void An_unreadable_built_in_start_up_set_gives_way_to_a_compatible_cache(string requiredApp, string expected)
+    {
+        using var env = new TempDataEngine(appVersion: "1.0.0");
+        using var cap = Log.Capture();
+        env.Cached("loadGameData", TempDataEngine.StartupSet(1, "cache", requiredApp));
+        env.Cached("gameData", TempDataEngine.MainSet("cache"));
+
+        var main = GameDataBase.Load<GameData>("gameData");
+
+        Assert.Equal(expected, main.GetAll<CityData>().SingleOrDefault()?.CityID ?? "");
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot read GD file"));
+    }
+
     [Fact]
     public void A_start_up_set_is_not_accepted_as_the_main_set()
     {
