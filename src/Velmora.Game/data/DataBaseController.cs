@@ -50,6 +50,17 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     public string Path { get; }
 
+    /// <summary>
+    /// Checks, before a run starts, that no other running copy holds the save file of <paramref name="folder"/>, so the
+    /// program can say so and exit before anything loads. Opening the database checks again; this only answers early.
+    /// </summary>
+    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
+    public static void ThrowIfInUse(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        AcquireLock(System.IO.Path.Combine(folder, FileName)).Dispose();
+    }
+
     public bool IsOpen { get; private set; } = true;
 
     /// <summary>Maps records by their public fields as well as their properties: every save record is a plain record of fields,

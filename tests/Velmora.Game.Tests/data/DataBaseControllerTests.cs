@@ -20,6 +20,7 @@ public sealed class DataBaseControllerTests : IDisposable
             var e = Assert.Throws<SaveDatabaseLockedException>(() => new DataBaseController(_folder.Folder));
             Assert.Equal(_folder.DatabasePath, e.DatabasePath);
             Assert.Contains("in use by another running copy", e.Message);
+            Assert.Throws<SaveDatabaseLockedException>(() => DataBaseController.ThrowIfInUse(_folder.Folder));
 
             child.StandardInput.Close();
             Assert.True(child.WaitForExit(ChildBound), "the holding child did not end");
@@ -30,6 +31,7 @@ public sealed class DataBaseControllerTests : IDisposable
             KillIfRunning(child);
         }
 
+        DataBaseController.ThrowIfInUse(_folder.Folder);
         using var db = _folder.Open();
         Assert.Equal("child", new DbValue<string>(db, "owner", "parent").Value);
     }
