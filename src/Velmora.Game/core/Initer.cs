@@ -10,7 +10,7 @@ namespace Velmora.Game;
 public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior
 {
     /// <summary>Seconds between two staggered initialisations under the loading screen.</summary>
-    public const float InitStagger = 0.2f;
+    public const double InitStagger = 0.2;
 
     private readonly IInit[] _init;
     private readonly IPause[] _pause;

@@ -1,0 +1,53 @@
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
+
+namespace Velmora.Engine.Tests.Platform;
+
+public class StoredSettingsTests
+{
+    [Fact]
+    public void Values_reach_the_file_only_on_save_and_survive_a_reload()
+    {
+        using var f = new EngineFixture();
+        var path = Path.Combine(f.Dir, "s.json");
+        var settings = new StoredSettings(path);
+        settings.SetInt("FirstTimeBooted", 1);
+        settings.SetString("name", "Велмора");
+        Assert.Equal(0, new StoredSettings(path).GetInt("FirstTimeBooted"));
+        settings.Save();
+        var again = new StoredSettings(path);
+        Assert.Equal(1, again.GetInt("FirstTimeBooted"));
+        Assert.Equal("Велмора", again.GetString("name"));
+        Assert.Equal(7, again.GetInt("missing", 7));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_aside_and_defaults_are_used()
+    {
+        using var f = new EngineFixture();
+        var path = Path.Combine(f.Dir, "s.json");
+        File.WriteAllText(path, "{ not json");
+        using var log = Log.Capture();
+        var settings = new StoredSettings(path);
+        Assert.Equal(0, settings.GetInt("DeveloperAccount"));
+        Assert.True(log.Contains(LogLevel.Warning, "unreadable"));
+        Assert.Equal("{ not json", File.ReadAllText(path + ".damaged"));
+    }
+
+    [Fact]
+    public void Configuration_overrides_beat_the_file_and_a_broken_file_falls_back()
+    {
+        using var f = new EngineFixture();
+        File.WriteAllText(Path.Combine(f.Dir, AppConfig.FileName), """{ "ntpServers": ["a", "b"], "ntpPort": 1234, "network": "offline" }""");
+        var config = AppConfig.Load(f.Dir);
+        Assert.Equal(new[] { "a", "b" }, config.GetList("ntpServers", Array.Empty<string>()));
+        Assert.Equal(1234, config.GetInt("ntpPort", 123));
+        config.Set("ntpPort", "999");
+        Assert.Equal(999, config.GetInt("ntpPort", 123));
+
+        File.WriteAllText(Path.Combine(f.Dir, AppConfig.FileName), "[1,2");
+        using var log = Log.Capture();
+        Assert.Equal(123, AppConfig.Load(f.Dir).GetInt("ntpPort", 123));
+        Assert.True(log.Contains(LogLevel.Warning, "unreadable"));
+    }
+}

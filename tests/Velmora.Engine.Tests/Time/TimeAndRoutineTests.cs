@@ -1,0 +1,83 @@
+using System.Collections;
+using Velmora.Engine.Time;
+
+namespace Velmora.Engine.Tests.Time;
+
+public class TimeAndRoutineTests
+{
+    [Theory]
+    [InlineData(0.05, 1f, 2, 0.01)]
+    [InlineData(0.02, 1f, 1, 0.0)]
+    [InlineData(0.05, 0.5f, 1, 0.005)]
+    [InlineData(0.05, 0f, 0, 0.0)]
+    public void Fixed_steps_come_from_an_accumulator_of_scaled_time(double frame, float scale, int expectedSteps, double left)
+    {
+        var time = new EngineTime { TimeScale = scale };
+        var steps = time.BeginFrame(frame);
+        Assert.Equal(expectedSteps, steps);
+        Assert.Equal(left, time.FixedAccumulator, 6);
+        Assert.Equal(frame * scale, time.DeltaTime, 5);
+        Assert.Equal(frame, time.UnscaledDeltaTime, 5);
+    }
+
+    [Fact]
+    public void Routines_wait_frames_scaled_seconds_unscaled_seconds_and_conditions()
+    {
+        using var f = new EngineFixture();
+        f.Engine.Time.TimeScale = 0.5f;
+        var log = new List<string>();
+        var gate = false;
+        IEnumerator Body()
+        {
+            log.Add("start");
+            yield return new WaitForFrames(2);
+            log.Add("frames");
+            yield return new WaitForSecondsRealtime(0.1);
+            log.Add("realtime");
+            yield return new WaitForSeconds(0.1);
+            log.Add("scaled");
+            yield return Nested();
+            yield return new WaitUntil(() => gate);
+            log.Add("gate");
+        }
+
+        IEnumerator Nested()
+        {
+            log.Add("nested");
+            yield return null;
+        }
+
+        f.Engine.Routines.Start(Body());
+        Assert.Equal(new[] { "start" }, log);
+        f.Frame(0.01, 2);
+        Assert.Equal("frames", log[^1]);
+        f.Frame(0.05, 2);
+        Assert.Equal("realtime", log[^1]);
+        f.Frame(0.05, 3);
+        Assert.Equal("realtime", log[^1]); // 0.075 scaled seconds so far
+        f.Frame(0.05, 1);
+        Assert.Equal("nested", log[^1]);
+        f.Frame(0.05, 3);
+        Assert.DoesNotContain("gate", log);
+        gate = true;
+        f.Frame();
+        Assert.Equal("gate", log[^1]);
+        Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void Random_ranges_follow_the_engine_rules()
+    {
+        var random = new GameRandom(3);
+        var ints = Enumerable.Range(0, 2000).Select(_ => random.Range(0, 3)).ToArray();
+        Assert.Equal(new[] { 0, 1, 2 }, ints.Distinct().Order());
+        Assert.Equal(5, random.Range(5, 5));
+        var floats = Enumerable.Range(0, 20000).Select(_ => random.Range(1f, 1.0001f)).ToArray();
+        Assert.All(floats, v => Assert.InRange(v, 1f, 1.0001f));
+        Assert.Equal(2f, random.Range(2f, 2f));
+
+        var a = new GameRandom(42);
+        var b = new GameRandom(42);
+        Assert.Equal(Enumerable.Range(0, 10).Select(_ => a.Range(0, 1000)), Enumerable.Range(0, 10).Select(_ => b.Range(0, 1000)));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Velmora.Game.Tests.app;
+
+/// <summary>Runs the built game as a child process, under the test's display or a virtual one.</summary>
+public static class AppProcess
+{
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Velmora.App.dll");
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
+    /// <summary>Runs the app to completion within the time-out; the window flavour gets a display one way or another.</summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? env = null)
+    {
+        ProcessStartInfo start;
+        if (window && !HasDisplay)
+        {
+            var xvfb = XvfbRun ?? throw new InvalidOperationException("This test needs a display: install xvfb (apt-get install xvfb) or run the tests under xvfb-run");
+            start = new ProcessStartInfo(xvfb);
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x1024x24");
+            start.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            start = new ProcessStartInfo("dotnet");
+        }
+
+        start.ArgumentList.Add(AppDll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        if (env != null)
+        {
+            foreach (var (k, v) in env)
+            {
+                if (v == null)
+                {
+                    start.Environment.Remove(k);
+                }
+                else
+                {
+                    start.Environment[k] = v;
+                }
+            }
+        }
+
+        using var process = new Process { StartInfo = start };
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (output)
+                {
+                    output.AppendLine(e.Data);
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (output)
+                {
+                    output.AppendLine(e.Data);
+                }
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException("The game did not exit within " + timeout + ":\n" + output);
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString());
+        }
+    }
+}
