@@ -162,7 +162,8 @@ public sealed class DbValueTests : IDisposable
 
         using (var db = _folder.Open())
         {
-            var value = new DbValue<T>(db, key, changed);
+            // An existing key ignores the default, so the zero value read here was stored by the reset.
+            var value = new DbValue<T>(db, key, defaultValue);
             AssertSame(zero, value.Value);
             value.Save(changed);
         }
