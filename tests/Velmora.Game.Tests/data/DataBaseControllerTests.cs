@@ -1,3 +1,4 @@
+using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Game.Tests.data;
@@ -121,6 +122,26 @@ public sealed class DataBaseControllerTests : IDisposable
         Assert.Equal(path, second.Root!.Database!.Path);
         Assert.Equal(Path.Combine(_folder.Folder, "velmora.db"), path);
         Assert.Equal(5, new DbValue<int>(second.Root.Database, "visitIndex", 0).Value);
+    }
+
+    [Fact]
+    public void A_scene_reload_closes_the_old_root_s_database_before_the_new_root_opens_it()
+    {
+        using var game = new TestGame(dataDir: _folder.Folder);
+        game.Frames(2);
+        var old = game.Root!.Database!;
+        new DbValue<int>(old, "currentCityIndex", 0).Save(2);
+        using var cap = Log.Capture();
+
+        game.Engine.Scenes.ReloadScene(GameScenes.MainScene);
+        game.Frames(2);
+
+        Assert.False(old.IsOpen);
+        var current = game.Root!.Database!;
+        Assert.NotSame(old, current);
+        Assert.True(current.IsOpen);
+        Assert.False(cap.Contains(LogLevel.Error, "Cannot open the save database"));
+        Assert.Equal(2, new DbValue<int>(current, "currentCityIndex", 0).Value);
     }
 
     private static void KillIfRunning(System.Diagnostics.Process child)
