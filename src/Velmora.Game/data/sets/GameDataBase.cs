@@ -149,8 +149,9 @@ public abstract class GameDataBase : IGDDDataStorage
 
     private static bool UseCache(SupportedAppVersionData? cached, SupportedAppVersionData? builtIn)
     {
-        // Without a built-in version record there is nothing to compare with, so the built-in set is kept.
-        if (cached == null || builtIn == null || cached.GameDataVersion <= builtIn.GameDataVersion)
+        // A built-in set without a version record is unreadable and would leave every table empty, so a readable
+        // cache the running app is recent enough for is preferred to it whatever its version.
+        if (cached == null || (builtIn != null && cached.GameDataVersion <= builtIn.GameDataVersion))
         {
             return false;
         }
