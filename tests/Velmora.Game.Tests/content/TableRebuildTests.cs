@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Velmora.Content.Data;
+using Velmora.Game.Nrbf;
+using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.content;
 
@@ -28,6 +31,14 @@ public sealed class TableRebuildTests
     }
 
     [Fact]
+    public void Shipped_bytes_decode_to_the_rows_the_sources_hold()
+    {
+        var sources = ContentPaths.Sources;
+        AssertSameTables(TableCompiler.BuildGameData(sources), GameDataReader.Read<GameData>(File.ReadAllBytes(ContentPaths.ShippedPath(TableCompiler.GameDataName))));
+        AssertSameTables(TableCompiler.BuildLoadGameData(sources), GameDataReader.Read<LoadGameData>(File.ReadAllBytes(ContentPaths.ShippedPath(TableCompiler.LoadGameDataName))));
+    }
+
+    [Fact]
     public void Compiling_twice_gives_the_same_bytes()
     {
         var sources = ContentPaths.Sources;
@@ -53,6 +64,17 @@ public sealed class TableRebuildTests
         finally
         {
             Directory.Delete(root, true);
+        }
+    }
+
+    // Every table written back as JSON, field by field, so a difference names the table.
+    private static void AssertSameTables<T>(T fromSources, T fromBytes) where T : GameDataBase
+    {
+        foreach (var field in TableCompiler.TableFields(typeof(T)))
+        {
+            Assert.Equal(
+                JsonSerializer.Serialize(field.GetValue(fromSources), field.FieldType, TableCompiler.JsonOptions),
+                JsonSerializer.Serialize(field.GetValue(fromBytes), field.FieldType, TableCompiler.JsonOptions));
         }
     }
 
