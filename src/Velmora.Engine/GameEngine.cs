@@ -99,6 +99,7 @@ public sealed class GameEngine
         Time.InFixedStep = false;
         Lifecycle.RunUpdate();
         Routines.Step();
+        Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
         Lifecycle.FlushDestroys();
         Input.EndFrame();

@@ -1,5 +1,14 @@
 namespace Velmora.Game;
 
+/// <summary>The manager, a real-money offer owned by the welcome-back reward and granted or withdrawn by the shop.</summary>
 public interface ICityManagerOffer
 {
+    /// <summary>The store's localised price text.</summary>
+    void SetOfferPrice(string value);
+
+    /// <summary>The shop withdraws the manager.</summary>
+    void CancelManager();
+
+    /// <summary>The shop grants the manager.</summary>
+    void ProcessManagerPurchase();
 }

@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface IInitVipCampaign
 {
+    /// <summary>Sets the campaign up for the loaded city from its saved record.</summary>
+    void InitiateVipCampaign();
 }

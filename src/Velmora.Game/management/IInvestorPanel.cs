@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface IInvestorPanel
 {
+    /// <summary>The visiting investor was tapped; the investor window decides what to open.</summary>
+    void ProcessClick();
 }

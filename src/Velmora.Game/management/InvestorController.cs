@@ -4,6 +4,13 @@ namespace Velmora.Game;
 
 public sealed class InvestorController : IInvestorBehaviour, IGetControllers, IInit, ITick, IGameDataConsumer, ITutorialControl
 {
+    /// <summary>No investor visits yet.</summary>
+    public bool IsArrived() => false;
+
+    public void Depart()
+    {
+    }
+
     public void GetControllers(IGetController getHolder)
     {
     }

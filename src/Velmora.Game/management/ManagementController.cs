@@ -2,10 +2,51 @@ using VelmoraCommon;
 
 namespace Velmora.Game;
 
+/// <summary>
+/// The management: building purchases from the build list, income statistics and marketing campaigns.
+/// The management window and its statistics views are not there yet, so the figures pushed here are not shown.
+/// </summary>
 public sealed class ManagementController : IBuildingManagementBehaviour, IMarketingCheats, IMarketingPopupBehaviour, IMarketingBehaviour, IInitManagement, IBuildingStatistics, IStatisticsIncome, IStatistics, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
+    // Buys the building whose entry the player paid for; the purchase is passed on once the buildings take it.
+    private IBuildingsContainer? _buildingsContainer;
+
+    public void InitiateBuildingBuildView(string id, double costBuy, bool available)
+    {
+    }
+
+    public void SetPurchasedBuilding(string id)
+    {
+    }
+
+    public void ProcessBuildingPurchase(string id)
+    {
+        // To be passed to _buildingsContainer as soon as the buildings take purchases; the caller has already paid.
+    }
+
+    public void SetIncome(StatsEntityType incomeType, double value)
+    {
+    }
+
+    public void SetVisitorsPerMinute(StatsEntityType incomeType, int count)
+    {
+    }
+
+    public void SetOccupiedSpotsCount(StatsEntityType incomeType, int count)
+    {
+    }
+
+    public void SetBuildingCapacity(int count)
+    {
+    }
+
+    public void SetBuildingParameters(string id, int level, float cost, double incomePerMinute, float capacity)
+    {
+    }
+
     public void GetControllers(IGetController getHolder)
     {
+        _buildingsContainer = getHolder.GetController<IBuildingsContainer>();
     }
 
     public void Tick()

@@ -4,6 +4,10 @@ namespace Velmora.Game;
 
 public sealed class ManagementPanelController : IManagementPanel, IBuildingManagementPanel, IMarketingManagementPanel, IGetControllers, IGameDataConsumer, ITutorialControl
 {
+    public void ActivateManagementPanel()
+    {
+    }
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -4,6 +4,11 @@ namespace Velmora.Game;
 
 public sealed class RewardController : IReward, IGetControllers, IInit, ITick, IUpdateSubscriber, IGameDataConsumer, ITutorialControl
 {
+    public void StartWindowDelayCountdown(RewardOfferType type)
+    {
+        // No boost offer is shown yet, so none waits to reappear.
+    }
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -1,5 +1,11 @@
 namespace Velmora.Game;
 
+/// <summary>The advert service.</summary>
 public interface IAdControler
 {
+    /// <summary>Shows an interstitial advert; the callback runs once, whatever the outcome.</summary>
+    void ShowInterstitialAd(Action callback);
+
+    /// <summary>Shows a rewarded advert; the callback runs once, with true only when the reward was earned.</summary>
+    void ShowRewardedAd(AdInfo adInfo, Action<bool> callback);
 }

@@ -1,5 +1,9 @@
 namespace Velmora.Game;
 
+/// <summary>The game-services sign-in.</summary>
 public interface ISocialController
 {
+    bool IsAuthenticated { get; }
+
+    void AddChangeAuthenticatedCallback(Action<bool> callback);
 }

@@ -1,7 +1,14 @@
 namespace Velmora.Game;
 
+/// <summary>The game-services sign-in. No sign-in service is connected yet, so the player is never signed in.</summary>
 public sealed class SocialController : ISocialController, IInit
 {
+    private Action<bool>? _onAuthenticatedChanged;
+
+    public bool IsAuthenticated => false;
+
+    public void AddChangeAuthenticatedCallback(Action<bool> callback) => _onAuthenticatedChanged += callback;
+
     public void Init()
     {
     }

@@ -2,4 +2,5 @@ namespace Velmora.Game;
 
 public interface ITutorialPermissions
 {
+    void SetStepTenPermission(bool permission);
 }

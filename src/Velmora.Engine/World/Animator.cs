@@ -1,0 +1,296 @@
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.World;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/>: advances the current state with the frame time and takes the
+/// first transition whose conditions hold (any-state transitions first). Leaving a state runs its exit
+/// callbacks before the next state's enter callbacks. Parameters need no declaration; a trigger stays set
+/// until a transition consumes it or it is reset.
+/// </summary>
+public sealed class Animator : Component
+{
+    private const int MaxTransitionsPerStep = 8;
+
+    private readonly Dictionary<string, bool> _bools = new();
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly HashSet<string> _triggers = new();
+    private readonly Dictionary<string, Action<AnimatorStateInfo>> _enterCallbacks = new();
+    private readonly Dictionary<string, Action<AnimatorStateInfo>> _exitCallbacks = new();
+    private AnimatorController? _controller;
+    private AnimatorState? _current;
+    private float _time;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _current = null;
+            _time = 0f;
+        }
+    }
+
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Steps with unscaled time (menus that animate while the game is paused).</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Runs after every state's enter callbacks, with the entered state.</summary>
+    public event Action<Animator, AnimatorStateInfo>? StateEntered;
+
+    /// <summary>Runs after every state's exit callbacks, with the left state.</summary>
+    public event Action<Animator, AnimatorStateInfo>? StateExited;
+
+    public AnimatorState? CurrentState => _current;
+
+    public static int StringToHash(string name)
+    {
+        // A stable hash (the runtime's string hash changes between processes).
+        unchecked
+        {
+            var h = (int)2166136261;
+            foreach (var ch in name)
+            {
+                h = (h ^ ch) * 16777619;
+            }
+
+            return h;
+        }
+    }
+
+    /// <summary>Runs <paramref name="callback"/> each time this animator enters the named state (after the state's behaviours).</summary>
+    public void AddEnterCallback(string stateName, Action<AnimatorStateInfo> callback) =>
+        _enterCallbacks[stateName] = _enterCallbacks.TryGetValue(stateName, out var a) ? a + callback : callback;
+
+    /// <summary>Runs <paramref name="callback"/> each time this animator leaves the named state (after the state's behaviours).</summary>
+    public void AddExitCallback(string stateName, Action<AnimatorStateInfo> callback) =>
+        _exitCallbacks[stateName] = _exitCallbacks.TryGetValue(stateName, out var a) ? a + callback : callback;
+
+    public void RemoveCallbacks(string stateName)
+    {
+        _enterCallbacks.Remove(stateName);
+        _exitCallbacks.Remove(stateName);
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo()
+    {
+        EnsureEntered();
+        return _current == null ? default : Info(_current, _time);
+    }
+
+    public void SetTrigger(string name) => _triggers.Add(name);
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetInteger(string name, int value) => _floats[name] = value;
+
+    public int GetInteger(string name) => (int)GetFloat(name);
+
+    /// <summary>Switches to the named state at once (exit and enter callbacks run, even when it is the same state).</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var state = _controller?.FindState(stateName);
+        if (state == null)
+        {
+            Log.Warning($"Animator '{SceneObject?.Name}': no state named '{stateName}'");
+            return;
+        }
+
+        EnsureEntered();
+        SwitchTo(state, normalizedTime * state.Length);
+    }
+
+    /// <summary>Behaviours of every state of the controller that are of type <typeparamref name="T"/>.</summary>
+    public T[] GetBehaviours<T>() where T : class => _controller?.Behaviours<T>().ToArray() ?? Array.Empty<T>();
+
+    /// <summary>Advances the state machine by <paramref name="seconds"/> (already scaled by the caller's time).</summary>
+    public void Step(float seconds)
+    {
+        if (_controller == null)
+        {
+            return;
+        }
+
+        if (!EnsureEntered())
+        {
+            return;
+        }
+
+        _time += seconds * Speed * _current!.Speed;
+        for (var i = 0; i < MaxTransitionsPerStep; i++)
+        {
+            var next = FindTransition();
+            if (next == null)
+            {
+                break;
+            }
+
+            SwitchTo(next.Destination, 0f);
+        }
+
+        var info = Info(_current!, _time);
+        _current!.Motion?.Invoke(this, MotionTime(_current!, _time));
+        foreach (var b in _current.Behaviours)
+        {
+            Guard(() => b.OnStateUpdate(this, info));
+        }
+    }
+
+    protected internal override void Update() => Step(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
+
+    private bool EnsureEntered()
+    {
+        if (_current != null)
+        {
+            return true;
+        }
+
+        var first = _controller?.DefaultState;
+        if (first == null)
+        {
+            return false;
+        }
+
+        _current = first;
+        _time = 0f;
+        Enter(first);
+        return true;
+    }
+
+    private AnimatorTransition? FindTransition()
+    {
+        var state = _current!;
+        foreach (var t in _controller!.AnyStateTransitions)
+        {
+            if (t.Destination != state && Passes(t, state))
+            {
+                Consume(t);
+                return t;
+            }
+        }
+
+        foreach (var t in state.Transitions)
+        {
+            if (Passes(t, state))
+            {
+                Consume(t);
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Passes(AnimatorTransition t, AnimatorState source)
+    {
+        if (!t.HasExitTime && t.Conditions.Count == 0)
+        {
+            return false;
+        }
+
+        if (t.HasExitTime && Normalised(source, _time) < t.ExitTime)
+        {
+            return false;
+        }
+
+        foreach (var c in t.Conditions)
+        {
+            var ok = c.Mode switch
+            {
+                AnimatorConditionMode.Trigger => _triggers.Contains(c.Parameter),
+                AnimatorConditionMode.If => GetBool(c.Parameter),
+                AnimatorConditionMode.IfNot => !GetBool(c.Parameter),
+                _ => false,
+            };
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Consume(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (c.Mode == AnimatorConditionMode.Trigger)
+            {
+                _triggers.Remove(c.Parameter);
+            }
+        }
+    }
+
+    private void SwitchTo(AnimatorState next, float time)
+    {
+        var left = _current!;
+        var leftInfo = Info(left, _time);
+        foreach (var b in left.Behaviours)
+        {
+            Guard(() => b.OnStateExit(this, leftInfo));
+        }
+
+        if (_exitCallbacks.TryGetValue(left.Name, out var onExit))
+        {
+            Guard(() => onExit(leftInfo));
+        }
+
+        Guard(() => StateExited?.Invoke(this, leftInfo));
+        _current = next;
+        _time = time;
+        Enter(next);
+    }
+
+    private void Enter(AnimatorState state)
+    {
+        var info = Info(state, _time);
+        state.Motion?.Invoke(this, MotionTime(state, _time));
+        foreach (var b in state.Behaviours)
+        {
+            Guard(() => b.OnStateEnter(this, info));
+        }
+
+        if (_enterCallbacks.TryGetValue(state.Name, out var onEnter))
+        {
+            Guard(() => onEnter(info));
+        }
+
+        Guard(() => StateEntered?.Invoke(this, info));
+    }
+
+    private static float Normalised(AnimatorState s, float time) => s.Length <= 0f ? 1f + time : time / s.Length;
+
+    private static float MotionTime(AnimatorState s, float time)
+    {
+        var n = Normalised(s, time);
+        return s.Loop ? n - MathF.Floor(n) : Math.Clamp(n, 0f, 1f);
+    }
+
+    private static AnimatorStateInfo Info(AnimatorState s, float time) => new(s.Name, s.Length, Normalised(s, time), s.Loop);
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Animator '{SceneObject?.Name}' callback failed", e);
+        }
+    }
+}

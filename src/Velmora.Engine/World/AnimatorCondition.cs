@@ -1,0 +1,3 @@
+namespace Velmora.Engine.World;
+
+public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.World;
+
+/// <summary>Draws one primitive shape with a material, placed by the object's transform and an optional local offset.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    public Material Material { get; set; } = new(Rgba.White);
+
+    /// <summary>Hidden renderers stay registered but are not drawn.</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Shape placement relative to the object (lets one object carry several shapes through children or offsets).</summary>
+    public Vector3 LocalOffset { get; set; }
+
+    public Vector3 LocalSize { get; set; } = Vector3.One;
+
+    public Quaternion LocalRotationOffset { get; set; } = Quaternion.Identity;
+
+    /// <summary>Drops a soft shadow on the ground (flat shapes near the ground never do).</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>True when it should be drawn this frame.</summary>
+    public bool IsDrawn => Visible && IsActiveAndEnabled;
+
+    /// <summary>Matrix from the unit shape to the world (row vectors).</summary>
+    public Matrix4x4 ShapeToWorld =>
+        Matrix4x4.CreateScale(LocalSize) * Matrix4x4.CreateFromQuaternion(LocalRotationOffset) * Matrix4x4.CreateTranslation(LocalOffset) * Transform.LocalToWorld;
+
+    /// <summary>
+    /// The unit shapes to draw and their shape-to-world matrices. A capsule becomes a cylinder between two
+    /// spheres whose radius is half the wider of its X and Z sizes, so its ends stay round when it is stretched.
+    /// </summary>
+    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 ShapeToWorld)> GetDrawParts()
+    {
+        if (Shape != PrimitiveShape.Capsule)
+        {
+            yield return (Shape, ShapeToWorld);
+            yield break;
+        }
+
+        var size = Vector3.Abs(LocalSize);
+        var radius = MathF.Min(0.5f * MathF.Max(size.X, size.Z), size.Y / 2f);
+        var body = size.Y - 2f * radius;
+        var toWorld = Matrix4x4.CreateFromQuaternion(LocalRotationOffset) * Matrix4x4.CreateTranslation(LocalOffset) * Transform.LocalToWorld;
+        var cap = Matrix4x4.CreateScale(size.X, 2f * radius, size.Z);
+        yield return (PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * toWorld);
+        yield return (PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * toWorld);
+        if (body > 1e-4f)
+        {
+            yield return (PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * toWorld);
+        }
+    }
+
+    /// <summary>Adds a scene object carrying one shape, parented under <paramref name="parent"/> when given.</summary>
+    public static MeshRenderer Create(string name, PrimitiveShape shape, Material material, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name, parent?.Engine);
+        if (parent != null)
+        {
+            obj.SetParent(parent);
+        }
+
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Material = material;
+        return r;
+    }
+
+    protected internal override void OnEnable() => Engine.Statics<RendererRegistry>().Add(this);
+
+    protected internal override void OnDisable() => Engine.Statics<RendererRegistry>().Remove(this);
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Game;
+
+/// <summary>The three rewarded-advert boost offers.</summary>
+public enum RewardOfferType
+{
+    Tickets = 0,
+    Buildings = 1,
+    Bus = 2,
+}

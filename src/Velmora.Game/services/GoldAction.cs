@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+/// <summary>Direction of a reported hard-currency change.</summary>
+public enum GoldAction
+{
+    Get = 0,
+    Spent = 1,
+}

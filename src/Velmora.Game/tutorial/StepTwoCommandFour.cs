@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+/// <summary>The tutorial command that waits until the tutorial train has dropped its visitor; callers pass its type to <see cref="ITutorialBehaviour.Proceed"/>.</summary>
+public sealed class StepTwoCommandFour
+{
+}

@@ -1,0 +1,131 @@
+using Velmora.Engine.Scenes;
+using Velmora.Engine.World;
+
+namespace Velmora.Engine.Tests.World;
+
+public sealed class AnimatorTests
+{
+    private sealed class Recorder : StateMachineBehaviour
+    {
+        private readonly List<string> _log;
+        private readonly string _name;
+
+        public Recorder(List<string> log, string name)
+        {
+            _log = log;
+            _name = name;
+        }
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) => _log.Add("enter " + _name);
+
+        public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo) => _log.Add("exit " + _name);
+    }
+
+    private static (Animator Animator, List<string> Log) Build(WorldEngine w)
+    {
+        var log = new List<string>();
+        var c = new AnimatorController("door");
+        var idle = c.AddState("Idle", 1f, loop: true);
+        var open = c.AddState("Open", 0.5f);
+        var opened = c.AddState("Opened", 1f, loop: true);
+        var close = c.AddState("Close", 0.5f);
+        idle.AddTransition(open).OnTrigger("open");
+        open.AddTransition(opened).AfterExitTime();
+        opened.AddTransition(close).WhenBool("locked", false).OnTrigger("close");
+        close.AddTransition(idle).AfterExitTime(1f);
+        c.AddAnyStateTransition(idle).OnTrigger("reset");
+        foreach (var s in c.States)
+        {
+            s.AddBehaviour(new Recorder(log, s.Name));
+        }
+
+        var obj = new SceneObject("door", w.Engine);
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = c;
+        animator.StateEntered += (_, info) => log.Add("entered " + info.Name);
+        animator.AddEnterCallback("Opened", _ => log.Add("callback enter Opened"));
+        animator.AddExitCallback("Idle", _ => log.Add("callback exit Idle"));
+        return (animator, log);
+    }
+
+    [Fact]
+    public void Trigger_then_exit_time_walk_the_states_with_exit_before_enter()
+    {
+        using var w = new WorldEngine();
+        var (a, log) = Build(w);
+        a.Step(0.1f);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
+
+        a.SetTrigger("open");
+        a.Step(0.1f);
+        Assert.Equal("Open", a.GetCurrentAnimatorStateInfo().Name);
+        Assert.False(a.IsTriggerSet("open"));
+
+        a.Step(0.2f);
+        var info = a.GetCurrentAnimatorStateInfo();
+        Assert.Equal("Open", info.Name);
+        Assert.Equal(0.4f, info.NormalizedTime, 3);
+        Assert.Equal(0.5f, info.Length);
+
+        a.Step(0.3f);
+        Assert.Equal("Opened", a.GetCurrentAnimatorStateInfo().Name);
+        Assert.Equal(
+            new[] { "enter Idle", "entered Idle", "exit Idle", "callback exit Idle", "enter Open", "entered Open", "exit Open", "enter Opened", "callback enter Opened", "entered Opened" },
+            log);
+    }
+
+    [Fact]
+    public void Bool_guards_a_trigger_which_waits_until_it_can_fire_or_is_reset()
+    {
+        using var w = new WorldEngine();
+        var (a, _) = Build(w);
+        a.Play("Opened");
+        a.SetBool("locked", true);
+        a.SetTrigger("close");
+        a.Step(0.1f);
+        Assert.Equal("Opened", a.GetCurrentAnimatorStateInfo().Name);
+        Assert.True(a.IsTriggerSet("close"));
+
+        a.SetBool("locked", false);
+        a.Step(0.1f);
+        Assert.Equal("Close", a.GetCurrentAnimatorStateInfo().Name);
+
+        a.Step(0.6f);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
+        a.SetTrigger("open");
+        a.ResetTrigger("open");
+        a.Step(0.1f);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
+    }
+
+    [Fact]
+    public void Any_state_transition_fires_from_everywhere_but_not_into_itself()
+    {
+        using var w = new WorldEngine();
+        var (a, log) = Build(w);
+        a.Play("Close");
+        log.Clear();
+        a.SetTrigger("reset");
+        a.Step(0.01f);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
+        Assert.Equal(new[] { "exit Close", "enter Idle", "entered Idle" }, log);
+
+        log.Clear();
+        a.SetTrigger("reset");
+        a.Step(0.01f);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Looping_state_keeps_counting_and_the_component_steps_with_frame_time()
+    {
+        using var w = new WorldEngine();
+        var (a, _) = Build(w);
+        a.Speed = 2f;
+        w.Frames(90);
+        var info = a.GetCurrentAnimatorStateInfo();
+        Assert.Equal("Idle", info.Name);
+        Assert.Equal(3f, info.NormalizedTime, 2);
+        Assert.Equal(4, a.GetBehaviours<StateMachineBehaviour>().Length);
+    }
+}

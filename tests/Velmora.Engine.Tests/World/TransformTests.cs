@@ -1,0 +1,84 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.World;
+
+namespace Velmora.Engine.Tests.World;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Quaternion_product_applies_the_right_hand_rotation_first()
+    {
+        var yaw = Rotations.Euler(0, 90, 0);
+        var pitch = Rotations.Euler(90, 0, 0);
+
+        // Pitch first (forward goes down), then yaw (down stays down).
+        Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, yaw * pitch));
+        // Yaw first (forward goes right), then pitch about the world X axis leaves right alone.
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, pitch * yaw));
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Quaternion.Concatenate(yaw, pitch)));
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    public void Euler_angles_turn_forward_like_the_mobile_engine(float x, float y, float z, float fx, float fy, float fz) =>
+        Near(new Vector3(fx, fy, fz), Vector3.Transform(Vector3.UnitZ, Rotations.Euler(x, y, z)));
+
+    [Theory]
+    [InlineData(30f, 45f, 10f)]
+    [InlineData(60f, 200f, 350f)]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(300f, 10f, 0f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Rotations.Euler(x, y, z);
+        var back = Rotations.ToEuler(q);
+        Assert.True(Rotations.Angle(q, Rotations.Euler(back)) < 0.01f, $"{back}");
+        Near(new Vector3(x, y, z), back, 0.01f);
+    }
+
+    [Fact]
+    public void Child_follows_parent_translation_rotation_and_scale()
+    {
+        using var w = new WorldEngine();
+        var parent = new SceneObject("parent", w.Engine);
+        var child = new SceneObject("child", w.Engine);
+        child.SetParent(parent);
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2f);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        child.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
+
+        // Local +Z of the parent points along world +X, scaled by 2.
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(-Vector3.UnitY, child.Transform.Forward);
+        Near(new Vector3(2f), child.Transform.LossyScale);
+        Near(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(child.Transform.Position));
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        child.Transform.Rotation = Quaternion.Identity;
+        Near(Vector3.UnitZ, child.Transform.Forward);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target_and_keeps_up()
+    {
+        using var w = new WorldEngine();
+        var cam = new SceneObject("cam", w.Engine);
+        cam.Transform.Position = new Vector3(0, 10, -10);
+        cam.Transform.LookAt(Vector3.Zero);
+
+        Near(Vector3.Normalize(new Vector3(0, -1, 1)), cam.Transform.Forward);
+        Near(Vector3.UnitX, cam.Transform.Right);
+        Assert.True(cam.Transform.Up.Y > 0f);
+        Near(new Vector3(45, 0, 0), cam.Transform.EulerAngles, 0.01f);
+    }
+}

@@ -1,0 +1,27 @@
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game.Tests.services;
+
+/// <summary>The answers the city relies on, asked through the locator of a booted main scene.</summary>
+public sealed class BootedAnswersTests
+{
+    [Fact]
+    public void The_booted_locator_answers_as_the_city_expects_and_start_up_finds_every_pulled_key()
+    {
+        using var cap = Log.Capture();
+        using var game = new TestGame();
+        game.Frames(5);
+        var holder = game.Root!.Holder!;
+
+        Assert.True(holder.GetController<ITutorial>().IsTutorialCompleted(TutorialStep.MainStep10));
+        Assert.Equal(1f, holder.GetController<IStatueBehaviour>().GetEffect("allcities", SubType.BoostIncomeMult));
+        Assert.Equal(1, holder.GetController<IVipCampaign>().GetVipMod());
+        Assert.Equal(0, holder.GetController<IWelcomeReward>().AbsentTimeSeconds);
+
+        bool? watched = null;
+        holder.GetController<IAdControler>().ShowRewardedAd(new AdInfo(AdInfo.AdType.Rewarded, "reward", "bus", "bus"), w => watched = w);
+        Assert.False(watched);
+
+        Assert.False(cap.Contains(LogLevel.Error, "not registered"));
+    }
+}
