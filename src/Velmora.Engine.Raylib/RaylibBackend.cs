@@ -44,6 +44,27 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The mouse as touches: finger 0 on the left button, a pinch on the wheel and on right-button drags.</summary>
     public MouseTouchEmulator TouchEmulator => _touches;
 
+    /// <summary>
+    /// Mouse states to use, one a frame, in place of the real mouse (window tests click through this;
+    /// positions in screen pixels with the origin bottom-left). The real mouse is read again once it is empty.
+    /// </summary>
+    public Queue<RawMouseState> ScriptedMouse { get; } = new();
+
+    /// <summary>Queues a left click at a point given from the window's top-left (as a window test sees it): hover, press, hold, release.</summary>
+    public void ScriptClick(Vector2 fromTopLeft, int holdFrames = 3)
+    {
+        var at = new Vector2(fromTopLeft.X, Raylib.GetScreenHeight() - fromTopLeft.Y);
+        ScriptedMouse.Enqueue(new RawMouseState(at, false));
+        ScriptedMouse.Enqueue(new RawMouseState(at, true, LeftPressed: true));
+        for (var i = 0; i < holdFrames; i++)
+        {
+            ScriptedMouse.Enqueue(new RawMouseState(at, true));
+        }
+
+        ScriptedMouse.Enqueue(new RawMouseState(at, false, LeftReleased: true));
+        ScriptedMouse.Enqueue(new RawMouseState(at, false));
+    }
+
     /// <summary>True when a display is there to open a window on.</summary>
     public static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()
@@ -55,16 +76,26 @@ public sealed class RaylibBackend : IBackend
         var input = engine.Input;
         input.ScreenWidth = Raylib.GetScreenWidth();
         input.ScreenHeight = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
-        var raw = new RawMouseState(
-            new Vector2(mouse.X, input.ScreenHeight - mouse.Y),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.GetMouseWheelMove());
+        RawMouseState raw;
+        if (ScriptedMouse.Count > 0)
+        {
+            raw = ScriptedMouse.Dequeue();
+        }
+        else
+        {
+            var mouse = Raylib.GetMousePosition();
+            raw = new RawMouseState(
+                new Vector2(mouse.X, input.ScreenHeight - mouse.Y),
+                Raylib.IsMouseButtonDown(MouseButton.Left),
+                Raylib.IsMouseButtonPressed(MouseButton.Left),
+                Raylib.IsMouseButtonReleased(MouseButton.Left),
+                Raylib.IsMouseButtonDown(MouseButton.Right),
+                Raylib.GetMouseWheelMove());
+        }
+
         _touches.Apply(raw, input);
         input.Dpi = ScreenDpi();
+        Ui.Attach(engine);
         input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
 
         // Minimised or unfocused counts as the app going to the background; a window that was never

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velmora.Engine.World;
 using Camera = Velmora.Engine.World.Camera;
 using Material = Velmora.Engine.World.Material;
+using Transform = Velmora.Engine.World.Transform;
 
 namespace Velmora.Engine.RaylibBackend;
 
@@ -18,18 +19,40 @@ namespace Velmora.Engine.RaylibBackend;
 /// </remarks>
 public sealed class RaylibWorldRenderer
 {
+    private const float ShadowDepthBias = 0.6f;
+
     private readonly List<(MeshRenderer Renderer, float Depth)> _transparent = new();
+    private readonly List<MeshRenderer> _shadowCasters = new();
 
-    /// <summary>Direction the sunlight travels: high, from the -X side and a little from -Z, so the three visible faces of a box get three tones.</summary>
-    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f));
+    /// <summary>
+    /// Direction the sunlight travels relative to the camera's heading: X towards screen right, Y up, Z along
+    /// the view over the ground. The default comes from over the viewer's left shoulder, so of a box's three
+    /// visible faces the top is brightest, the left one lit and the right one in shade, and shadows fall to
+    /// the right. The city camera pans but never turns, so this is the same as a fixed sun.
+    /// </summary>
+    public Vector3 SunDirectionInView { get; set; } = new(0.6f, -1f, 0.3f);
 
-    public Vector3 SunColor { get; set; } = new(1.0f, 0.96f, 0.88f);
+    /// <summary>The sun in world space for the last drawn camera.</summary>
+    public Vector3 SunDirection { get; private set; } = Vector3.Normalize(new Vector3(0.6f, -1f, 0.3f));
 
-    public Vector3 SkyColor { get; set; } = new(0.86f, 0.92f, 1.0f);
+    public Vector3 SunColor { get; set; } = new(1.0f, 0.97f, 0.9f);
 
-    public float Ambient { get; set; } = 0.47f;
+    public Vector3 SkyColor { get; set; } = new(0.94f, 0.97f, 1.0f);
 
-    public float Diffuse { get; set; } = 0.58f;
+    public float Ambient { get; set; } = 0.68f;
+
+    public float Diffuse { get; set; } = 0.4f;
+
+    /// <summary>Sun shadows cast onto the ground plane.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Height of the ground that shadows fall on.</summary>
+    public float ShadowPlaneY { get; set; }
+
+    /// <summary>Shapes whose top is lower than this above the ground cast no shadow (streets, squares, markings).</summary>
+    public float ShadowMinHeight { get; set; } = 0.35f;
+
+    public Rgba ShadowColor { get; set; } = new(0.12f, 0.16f, 0.3f, 0.2f);
 
     /// <summary>Round shapes smaller than this radius on screen are drawn with fewer facets.</summary>
     public float LowDetailPixels { get; set; } = 14f;
@@ -56,6 +79,7 @@ public sealed class RaylibWorldRenderer
 
         var registry = engine.Statics<RendererRegistry>();
         var t = camera.Transform;
+        SunDirection = WorldSun(t);
         var position = t.Position;
         var view = new Camera3D
         {
@@ -89,6 +113,7 @@ public sealed class RaylibWorldRenderer
     private void DrawRenderers(Camera camera, RendererRegistry registry)
     {
         _transparent.Clear();
+        _shadowCasters.Clear();
         var mask = camera.CullingMask;
         var forward = camera.Transform.Forward;
         var eye = camera.Transform.Position;
@@ -110,8 +135,13 @@ public sealed class RaylibWorldRenderer
             }
 
             DrawRenderer(camera, r);
+            if (Shadows && r.CastShadows)
+            {
+                _shadowCasters.Add(r);
+            }
         }
 
+        DrawShadows(camera);
         if (_transparent.Count == 0)
         {
             return;
@@ -178,6 +208,66 @@ public sealed class RaylibWorldRenderer
         LastTriangleCount += normals.Count;
     }
 
+    /// <summary>
+    /// Planar shadows: the sun-facing triangles of each (convex) part, pushed along the light onto the ground
+    /// plane, cover its shadow exactly once, so one see-through colour gives an even shade. They are pulled a
+    /// little towards the camera so that they sit on top of streets and squares lying just above the ground.
+    /// </summary>
+    private void DrawShadows(Camera camera)
+    {
+        if (_shadowCasters.Count == 0 || SunDirection.Y >= -0.05f)
+        {
+            return;
+        }
+
+        var sun = Vector3.Normalize(SunDirection);
+        var bias = -camera.Transform.Forward * ShadowDepthBias;
+        var plane = ShadowPlaneY;
+        var color = ToColor(ShadowColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var r in _shadowCasters)
+        {
+            foreach (var (shape, matrix) in r.GetDrawParts())
+            {
+                var halfHeight = 0.5f * (MathF.Abs(matrix.M12) + MathF.Abs(matrix.M22) + MathF.Abs(matrix.M32));
+                if (matrix.M42 + halfHeight < plane + ShadowMinHeight || shape == PrimitiveShape.Plane)
+                {
+                    continue;
+                }
+
+                var mesh = PrimitiveMesh.GetLowDetail(shape);
+                Matrix4x4.Invert(matrix, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
+                var positions = mesh.Positions;
+                var normals = mesh.Normals;
+                Rlgl.CheckRenderBatchLimit(positions.Count);
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                for (var i = 0; i < normals.Count; i++)
+                {
+                    if (Vector3.Dot(Vector3.TransformNormal(normals[i], normalMatrix), sun) >= 0f)
+                    {
+                        continue;
+                    }
+
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var v = Vector3.Transform(positions[i * 3 + k], matrix);
+                        var t = MathF.Max(0f, (v.Y - plane) / -sun.Y);
+                        var p = v + sun * t;
+                        Emit(new Vector3(p.X, plane, p.Z) + bias);
+                    }
+                }
+
+                Rlgl.End();
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     private void DrawParticles(Camera camera, RendererRegistry registry)
     {
         var right = camera.Transform.Right;
@@ -208,7 +298,9 @@ public sealed class RaylibWorldRenderer
                 }
                 else
                 {
-                    DrawDisc(p.Position, right, up, p.Size * 0.5f, ToColor(p.Color));
+                    // A darker rim under a lighter face reads as a coin or a spark rather than a flat dot.
+                    DrawDisc(p.Position, right, up, p.Size * 0.5f, ToColor(p.Color.Scaled(0.72f)));
+                    DrawDisc(p.Position, right, up, p.Size * 0.38f, ToColor(p.Color));
                 }
             }
         }
@@ -236,11 +328,22 @@ public sealed class RaylibWorldRenderer
         LastTriangleCount += Sides;
     }
 
+    private Vector3 WorldSun(Transform cameraTransform)
+    {
+        var forward = cameraTransform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Normalize(new Vector3(cameraTransform.Up.X, 0f, cameraTransform.Up.Z));
+        var right = Vector3.Cross(Vector3.UnitY, flat);
+        var v = SunDirectionInView;
+        var world = right * v.X + Vector3.UnitY * v.Y + flat * v.Z;
+        return world.LengthSquared() > 0f ? Vector3.Normalize(world) : -Vector3.UnitY;
+    }
+
     /// <summary>Sun (Lambert) plus a sky term brighter on upward faces, plus emission.</summary>
     private Color Shade(Rgba baseColor, Rgba emission, Vector3 normal)
     {
         var sun = MathF.Max(0f, Vector3.Dot(normal, -SunDirection)) * Diffuse;
-        var sky = Ambient * (0.75f + 0.25f * normal.Y);
+        var sky = Ambient * (0.78f + 0.22f * normal.Y);
         var light = SunColor * sun + SkyColor * sky;
         var rgb = new Vector3(baseColor.R, baseColor.G, baseColor.B) * light + new Vector3(emission.R, emission.G, emission.B);
         return ToColor(new Rgba(rgb.X, rgb.Y, rgb.Z, baseColor.A));

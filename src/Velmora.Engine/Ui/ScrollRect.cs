@@ -77,7 +77,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
 
         _dragging = true;
-        _dragStartPointer = eventData.Position;
+
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        _dragStartPointer = eventData.PressPosition;
         _dragStartContent = Content.AnchoredPosition;
     }
 

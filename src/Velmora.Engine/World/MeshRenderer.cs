@@ -20,6 +20,9 @@ public sealed class MeshRenderer : Component
 
     public Quaternion LocalRotationOffset { get; set; } = Quaternion.Identity;
 
+    /// <summary>Drops a soft shadow on the ground (flat shapes near the ground never do).</summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>True when it should be drawn this frame.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled;
 

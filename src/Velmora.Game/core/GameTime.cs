@@ -1,10 +1,90 @@
+using System.Globalization;
+using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
+
 namespace Velmora.Game;
 
-/// <summary>The game clock. Network synchronisation arrives with the save database work.</summary>
+/// <summary>
+/// The game clock: every moment read on the uptime clock, the device's UTC clock and a network clock that is set
+/// from time servers and then runs on the uptime clock. Its state lives per engine and survives scene reloads.
+/// </summary>
 public static class GameTime
 {
+    /// <summary>Minimum whole seconds between two synchronisations.</summary>
+    public const long MinTimeSyncDelay = 15;
+
+    /// <summary>A new timestamp of the present.</summary>
+    public static GameTimestamp Now
+    {
+        get
+        {
+            var state = GameEngine.Current.Statics<GameTimeState>();
+            var uptime = state.Clocks.UptimeTicks;
+            var local = state.Clocks.UtcNowTicks;
+            var info = state.Info;
+            var network = info.BaseUtcTicks + (uptime - info.BaseUptimeTicks);
+            return new GameTimestamp(uptime, local, network, info.Synced)
+            {
+                OSStartCreationTime = uptime,
+                LocalOSCreationTime = local,
+            };
+        }
+    }
+
+    /// <summary>Whether a network answer has been applied.</summary>
+    public static bool IsSynced => GameEngine.Current.Statics<GameTimeState>().Info.Synced;
+
+    /// <summary>
+    /// Asks for a network synchronisation and calls <paramref name="onSync"/> on the main thread once the answer has been
+    /// applied or <paramref name="limit"/> seconds have passed; at once when offline or synchronised less than 15 s ago.
+    /// A query still running at the limit goes on and still sets the clock when it succeeds. Main thread only.
+    /// </summary>
     public static void TrySyncTime(float limit, Action? onSync)
     {
-        onSync?.Invoke();
+        var engine = GameEngine.Current;
+        var state = engine.Statics<GameTimeState>();
+        var clocks = state.Clocks;
+        if (!engine.Platform.Reachability.IsReachable)
+        {
+            onSync?.Invoke();
+            return;
+        }
+
+        var info = state.Info;
+        if (info.Synced && (clocks.UptimeTicks - info.BaseUptimeTicks) / GameTimestamp.TicksPerSecond < MinTimeSyncDelay)
+        {
+            onSync?.Invoke();
+            return;
+        }
+
+        // The answer's uptime is read on the worker the moment it arrives; moment, uptime and flag then reach the
+        // main thread together and are published there as one unit.
+        var query = NTPUtilities.GetNtpNow(utc =>
+        {
+            var uptime = clocks.UptimeTicks;
+            engine.MainThread.Post(() => Apply(state, utc, uptime));
+        });
+        state.LastSync = query;
+        if (onSync == null)
+        {
+            return;
+        }
+
+        var limitReached = clocks.Delay(TimeSpan.FromMilliseconds(Math.Max(0f, limit) * 1000.0));
+
+        // Posted after the answer's own post when the answer came first, so onSync sees the new clock.
+        _ = Task.WhenAny(query, limitReached).ContinueWith(_ => engine.MainThread.Post(onSync), TaskScheduler.Default);
+    }
+
+    private static void Apply(GameTimeState state, DateTime utc, long uptime)
+    {
+        if (utc == default)
+        {
+            return;
+        }
+
+        Log.Info("Time synchronized to " + utc.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " UTC / "
+            + utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " local");
+        state.Info = new NetworkTimeInfo(utc.Ticks, uptime, true);
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using LiteDB;
 using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Game;
 
@@ -8,28 +10,112 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 {
     public const string FileName = "velmora.db";
 
-    private readonly LiteDatabase _db;
-    private IDatabaseUser[] _users = Array.Empty<IDatabaseUser>();
+    /// <summary>Suffix of the file whose exclusive lock marks the database as in use by a running game.</summary>
+    public const string LockSuffix = ".lock";
 
+    // Where every file of the database engine's format carries its signature.
+    private const int HeaderSignatureOffset = 32;
+
+    private static readonly byte[] HeaderSignature = System.Text.Encoding.ASCII.GetBytes("** This is a LiteDB file **");
+
+    private readonly FileStream _lock;
+    private readonly LiteDatabase _db;
+    private readonly Dictionary<Type, object> _collections = new();
+    private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
+
+    /// <summary>Opens the save file of the current engine's persistent data folder.</summary>
+    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
     public DataBaseController()
+        : this(GameEngine.Current.Platform.PersistentDataPath)
     {
-        var path = Path.Combine(GameEngine.Current.Platform.PersistentDataPath, FileName);
-        _db = new LiteDatabase(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
+    }
+
+    /// <summary>Opens the save file in <paramref name="folder"/>.</summary>
+    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
+    public DataBaseController(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Path = System.IO.Path.Combine(folder, FileName);
+        _lock = AcquireLock(Path);
+        try
+        {
+            _db = Open(Path);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>
+    /// Checks, before a run starts, that no other running copy holds the save file of <paramref name="folder"/>, so the
+    /// program can say so and exit before anything loads. Opening the database checks again; this only answers early.
+    /// </summary>
+    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
+    public static void ThrowIfInUse(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        AcquireLock(System.IO.Path.Combine(folder, FileName)).Dispose();
     }
 
     public bool IsOpen { get; private set; } = true;
 
-    public ILiteCollection<T> GetCollection<T>() => _db.GetCollection<T>();
+    /// <summary>Maps records by their public fields as well as their properties: every save record is a plain record of fields,
+    /// and the default mapping would store them as empty documents.</summary>
+    public static BsonMapper CreateMapper() => new() { IncludeFields = true };
+
+    public ILiteCollection<T> GetCollection<T>()
+    {
+        if (!_collections.TryGetValue(typeof(T), out var collection))
+        {
+            collection = _db.GetCollection<T>(SaveCollectionNames.ForDocument(typeof(T)));
+            _collections[typeof(T)] = collection;
+        }
+
+        return (ILiteCollection<T>)collection;
+    }
 
     public void SpreadDataBase()
     {
-        foreach (var user in _users)
+        foreach (var user in _consumers)
         {
             user.AcquireDatabase(this);
         }
     }
 
-    public void GetControllers(IGetController getHolder) => _users = getHolder.GetControllers<IDatabaseUser>();
+    public bool KeepAside<T>(string key, string reason)
+    {
+        try
+        {
+            var name = SaveCollectionNames.ForDocument(typeof(T));
+            var original = _db.GetCollection(name).FindById(key);
+            if (original == null)
+            {
+                return false;
+            }
+
+            _db.GetCollection(SaveCollectionNames.DamagedValues).Insert(new BsonDocument
+            {
+                ["_id"] = ObjectId.NewObjectId(),
+                ["collection"] = name,
+                ["key"] = key,
+                ["reason"] = reason,
+                ["keptAt"] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture),
+                ["document"] = original,
+            });
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Cannot keep the unreadable value " + key + " aside", e);
+            return false;
+        }
+    }
+
+    public void GetControllers(IGetController getHolder) => _consumers = getHolder.GetControllers<IDatabaseUser>();
 
     public void Init()
     {
@@ -43,6 +129,89 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
 
         IsOpen = false;
-        _db.Dispose();
+        try
+        {
+            _db.Dispose();
+        }
+        finally
+        {
+            // The lock goes last, so no other copy can open the file before every page is written.
+            _lock.Dispose();
+        }
     }
+
+    private static FileStream AcquireLock(string path)
+    {
+        try
+        {
+            return new FileStream(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new SaveDatabaseLockedException(path, e);
+        }
+    }
+
+    // The database engine's own file sharing lets a second process open the same file for writing,
+    // so the exclusive lock is taken on a file beside it. A lock held elsewhere shows as a sharing or
+    // lock violation on Windows and as "would block" on Unix.
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        var code = e.HResult & 0xFFFF;
+        return OperatingSystem.IsWindows() ? code is 32 or 33 : code is 11 or 35;
+    }
+
+    private static LiteDatabase Open(string path)
+    {
+        // A file that is not a database at all is set aside before the engine touches it: the engine shortens
+        // such a file to whole pages before it gives up on it.
+        if (!LooksLikeDatabase(path))
+        {
+            SetAside(path, "is not a save database");
+            return Connect(path);
+        }
+
+        try
+        {
+            return Connect(path);
+        }
+        catch (LiteException e)
+        {
+            SetAside(path, "cannot be read (" + e.Message + ")");
+            return Connect(path);
+        }
+    }
+
+    private static bool LooksLikeDatabase(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0)
+        {
+            return true;
+        }
+
+        var head = new byte[HeaderSignatureOffset + HeaderSignature.Length];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length
+            && head.AsSpan(HeaderSignatureOffset).SequenceEqual(HeaderSignature);
+    }
+
+    // The file is moved whole, never overwritten, and the game starts on a fresh one; the old file stays beside it for recovery.
+    private static void SetAside(string path, string why)
+    {
+        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        Log.Error("The save database " + path + " " + why + " and is kept as " + aside + "; a new one is started");
+        File.Move(path, aside);
+        var log = LogFilePath(path);
+        if (File.Exists(log))
+        {
+            File.Move(log, aside + "-log");
+        }
+    }
+
+    private static LiteDatabase Connect(string path) =>
+        new(new ConnectionString { Filename = path, Connection = ConnectionType.Direct, Upgrade = false }, CreateMapper());
+
+    private static string LogFilePath(string path) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, System.IO.Path.GetFileNameWithoutExtension(path) + "-log" + System.IO.Path.GetExtension(path));
 }

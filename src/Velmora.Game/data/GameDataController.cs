@@ -1,10 +1,13 @@
 using Velmora.Engine.Diagnostics;
+using VelmoraCommon;
+using VelmoraCommon.Data;
 
 namespace Velmora.Game;
 
 /// <summary>Spreads the designer tables to their consumers and owns the save-all and reset-all broadcast.</summary>
 public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSubscriber
 {
+    private GameDataBase? _gdInstance;
     private IGameDataConsumer[] _consumers = Array.Empty<IGameDataConsumer>();
     private ISaveable[] _saveableControllers = Array.Empty<ISaveable>();
     private IUpdateCoroutine? _autosave;
@@ -20,19 +23,23 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
         _autosave = subscriptionObject.Every(60f, SaveAll);
     }
 
+    /// <summary>Loads the main set and hands every consumer its container; consumers of one type share one instance.</summary>
     public void SpreadGameData()
     {
-        var containers = new Dictionary<Type, VelmoraCommon.IPartialGameDataContainer>();
+        var set = GameDataBase.Load<GameData>("gameData");
+        _gdInstance = set;
+        var containers = new Dictionary<Type, IPartialGameDataContainer>();
         foreach (var consumer in _consumers)
         {
+            // A container type that is not a container is a programming error and stops the spreading.
+            if (!containers.TryGetValue(consumer.ContainerType, out var container))
+            {
+                container = set.PrepareContainer(consumer.ContainerType);
+                containers[consumer.ContainerType] = container;
+            }
+
             try
             {
-                if (!containers.TryGetValue(consumer.ContainerType, out var container))
-                {
-                    container = (VelmoraCommon.IPartialGameDataContainer)Activator.CreateInstance(consumer.ContainerType)!;
-                    containers[consumer.ContainerType] = container;
-                }
-
                 consumer.AcquireGameData(container);
             }
             catch (Exception e)
@@ -41,6 +48,8 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
             }
         }
     }
+
+    public GameDataBase? GetGameData() => _gdInstance;
 
     public void SaveAll()
     {

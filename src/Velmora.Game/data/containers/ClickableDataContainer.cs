@@ -1,5 +1,7 @@
 namespace VelmoraCommon;
 
+/// <summary>Tappable sights.</summary>
 public class ClickableDataContainer : IPartialGameDataContainer
 {
+    public StringKeyArray<ClickableSightData> Clickable = StringKeyArray<ClickableSightData>.Empty;
 }

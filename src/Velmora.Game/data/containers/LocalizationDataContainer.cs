@@ -1,5 +1,7 @@
 namespace VelmoraCommon;
 
+/// <summary>The texts.</summary>
 public class LocalizationDataContainer : IPartialGameDataContainer
 {
+    public StringKeyArray<LocalizationData> Texts = StringKeyArray<LocalizationData>.Empty;
 }

@@ -1,5 +1,7 @@
 namespace VelmoraCommon;
 
+/// <summary>Rest-zone levels.</summary>
 public class ObjectInterestDataContainer : IPartialGameDataContainer
 {
+    public StringKeyArray<ObjectInterestData> Levels = StringKeyArray<ObjectInterestData>.Empty;
 }

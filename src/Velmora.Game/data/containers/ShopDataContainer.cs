@@ -1,5 +1,11 @@
 namespace VelmoraCommon;
 
+/// <summary>Shop offers and printer chests.</summary>
 public class ShopDataContainer : IPartialGameDataContainer
 {
+    public StringKeyArray<ShopOfferData> Offers = StringKeyArray<ShopOfferData>.Empty;
+    public StringKeyArray<PrinterData> Printers = StringKeyArray<PrinterData>.Empty;
+    private BasicGameData[] _basic = Array.Empty<BasicGameData>();
+
+    public BasicGameData.LegendaryOffer LegendaryOffer => _basic[0].LegendaryOfferData;
 }

@@ -1,5 +1,9 @@
 namespace VelmoraCommon;
 
+/// <summary>The VIP campaign settings.</summary>
 public class VipDataContainer : IPartialGameDataContainer
 {
+    private BasicGameData[] _basic = Array.Empty<BasicGameData>();
+
+    public BasicGameData.VipCampaign VipCampaign => _basic[0].VipCampaignData;
 }

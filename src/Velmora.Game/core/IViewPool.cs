@@ -1,0 +1,12 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game;
+
+public interface IViewPool<T> where T : Component
+{
+    T Get();
+
+    SimpleViewPool<T>.CustomizablePooledObject<T> GetWithOptions();
+
+    void Return(T view);
+}

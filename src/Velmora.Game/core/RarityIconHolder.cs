@@ -1,0 +1,20 @@
+using Velmora.Engine.Resources;
+using VelmoraCommon;
+
+namespace Velmora.Game;
+
+public sealed class RarityIconHolder : RarityIconBase
+{
+    private readonly LootType _id;
+    private readonly Sprite? _rarityIcon;
+
+    public RarityIconHolder(LootType id, Sprite? rarityIcon)
+    {
+        _id = id;
+        _rarityIcon = rarityIcon;
+    }
+
+    public override LootType ID => _id;
+
+    public override Sprite? Icon => _rarityIcon;
+}

@@ -1,0 +1,32 @@
+using Velmora.Engine.Resources;
+using VelmoraCommon;
+
+namespace Velmora.Game;
+
+/// <summary>Icons by rarity; the map is built on first use, in list order.</summary>
+public sealed class RaritySpriteHolder
+{
+    private Dictionary<LootType, Sprite?>? _sprites;
+
+    public List<RarityIconHolder> RarityIcons { get; } = new();
+
+    /// <summary>Two entries with one rarity fail the build with the map's duplicate-key error.</summary>
+    public IReadOnlyDictionary<LootType, Sprite?> Sprites
+    {
+        get
+        {
+            if (_sprites == null)
+            {
+                var map = new Dictionary<LootType, Sprite?>(RarityIcons.Count);
+                foreach (var icon in RarityIcons)
+                {
+                    map.Add(icon.ID, icon.Icon);
+                }
+
+                _sprites = map;
+            }
+
+            return _sprites;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Velmora.Engine.Resources;
+
+namespace Velmora.Game;
+
+/// <summary>Sprites by text id; the map is built on first use, in array order.</summary>
+public sealed class UniversalSpriteHolder
+{
+    private readonly UniversalSpriteHolderContainer[] _sprites;
+    private Dictionary<string, Sprite?>? _spritesDict;
+
+    public UniversalSpriteHolder(UniversalSpriteHolderContainer[] sprites)
+    {
+        _sprites = sprites;
+    }
+
+    /// <summary>Two entries with one id fail the build with the map's duplicate-key error.</summary>
+    public IReadOnlyDictionary<string, Sprite?> Sprites
+    {
+        get
+        {
+            if (_spritesDict == null)
+            {
+                var map = new Dictionary<string, Sprite?>(_sprites.Length, StringComparer.Ordinal);
+                foreach (var entry in _sprites)
+                {
+                    map.Add(entry.ID, entry.Sprite);
+                }
+
+                _spritesDict = map;
+            }
+
+            return _spritesDict;
+        }
+    }
+}

@@ -1,0 +1,5 @@
+using Velmora.Engine.Resources;
+
+namespace Velmora.Game;
+
+public sealed record UniversalSpriteHolderContainer(string ID, Sprite? Sprite);

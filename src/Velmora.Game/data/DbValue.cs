@@ -1,0 +1,82 @@
+using LiteDB;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// A value bound to a key of the save database. The constructor reads the stored value, or stores the default
+/// at once; <see cref="Value"/> is a working copy that reaches the file only through <see cref="Save()"/>.
+/// </summary>
+public class DbValue<T> : ISaveable
+{
+    private readonly ILiteCollection<SavedValue<T>> _collection;
+    private readonly SavedValue<T> _value;
+
+    public T Value;
+
+    public DbValue(IDataBase idb, string key, T defaultValue)
+    {
+        _collection = idb.GetCollection<SavedValue<T>>();
+        var stored = Read(idb, key, out var writable);
+        if (stored != null)
+        {
+            _value = stored;
+        }
+        else
+        {
+            _value = new SavedValue<T> { Id = key, Value = defaultValue };
+            if (writable)
+            {
+                _collection.Upsert(_value);
+            }
+        }
+
+        Value = _value.Value;
+    }
+
+    public string Key => _value.Id;
+
+    public virtual void Save()
+    {
+        _value.Value = Value;
+        _collection.Upsert(_value);
+    }
+
+    public void Save(T value)
+    {
+        Value = value;
+        Save();
+    }
+
+    /// <summary>Stores the type's zero value (0, false, or no value), not the constructor's default.</summary>
+    public virtual void Reset() => Save(default!);
+
+    private SavedValue<T>? Read(IDataBase idb, string key, out bool writable)
+    {
+        writable = true;
+        if (!_collection.Exists(Query.EQ("_id", key)))
+        {
+            return null;
+        }
+
+        try
+        {
+            var stored = _collection.FindById(key) ?? throw new LiteException(0, "the document disappeared while it was read");
+            stored.Id = key;
+            return stored;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Cannot read value " + key + " with type " + typeof(T).FullName + " from database\n" + e.Message);
+
+            // The default may replace the document only once an untouched copy of it is kept.
+            writable = idb.KeepAside<SavedValue<T>>(key, e.Message);
+            if (!writable)
+            {
+                Log.Error("The unreadable value " + key + " stays in the file; its default is used without being stored");
+            }
+
+            return null;
+        }
+    }
+}

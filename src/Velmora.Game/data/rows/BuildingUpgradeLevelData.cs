@@ -1,0 +1,9 @@
+namespace VelmoraCommon;
+
+/// <summary>One macro level of a building.</summary>
+public class BuildingUpgradeLevelData
+{
+    public int MicroCountRequired;
+    public float Factor;
+    public double Mod;
+}

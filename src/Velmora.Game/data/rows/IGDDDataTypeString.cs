@@ -1,0 +1,7 @@
+namespace VelmoraCommon;
+
+/// <summary>A row keyed by a string.</summary>
+public interface IGDDDataTypeString : IGDDDataType
+{
+    string ID { get; }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Globalization;
+
+namespace VelmoraCommon;
+
+/// <summary>
+/// A row table with lookup by string key and by int. For string-keyed rows the int is the position in the
+/// table; for int-keyed rows it is the row's id and the string key is that id in decimal.
+/// </summary>
+public sealed class StringKeyArray<T> : IEnumerable<T>
+{
+    private readonly T[] _array;
+    private readonly Dictionary<string, T> _dictionary;
+    private readonly Dictionary<int, T> _indexDictionary;
+
+    public StringKeyArray(T[] source)
+    {
+        _array = (T[])source.Clone();
+        _dictionary = new Dictionary<string, T>(source.Length);
+        _indexDictionary = new Dictionary<int, T>(source.Length);
+        if (typeof(IGDDDataTypeString).IsAssignableFrom(typeof(T)))
+        {
+            for (var i = 0; i < _array.Length; i++)
+            {
+                var row = _array[i];
+                // A later row with the same id wins the string lookup; both stay reachable by position.
+                _dictionary[((IGDDDataTypeString)row!).ID] = row;
+                _indexDictionary[i] = row;
+            }
+        }
+        else if (typeof(IGDDDataTypeInt).IsAssignableFrom(typeof(T)))
+        {
+            foreach (var row in _array)
+            {
+                var id = ((IGDDDataTypeInt)row!).ID;
+                _dictionary.Add(id.ToString(CultureInfo.InvariantCulture), row);
+                _indexDictionary.Add(id, row);
+            }
+        }
+    }
+
+    /// <summary>A table without rows, the value of a container field nothing was filled into.</summary>
+    public static StringKeyArray<T> Empty => new(Array.Empty<T>());
+
+    public T this[string id] => _dictionary[id];
+
+    public T this[int index] => _indexDictionary[index];
+
+    /// <summary>Number of distinct string keys, not of rows.</summary>
+    public int Length => _dictionary.Count;
+
+    public List<T> Values => new(_dictionary.Values);
+
+    public IEnumerable<string> Keys => _dictionary.Keys;
+
+    public bool ContainsKey(string key) => _dictionary.ContainsKey(key);
+
+    public bool ContainsIndex(int index) => _indexDictionary.ContainsKey(index);
+
+    /// <summary>First int key whose row is the row stored under <paramref name="ID"/>; −1 when none.</summary>
+    public int IndexOf(string ID)
+    {
+        var row = _dictionary[ID];
+        for (var p = 0; p < _indexDictionary.Count; p++)
+        {
+            // Int-keyed tables need not hold every position, so a gap is skipped rather than raised.
+            if (_indexDictionary.TryGetValue(p, out var candidate) && EqualityComparer<T>.Default.Equals(candidate, row))
+            {
+                return p;
+            }
+        }
+
+        return -1;
+    }
+
+    public IEnumerator<T> GetEnumerator() => ((IEnumerable<T>)_array).GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Velmora.Game.Tests.core;
+
+public sealed class FormattingTests
+{
+    [Theory]
+    [InlineData(0.0, "0")]
+    [InlineData(12.5, "12")]
+    [InlineData(13.5, "14")]
+    [InlineData(-2.5, "-2")]
+    [InlineData(-1234567.0, "-1234567")]
+    [InlineData(99999.4, "99999")]
+    [InlineData(99999.5, "100K")]
+    [InlineData(99999.6, "100K")]
+    [InlineData(100000.0, "100K")]
+    [InlineData(123456.0, "123.5K")]
+    [InlineData(999999.0, "1000K")]
+    [InlineData(1500000.0, "1.5M")]
+    [InlineData(2.5e9, "2.5B")]
+    [InlineData(1.5e12, "1.5KB")]
+    [InlineData(1e15, "1MB")]
+    [InlineData(1e18, "1Q")]
+    [InlineData(2.5e21, "2.5KQ")]
+    [InlineData(7e24, "7MQ")]
+    [InlineData(1e27, "1BQ")]
+    [InlineData(1e30, "1KBQ")]
+    [InlineData(1e36, "1QQ")]
+    public void ShortString_rounds_then_shortens(double number, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Assert.Equal(expected, Utils.ShortString(number));
+    }
+
+    [Theory]
+    [InlineData(99999.5, "99999.5")]
+    [InlineData(12.25, "12.25")]
+    [InlineData(0.5, "0.5")]
+    [InlineData(-3.75, "-3.75")]
+    [InlineData(100000.0, "100K")]
+    public void ShortStringWithDot_keeps_two_decimals_below_the_threshold(double number, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Assert.Equal(expected, Utils.ShortStringWithDot(number));
+    }
+
+    [Theory]
+    [InlineData(12.25, "12,25")]
+    [InlineData(1500000.0, "1,5M")]
+    [InlineData(1234567.0, "1,2M")]
+    public void Decimal_separator_follows_the_current_culture(double number, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ru-RU");
+        Assert.Equal(expected, Utils.ShortStringWithDot(number));
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(double.NaN)]
+    [InlineData(double.MaxValue)]
+    public void Extreme_values_terminate_with_a_text(double number)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Assert.False(string.IsNullOrEmpty(Utils.ShortString(number)));
+        Assert.False(string.IsNullOrEmpty(Utils.ShortStringWithDot(number)));
+    }
+
+    [Fact]
+    public void Largest_double_gets_one_Q_per_six_groups()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        // 1.797e308 is 179.8 times 1000^102: 17 Qs and no remainder.
+        Assert.Equal("179.8" + new string('Q', 17), Utils.ShortString(double.MaxValue));
+    }
+
+    [Fact]
+    public void Fill_sets_every_element()
+    {
+        var list = new List<int> { 1, 2, 3 };
+        list.Fill(7);
+        Assert.Equal(new[] { 7, 7, 7 }, list);
+    }
+}

@@ -1,0 +1,44 @@
+using Velmora.Engine;
+using Velmora.Engine.Platform;
+using VelmoraCommon;
+
+namespace Velmora.Game.Tests.core;
+
+/// <summary>A bare engine with a chosen device language and configuration, for text and format tests.</summary>
+internal sealed class LocalizationFixture : IDisposable
+{
+    private readonly string _dataDir;
+
+    public LocalizationFixture(string deviceLanguage, string? configuredLanguage = null)
+    {
+        _dataDir = Path.Combine(Path.GetTempPath(), "velmora-loc-" + Guid.NewGuid().ToString("N"));
+        var config = AppConfig.Empty();
+        if (configuredLanguage != null)
+        {
+            config.Set(LocalizationController.LanguageConfigKey, configuredLanguage);
+        }
+
+        Engine = new GameEngine(new PlatformServices(_dataDir, new FixedReachability(true), deviceLanguage, config));
+    }
+
+    public GameEngine Engine { get; }
+
+    public static LocalizationDataContainer Texts(params (string Key, string Ru, string En)[] rows) => new()
+    {
+        Texts = new StringKeyArray<LocalizationData>(rows.Select(r => new LocalizationData(r.Key, r.Ru, r.En)).ToArray()),
+    };
+
+    /// <summary>Hands the texts to a controller as start-up step 3 does.</summary>
+    public static void Deliver(LocalizationDataContainer texts) => new LocalizationController().AcquireGameData(texts);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataDir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

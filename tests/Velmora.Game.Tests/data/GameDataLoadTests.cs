@@ -1,0 +1,175 @@
+using Velmora.Engine.Diagnostics;
+using Velmora.Game.Nrbf;
+using VelmoraCommon;
+using VelmoraCommon.Data;
+using Xunit;
+
+namespace Velmora.Game.Tests.Data;
+
+public class GameDataLoadTests
+{
+    [Theory]
+    // cached version, built-in version, app required by the cache, cached main set present, start-up from, main from
+    [InlineData(null, 5, "1.0.0", false, "builtin", "builtin")]
+    [InlineData(6, 5, "1.0.0", true, "cache", "cache")]
+    [InlineData(5, 5, "1.0.0", true, "builtin", "builtin")]
+    [InlineData(4, 5, "1.0.0", true, "builtin", "builtin")]
+    [InlineData(6, 5, "1.0.0", false, "cache", "builtin")]
+    [InlineData(6, 5, "1.0.1", true, "builtin", "builtin")]
+    [InlineData(6, 5, "0.9.9", true, "cache", "cache")]
+    public void Cache_is_used_only_when_newer_and_compatible(int? cachedVersion, int builtInVersion, string requiredApp, bool cachedMain, string startupFrom, string mainFrom)
+    {
+        using var env = new TempDataEngine(appVersion: "1.0.0");
+        using var cap = Log.Capture();
+        env.BuiltIn("loadGameData", TempDataEngine.StartupSet(builtInVersion, "builtin"));
+        env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
+        if (cachedVersion is { } version)
+        {
+            env.Cached("loadGameData", TempDataEngine.StartupSet(version, "cache", requiredApp));
+        }
+
+        if (cachedMain)
+        {
+            env.Cached("gameData", TempDataEngine.MainSet("cache"));
+        }
+
+        Assert.Equal(startupFrom, TempDataEngine.MarkerOf(GameDataBase.Load<LoadGameData>("loadGameData")));
+        Assert.Equal(mainFrom, TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
+        Assert.True(cap.Contains(LogLevel.Error, "LOAD GD gameData FROM " + (mainFrom == "cache" ? "CACHE" : "RESOURCES")));
+    }
+
+    [Fact]
+    public void The_source_is_decided_once_until_reset()
+    {
+        using var env = new TempDataEngine();
+        env.BuiltIn("loadGameData", TempDataEngine.StartupSet(5, "builtin"));
+        env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
+        Assert.Equal("builtin", TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
+        Assert.Equal(0, GameDataBase.loadedType);
+
+        // A download writes a newer cache: without a reset the decision stands, after it the cache is read.
+        env.Cached("loadGameData", TempDataEngine.StartupSet(6, "cache"));
+        env.Cached("gameData", TempDataEngine.MainSet("cache"));
+        Assert.Equal("builtin", TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
+        GameDataBase.ResetLoadedType();
+        Assert.Equal(-1, GameDataBase.loadedType);
+        Assert.Equal("cache", TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
+        Assert.Equal(1, GameDataBase.loadedType);
+    }
+
+    public static TheoryData<string> BadBytes => new() { "truncated", "garbage", "empty-root", "oversized", "non-finite", "infinite" };
+
+    [Theory]
+    [MemberData(nameof(BadBytes))]
+    public void A_bad_cached_main_set_falls_back_to_the_built_in_one(string kind)
+    {
+        using var env = new TempDataEngine();
+        using var cap = Log.Capture();
+        env.BuiltIn("loadGameData", TempDataEngine.StartupSet(5, "builtin"));
+        env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
+        env.Cached("loadGameData", TempDataEngine.StartupSet(6, "cache"));
+        env.Cached("gameData", Bad(kind));
+
+        var set = GameDataBase.Load<GameData>("gameData");
+
+        Assert.Equal("builtin", TempDataEngine.MarkerOf(set));
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot deserialize bytes to gamedata: "));
+        Assert.True(cap.Contains(LogLevel.Error, "LOAD GD gameData FROM RESOURCES"));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadBytes))]
+    [InlineData("missing")]
+    public void An_unreadable_built_in_set_gives_an_empty_set(string kind)
+    {
+        using var env = new TempDataEngine();
+        using var cap = Log.Capture();
+        if (kind != "missing")
+        {
+            env.BuiltIn("gameData", Bad(kind));
+            env.BuiltIn("loadGameData", Bad(kind));
+        }
+
+        var main = GameDataBase.Load<GameData>("gameData");
+        var startup = GameDataBase.Load<LoadGameData>("loadGameData");
+
+        Assert.Empty(main.GetAll<CityData>());
+        Assert.Null(startup.SupportedAppVersionData);
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot read GD file"));
+    }
+
+    [Fact]
+    public void A_cached_start_up_set_that_cannot_be_read_keeps_the_built_in_sets()
+    {
+        using var env = new TempDataEngine();
+        using var cap = Log.Capture();
+        env.BuiltIn("loadGameData", TempDataEngine.StartupSet(5, "builtin"));
+        env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
+        env.Cached("loadGameData", Bad("garbage"));
+        env.Cached("gameData", TempDataEngine.MainSet("cache"));
+
+        Assert.Equal("builtin", TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
+        Assert.Equal(0, GameDataBase.loadedType);
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot deserialize bytes to gamedata: "));
+    }
+
+    [Theory]
+    [InlineData("1.0.0", "cache")]
+    [InlineData("2.0.0", "")]
+    public void An_unreadable_built_in_start_up_set_gives_way_to_a_compatible_cache(string requiredApp, string expected)
+    {
+        using var env = new TempDataEngine(appVersion: "1.0.0");
+        using var cap = Log.Capture();
+        env.Cached("loadGameData", TempDataEngine.StartupSet(1, "cache", requiredApp));
+        env.Cached("gameData", TempDataEngine.MainSet("cache"));
+
+        var main = GameDataBase.Load<GameData>("gameData");
+
+        Assert.Equal(expected, main.GetAll<CityData>().SingleOrDefault()?.CityID ?? "");
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot read GD file"));
+    }
+
+    [Fact]
+    public void A_start_up_set_is_not_accepted_as_the_main_set()
+    {
+        using var env = new TempDataEngine();
+        using var cap = Log.Capture();
+        Assert.Null(GameDataBase.LoadFromBytes<GameData>(GameDataWriter.Write(TempDataEngine.StartupSet(1, "x"))));
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot deserialize bytes to gamedata: "));
+    }
+
+    [Fact]
+    public void Cache_path_is_the_data_folder_of_the_persistent_path()
+    {
+        using var env = new TempDataEngine();
+        Assert.Equal(env.DataDir + "/Data/", GameDataBase.GDCachePath);
+    }
+
+    private static byte[] Bad(string kind)
+    {
+        var good = GameDataWriter.Write(TempDataEngine.MainSet("bad"));
+        switch (kind)
+        {
+            case "truncated":
+                return good[..(good.Length / 2)];
+            case "garbage":
+                var random = new Random(7);
+                var bytes = new byte[good.Length];
+                random.NextBytes(bytes);
+                return bytes;
+            case "empty-root":
+                return good[..17];
+            case "oversized":
+                // A valid set followed by padding past the size limit: refused before decoding.
+                var big = new byte[GameDataBase.MaxSetBytes + 1];
+                good.CopyTo(big, 0);
+                return big;
+            case "non-finite":
+                return GameDataWriter.Write(TempDataEngine.MainSet("bad", float.NaN));
+            case "infinite":
+                return GameDataWriter.Write(TempDataEngine.MainSet("bad", float.PositiveInfinity));
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind));
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Data;
+using Velmora.Engine;
+using Velmora.Engine.Platform;
+using Velmora.Game.Nrbf;
+using VelmoraCommon;
+using VelmoraCommon.Data;
+
+namespace Velmora.Game.Tests.Data;
+
+/// <summary>An engine on a temporary data folder whose built-in table sets are registered in memory.</summary>
+public sealed class TempDataEngine : IDisposable
+{
+    public TempDataEngine(string appVersion = "1.0.0")
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "velmora-gd-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Engine = new GameEngine(new PlatformServices(DataDir, new FixedReachability(false), "en", AppConfig.Empty()));
+        Engine.Platform.AppVersion = appVersion;
+        Engine.Resources.ContentRoot = null;
+        Engine.MakeCurrent();
+    }
+
+    public string DataDir { get; }
+
+    public GameEngine Engine { get; }
+
+    public string CacheDir => Path.Combine(DataDir, "Data");
+
+    /// <summary>A start-up set of that version, marked so the test can tell where it came from.</summary>
+    public static LoadGameData StartupSet(int version, string marker, string requiredApp = "1.0.0")
+    {
+        var set = new LoadGameData
+        {
+            SupportedAppVersionData = new SupportedAppVersionData
+            {
+                GameDataVersion = version,
+                AndroidVersion = new AppVersion(AppVersion.Parse(requiredApp)),
+                IOSVersion = new AppVersion(AppVersion.Parse(requiredApp)),
+            },
+        };
+        set.SetData(typeof(LocalizationData), new object[] { new LocalizationData("marker", marker, marker) });
+        return set;
+    }
+
+    public static GameData MainSet(string marker, float incomeBoost = 1.5f)
+    {
+        var set = new GameData();
+        set.SetData(typeof(CityData), new object[] { new CityData { CityID = marker, IncomeBoost = incomeBoost } });
+        return set;
+    }
+
+    public static string MarkerOf(LoadGameData set) => set.GetAll<LocalizationData>().Single().RUText;
+
+    public static string MarkerOf(GameData set) => set.GetAll<CityData>().Single().CityID;
+
+    public void BuiltIn(string name, byte[] bytes) => Engine.Resources.RegisterBytes("Data/" + name, bytes);
+
+    public void BuiltIn(string name, GameDataBase set) => BuiltIn(name, GameDataWriter.Write(set));
+
+    public void Cached(string name, byte[] bytes)
+    {
+        Directory.CreateDirectory(CacheDir);
+        File.WriteAllBytes(Path.Combine(CacheDir, name + ".bytes"), bytes);
+    }
+
+    public void Cached(string name, GameDataBase set) => Cached(name, GameDataWriter.Write(set));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
