@@ -43,14 +43,17 @@ public static class BundlePlaceholders
             }
         }
 
-        var money = new SpriteLookup(new[] { sprites.Coin, sprites.Gem, sprites.AdvertMark });
+        var money = new SpriteHolder();
+        money.ChestIcons.Add(new IconHolder("soft", sprites.Coin));
+        money.ChestIcons.Add(new IconHolder("hard", sprites.Gem));
+        money.ChestIcons.Add(new IconHolder("ads", sprites.AdvertMark));
         resources.RegisterAsset(BundleController.MoneySpritesPath, money);
-        resources.RegisterAsset(BundleController.TaskIconsPath, new SpriteLookup(new[] { sprites.Tasks }));
-        resources.RegisterAsset(BundleController.StatuesUiPath, new SpriteLookup(new[] { sprites.Statues }));
-        resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteLookup(Array.Empty<Sprite>()));
-        resources.RegisterAsset(BundleController.ChestSpritesPath, new SpriteLookup(Array.Empty<Sprite>()));
-        resources.RegisterAsset(BundleController.RaritySpritesPath, new SpriteLookup(Array.Empty<Sprite>()));
-        resources.RegisterAsset(BundleController.StatuesIconsPath, new SpriteLookup(Array.Empty<Sprite>()));
+        resources.RegisterAsset(BundleController.TaskIconsPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("tasks", sprites.Tasks) }));
+        resources.RegisterAsset(BundleController.StatuesUiPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("statues", sprites.Statues) }));
+        resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(Array.Empty<Sprite>()));
+        resources.RegisterAsset(BundleController.ChestSpritesPath, new SpriteHolder());
+        resources.RegisterAsset(BundleController.RaritySpritesPath, new RaritySpriteHolder());
+        resources.RegisterAsset(BundleController.StatuesIconsPath, new SpriteHolder());
 
         // Inline sprites of rich text: the soft currency, the hard currency and the advert mark.
         var text = TextSpriteLibrary.For(engine);

@@ -59,7 +59,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
     private SceneObject? _ticketWindowView;
     private SceneObject? _hyperloopView;
     private SceneObject? _buildingViewTemplates;
-    private SpriteLookup? _buildingIcons;
+    private SpriteAtlas? _buildingIcons;
     private SceneObject? _macroLevelView;
     private SceneObject? _buildingUiView;
     private SceneObject? _buildBuildingUIView;
@@ -67,18 +67,18 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
     private SceneObject? _busView;
     private SceneObject? _lotsCount;
     private SceneObject? _taskUiView;
-    private SpriteLookup? _taskIcons;
+    private UniversalSpriteHolder? _taskIcons;
     private SceneObject? _softUiView;
     private SceneObject? _hardUiView;
     private SceneObject? _chestUiView;
-    private SpriteLookup? _moneySprites;
-    private SpriteLookup? _chestSprites;
-    private SpriteLookup? _raritySprites;
+    private SpriteHolder? _moneySprites;
+    private SpriteHolder? _chestSprites;
+    private RaritySpriteHolder? _raritySprites;
     private SceneObject? _statueGroupTemplate;
     private SceneObject? _statueUiViewTemplate;
     private SceneObject? _statueVerticalGroupTemplate;
-    private SpriteLookup? _statuesIcons;
-    private SpriteLookup? _statuesUI;
+    private SpriteHolder? _statuesIcons;
+    private UniversalSpriteHolder? _statuesUI;
     private SceneObject? _buildingStatisticsView;
     private SceneObject? _figuresTemplates;
     private SceneObject? _printersTemplates;
@@ -112,7 +112,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetBuildingViewTemplates() => Template(ref _buildingViewTemplates, BuildingViewTemplatesPath);
 
-    public SpriteLookup? GetBuildingIcons() => Asset(ref _buildingIcons, BuildingIconsPath);
+    public SpriteAtlas? GetBuildingIcons() => Asset(ref _buildingIcons, BuildingIconsPath);
 
     public SceneObject? GetMacroLevelView() => Template(ref _macroLevelView, MacroLevelViewPath);
 
@@ -128,7 +128,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetTaskUiView() => Template(ref _taskUiView, TaskUiViewPath);
 
-    public SpriteLookup? TaskIcons() => Asset(ref _taskIcons, TaskIconsPath);
+    public UniversalSpriteHolder? TaskIcons() => Asset(ref _taskIcons, TaskIconsPath);
 
     public SceneObject? GetSoftUiView() => Template(ref _softUiView, SoftUiViewPath);
 
@@ -136,11 +136,11 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetChestUiView() => Template(ref _chestUiView, ChestUiViewPath);
 
-    public SpriteLookup? GetMoneySprites() => Asset(ref _moneySprites, MoneySpritesPath);
+    public SpriteHolder? GetMoneySprites() => Asset(ref _moneySprites, MoneySpritesPath);
 
-    public SpriteLookup? GetChestSprites() => Asset(ref _chestSprites, ChestSpritesPath);
+    public SpriteHolder? GetChestSprites() => Asset(ref _chestSprites, ChestSpritesPath);
 
-    public SpriteLookup? GetRaritySprites() => Asset(ref _raritySprites, RaritySpritesPath);
+    public RaritySpriteHolder? GetRaritySprites() => Asset(ref _raritySprites, RaritySpritesPath);
 
     public SceneObject? GetStatueGroupTemplate() => Template(ref _statueGroupTemplate, StatueGroupTemplatePath);
 
@@ -148,9 +148,9 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetStatueVerticalGroupTemplate() => Template(ref _statueVerticalGroupTemplate, StatueVerticalGroupTemplatePath);
 
-    public SpriteLookup? GetStatuesIcons() => Asset(ref _statuesIcons, StatuesIconsPath);
+    public SpriteHolder? GetStatuesIcons() => Asset(ref _statuesIcons, StatuesIconsPath);
 
-    public SpriteLookup? GetStatuesUI() => Asset(ref _statuesUI, StatuesUiPath);
+    public UniversalSpriteHolder? GetStatuesUI() => Asset(ref _statuesUI, StatuesUiPath);
 
     public SceneObject? GetBuildingStatisticsView() => Template(ref _buildingStatisticsView, BuildingStatisticsViewPath);
 

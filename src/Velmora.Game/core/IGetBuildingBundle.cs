@@ -8,7 +8,7 @@ public interface IGetBuildingBundle
     SceneObject? GetBuildingViewTemplates();
 
     /// <summary>The sprites at "SpriteAtlases/BuildingIcons".</summary>
-    SpriteLookup? GetBuildingIcons();
+    SpriteAtlas? GetBuildingIcons();
 
     /// <summary>The template at "BuildingUIView/MacroLevelView"; callers instantiate copies.</summary>
     SceneObject? GetMacroLevelView();

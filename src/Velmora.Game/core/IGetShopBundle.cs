@@ -14,11 +14,11 @@ public interface IGetShopBundle
     SceneObject? GetChestUiView();
 
     /// <summary>The sprites at "Shop/MoneySpriteHolder".</summary>
-    SpriteLookup? GetMoneySprites();
+    SpriteHolder? GetMoneySprites();
 
     /// <summary>The sprites at "Shop/ChestSpriteHolder".</summary>
-    SpriteLookup? GetChestSprites();
+    SpriteHolder? GetChestSprites();
 
     /// <summary>The sprites at "Shop/RaritySpriteHolder".</summary>
-    SpriteLookup? GetRaritySprites();
+    RaritySpriteHolder? GetRaritySprites();
 }

@@ -14,8 +14,8 @@ public interface IGetStatueBundle
     SceneObject? GetStatueVerticalGroupTemplate();
 
     /// <summary>The sprites at "Statues/StatuesIcons".</summary>
-    SpriteLookup? GetStatuesIcons();
+    SpriteHolder? GetStatuesIcons();
 
     /// <summary>The sprites at "Statues/StatuesUISprites".</summary>
-    SpriteLookup? GetStatuesUI();
+    UniversalSpriteHolder? GetStatuesUI();
 }

@@ -8,5 +8,5 @@ public interface IGetTaskViewBundle
     SceneObject? GetTaskUiView();
 
     /// <summary>The sprites at "Task/TaskIcons".</summary>
-    SpriteLookup? TaskIcons();
+    UniversalSpriteHolder? TaskIcons();
 }

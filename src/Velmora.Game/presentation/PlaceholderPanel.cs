@@ -46,7 +46,7 @@ public class PlaceholderPanel : PanelBase
     public static PlaceholderPanel? Find() =>
         ViewHolder.GetView<PlaceholderPanel>() ?? ViewHolder.GetView<PanelHolder>()?.Panels.OfType<PlaceholderPanel>().FirstOrDefault(p => !p.IsDestroyed);
 
-    /// <summary>True for Russian, Ukrainian and Belarusian devices (or --lang ru).</summary>
+    /// <summary>True when the player reads Russian (Russian, Ukrainian and Belarusian devices, or --lang ru).</summary>
     public static bool RussianPlayer()
     {
         if (!GameEngine.HasCurrent)
@@ -54,8 +54,12 @@ public class PlaceholderPanel : PanelBase
             return false;
         }
 
-        var language = GameEngine.Current.Platform.Config.GetString("language", GameEngine.Current.Platform.SystemLanguage);
-        return language.ToLowerInvariant() is "ru" or "uk" or "be" or "russian" or "ukrainian" or "belarusian";
+        if (LocalizationController.CurrentLanguage.Length == 0)
+        {
+            LocalizationController.DetermineCurrentLanguage();
+        }
+
+        return LocalizationController.IsRu;
     }
 
     public static (string Title, string Subtitle) TextsFor(string placeKey, string? id, bool russian)

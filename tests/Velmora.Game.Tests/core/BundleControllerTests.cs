@@ -48,7 +48,7 @@ public sealed class BundleControllerTests
         Assert.Null(bundle.GetBuildingIcons());
 
         game.Engine.Resources.RegisterTemplate(BundleController.LotsCountPath, () => new SceneObject("Lots"));
-        game.Engine.Resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteLookup(new[] { new Sprite("building1", 8, 8) }));
+        game.Engine.Resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(new[] { new Sprite("building1", 8, 8) }));
 
         Assert.NotNull(bundle.GetLotsCount());
         Assert.NotNull(bundle.GetBuildingIcons()!.GetSprite("building1"));

@@ -2,12 +2,12 @@ using Velmora.Engine.Resources;
 
 namespace Velmora.Game;
 
-/// <summary>Sprites by name, as a sprite atlas or an editor-filled sprite holder gives them; nothing when missing.</summary>
-public sealed class SpriteLookup
+/// <summary>A sprite atlas: sprites looked up by name, nothing when missing.</summary>
+public sealed class SpriteAtlas
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    public SpriteLookup(IEnumerable<Sprite> sprites)
+    public SpriteAtlas(IEnumerable<Sprite> sprites)
     {
         foreach (var sprite in sprites)
         {
