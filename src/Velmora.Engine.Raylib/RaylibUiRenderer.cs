@@ -109,6 +109,13 @@ public sealed class RaylibUiRenderer : IDisposable
             return;
         }
 
+        var rotation = image.ScreenRotationDegrees;
+        if (MathF.Abs(rotation) > 0.01f)
+        {
+            DrawRotated(image, texture, rect, shown, rotation, color);
+            return;
+        }
+
         if (texture is { } tex)
         {
             // The source region follows the shown part so a partly filled sprite is cut, not squeezed.
@@ -149,6 +156,31 @@ public sealed class RaylibUiRenderer : IDisposable
             {
                 Raylib.DrawRectangleLinesEx(dest, thick, outlineColor);
             }
+        }
+    }
+
+    /// <summary>A turned image (an arrow pointing at something, a spinner), turned about its pivot; corners are not rounded.</summary>
+    private void DrawRotated(Image image, Texture2D? texture, ScreenRect rect, ScreenRect shown, float degrees, Rgba color)
+    {
+        var dest = ToRaylib(shown);
+        var pivot = image.RectTransform.Pivot;
+        var pivotScreen = new Vector2(rect.X + rect.Width * pivot.X, _screenHeight - (rect.Y + rect.Height * pivot.Y));
+        var origin = new Vector2(pivotScreen.X - dest.X, pivotScreen.Y - dest.Y);
+        var placed = new Rectangle(pivotScreen.X, pivotScreen.Y, dest.Width, dest.Height);
+
+        // Raylib turns clockwise on a y-down screen; the engine's angles run counter-clockwise with y up.
+        if (texture is { } tex)
+        {
+            var u0 = (shown.X - rect.X) / rect.Width;
+            var u1 = (shown.XMax - rect.X) / rect.Width;
+            var v0 = (rect.YMax - shown.YMax) / rect.Height;
+            var v1 = (rect.YMax - shown.Y) / rect.Height;
+            var source = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+            Raylib.DrawTexturePro(tex, source, placed, origin, -degrees, ToColor(color));
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(placed, origin, -degrees, ToColor(color));
         }
     }
 
