@@ -5,6 +5,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.RaylibBackend;
+using Velmora.Game;
 
 CommandLine options;
 try
@@ -33,6 +34,16 @@ if (!options.Headless && !RaylibBackend.DisplayAvailable())
 }
 
 var engine = GameBoot.CreateEngine(options);
+try
+{
+    DataBaseController.ThrowIfInUse(engine.Platform.PersistentDataPath);
+}
+catch (SaveDatabaseLockedException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 4;
+}
+
 IBackend backend;
 if (options.Headless)
 {

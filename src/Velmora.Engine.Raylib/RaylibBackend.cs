@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Hosting;
+using Velmora.Engine.Input;
 
 namespace Velmora.Engine.RaylibBackend;
 
@@ -11,6 +12,7 @@ public sealed class RaylibBackend : IBackend
     private bool _disposed;
     private bool _everFocused;
     private bool _closeRequested;
+    private readonly MouseTouchEmulator _touches = new();
 
     public RaylibBackend(int width = 540, int height = 960, string title = "Velmora City")
     {
@@ -33,8 +35,14 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Text drawn in the status line at the bottom of the window.</summary>
     public Func<string>? StatusLine { get; set; }
 
-    /// <summary>Extra drawing hooks run in order after the clear; the world first, then the interface.</summary>
+    /// <summary>Extra drawing hooks run in order after the clear (the world); the interface is drawn after all of them.</summary>
     public List<Action<GameEngine>> Layers { get; } = new();
+
+    /// <summary>Draws the canvases over the layers; its fonts load on the first frame.</summary>
+    public RaylibUiRenderer Ui { get; } = new();
+
+    /// <summary>The mouse as touches: finger 0 on the left button, a pinch on the wheel and on right-button drags.</summary>
+    public MouseTouchEmulator TouchEmulator => _touches;
 
     /// <summary>True when a display is there to open a window on.</summary>
     public static bool DisplayAvailable() =>
@@ -48,10 +56,15 @@ public sealed class RaylibBackend : IBackend
         input.ScreenWidth = Raylib.GetScreenWidth();
         input.ScreenHeight = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = new Vector2(mouse.X, input.ScreenHeight - mouse.Y);
-        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressedThisFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleasedThisFrame = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var raw = new RawMouseState(
+            new Vector2(mouse.X, input.ScreenHeight - mouse.Y),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.GetMouseWheelMove());
+        _touches.Apply(raw, input);
+        input.Dpi = ScreenDpi();
         input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
 
         // Minimised or unfocused counts as the app going to the background; a window that was never
@@ -84,6 +97,15 @@ public sealed class RaylibBackend : IBackend
             }
         }
 
+        try
+        {
+            Ui.Draw(engine);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Drawing the interface failed", e);
+        }
+
         if (StatusLine != null)
         {
             var h = Raylib.GetScreenHeight();
@@ -101,6 +123,28 @@ public sealed class RaylibBackend : IBackend
         Raylib.DrawRectangle(0, h / 5, w, h, new Color(120, 190, 110, 255));
         Raylib.DrawRectangle(w / 2 - 30, h / 5, 60, h, new Color(150, 150, 155, 255));
         Raylib.DrawRectangle(0, h / 2 - 30, w, 60, new Color(150, 150, 155, 255));
+    }
+
+    /// <summary>
+    /// Dots per inch of the window's monitor from its physical size when the system reports a plausible
+    /// one, else 96 times the desktop scale.
+    /// </summary>
+    private static float ScreenDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        if (millimetres > 0 && pixels > 0)
+        {
+            var dpi = pixels / (millimetres / 25.4f);
+            if (dpi is >= 60f and <= 700f)
+            {
+                return dpi;
+            }
+        }
+
+        var scale = Raylib.GetWindowScaleDPI().X;
+        return 96f * (scale > 0f && float.IsFinite(scale) ? scale : 1f);
     }
 
     public bool SaveScreenshot(string path)
@@ -128,6 +172,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _disposed = true;
+        Ui.Dispose();
         Raylib.CloseWindow();
     }
 }

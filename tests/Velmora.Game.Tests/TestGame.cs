@@ -16,7 +16,12 @@ public sealed class TestGame : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Reachability = new FixedReachability(online);
-        var platform = new PlatformServices(DataDir, Reachability, "en", AppConfig.Empty());
+        var config = AppConfig.Empty();
+
+        // Whole-game runs never reach public time servers: the clock asks loopback, where nothing answers.
+        config.Set("ntpServers", "127.0.0.1");
+        config.Set("ntpTimeoutMs", "200");
+        var platform = new PlatformServices(DataDir, Reachability, "en", config);
         Engine = new GameEngine(platform, seed);
         GameScenes.Register(Engine);
         Clock = new ManualClock();

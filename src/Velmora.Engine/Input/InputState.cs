@@ -22,6 +22,12 @@ public sealed class InputState
 
     public bool BackPressed { get; set; }
 
+    /// <summary>Mouse wheel movement this frame (y positive away from the user); cleared after the frame.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
+    /// <summary>The secondary (right) mouse button is held.</summary>
+    public bool SecondaryPointerDown { get; set; }
+
     public int ScreenWidth { get; set; } = 540;
 
     public int ScreenHeight { get; set; } = 960;
@@ -41,5 +47,6 @@ public sealed class InputState
         BackPressed = false;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        ScrollDelta = Vector2.Zero;
     }
 }

@@ -96,12 +96,17 @@ public sealed class CompositionRoot : Component, ILoad
 
     protected override void OnApplicationQuit()
     {
+        if (_compositor == null)
+        {
+            return;
+        }
+
         // Saving over controllers that have not all run their initialisation would store half-built state.
         if (_initer is { AllInitialized: true })
         {
             SaveAllContained();
         }
-        else if (_compositor != null)
+        else
         {
             Log.Warning("Quit before start-up finished: nothing saved");
         }
@@ -131,10 +136,12 @@ public sealed class CompositionRoot : Component, ILoad
         {
             _dbController = new DataBaseController();
         }
-        catch (Exception e)
+        catch (SaveDatabaseLockedException e)
         {
-            Log.Error("Cannot open the save database", e);
-            throw;
+            // Another copy of the game owns the save: running on would overwrite its progress.
+            Log.Error(e.Message);
+            Engine.Platform.Quit();
+            return;
         }
 
         _controllersHolder = new ControllerHolder();

@@ -64,15 +64,15 @@ public static class NTPUtilities
                     return (NetworkTimeStatus.Success, time);
                 }
 
-                Log.Warning("Network time from " + server + " rejected: " + reason);
+                Log.Info("Network time from " + server + " rejected: " + reason);
             }
             catch (OperationCanceledException)
             {
-                Log.Warning("Network time from " + server + ": no answer within " + settings.TimeoutMs.ToString(CultureInfo.InvariantCulture) + " ms");
+                Log.Info("Network time from " + server + ": no answer within " + settings.TimeoutMs.ToString(CultureInfo.InvariantCulture) + " ms");
             }
             catch (Exception e)
             {
-                Log.Warning("Network time from " + server + " failed: " + e.Message);
+                Log.Info("Network time from " + server + " failed: " + e.Message);
             }
         }
 

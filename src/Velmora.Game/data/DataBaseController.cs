@@ -13,6 +13,11 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     /// <summary>Suffix of the file whose exclusive lock marks the database as in use by a running game.</summary>
     public const string LockSuffix = ".lock";
 
+    // Where every file of the database engine's format carries its signature.
+    private const int HeaderSignatureOffset = 32;
+
+    private static readonly byte[] HeaderSignature = System.Text.Encoding.ASCII.GetBytes("** This is a LiteDB file **");
+
     private readonly FileStream _lock;
     private readonly LiteDatabase _db;
     private readonly Dictionary<Type, object> _collections = new();
@@ -44,6 +49,17 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// Checks, before a run starts, that no other running copy holds the save file of <paramref name="folder"/>, so the
+    /// program can say so and exit before anything loads. Opening the database checks again; this only answers early.
+    /// </summary>
+    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
+    public static void ThrowIfInUse(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        AcquireLock(System.IO.Path.Combine(folder, FileName)).Dispose();
+    }
 
     public bool IsOpen { get; private set; } = true;
 
@@ -147,24 +163,49 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     private static LiteDatabase Open(string path)
     {
+        // A file that is not a database at all is set aside before the engine touches it: the engine shortens
+        // such a file to whole pages before it gives up on it.
+        if (!LooksLikeDatabase(path))
+        {
+            SetAside(path, "is not a save database");
+            return Connect(path);
+        }
+
         try
         {
             return Connect(path);
         }
         catch (LiteException e)
         {
-            // A file the engine cannot read at all is moved aside whole, never overwritten, and the game
-            // starts on a fresh file; the old one stays beside it for recovery.
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            Log.Error("The save database " + path + " cannot be read and is kept as " + aside + "; starting a new one", e);
-            File.Move(path, aside);
-            var log = LogFilePath(path);
-            if (File.Exists(log))
-            {
-                File.Move(log, aside + "-log");
-            }
-
+            SetAside(path, "cannot be read (" + e.Message + ")");
             return Connect(path);
+        }
+    }
+
+    private static bool LooksLikeDatabase(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0)
+        {
+            return true;
+        }
+
+        var head = new byte[HeaderSignatureOffset + HeaderSignature.Length];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length
+            && head.AsSpan(HeaderSignatureOffset).SequenceEqual(HeaderSignature);
+    }
+
+    // The file is moved whole, never overwritten, and the game starts on a fresh one; the old file stays beside it for recovery.
+    private static void SetAside(string path, string why)
+    {
+        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        Log.Error("The save database " + path + " " + why + " and is kept as " + aside + "; a new one is started");
+        File.Move(path, aside);
+        var log = LogFilePath(path);
+        if (File.Exists(log))
+        {
+            File.Move(log, aside + "-log");
         }
     }
 

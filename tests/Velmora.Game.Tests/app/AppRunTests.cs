@@ -22,6 +22,18 @@ public class AppRunTests : IDisposable
         Assert.Matches(@"Run finished: 300 frames, 5\.00 game seconds, [0-9.]+ wall seconds", output);
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_save_says_so_and_exits_without_touching_it()
+    {
+        using (new DataBaseController(_dir))
+        {
+            var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(60));
+            Assert.Equal(4, code);
+            Assert.Contains("in use by another running copy", output);
+            Assert.DoesNotContain("Start-up step", output);
+        }
+    }
+
     [Theory]
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus", null)]

@@ -1,0 +1,7 @@
+namespace Velmora.Engine.Ui;
+
+public enum CanvasScaleMode
+{
+    ConstantPixelSize = 0,
+    ScaleWithScreenSize = 1,
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Ui;
+
+/// <summary>Sets the scale of the canvas on its object from the screen size.</summary>
+public sealed class CanvasScaler : Component
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>The resolution the interface was laid out for, in canvas units.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 follows the width, 1 the height; values between blend the two on a log scale.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Scale used with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ConstantScaleFactor { get; set; } = 1f;
+
+    /// <summary>Screen pixels per canvas unit for a screen of the given size.</summary>
+    public float ComputeScaleFactor(float screenWidth, float screenHeight)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
+        {
+            return ConstantScaleFactor > 0f ? ConstantScaleFactor : 1f;
+        }
+
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f)
+        {
+            return 1f;
+        }
+
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Velmora.Engine.Ui;
+
+/// <summary>Text with rich-text tags and inline sprites, laid out in its rectangle.</summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    private string _text = string.Empty;
+    private IReadOnlyList<TextRun>? _runs;
+    private float _runsSize;
+    private bool _runsRich;
+    private bool _runsBold;
+    private string? _runsText;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
+
+    /// <summary>Size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public bool Bold { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>False shows tags as typed.</summary>
+    public bool RichText { get; set; } = true;
+
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>Multiplier of the line height between lines.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Shrink the text (down to <see cref="MinFontSize"/>) until it fits the rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>The text as runs; cached until the text, size, boldness or rich-text flag changes.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (_runs == null || _runsSize != FontSize || _runsRich != RichText || _runsBold != Bold || !ReferenceEquals(_runsText, _text))
+            {
+                var parsed = RichTextParser.Parse(_text, FontSize, RichText);
+                _runs = Bold ? parsed.Select(r => r with { Bold = true }).ToList() : parsed;
+                _runsSize = FontSize;
+                _runsRich = RichText;
+                _runsText = _text;
+                _runsBold = Bold;
+            }
+
+            return _runs;
+        }
+    }
+
+    /// <summary>Lays the text out in a screen rectangle at a pixel scale, shrinking it when best fit is on.</summary>
+    public TextLayout BuildLayout(ScreenRect rect, float pixelsPerUnit, ITextMeasurer measurer, float groupAlpha = 1f)
+    {
+        var library = SceneObject != null ? TextSpriteLibrary.For(Engine) : null;
+        Func<TextSpriteTag, Resources.Sprite?>? find = library == null ? null : library.Find;
+        var color = DrawColor(groupAlpha);
+        var layout = TextLayout.Build(Runs, rect, pixelsPerUnit, Alignment, WordWrap, LineSpacing, color, measurer, find);
+        if (!BestFit || FontSize <= 0f)
+        {
+            return layout;
+        }
+
+        var minScale = Math.Clamp(MinFontSize / FontSize, 0.01f, 1f);
+        var scale = 1f;
+        while (scale > minScale && !Fits(layout, rect))
+        {
+            scale = MathF.Max(minScale, scale - 0.05f);
+            layout = TextLayout.Build(Runs, rect, pixelsPerUnit, Alignment, WordWrap, LineSpacing, color, measurer, find, scale);
+        }
+
+        return layout;
+    }
+
+    /// <summary>Width of the text on one line, in canvas units.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var measurer = UiSettings.For(Engine).TextMeasurer;
+            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, float.PositiveInfinity, 0f), 1f, TextAnchor.UpperLeft, false, LineSpacing, Color, measurer, TextSpriteLibrary.For(Engine).Find);
+            return layout.Size.X;
+        }
+    }
+
+    /// <summary>Height of the text wrapped at the current width, in canvas units.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var measurer = UiSettings.For(Engine).TextMeasurer;
+            var width = WordWrap ? RectTransform.Size.X : float.PositiveInfinity;
+            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, width, 0f), 1f, TextAnchor.UpperLeft, WordWrap, LineSpacing, Color, measurer, TextSpriteLibrary.For(Engine).Find);
+            return layout.Size.Y;
+        }
+    }
+
+    public float MinWidth => -1f;
+
+    public float MinHeight => -1f;
+
+    public float FlexibleWidth => -1f;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
+    private static bool Fits(TextLayout layout, ScreenRect rect) =>
+        layout.Size.Y <= rect.Height + 0.5f && layout.Size.X <= rect.Width + 0.5f;
+
+    internal Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
+}

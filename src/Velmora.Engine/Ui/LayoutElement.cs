@@ -1,0 +1,23 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Ui;
+
+/// <summary>Overrides the sizes an element offers to layout groups, or takes it out of layout.</summary>
+public sealed class LayoutElement : Component, ILayoutElement
+{
+    public bool IgnoreLayout { get; set; }
+
+    public float MinWidth { get; set; } = -1f;
+
+    public float MinHeight { get; set; } = -1f;
+
+    public float PreferredWidth { get; set; } = -1f;
+
+    public float PreferredHeight { get; set; } = -1f;
+
+    public float FlexibleWidth { get; set; } = -1f;
+
+    public float FlexibleHeight { get; set; } = -1f;
+
+    public int LayoutPriority { get; set; } = 1;
+}

@@ -1,0 +1,117 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Ui;
+
+/// <summary>
+/// Walks the active canvases, bottom first, and lists their graphics in drawing order: a parent before
+/// its children, earlier siblings before later ones. The same order, read backwards, decides which
+/// graphic is topmost under the pointer.
+/// </summary>
+public static class UiDrawList
+{
+    /// <summary>Lays out every active canvas, then lists what to draw.</summary>
+    public static List<UiDrawItem> Build(GameEngine engine)
+    {
+        var items = new List<UiDrawItem>();
+        foreach (var canvas in CanvasRegistry.For(engine).RootCanvasesInDrawOrder())
+        {
+            UiLayout.Rebuild(canvas.SceneObject);
+            var rt = canvas.RectTransform;
+            var root = rt.GetFrame();
+            var (alpha, blocks) = InheritedGroups(canvas.SceneObject.Parent);
+            Visit(canvas.SceneObject, root, null, alpha, blocks, canvas, items, isRoot: true);
+        }
+
+        return items;
+    }
+
+    /// <summary>The topmost graphic under a screen point that catches the pointer, or nothing.</summary>
+    public static Graphic? Raycast(IReadOnlyList<UiDrawItem> items, System.Numerics.Vector2 screenPoint)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts || !item.Canvas.Raycasts)
+            {
+                continue;
+            }
+
+            if (item.Clip is { } clip && !clip.Contains(screenPoint))
+            {
+                continue;
+            }
+
+            if (item.Rect.Width > 0f && item.Rect.Height > 0f && item.Rect.Contains(screenPoint))
+            {
+                return item.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Visit(SceneObject obj, UiFrame frame, ScreenRect? clip, float alpha, bool blocks, Canvas canvas, List<UiDrawItem> items, bool isRoot)
+    {
+        foreach (var group in obj.GetComponents<CanvasGroup>())
+        {
+            if (group.IsActiveAndEnabled)
+            {
+                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                blocks &= group.BlocksRaycasts;
+            }
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled)
+            {
+                items.Add(new UiDrawItem(g, frame, clip, alpha, blocks, canvas));
+            }
+        }
+
+        var mask = obj.GetComponent<RectMask>();
+        if (mask is { IsActiveAndEnabled: true })
+        {
+            clip = clip is { } outer ? outer.Intersect(frame.Rect) : frame.Rect;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+
+            var nested = child.GetComponent<Canvas>();
+            if (nested is { OverrideSorting: true })
+            {
+                continue;
+            }
+
+            var rt = child.GetComponent<RectTransform>();
+            var childFrame = rt != null ? rt.ComputeFrame(frame) : frame;
+            Visit(child, childFrame, clip, alpha, blocks, nested is { Enabled: true } ? nested : canvas, items, false);
+        }
+
+        _ = isRoot;
+    }
+
+    private static (float Alpha, bool Blocks) InheritedGroups(SceneObject? from)
+    {
+        var alpha = 1f;
+        var blocks = true;
+        for (var o = from; o != null; o = o.Parent)
+        {
+            foreach (var group in o.GetComponents<CanvasGroup>())
+            {
+                if (group.IsActiveAndEnabled)
+                {
+                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                    blocks &= group.BlocksRaycasts;
+                }
+            }
+        }
+
+        return (alpha, blocks);
+    }
+}

@@ -1,0 +1,130 @@
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game.Tests.core;
+
+public sealed class GameTimeTests
+{
+    [Fact]
+    public async Task A_server_answer_sets_the_clock_on_the_main_thread_before_onSync_runs()
+    {
+        using var server = new NtpResponder();
+        using var rig = new ClockRig(server.Port);
+        using var cap = Log.Capture();
+        var before = rig.State.Info;
+        bool? syncedAtCallback = null;
+
+        GameTime.TrySyncTime(10, () => syncedAtCallback = GameTime.IsSynced);
+        await rig.State.LastSync!.WaitAsync(TimeSpan.FromSeconds(10));
+
+        // The answer is in, but only the main thread publishes it.
+        Assert.Same(before, rig.State.Info);
+        await rig.PumpUntil(() => syncedAtCallback != null, "onSync");
+
+        Assert.True(syncedAtCallback);
+        rig.Clocks.Advance(TimeSpan.FromSeconds(30));
+        var now = GameTime.Now;
+        Assert.True(now.IsNetworkTimeSynced);
+        Assert.Equal(NtpResponder.ServedTime.AddSeconds(30).Ticks, now.NetworkTime);
+        Assert.True(cap.Contains(LogLevel.Info, "Time synchronized to 2026-06-01 12:00:00.250 UTC / "));
+
+        using var other = new ClockRig(server.Port);
+        Assert.False(GameTime.IsSynced);
+    }
+
+    [Fact]
+    public void Offline_onSync_runs_before_TrySyncTime_returns_and_no_server_is_asked()
+    {
+        using var server = new NtpResponder();
+        using var rig = new ClockRig(server.Port, online: false);
+        var called = false;
+
+        GameTime.TrySyncTime(0.5f, () => called = true);
+
+        Assert.True(called);
+        Assert.Null(rig.State.LastSync);
+        Assert.Equal(0, server.Requests);
+    }
+
+    [Theory]
+    [InlineData(10.0, false)]
+    [InlineData(14.99, false)]
+    [InlineData(15.0, true)]
+    [InlineData(60.0, true)]
+    public async Task Servers_are_asked_again_only_15_seconds_after_a_synchronisation(double secondsLater, bool asks)
+    {
+        using var server = new NtpResponder();
+        using var rig = new ClockRig(server.Port);
+        GameTime.TrySyncTime(10, null);
+        await rig.PumpUntil(() => GameTime.IsSynced, "the first synchronisation");
+
+        rig.Clocks.Advance(TimeSpan.FromSeconds(secondsLater));
+        var called = false;
+        GameTime.TrySyncTime(10, () => called = true);
+
+        Assert.Equal(!asks, called);
+        if (asks)
+        {
+            await rig.PumpUntil(() => called, "onSync");
+        }
+
+        Assert.Equal(asks ? 2 : 1, server.Requests);
+    }
+
+    [Fact]
+    public async Task At_the_limit_onSync_runs_and_a_later_answer_still_sets_the_clock()
+    {
+        using var server = new NtpResponder { Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) };
+        using var rig = new ClockRig(server.Port, timeoutMs: 5000);
+        var called = 0;
+
+        GameTime.TrySyncTime(0.5f, () => called++);
+        await rig.PumpUntil(() => server.Requests == 1, "the request");
+        rig.Engine.MainThread.Drain();
+        Assert.Equal(0, called);
+
+        rig.Clocks.PassLimits();
+        await rig.PumpUntil(() => called == 1, "onSync at the limit");
+        Assert.False(GameTime.IsSynced);
+
+        server.Gate.SetResult();
+        await rig.PumpUntil(() => GameTime.IsSynced, "the late answer");
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public async Task A_failed_query_leaves_the_clock_as_it_was()
+    {
+        using var server = new NtpResponder(answer: r =>
+        {
+            var a = NtpResponder.Answer(r, NtpResponder.ServedTime);
+            a.AsSpan(40, 8).Clear();
+            return a;
+        });
+        using var rig = new ClockRig(server.Port);
+        var before = rig.State.Info;
+        var called = false;
+
+        GameTime.TrySyncTime(10, () => called = true);
+        await rig.PumpUntil(() => called, "onSync");
+
+        Assert.Same(before, rig.State.Info);
+        Assert.False(GameTime.Now.IsNetworkTimeSynced);
+    }
+
+    [Fact]
+    public async Task Callers_during_a_query_join_it()
+    {
+        using var server = new NtpResponder { Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) };
+        using var rig = new ClockRig(server.Port);
+        var calls = 0;
+
+        GameTime.TrySyncTime(10, () => calls++);
+        GameTime.TrySyncTime(10, () => calls++);
+        await rig.PumpUntil(() => server.Requests == 1, "the request");
+        server.Gate.SetResult();
+        await rig.PumpUntil(() => calls == 2, "both callbacks");
+
+        Assert.Equal(1, server.Requests);
+        Assert.True(GameTime.IsSynced);
+    }
+}

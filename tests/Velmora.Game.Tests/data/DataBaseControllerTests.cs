@@ -1,0 +1,160 @@
+using Velmora.Content.Scenes;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game.Tests.data;
+
+public sealed class DataBaseControllerTests : IDisposable
+{
+    private static readonly TimeSpan ChildBound = TimeSpan.FromSeconds(20);
+    private readonly TempSaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_second_copy_finds_the_file_locked_and_overwrites_nothing()
+    {
+        using var child = DatabaseChildProcess.Start("hold", _folder.Folder);
+        try
+        {
+            Assert.Equal("ready", DatabaseChildProcess.ReadLine(child, ChildBound));
+
+            var e = Assert.Throws<SaveDatabaseLockedException>(() => new DataBaseController(_folder.Folder));
+            Assert.Equal(_folder.DatabasePath, e.DatabasePath);
+            Assert.Contains("in use by another running copy", e.Message);
+            Assert.Throws<SaveDatabaseLockedException>(() => DataBaseController.ThrowIfInUse(_folder.Folder));
+
+            child.StandardInput.Close();
+            Assert.True(child.WaitForExit(ChildBound), "the holding child did not end");
+            Assert.Equal(0, child.ExitCode);
+        }
+        finally
+        {
+            KillIfRunning(child);
+        }
+
+        DataBaseController.ThrowIfInUse(_folder.Folder);
+        using var db = _folder.Open();
+        Assert.Equal("child", new DbValue<string>(db, "owner", "parent").Value);
+    }
+
+    [Fact]
+    public void A_copy_killed_while_writing_leaves_every_committed_value_readable()
+    {
+        var committed = 0;
+        using (var child = DatabaseChildProcess.Start("write", _folder.Folder))
+        {
+            try
+            {
+                while (committed < 60 && DatabaseChildProcess.ReadLine(child, ChildBound) is { } line)
+                {
+                    committed = int.Parse(line["committed ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+            finally
+            {
+                KillIfRunning(child);
+            }
+        }
+
+        Assert.True(committed >= 60, "the child committed only " + committed + " values");
+        using var db = _folder.Open();
+        Assert.True(new DbValue<int>(db, "counter", -1).Value >= committed);
+        for (var i = 1; i <= committed; i++)
+        {
+            RecordAssert.FieldsEqual(DatabaseChildProcess.CrashRecord(i), new DbValue<BuildingSnapshots>(db, "crash-" + i, null!).Value, "crash-" + i);
+        }
+    }
+
+    [Fact]
+    public void The_same_process_cannot_open_the_file_twice_and_can_after_closing()
+    {
+        var first = _folder.Open();
+        Assert.Throws<SaveDatabaseLockedException>(() => _folder.Open());
+        first.Dispose();
+        Assert.False(first.IsOpen);
+        first.Dispose();
+        using var second = _folder.Open();
+        Assert.True(second.IsOpen);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_database_is_kept_aside_whole_and_a_new_one_starts()
+    {
+        var garbage = Enumerable.Range(0, 20000).Select(i => (byte)(i * 7 + 3)).ToArray();
+        File.WriteAllBytes(_folder.DatabasePath, garbage);
+        using var cap = Log.Capture();
+
+        using (var db = _folder.Open())
+        {
+            Assert.Equal(4, new DbValue<int>(db, "hard", 4).Value);
+        }
+
+        Assert.True(cap.Contains(LogLevel.Error, "is not a save database and is kept as"), string.Join("\n", cap.Lines));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void SpreadDataBase_hands_the_database_to_every_user_in_order()
+    {
+        var seen = new List<(string, IDataBase)>();
+        var holder = new ControllerHolder();
+        holder.AddNewControllerType(typeof(IDatabaseUser), new object[] { new User("a", seen), new User("b", seen) });
+        using var db = _folder.Open();
+        db.GetControllers(holder);
+        db.SpreadDataBase();
+        Assert.Equal(new[] { "a", "b" }, seen.Select(s => s.Item1));
+        Assert.All(seen, s => Assert.Same(db, s.Item2));
+    }
+
+    [Fact]
+    public void Values_persist_across_two_boots_of_the_game_on_one_data_folder()
+    {
+        var first = new TestGame(dataDir: _folder.Folder);
+        first.Frames(2);
+        var path = first.Root!.Database!.Path;
+        new DbValue<int>(first.Root.Database, "visitIndex", 0).Save(5);
+        first.Engine.Quit();
+        Assert.Null(first.Root?.Database);
+
+        using var second = new TestGame(dataDir: _folder.Folder);
+        second.Frames(2);
+        Assert.Equal(path, second.Root!.Database!.Path);
+        Assert.Equal(Path.Combine(_folder.Folder, "velmora.db"), path);
+        Assert.Equal(5, new DbValue<int>(second.Root.Database, "visitIndex", 0).Value);
+    }
+
+    [Fact]
+    public void A_scene_reload_closes_the_old_root_s_database_before_the_new_root_opens_it()
+    {
+        using var game = new TestGame(dataDir: _folder.Folder);
+        game.Frames(2);
+        var old = game.Root!.Database!;
+        new DbValue<int>(old, "currentCityIndex", 0).Save(2);
+        using var cap = Log.Capture();
+
+        game.Engine.Scenes.ReloadScene(GameScenes.MainScene);
+        game.Frames(2);
+
+        Assert.False(old.IsOpen);
+        var current = game.Root!.Database!;
+        Assert.NotSame(old, current);
+        Assert.True(current.IsOpen);
+        Assert.False(cap.Contains(LogLevel.Error, "Cannot open the save database"));
+        Assert.Equal(2, new DbValue<int>(current, "currentCityIndex", 0).Value);
+    }
+
+    private static void KillIfRunning(System.Diagnostics.Process child)
+    {
+        if (!child.HasExited)
+        {
+            child.Kill(true);
+            child.WaitForExit(10000);
+        }
+    }
+
+    private sealed class User(string name, List<(string, IDataBase)> seen) : IDatabaseUser
+    {
+        public void AcquireDatabase(IDataBase db) => seen.Add((name, db));
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game.Tests.data;
+
+/// <summary>
+/// The test assembly run as a program ("dotnet exec Velmora.Game.Tests.dll dbchild ..."): a second process that holds
+/// or writes a save database, so tests can lock it from outside or kill it mid-write. Every mode ends by itself.
+/// </summary>
+public static class DatabaseChildProcess
+{
+    public const string Mode = "dbchild";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length < 3 || args[0] != Mode)
+        {
+            Console.Error.WriteLine("usage: dbchild hold|write FOLDER");
+            return 2;
+        }
+
+        Log.ConsoleEnabled = false;
+        var folder = args[2];
+        switch (args[1])
+        {
+            case "hold":
+                return Hold(folder);
+            case "write":
+                return Write(folder);
+            default:
+                return 2;
+        }
+    }
+
+    /// <summary>Starts the child; its standard output is read line by line.</summary>
+    public static Process Start(string mode, string folder)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(DatabaseChildProcess).Assembly.Location);
+        start.ArgumentList.Add(Mode);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(folder);
+        return Process.Start(start) ?? throw new InvalidOperationException("child did not start");
+    }
+
+    /// <summary>The next line of the child's output, or null when it ended or said nothing within the bound.</summary>
+    public static string? ReadLine(Process child, TimeSpan bound)
+    {
+        var line = child.StandardOutput.ReadLineAsync();
+        return line.Wait(bound) ? line.Result : null;
+    }
+
+    private static int Hold(string folder)
+    {
+        using var db = new DataBaseController(folder);
+        new DbValue<string>(db, "owner", "").Save("child");
+        Console.WriteLine("ready");
+        Console.Out.Flush();
+
+        // Until the parent closes our input, and never longer than the bound.
+        Console.In.ReadLineAsync().Wait(TimeSpan.FromSeconds(15));
+        return 0;
+    }
+
+    private static int Write(string folder)
+    {
+        using var db = new DataBaseController(folder);
+        var counter = new DbValue<int>(db, "counter", 0);
+        var watch = Stopwatch.StartNew();
+        for (var i = 1; watch.Elapsed < TimeSpan.FromSeconds(8); i++)
+        {
+            new DbValue<BuildingSnapshots>(db, "crash-" + i, null!).Save(CrashRecord(i));
+            counter.Save(i);
+            Console.WriteLine("committed " + i);
+            Console.Out.Flush();
+        }
+
+        return 0;
+    }
+
+    public static BuildingSnapshots CrashRecord(int i) => new()
+    {
+        Snapshots = new[] { new BuildingSnapshot { ID = "building" + i, CurrentUpgrade1Level = i, CurrentMacroLevel = i * 2 } },
+    };
+
+    private static string DotnetHost()
+    {
+        var current = Environment.ProcessPath;
+        if (current != null && Path.GetFileNameWithoutExtension(current).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            return current;
+        }
+
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}
