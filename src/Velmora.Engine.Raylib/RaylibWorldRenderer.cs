@@ -26,9 +26,9 @@ public sealed class RaylibWorldRenderer
 
     /// <summary>
     /// Direction the sunlight travels relative to the camera's heading: X towards screen right, Y up, Z along
-    /// the view over the ground. The default comes from over the viewer's left shoulder, so of a box's three
-    /// visible faces the top is brightest, the left one lit and the right one in shade, and shadows fall to
-    /// the right. The city camera pans but never turns, so this is the same as a fixed sun.
+    /// the view over the ground. The default comes from behind the viewer's left shoulder: tops are brightest,
+    /// faces turned to the camera and to the left are lit, faces to the right are in shade, and shadows fall
+    /// to the right and away. The city camera pans but never turns, so this is the same as a fixed sun.
     /// </summary>
     public Vector3 SunDirectionInView { get; set; } = new(0.55f, -1f, 0.6f);
 
