@@ -15,24 +15,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
     {
-        int x, y;
-        using (var game = new TestGame())
-        {
-            game.Frames(1);
-            var tap = MainSceneTaps.TicketHall(game);
-            x = (int)tap.X;
-            y = game.Engine.Input.ScreenHeight - (int)tap.Y;
-        }
-
-        var shot = Path.Combine(_dir, "window.png");
-        var (code, output) = AppProcess.Run(
-            new[] { "--seconds", "2.5", "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir, "--click", $"{x},{y}@1" },
-            window: true,
-            TimeSpan.FromSeconds(55));
-        Assert.True(code == 0, output);
-        Assert.True(File.Exists(shot), output);
-
-        var image = Raylib.LoadImage(shot);
+        var image = RunAndShoot("window.png", "--click", TicketHallClick() + "@1");
         try
         {
             Assert.Equal(540, image.Width);
@@ -50,6 +33,42 @@ public sealed class WindowClickTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
+    {
+        var image = RunAndShoot("closed.png", "--click", TicketHallClick() + "@1", "--back", "1.8");
+        try
+        {
+            // The shop button of the bottom group is back; the title bar is gone.
+            AssertNear(Raylib.GetImageColor(image, 60, 850), 0xFF, 0xF8, 0xEC, "shop button");
+            var c = Raylib.GetImageColor(image, 70, 340);
+            Assert.False(Math.Abs(c.R - 0xF5) <= 12 && Math.Abs(c.G - 0xC2) <= 12 && Math.Abs(c.B - 0x42) <= 12, "the title bar is still shown");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The ticket hall's window point (pixels from the top-left), from the scene's own camera.</summary>
+    private static string TicketHallClick()
+    {
+        using var game = new TestGame();
+        game.Frames(1);
+        var tap = MainSceneTaps.TicketHall(game);
+        return (int)tap.X + "," + (game.Engine.Input.ScreenHeight - (int)tap.Y);
+    }
+
+    private Image RunAndShoot(string name, params string[] script)
+    {
+        var shot = Path.Combine(_dir, name);
+        var args = new[] { "--seconds", "2.5", "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(script);
+        var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(55));
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), output);
+        return Raylib.LoadImage(shot);
     }
 
     private static void AssertNear(Color c, int r, int g, int b, string what) =>
