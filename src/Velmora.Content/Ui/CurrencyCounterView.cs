@@ -7,6 +7,12 @@ namespace Velmora.Content.Ui;
 public sealed class CurrencyCounterView : ActivateButtonBase
 {
     private Label? _value;
+    private Velmora.Engine.World.Transform? _icon;
+
+    /// <summary>Where the currency icons of a burst fly to.</summary>
+    public Velmora.Engine.World.Transform Icon => _icon ?? Transform;
+
+    public void SetIcon(Velmora.Engine.World.Transform icon) => _icon = icon;
 
     public double Value { get; private set; }
 

@@ -35,8 +35,10 @@ public static class HudBuilder
         touchLayer.AddComponent<InputView>().InputType = InputType.MainScreen;
 
         var top = Group(canvasObject, "TopButtons");
-        top.AddButton(Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0));
-        top.AddButton(Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0));
+        var soft = Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0);
+        var hard = Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0);
+        top.AddButton(soft);
+        top.AddButton(hard);
 
         var middle = Group(canvasObject, "MiddleButtons");
         middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "TasksButton", sprites.Tasks, new Vector2(1f, 0.62f), new Vector2(-36f, 0f)));
@@ -62,6 +64,8 @@ public static class HudBuilder
         holder.SetDarkBackground(dark);
 
         holder.AddPanel(PlaceWindow(canvasObject));
+        holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
+        holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);
         return holder;
     }
@@ -80,10 +84,12 @@ public static class HudBuilder
         var pivot = new Vector2(anchor.X, 1f);
         var node = UiKit.Placed(parent, name, anchor, pivot, offset, new Vector2(400f, 112f));
         UiKit.Panel(node, UiKit.PanelLight, 56f, 5f);
-        UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(96f, 96f)), icon);
+        var iconObject = UiKit.Placed(node, "Icon", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(58f, 0f), new Vector2(96f, 96f));
+        UiKit.Icon(iconObject, icon);
         var text = UiKit.Text(UiKit.Placed(node, "Value", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(260f, 100f)), "", 60f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
         var counter = node.AddComponent<CurrencyCounterView>();
         counter.SetLabel(text);
+        counter.SetIcon(iconObject.Transform);
         counter.SetValue(value);
         return counter;
     }

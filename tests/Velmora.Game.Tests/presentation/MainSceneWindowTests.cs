@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmora.Content.Ui;
 using Velmora.Engine.Input;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 using Velmora.Game;
 
 namespace Velmora.Game.Tests.Presentation;
@@ -68,6 +70,36 @@ public sealed class MainSceneWindowTests
         var bounds = CameraController.BoundsAt(CameraController.ComputeZoomRatio(80f));
         Assert.Equal(start.X, rig.LocalPosition.X, 3);
         Assert.Equal(bounds.MaxZ, rig.LocalPosition.Z, 3);
+    }
+
+    [Fact]
+    public void SoftCurrencyBurst_FliesEveryIconToTheSoftCounter()
+    {
+        using var game = new TestGame();
+        game.Frames(20);
+        var burst = ViewHolder.GetView<SoftValuteEffectView>()!;
+        var counter = ViewHolder.GetView<PanelHolder>()!.TopButtons!.Buttons.OfType<CurrencyCounterView>().First();
+        var pool = burst.particleAttractor!.Pool!;
+        var seen = new HashSet<SceneObject>();
+        var done = 0;
+        burst.particleAttractor.SetOnParticleDoneEvent(() => done++);
+
+        burst.SetAttractorAndParticlesPosition(ViewHolder.GetView<PanelHolder>()!.BottomButtons!.Buttons[1].Transform);
+        burst.SpawnAll();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Frames(1);
+            foreach (var p in pool.Flying)
+            {
+                seen.Add(p);
+            }
+        }
+
+        game.Seconds(2);
+        Assert.Equal(ValuteEffectBuilder.Icons, done);
+        Assert.Equal(0, pool.FlyingCount);
+        var target = counter.Icon.SceneObject.GetComponent<RectTransform>()!.Position;
+        Assert.All(seen, p => Assert.True(Vector2.Distance(p.GetComponent<RectTransform>()!.Position, target) < 1f));
     }
 
     private static void Click(TestGame game, Vector2 at)

@@ -1,0 +1,11 @@
+using VelmoraCommon;
+
+namespace Velmora.Game;
+
+/// <summary>What the loading canvas needs of the first-start privacy window.</summary>
+public interface IPrivacyWindow
+{
+    void Initialize(LocalizationDataContainer data);
+
+    void AddAcceptedCallback(Action callback);
+}
