@@ -24,11 +24,21 @@ public static class ViewHolder
     /// <summary>Open windows from the bottom to the top.</summary>
     public static IReadOnlyList<PanelBase> Panels => State.PanelsStack;
 
-    /// <summary>Registers a view under its exact run-time class; the first registration of a class wins.</summary>
+    /// <summary>
+    /// Registers a view under its exact run-time class; the first registration of a class wins. A view
+    /// destroyed since (its scene was unloaded without a reset) counts as absent, so the new scene's view
+    /// takes its place instead of being ignored.
+    /// </summary>
     public static void AddView(Component view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        State.Holder.TryAdd(view.GetType(), view);
+        var holder = State.Holder;
+        if (holder.TryGetValue(view.GetType(), out var existing) && !existing.IsDestroyed)
+        {
+            return;
+        }
+
+        holder[view.GetType()] = view;
     }
 
     /// <summary>The view registered under exactly <typeparamref name="T"/>; a subclass registered under its own class is not found.</summary>

@@ -128,6 +128,23 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void ReloadedScene_ItsViewsReplaceDestroyedOnesEvenWithoutAReset()
+    {
+        using var game = new TestGame();
+        game.Frames(2);
+        var first = ViewHolder.GetView<PanelHolder>();
+        Assert.NotNull(first);
+
+        game.Engine.Scenes.ReloadScene(Velmora.Content.Scenes.GameScenes.MainScene);
+        game.Frames(2);
+
+        var second = ViewHolder.GetView<PanelHolder>();
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.False(second!.IsDestroyed);
+    }
+
+    [Fact]
     public void Swipe_ReachesTheCallbacksInTheOrderAdded()
     {
         using var hud = new HudFixture();
