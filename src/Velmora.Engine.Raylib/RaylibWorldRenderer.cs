@@ -26,14 +26,14 @@ public sealed class RaylibWorldRenderer
 
     /// <summary>
     /// Direction the sunlight travels relative to the camera's heading: X towards screen right, Y up, Z along
-    /// the view over the ground. The default comes from over the viewer's left shoulder, so of a box's three
-    /// visible faces the top is brightest, the left one lit and the right one in shade, and shadows fall to
-    /// the right. The city camera pans but never turns, so this is the same as a fixed sun.
+    /// the view over the ground. The default comes from behind the viewer's left shoulder: tops are brightest,
+    /// faces turned to the camera and to the left are lit, faces to the right are in shade, and shadows fall
+    /// to the right and away. The city camera pans but never turns, so this is the same as a fixed sun.
     /// </summary>
-    public Vector3 SunDirectionInView { get; set; } = new(0.6f, -1f, 0.3f);
+    public Vector3 SunDirectionInView { get; set; } = new(0.55f, -1f, 0.6f);
 
     /// <summary>The sun in world space for the last drawn camera.</summary>
-    public Vector3 SunDirection { get; private set; } = Vector3.Normalize(new Vector3(0.6f, -1f, 0.3f));
+    public Vector3 SunDirection { get; private set; } = Vector3.Normalize(new Vector3(0.55f, -1f, 0.6f));
 
     public Vector3 SunColor { get; set; } = new(1.0f, 0.97f, 0.9f);
 
@@ -343,7 +343,7 @@ public sealed class RaylibWorldRenderer
     private Color Shade(Rgba baseColor, Rgba emission, Vector3 normal)
     {
         var sun = MathF.Max(0f, Vector3.Dot(normal, -SunDirection)) * Diffuse;
-        var sky = Ambient * (0.78f + 0.22f * normal.Y);
+        var sky = Ambient * (0.82f + 0.18f * normal.Y);
         var light = SunColor * sun + SkyColor * sky;
         var rgb = new Vector3(baseColor.R, baseColor.G, baseColor.B) * light + new Vector3(emission.R, emission.G, emission.B);
         return ToColor(new Rgba(rgb.X, rgb.Y, rgb.Z, baseColor.A));

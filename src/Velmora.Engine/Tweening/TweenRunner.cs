@@ -4,6 +4,7 @@ namespace Velmora.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _stepping = new();
 
     public int ActiveCount => _tweens.Count(t => t.IsActive);
 
@@ -41,13 +42,18 @@ public sealed class TweenRunner
             return;
         }
 
-        foreach (var t in _tweens.ToArray())
+        // A reused snapshot: callbacks may add, append or kill tweens while they run.
+        _stepping.Clear();
+        _stepping.AddRange(_tweens);
+        foreach (var t in _stepping)
         {
             if (t.Runner == this)
             {
                 t.Advance(t.UseUnscaledTime ? unscaledDeltaTime : deltaTime);
             }
         }
+
+        _stepping.Clear();
 
         _tweens.RemoveAll(t =>
         {

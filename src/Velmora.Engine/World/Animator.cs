@@ -35,6 +35,12 @@ public sealed class Animator : Component
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Off (the default, as on the mobile engine): switching the object off forgets the playing state and
+    /// the parameters, so it starts again from the default state when switched back on.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
     /// <summary>Steps with unscaled time (menus that animate while the game is paused).</summary>
     public bool UseUnscaledTime { get; set; }
 
@@ -147,6 +153,20 @@ public sealed class Animator : Component
         {
             Guard(() => b.OnStateUpdate(this, info));
         }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (KeepStateOnDisable)
+        {
+            return;
+        }
+
+        _current = null;
+        _time = 0f;
+        _bools.Clear();
+        _floats.Clear();
+        _triggers.Clear();
     }
 
     protected internal override void Update() => Step(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);

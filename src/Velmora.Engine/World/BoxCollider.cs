@@ -13,6 +13,8 @@ public sealed class BoxCollider : Collider
     {
         var frame = Matrix4x4.CreateTranslation(Center) * Transform.LocalToWorld;
         var half = Vector3.Abs(Size) * 0.5f;
-        return ShapeRay.InFrame(ray, frame, (o, d) => ShapeRay.Box(o, d, half));
+        return ShapeRay.ToLocal(ray, frame, half.Length(), out var o, out var d, out var inverse)
+            ? ShapeRay.ToWorld(ShapeRay.Box(o, d, half), inverse)
+            : null;
     }
 }

@@ -16,6 +16,8 @@ public sealed class CapsuleCollider : Collider
         var radius = MathF.Abs(Radius);
         var halfSegment = MathF.Max(MathF.Abs(Height) * 0.5f - radius, 0f);
         var frame = Matrix4x4.CreateTranslation(Center) * Transform.LocalToWorld;
-        return ShapeRay.InFrame(ray, frame, (o, d) => ShapeRay.Capsule(o, d, radius, halfSegment));
+        return ShapeRay.ToLocal(ray, frame, radius + halfSegment, out var o, out var d, out var inverse)
+            ? ShapeRay.ToWorld(ShapeRay.Capsule(o, d, radius, halfSegment), inverse)
+            : null;
     }
 }

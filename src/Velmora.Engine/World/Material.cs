@@ -1,7 +1,9 @@
+using Velmora.Engine.Tweening;
+
 namespace Velmora.Engine.World;
 
 /// <summary>A flat colour surface; renderers share materials, so swapping one renderer's material is a reference change.</summary>
-public sealed class Material
+public sealed class Material : IFadeable
 {
     public Material(Rgba color, string name = "")
     {

@@ -15,9 +15,12 @@ public static class Physics
     {
         var found = false;
         hit = default;
-        foreach (var h in Candidates(engine, ray, maxDistance, layerMask))
+        var registry = engine.Statics<ColliderRegistry>();
+        var mask = layerMask & registry.EnabledLayers;
+        var all = registry.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (!found || h.Distance < hit.Distance)
+            if (TryHit(all[i], ray, maxDistance, mask, out var h) && (!found || h.Distance < hit.Distance))
             {
                 hit = h;
                 found = true;
@@ -63,17 +66,28 @@ public static class Physics
         var mask = layerMask & registry.EnabledLayers;
         foreach (var c in registry.All.ToArray())
         {
-            var layer = c.SceneObject.Layer;
-            if (layer is < 0 or > 31 || (mask & (1 << layer)) == 0 || !c.IsActiveAndEnabled)
+            if (TryHit(c, ray, maxDistance, mask, out var h))
             {
-                continue;
-            }
-
-            var r = c.Intersect(ray);
-            if (r is { } found && found.Distance <= maxDistance)
-            {
-                yield return new RaycastHit(c, ray.GetPoint(found.Distance), found.Normal, found.Distance);
+                yield return h;
             }
         }
+    }
+
+    private static bool TryHit(Collider c, Ray ray, float maxDistance, int mask, out RaycastHit hit)
+    {
+        hit = default;
+        var layer = c.SceneObject.Layer;
+        if (layer is < 0 or > 31 || (mask & (1 << layer)) == 0 || !c.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        if (c.Intersect(ray) is not { } found || found.Distance > maxDistance)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(c, ray.GetPoint(found.Distance), found.Normal, found.Distance);
+        return true;
     }
 }

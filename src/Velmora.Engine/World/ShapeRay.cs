@@ -9,23 +9,47 @@ namespace Velmora.Engine.World;
 /// </summary>
 internal static class ShapeRay
 {
-    public static (float Distance, Vector3 Normal)? InFrame(Ray ray, Matrix4x4 shapeToWorld, Func<Vector3, Vector3, (float T, Vector3 Normal)?> localTest)
+    /// <summary>
+    /// Carries the ray into the shape's frame; false when the frame is degenerate or the ray cannot come
+    /// within <paramref name="boundRadius"/> (in shape units, scaled by the frame) of the frame's origin.
+    /// </summary>
+    public static bool ToLocal(Ray ray, Matrix4x4 shapeToWorld, float boundRadius, out Vector3 origin, out Vector3 direction, out Matrix4x4 worldToShape)
     {
-        if (!Matrix4x4.Invert(shapeToWorld, out var worldToShape))
+        origin = default;
+        direction = default;
+        var centre = shapeToWorld.Translation;
+        var scale = MathF.Max(
+            new Vector3(shapeToWorld.M11, shapeToWorld.M12, shapeToWorld.M13).Length(),
+            MathF.Max(new Vector3(shapeToWorld.M21, shapeToWorld.M22, shapeToWorld.M23).Length(), new Vector3(shapeToWorld.M31, shapeToWorld.M32, shapeToWorld.M33).Length()));
+        var toCentre = centre - ray.Origin;
+        var along = Vector3.Dot(toCentre, ray.Direction);
+        var bound = boundRadius * scale;
+        if (along < -bound || (toCentre - ray.Direction * along).LengthSquared() > bound * bound)
+        {
+            worldToShape = default;
+            return false;
+        }
+
+        if (!Matrix4x4.Invert(shapeToWorld, out worldToShape))
+        {
+            return false;
+        }
+
+        origin = Vector3.Transform(ray.Origin, worldToShape);
+        direction = Vector3.TransformNormal(ray.Direction, worldToShape);
+        return true;
+    }
+
+    /// <summary>Turns a local hit back into a world distance and unit normal.</summary>
+    public static (float Distance, Vector3 Normal)? ToWorld((float T, Vector3 Normal)? hit, Matrix4x4 worldToShape)
+    {
+        if (hit is not { } h)
         {
             return null;
         }
 
-        var o = Vector3.Transform(ray.Origin, worldToShape);
-        var d = Vector3.TransformNormal(ray.Direction, worldToShape);
-        var r = localTest(o, d);
-        if (r is not { } hit)
-        {
-            return null;
-        }
-
-        var n = Vector3.TransformNormal(hit.Normal, Matrix4x4.Transpose(worldToShape));
-        return (hit.T, n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+        var n = Vector3.TransformNormal(h.Normal, Matrix4x4.Transpose(worldToShape));
+        return (h.T, n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
     }
 
     /// <summary>Axis-aligned box of the given half extents around the origin.</summary>
@@ -124,8 +148,9 @@ internal static class ShapeRay
             }
         }
 
-        foreach (var cy in new[] { halfSegment, -halfSegment })
+        for (var end = 0; end < 2; end++)
         {
+            var cy = end == 0 ? halfSegment : -halfSegment;
             var centre = new Vector3(0f, cy, 0f);
             var s = Sphere(o, d, centre, radius);
             if (s is { } hit && (best == null || hit.T < best.Value.T))

@@ -12,6 +12,9 @@ public sealed class SphereCollider : Collider
     public override (float Distance, Vector3 Normal)? Intersect(Ray ray)
     {
         var radius = MathF.Abs(Radius);
-        return ShapeRay.InFrame(ray, Transform.LocalToWorld, (o, d) => ShapeRay.Sphere(o, d, Center, radius));
+        var frame = Matrix4x4.CreateTranslation(Center) * Transform.LocalToWorld;
+        return ShapeRay.ToLocal(ray, frame, radius, out var o, out var d, out var inverse)
+            ? ShapeRay.ToWorld(ShapeRay.Sphere(o, d, Vector3.Zero, radius), inverse)
+            : null;
     }
 }

@@ -128,4 +128,20 @@ public sealed class AnimatorTests
         Assert.Equal(3f, info.NormalizedTime, 2);
         Assert.Equal(4, a.GetBehaviours<StateMachineBehaviour>().Length);
     }
+
+    [Theory]
+    [InlineData(false, "Idle")]
+    [InlineData(true, "Opened")]
+    public void Switching_the_object_off_restarts_from_the_default_state_unless_kept(bool keep, string expected)
+    {
+        using var w = new WorldEngine();
+        var (a, _) = Build(w);
+        a.KeepStateOnDisable = keep;
+        a.Play("Opened");
+        a.SetBool("locked", true);
+        a.SceneObject.SetActive(false);
+        a.SceneObject.SetActive(true);
+        Assert.Equal(expected, a.GetCurrentAnimatorStateInfo().Name);
+        Assert.Equal(keep, a.GetBool("locked"));
+    }
 }
