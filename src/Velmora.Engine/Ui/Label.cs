@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.World;
 
 namespace Velmora.Engine.Ui;
 
@@ -42,6 +43,16 @@ public sealed class Label : Graphic, ILayoutElement
     public bool BestFit { get; set; }
 
     public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Width of an outline round the glyphs, in canvas units (0 for none); keeps text readable over the city.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Rgba OutlineColor { get; set; } = Rgba.Black;
+
+    /// <summary>Offset of a drop shadow in canvas units (x right, y up); nothing for none.</summary>
+    public Vector2? ShadowOffset { get; set; }
+
+    public Rgba ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>The text as runs; cached until the text, size, boldness or rich-text flag changes.</summary>
     public IReadOnlyList<TextRun> Runs
