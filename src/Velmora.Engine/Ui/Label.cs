@@ -7,6 +7,7 @@ namespace Velmora.Engine.Ui;
 public sealed class Label : Graphic, ILayoutElement
 {
     private string _text = string.Empty;
+    private float _fontSize = 36f;
     private IReadOnlyList<TextRun>? _runs;
     private float _runsSize;
     private bool _runsRich;
@@ -24,8 +25,12 @@ public sealed class Label : Graphic, ILayoutElement
         set => _text = value ?? string.Empty;
     }
 
-    /// <summary>Size in canvas units.</summary>
-    public float FontSize { get; set; } = 36f;
+    /// <summary>Size in canvas units; a negative or non-finite size counts as 0 (nothing drawn).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = float.IsFinite(value) ? Math.Clamp(value, 0f, 1000f) : 0f;
+    }
 
     public bool Bold { get; set; }
 
