@@ -215,13 +215,35 @@ public sealed class RaylibUiRenderer : IDisposable
             var font = _measurer.FontFor(piece.Bold);
             var top = r.Y + (r.Height - piece.FontSize) * 0.5f;
             var pos = new Vector2(MathF.Round(r.X), MathF.Round(top));
-            var color = ToColor(piece.Color);
             var spacing = _measurer.SpacingFor(piece.FontSize);
-            Raylib.DrawTextEx(font, piece.Text, pos, piece.FontSize, spacing, color);
-            if (piece.Bold && !_fonts.BoldLoaded)
+            var fade = label.Color.A <= 0f ? 0f : piece.Color.A / MathF.Max(0.0001f, label.Color.A);
+            if (label.ShadowOffset is { } shadow)
             {
-                Raylib.DrawTextEx(font, piece.Text, pos + Vector2.UnitX, piece.FontSize, spacing, color);
+                var offset = new Vector2(shadow.X, -shadow.Y) * item.PixelsPerUnit;
+                DrawGlyphs(font, piece, pos + offset, spacing, ToColor(label.ShadowColor with { A = label.ShadowColor.A * fade }));
             }
+
+            if (label.OutlineWidth > 0f)
+            {
+                var w = MathF.Max(1f, label.OutlineWidth * item.PixelsPerUnit);
+                var outline = ToColor(label.OutlineColor with { A = label.OutlineColor.A * fade });
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    DrawGlyphs(font, piece, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, spacing, outline);
+                }
+            }
+
+            DrawGlyphs(font, piece, pos, spacing, ToColor(piece.Color));
+        }
+    }
+
+    private void DrawGlyphs(Font font, TextPiece piece, Vector2 pos, float spacing, Color color)
+    {
+        Raylib.DrawTextEx(font, piece.Text, pos, piece.FontSize, spacing, color);
+        if (piece.Bold && _fonts is { BoldLoaded: false })
+        {
+            Raylib.DrawTextEx(font, piece.Text, pos + Vector2.UnitX, piece.FontSize, spacing, color);
         }
     }
 

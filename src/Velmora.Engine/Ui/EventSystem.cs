@@ -34,15 +34,18 @@ public sealed class EventSystem : Component
     /// <summary>The topmost raycast target at a screen point, laying the canvases out afresh.</summary>
     public SceneObject? RaycastAt(Vector2 screenPoint) => UiDrawList.Raycast(UiDrawList.Build(Engine), screenPoint)?.SceneObject;
 
-    protected internal override void OnEnable() => UiSettings.For(Engine).CurrentEventSystem ??= this;
+    protected internal override void OnEnable() => UiSettings.For(Engine).AddEventSystem(this);
 
     protected internal override void OnDisable()
     {
-        var settings = UiSettings.For(Engine);
-        if (settings.CurrentEventSystem == this)
-        {
-            settings.CurrentEventSystem = null;
-        }
+        UiSettings.For(Engine).RemoveEventSystem(this);
+        CurrentRaycast = null;
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+        _pointer.PointerEnter = null;
+        _pointer.Dragging = false;
+        _wasDown = false;
+        _hadPosition = false;
     }
 
     protected internal override void Update()
