@@ -4,8 +4,8 @@ namespace Velmora.Game;
 
 public sealed class BuildingsController : IInitBuildings, IBuildingsBehaviour, IUpgradeBuilding, IGetBuildingIncome, IOccupiedBuildings, IRewardBuilding, IBuildingsContainer, IBuildingDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
-    // Placeholder until the buildings land: only the first building stands.
-    public bool IsBuildingAvailable(string id) => id == "building1";
+    // Placeholder until the buildings land: the first three buildings stand, the fourth site is empty.
+    public bool IsBuildingAvailable(string id) => id is "building1" or "building2" or "building3";
 
     public void GetControllers(IGetController getHolder)
     {

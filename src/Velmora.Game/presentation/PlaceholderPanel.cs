@@ -67,8 +67,10 @@ public class PlaceholderPanel : PanelBase
         var (ru, en) = Names.TryGetValue(placeKey, out var names) ? names : (placeKey, placeKey);
         if (!string.IsNullOrEmpty(id))
         {
-            ru += " " + id;
-            en += " " + id;
+            // Building ids read "building" + number; the player sees the number.
+            var shown = id.StartsWith("building", StringComparison.Ordinal) && id.Length > 8 ? id[8..] : id;
+            ru += " " + shown;
+            en += " " + shown;
         }
 
         return russian ? (ru, en) : (en, ru);

@@ -73,6 +73,20 @@ public sealed class MainSceneWindowTests
     }
 
     [Fact]
+    public void FocusedPosition_IsTheGroundPointUnderTheRig()
+    {
+        using var game = new TestGame();
+        game.Frames(2);
+        var view = ViewHolder.GetView<MainCameraView>()!;
+
+        var focused = view.FocusedPosition;
+
+        Assert.Equal(view.MovingObject.Position.X, focused.X, 2);
+        Assert.Equal(0f, focused.Y, 2);
+        Assert.Equal(view.MovingObject.Position.Z, focused.Z, 2);
+    }
+
+    [Fact]
     public void SoftCurrencyBurst_FliesEveryIconToTheSoftCounter()
     {
         using var game = new TestGame();
