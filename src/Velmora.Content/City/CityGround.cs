@@ -36,6 +36,15 @@ public static class CityGround
         Shapes.Add(ground, "HallSquare", PrimitiveShape.Plane, "EDE4D3", new Vector3(-15f, 0.07f, 72f), new Vector3(24f, 1f, 36f));
         Shapes.Add(ground, "SquareInlay", PrimitiveShape.Cylinder, "D9CBB0", new Vector3(-15f, 0.1f, 78f), new Vector3(14f, 0.1f, 14f));
 
+        // A river north of the station, with a small bridge where the avenue would cross.
+        Shapes.Add(ground, "River", PrimitiveShape.Plane, "5DB7E8", new Vector3(Centre.X, 0.04f, -30f), new Vector3(420f, 1f, 16f));
+        Shapes.Add(ground, "RiverBank", PrimitiveShape.Plane, "D8CDA8", new Vector3(Centre.X, 0.03f, -30f), new Vector3(420f, 1f, 20f));
+        Shapes.Add(ground, "Bridge", PrimitiveShape.Box, "B7A58A", new Vector3(-15f, 0.6f, -30f), new Vector3(12f, 1.2f, 22f));
+        for (var x = -110f; x <= 90f; x += 18f)
+        {
+            Shapes.Tree(ground, x, -12f + (x % 36f == 0f ? 2f : -2f), 1.1f, "5DAE48");
+        }
+
         foreach (var (x, z) in new[] { (-120f, 30f), (-110f, 60f), (-125f, 95f), (80f, 30f), (90f, 70f), (85f, 110f), (-100f, 170f), (75f, 165f), (-20f, 185f), (30f, 180f), (-90f, -10f), (70f, -8f) })
         {
             Shapes.Tree(ground, x, z, 1.4f);
