@@ -73,6 +73,22 @@ public sealed class MainSceneWindowTests
     }
 
     [Fact]
+    public void NewCityButton_OpensItsWindowAndNoWorldTapGoesThrough()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var holder = ViewHolder.GetView<PanelHolder>()!;
+        var button = ViewHolder.GetView<ActivatePrestigePanelButton>()!;
+        var window = holder.Panels.OfType<PlaceWindowView>().Single();
+
+        Click(game, button.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Center);
+
+        Assert.True(window.Activated);
+        Assert.Equal(PlaceholderPanel.Prestige, window.PlaceKey);
+        Assert.Single(ViewHolder.Panels);
+    }
+
+    [Fact]
     public void FocusedPosition_IsTheGroundPointUnderTheRig()
     {
         using var game = new TestGame();
