@@ -31,6 +31,13 @@ public sealed class EventSystem : Component
     /// <summary>Whether a screen point is over an interface object that catches the pointer, using this frame's layout.</summary>
     public bool IsOverUi(Vector2 screenPoint) => UiDrawList.Raycast(_lastItems, screenPoint) != null;
 
+    /// <summary>Whether the wheel at a screen point would scroll an interface list (using this frame's layout).</summary>
+    public bool IsScrollableAt(Vector2 screenPoint)
+    {
+        var hit = UiDrawList.Raycast(_lastItems, screenPoint)?.SceneObject;
+        return hit != null && EventDispatch.FindHandler<IScrollHandler>(hit) != null;
+    }
+
     /// <summary>The topmost raycast target at a screen point, laying the canvases out afresh.</summary>
     public SceneObject? RaycastAt(Vector2 screenPoint) => UiDrawList.Raycast(UiDrawList.Build(Engine), screenPoint)?.SceneObject;
 
