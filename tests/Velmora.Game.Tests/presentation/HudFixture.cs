@@ -11,9 +11,15 @@ internal sealed class HudFixture : IDisposable
 {
     private readonly TestGame _game;
 
-    public HudFixture()
+    public HudFixture(bool withTutorialOverlay = false)
     {
         _game = new TestGame(loadMainScene: false);
+        if (withTutorialOverlay)
+        {
+            TutorialHints = Enumerable.Range(0, 4).Select(i => new SceneObject("Hint" + i)).ToArray();
+            new SceneObject("TutorialOverlay").AddComponent<TutorialIndicatorsView>().SetHints(TutorialHints[0], TutorialHints[1], TutorialHints[2], TutorialHints[3]);
+        }
+
         var root = new SceneObject("Canvas");
         root.SetActive(false);
         Holder = root.AddComponent<PanelHolder>();
@@ -45,6 +51,8 @@ internal sealed class HudFixture : IDisposable
     }
 
     public PanelHolder Holder { get; }
+
+    public SceneObject[] TutorialHints { get; } = Array.Empty<SceneObject>();
 
     public ActivateButtonsHolder Bottom { get; }
 

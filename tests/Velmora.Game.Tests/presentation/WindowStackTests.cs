@@ -145,6 +145,36 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void EveryClose_HidesTheTutorialWindowHints()
+    {
+        using var hud = new HudFixture(withTutorialOverlay: true);
+        var a = hud.Windows["A"];
+        a.Activate();
+        Assert.All(hud.TutorialHints, h => Assert.True(h.ActiveSelf));
+
+        a.Close();
+
+        Assert.All(hud.TutorialHints, h => Assert.False(h.ActiveSelf));
+    }
+
+    [Fact]
+    public void ToggleButtonsAccess_ShowsTheBlockingLayerOfEachGroup()
+    {
+        using var hud = new HudFixture();
+        foreach (var group in new[] { hud.Bottom, hud.Top, hud.Middle })
+        {
+            var blocker = new Velmora.Engine.Scenes.SceneObject("Blocking");
+            blocker.SetParent(group.SceneObject);
+            group.SetBlockingPanel(blocker.AddComponent<Velmora.Engine.Ui.Image>());
+        }
+
+        hud.Holder.ToggleButtonsAccess(true);
+        Assert.All(new[] { hud.Bottom, hud.Top, hud.Middle }, g => Assert.True(g.BlockingPanel!.Enabled));
+        hud.Holder.ToggleButtonsAccess(false);
+        Assert.All(new[] { hud.Bottom, hud.Top, hud.Middle }, g => Assert.False(g.BlockingPanel!.Enabled));
+    }
+
+    [Fact]
     public void Swipe_ReachesTheCallbacksInTheOrderAdded()
     {
         using var hud = new HudFixture();
