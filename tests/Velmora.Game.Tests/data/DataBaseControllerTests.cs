@@ -130,6 +130,23 @@ public sealed class DataBaseControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_opened_stops_the_game_with_the_reason_and_leaves_it_alone()
+    {
+        // A folder where the file belongs: the file system refuses to open it as a file.
+        Directory.CreateDirectory(_folder.DatabasePath);
+        using var cap = Log.Capture();
+
+        using var game = new TestGame(dataDir: _folder.Folder);
+        game.Frames(2);
+
+        Assert.True(game.Engine.Platform.QuitRequested);
+        Assert.Null(game.Root!.Database);
+        Assert.True(cap.Contains(LogLevel.Error, "The save database cannot be opened, so the game stops: "), string.Join("\n", cap.Lines));
+        Assert.True(Directory.Exists(_folder.DatabasePath));
+        Assert.Empty(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+    }
+
+    [Fact]
     public void SpreadDataBase_hands_the_database_to_every_user_in_order()
     {
         var seen = new List<(string, IDataBase)>();
