@@ -243,8 +243,20 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
-    private static LiteDatabase Connect(string path) =>
-        new(new ConnectionString { Filename = path, Connection = ConnectionType.Direct, Upgrade = false }, CreateMapper());
+    private static LiteDatabase Connect(string path)
+    {
+        var connection = new ConnectionString { Filename = path, Connection = ConnectionType.Direct, Upgrade = false };
+
+        // A file keeps the comparison rules it was made with, and the engine refuses to open it under other ones; so only
+        // a new file is given exact, culture-free key comparison (the engine's own default follows the player's language
+        // and ignores case, so "Soft" would find "soft").
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            connection.Collation = Collation.Binary;
+        }
+
+        return new LiteDatabase(connection, CreateMapper());
+    }
 
     private static string LogFilePath(string path) =>
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, System.IO.Path.GetFileNameWithoutExtension(path) + "-log" + System.IO.Path.GetExtension(path));
