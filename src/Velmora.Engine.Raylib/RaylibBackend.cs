@@ -93,7 +93,9 @@ public sealed class RaylibBackend : IBackend
                 Raylib.GetMouseWheelMove());
         }
 
-        _touches.Apply(raw, input);
+        // A wheel turned over a scrolling list scrolls it rather than zooming the city under it.
+        var overList = raw.Wheel != 0f && Velmora.Engine.Ui.EventSystem.For(engine)?.IsScrollableAt(raw.Position) == true;
+        _touches.Apply(raw, input, overList);
         input.Dpi = ScreenDpi();
         Ui.Attach(engine);
         input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);

@@ -8,7 +8,7 @@ namespace Velmora.Engine.RaylibBackend;
 public sealed class RaylibSpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Sprite> _failed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, int> _failed = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _textures.Count;
 
@@ -20,7 +20,8 @@ public sealed class RaylibSpriteTextures : IDisposable
             return cached.Texture;
         }
 
-        if (_failed.Contains(sprite))
+        // A sprite with nothing to upload is tried again only once its pixels change.
+        if (_failed.TryGetValue(sprite, out var failedVersion) && failedVersion == sprite.Version)
         {
             return null;
         }
@@ -28,9 +29,11 @@ public sealed class RaylibSpriteTextures : IDisposable
         var texture = Upload(sprite);
         if (texture == null)
         {
-            _failed.Add(sprite);
+            _failed[sprite] = sprite.Version;
             return null;
         }
+
+        _failed.Remove(sprite);
 
         if (_textures.TryGetValue(sprite, out var old))
         {

@@ -109,6 +109,13 @@ public sealed class RaylibUiRenderer : IDisposable
             return;
         }
 
+        var rotation = image.ScreenRotationDegrees;
+        if (MathF.Abs(rotation) > 0.01f)
+        {
+            DrawRotated(image, texture, rect, shown, rotation, color);
+            return;
+        }
+
         if (texture is { } tex)
         {
             // The source region follows the shown part so a partly filled sprite is cut, not squeezed.
@@ -152,6 +159,31 @@ public sealed class RaylibUiRenderer : IDisposable
         }
     }
 
+    /// <summary>A turned image (an arrow pointing at something, a spinner), turned about its pivot; corners are not rounded.</summary>
+    private void DrawRotated(Image image, Texture2D? texture, ScreenRect rect, ScreenRect shown, float degrees, Rgba color)
+    {
+        var dest = ToRaylib(shown);
+        var pivot = image.RectTransform.Pivot;
+        var pivotScreen = new Vector2(rect.X + rect.Width * pivot.X, _screenHeight - (rect.Y + rect.Height * pivot.Y));
+        var origin = new Vector2(pivotScreen.X - dest.X, pivotScreen.Y - dest.Y);
+        var placed = new Rectangle(pivotScreen.X, pivotScreen.Y, dest.Width, dest.Height);
+
+        // Raylib turns clockwise on a y-down screen; the engine's angles run counter-clockwise with y up.
+        if (texture is { } tex)
+        {
+            var u0 = (shown.X - rect.X) / rect.Width;
+            var u1 = (shown.XMax - rect.X) / rect.Width;
+            var v0 = (rect.YMax - shown.YMax) / rect.Height;
+            var v1 = (rect.YMax - shown.Y) / rect.Height;
+            var source = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+            Raylib.DrawTexturePro(tex, source, placed, origin, -degrees, ToColor(color));
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(placed, origin, -degrees, ToColor(color));
+        }
+    }
+
     private void DrawLabel(Label label, UiDrawItem item)
     {
         if (_measurer == null || _fonts == null || string.IsNullOrEmpty(label.Text))
@@ -183,13 +215,35 @@ public sealed class RaylibUiRenderer : IDisposable
             var font = _measurer.FontFor(piece.Bold);
             var top = r.Y + (r.Height - piece.FontSize) * 0.5f;
             var pos = new Vector2(MathF.Round(r.X), MathF.Round(top));
-            var color = ToColor(piece.Color);
             var spacing = _measurer.SpacingFor(piece.FontSize);
-            Raylib.DrawTextEx(font, piece.Text, pos, piece.FontSize, spacing, color);
-            if (piece.Bold && !_fonts.BoldLoaded)
+            var fade = label.Color.A <= 0f ? 0f : piece.Color.A / MathF.Max(0.0001f, label.Color.A);
+            if (label.ShadowOffset is { } shadow)
             {
-                Raylib.DrawTextEx(font, piece.Text, pos + Vector2.UnitX, piece.FontSize, spacing, color);
+                var offset = new Vector2(shadow.X, -shadow.Y) * item.PixelsPerUnit;
+                DrawGlyphs(font, piece, pos + offset, spacing, ToColor(label.ShadowColor with { A = label.ShadowColor.A * fade }));
             }
+
+            if (label.OutlineWidth > 0f)
+            {
+                var w = MathF.Max(1f, label.OutlineWidth * item.PixelsPerUnit);
+                var outline = ToColor(label.OutlineColor with { A = label.OutlineColor.A * fade });
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    DrawGlyphs(font, piece, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, spacing, outline);
+                }
+            }
+
+            DrawGlyphs(font, piece, pos, spacing, ToColor(piece.Color));
+        }
+    }
+
+    private void DrawGlyphs(Font font, TextPiece piece, Vector2 pos, float spacing, Color color)
+    {
+        Raylib.DrawTextEx(font, piece.Text, pos, piece.FontSize, spacing, color);
+        if (piece.Bold && _fonts is { BoldLoaded: false })
+        {
+            Raylib.DrawTextEx(font, piece.Text, pos + Vector2.UnitX, piece.FontSize, spacing, color);
         }
     }
 

@@ -48,10 +48,13 @@ public sealed class MouseTouchEmulator
         return _touches;
     }
 
-    /// <summary>Writes this frame's touches and the pointer into the input state.</summary>
-    public void Apply(RawMouseState raw, InputState input)
+    /// <summary>
+    /// Writes this frame's touches and the pointer into the input state. With <paramref name="wheelScrollsUi"/>
+    /// the wheel only scrolls the interface list under the pointer and makes no pinch.
+    /// </summary>
+    public void Apply(RawMouseState raw, InputState input, bool wheelScrollsUi = false)
     {
-        input.SetTouches(Update(raw));
+        input.SetTouches(Update(wheelScrollsUi ? raw with { Wheel = 0f } : raw));
         input.PointerPosition = raw.Position;
         input.PointerDown = raw.LeftDown;
         input.PointerPressedThisFrame = raw.LeftPressed;

@@ -31,18 +31,28 @@ public sealed class EventSystem : Component
     /// <summary>Whether a screen point is over an interface object that catches the pointer, using this frame's layout.</summary>
     public bool IsOverUi(Vector2 screenPoint) => UiDrawList.Raycast(_lastItems, screenPoint) != null;
 
+    /// <summary>Whether the wheel at a screen point would scroll an interface list (using this frame's layout).</summary>
+    public bool IsScrollableAt(Vector2 screenPoint)
+    {
+        var hit = UiDrawList.Raycast(_lastItems, screenPoint)?.SceneObject;
+        return hit != null && EventDispatch.FindHandler<IScrollHandler>(hit) != null;
+    }
+
     /// <summary>The topmost raycast target at a screen point, laying the canvases out afresh.</summary>
     public SceneObject? RaycastAt(Vector2 screenPoint) => UiDrawList.Raycast(UiDrawList.Build(Engine), screenPoint)?.SceneObject;
 
-    protected internal override void OnEnable() => UiSettings.For(Engine).CurrentEventSystem ??= this;
+    protected internal override void OnEnable() => UiSettings.For(Engine).AddEventSystem(this);
 
     protected internal override void OnDisable()
     {
-        var settings = UiSettings.For(Engine);
-        if (settings.CurrentEventSystem == this)
-        {
-            settings.CurrentEventSystem = null;
-        }
+        UiSettings.For(Engine).RemoveEventSystem(this);
+        CurrentRaycast = null;
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+        _pointer.PointerEnter = null;
+        _pointer.Dragging = false;
+        _wasDown = false;
+        _hadPosition = false;
     }
 
     protected internal override void Update()

@@ -28,5 +28,19 @@ public abstract class Graphic : Component, IFadeable
     public Rgba DrawColor(float groupAlpha) =>
         new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A * groupAlpha);
 
+    /// <summary>
+    /// Turn of the graphic on screen in degrees, counter-clockwise: the z rotation of its object and its
+    /// ancestors. Drawing turns the graphic about its own pivot; layout and pointer hits ignore the turn.
+    /// </summary>
+    public float ScreenRotationDegrees
+    {
+        get
+        {
+            var q = Transform.Rotation;
+            var degrees = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+            return float.IsFinite(degrees) ? degrees : 0f;
+        }
+    }
+
     protected internal override void Awake() => _ = RectTransform;
 }

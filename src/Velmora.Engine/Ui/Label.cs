@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.World;
 
 namespace Velmora.Engine.Ui;
 
@@ -6,6 +7,7 @@ namespace Velmora.Engine.Ui;
 public sealed class Label : Graphic, ILayoutElement
 {
     private string _text = string.Empty;
+    private float _fontSize = 36f;
     private IReadOnlyList<TextRun>? _runs;
     private float _runsSize;
     private bool _runsRich;
@@ -23,8 +25,12 @@ public sealed class Label : Graphic, ILayoutElement
         set => _text = value ?? string.Empty;
     }
 
-    /// <summary>Size in canvas units.</summary>
-    public float FontSize { get; set; } = 36f;
+    /// <summary>Size in canvas units; a negative or non-finite size counts as 0 (nothing drawn).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = float.IsFinite(value) ? Math.Clamp(value, 0f, 1000f) : 0f;
+    }
 
     public bool Bold { get; set; }
 
@@ -42,6 +48,16 @@ public sealed class Label : Graphic, ILayoutElement
     public bool BestFit { get; set; }
 
     public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Width of an outline round the glyphs, in canvas units (0 for none); keeps text readable over the city.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Rgba OutlineColor { get; set; } = Rgba.Black;
+
+    /// <summary>Offset of a drop shadow in canvas units (x right, y up); nothing for none.</summary>
+    public Vector2? ShadowOffset { get; set; }
+
+    public Rgba ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>The text as runs; cached until the text, size, boldness or rich-text flag changes.</summary>
     public IReadOnlyList<TextRun> Runs

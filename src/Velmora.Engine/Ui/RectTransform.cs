@@ -117,7 +117,7 @@ public sealed class RectTransform : Component
     /// <summary>Makes the rectangle this size in canvas units whatever the anchors.</summary>
     public void SetSize(Vector2 size)
     {
-        var parent = ParentRect?.Size ?? Size;
+        var parent = ParentRect?.Size ?? new Vector2(Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
         SizeDelta = size - (AnchorMax - AnchorMin) * parent;
     }
 

@@ -10,5 +10,18 @@ public sealed class UiSettings
     /// <summary>Pixels a pressed pointer moves before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    internal EventSystem? CurrentEventSystem { get; set; }
+    private readonly List<EventSystem> _eventSystems = new();
+
+    /// <summary>The first enabled event system; the next one takes over when it goes.</summary>
+    internal EventSystem? CurrentEventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
+
+    internal void AddEventSystem(EventSystem system)
+    {
+        if (!_eventSystems.Contains(system))
+        {
+            _eventSystems.Add(system);
+        }
+    }
+
+    internal void RemoveEventSystem(EventSystem system) => _eventSystems.Remove(system);
 }

@@ -128,4 +128,16 @@ public class MouseTouchEmulatorTests
         Assert.True(input.PointerDown);
         Assert.True(input.PointerPressedThisFrame);
     }
+
+    [Fact]
+    public void A_wheel_given_to_an_interface_list_scrolls_it_and_makes_no_pinch()
+    {
+        var e = new MouseTouchEmulator();
+        var input = new InputState();
+
+        e.Apply(new RawMouseState(new Vector2(7, 8), false, Wheel: 2f), input, wheelScrollsUi: true);
+
+        Assert.Equal(0, input.TouchCount);
+        Assert.Equal(new Vector2(0, 2f), input.ScrollDelta);
+    }
 }

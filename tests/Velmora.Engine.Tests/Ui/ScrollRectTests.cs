@@ -132,4 +132,15 @@ public class ScrollRectTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_event_system_knows_where_the_wheel_would_scroll_a_list()
+    {
+        var (ui, _, _) = List();
+        using var _ui = ui;
+        ui.Frame();
+
+        Assert.True(ui.EventSystem.IsScrollableAt(new Vector2(300, 300)));
+        Assert.False(ui.EventSystem.IsScrollableAt(new Vector2(800, 1500)));
+    }
 }
