@@ -143,6 +143,13 @@ public sealed class CompositionRoot : Component, ILoad
             Engine.Platform.Quit();
             return;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the save nothing can be kept; stopping with the reason beats running on a game that cannot save.
+            Log.Error("The save database cannot be opened, so the game stops: " + e.Message, e);
+            Engine.Platform.Quit();
+            return;
+        }
 
         _controllersHolder = new ControllerHolder();
         _ticker = new Ticker(_controllersHolder);

@@ -40,7 +40,10 @@ public static class Utils
 
         if (number < hundredK)
         {
-            return number.ToString("0.##", culture);
+            var text = number.ToString("0.##", culture);
+
+            // A small negative amount rounds to nothing; the sign of a zero means nothing to a player.
+            return text == culture.NumberFormat.NegativeSign + "0" ? "0" : text;
         }
 
         var k = 1;

@@ -171,14 +171,48 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
             return Connect(path);
         }
 
+        LiteDatabase? db = null;
         try
         {
+            db = Connect(path);
+            ReadEveryDocument(db);
+            return db;
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            CloseDamaged(db, path);
+            SetAside(path, "cannot be read (" + e.GetType().Name + ": " + e.Message + ")");
             return Connect(path);
         }
-        catch (LiteException e)
+    }
+
+    // Damage inside the file shows only when its pages are read, and the engine reports it with exceptions of many kinds.
+    // Reading every stored document once at opening finds it before any owner reads its values, so a damaged file is set
+    // aside instead of failing every start. A save is small, so this costs little.
+    private static void ReadEveryDocument(LiteDatabase db)
+    {
+        foreach (var name in db.GetCollectionNames().ToArray())
         {
-            SetAside(path, "cannot be read (" + e.Message + ")");
-            return Connect(path);
+            foreach (var unused in db.GetCollection(name).FindAll())
+            {
+            }
+        }
+    }
+
+    // A failing disk or missing rights are not damage of the file: setting the file aside for them would hide the player's
+    // progress behind a fresh start, so those still fail the opening.
+    private static bool IsDamage(Exception e) =>
+        e is EndOfStreamException || e is not (IOException or UnauthorizedAccessException or OutOfMemoryException);
+
+    private static void CloseDamaged(LiteDatabase? db, string path)
+    {
+        try
+        {
+            db?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Closing the damaged save database " + path + " failed: " + e.Message);
         }
     }
 
@@ -209,8 +243,20 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
-    private static LiteDatabase Connect(string path) =>
-        new(new ConnectionString { Filename = path, Connection = ConnectionType.Direct, Upgrade = false }, CreateMapper());
+    private static LiteDatabase Connect(string path)
+    {
+        var connection = new ConnectionString { Filename = path, Connection = ConnectionType.Direct, Upgrade = false };
+
+        // A file keeps the comparison rules it was made with, and the engine refuses to open it under other ones; so only
+        // a new file is given exact, culture-free key comparison (the engine's own default follows the player's language
+        // and ignores case, so "Soft" would find "soft").
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            connection.Collation = Collation.Binary;
+        }
+
+        return new LiteDatabase(connection, CreateMapper());
+    }
 
     private static string LogFilePath(string path) =>
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, System.IO.Path.GetFileNameWithoutExtension(path) + "-log" + System.IO.Path.GetExtension(path));

@@ -9,6 +9,7 @@ public sealed class FormattingTests
     [InlineData(12.5, "12")]
     [InlineData(13.5, "14")]
     [InlineData(-2.5, "-2")]
+    [InlineData(-0.3, "0")]
     [InlineData(-1234567.0, "-1234567")]
     [InlineData(99999.4, "99999")]
     [InlineData(99999.5, "100K")]
@@ -37,6 +38,7 @@ public sealed class FormattingTests
     [InlineData(12.25, "12.25")]
     [InlineData(0.5, "0.5")]
     [InlineData(-3.75, "-3.75")]
+    [InlineData(-0.001, "0")]
     [InlineData(100000.0, "100K")]
     public void ShortStringWithDot_keeps_two_decimals_below_the_threshold(double number, string expected)
     {

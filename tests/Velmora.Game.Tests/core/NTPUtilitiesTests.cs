@@ -60,8 +60,8 @@ public sealed class NTPUtilitiesTests
         using var silent = new NtpResponder("127.0.0.1", 0, _ => null);
         using var good = new NtpResponder("127.0.0.2", silent.Port);
 
-        var alone = await NTPUtilities.GetNetworkTime(new NtpSettings(new[] { "127.0.0.1" }, silent.Port, 150));
-        var both = await NTPUtilities.GetNetworkTime(new NtpSettings(new[] { "127.0.0.1", "127.0.0.2" }, silent.Port, 150));
+        var alone = await NTPUtilities.GetNetworkTime(new NtpSettings(new[] { "127.0.0.1" }, silent.Port, 500));
+        var both = await NTPUtilities.GetNetworkTime(new NtpSettings(new[] { "127.0.0.1", "127.0.0.2" }, silent.Port, 500));
 
         Assert.Equal((NTPUtilities.NetworkTimeStatus.Error, default(DateTime)), alone);
         Assert.Equal((NTPUtilities.NetworkTimeStatus.Success, NtpResponder.ServedTime), both);

@@ -71,6 +71,8 @@ public sealed class BaseSnapshotsTests : IDisposable
         var entry = new SoftMoneyGainedSnapshot();
         Assert.Equal("", entry.ActionGroup);
         Assert.Equal("", entry.ActionName);
+        Assert.Equal("", new BuildingSnapshot().ID);
+        Assert.Equal(0, new TicketWindowSnapshot().ID);
         Assert.Empty(new StatueSnapshots().Snapshots);
     }
 

@@ -94,6 +94,58 @@ public sealed class DataBaseControllerTests : IDisposable
         Assert.Equal(garbage, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData(100, 8192, 3)]
+    [InlineData(8192, int.MaxValue, 7)]
+    public void A_database_damaged_inside_is_kept_aside_and_a_new_one_starts(int from, int to, int step)
+    {
+        using (var db = _folder.Open())
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                _ = new DbValue<string>(db, "key" + i, new string('x', 500));
+            }
+        }
+
+        var damaged = File.ReadAllBytes(_folder.DatabasePath);
+        for (var i = from; i < Math.Min(to, damaged.Length); i += step)
+        {
+            damaged[i] ^= 0x5A;
+        }
+
+        File.WriteAllBytes(_folder.DatabasePath, damaged);
+        using var cap = Log.Capture();
+
+        using (var db = _folder.Open())
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                Assert.Equal("new", new DbValue<string>(db, "key" + i, "new").Value);
+            }
+        }
+
+        Assert.True(cap.Contains(LogLevel.Error, "cannot be read ("), string.Join("\n", cap.Lines));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_stops_the_game_with_the_reason_and_leaves_it_alone()
+    {
+        // A folder where the file belongs: the file system refuses to open it as a file.
+        Directory.CreateDirectory(_folder.DatabasePath);
+        using var cap = Log.Capture();
+
+        using var game = new TestGame(dataDir: _folder.Folder);
+        game.Frames(2);
+
+        Assert.True(game.Engine.Platform.QuitRequested);
+        Assert.Null(game.Root!.Database);
+        Assert.True(cap.Contains(LogLevel.Error, "The save database cannot be opened, so the game stops: "), string.Join("\n", cap.Lines));
+        Assert.True(Directory.Exists(_folder.DatabasePath));
+        Assert.Empty(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+    }
+
     [Fact]
     public void SpreadDataBase_hands_the_database_to_every_user_in_order()
     {

@@ -91,6 +91,33 @@ public sealed class DbValueTests : IDisposable
         Assert.Equal("text", new DbValue<string>(again, "shared", "").Value);
     }
 
+    [Fact]
+    public void Keys_differing_only_in_case_are_different_values()
+    {
+        using (var db = _folder.Open())
+        {
+            new DbValue<int>(db, "Soft", 0).Save(1);
+            new DbValue<int>(db, "soft", 0).Save(2);
+        }
+
+        using var again = _folder.Open();
+        Assert.Equal(1, new DbValue<int>(again, "Soft", 0).Value);
+        Assert.Equal(2, new DbValue<int>(again, "soft", 0).Value);
+    }
+
+    [Fact]
+    public void A_file_made_with_the_engine_s_default_comparison_still_opens()
+    {
+        using (var raw = _folder.OpenRaw())
+        {
+            raw.GetCollection("SystemInt32").Upsert(new BsonDocument { ["_id"] = "hard", ["Value"] = 12 });
+        }
+
+        using var db = _folder.Open();
+        Assert.Equal(12, new DbValue<int>(db, "hard", 0).Value);
+        Assert.Empty(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+    }
+
     public static TheoryData<string, BsonValue> WrongShapes() => new()
     {
         { "SystemInt32", new BsonValue("not a number") },

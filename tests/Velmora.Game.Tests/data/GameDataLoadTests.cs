@@ -57,7 +57,7 @@ public class GameDataLoadTests
         Assert.Equal(1, GameDataBase.loadedType);
     }
 
-    public static TheoryData<string> BadBytes => new() { "truncated", "garbage", "empty-root", "oversized", "non-finite", "infinite" };
+    public static TheoryData<string> BadBytes => new() { "truncated", "garbage", "empty-root", "oversized", "non-finite", "infinite", "null-run" };
 
     [Theory]
     [MemberData(nameof(BadBytes))]
@@ -168,8 +168,36 @@ public class GameDataLoadTests
                 return GameDataWriter.Write(TempDataEngine.MainSet("bad", float.NaN));
             case "infinite":
                 return GameDataWriter.Write(TempDataEngine.MainSet("bad", float.PositiveInfinity));
+            case "null-run":
+                return HugeNullRun();
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));
         }
+    }
+
+    /// <summary>
+    /// A few kilobytes declaring a table of two billion rows, all in one compressed run of nulls: the reader must
+    /// refuse it before allocating the rows.
+    /// </summary>
+    private static byte[] HugeNullRun()
+    {
+        var set = new GameData();
+        set.SetData(typeof(CityData), new object[300]);
+        var bytes = GameDataWriter.Write(set);
+        var from = BitConverter.GetBytes(300);
+        var to = BitConverter.GetBytes(Array.MaxLength);
+        var patched = 0;
+        for (var i = 0; i + 4 <= bytes.Length; i++)
+        {
+            if (bytes.AsSpan(i, 4).SequenceEqual(from))
+            {
+                to.CopyTo(bytes, i);
+                patched++;
+            }
+        }
+
+        // The array's length and the run's count.
+        Assert.Equal(2, patched);
+        return bytes;
     }
 }

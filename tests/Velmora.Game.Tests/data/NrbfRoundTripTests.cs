@@ -93,6 +93,23 @@ public class NrbfRoundTripTests
     }
 
     [Fact]
+    public void A_record_referenced_from_many_slots_is_read_once()
+    {
+        // Stored once each, referenced 2000 times: 4 million objects if every reference were rebuilt.
+        var level = new BuildingUpgradeLevelData { MicroCountRequired = 10, Factor = 1.5f, Mod = 2 };
+        var row = new BuildingsUpgradeData { BuildingID = "building1", LevelData = Enumerable.Repeat(level, 2000).ToArray() };
+        var set = new GameData();
+        set.SetData(typeof(BuildingsUpgradeData), Enumerable.Repeat<object>(row, 2000).ToArray());
+
+        var rows = GameDataReader.Read<GameData>(GameDataWriter.Write(set)).GetAll<BuildingsUpgradeData>();
+
+        Assert.Equal(2000, rows.Length);
+        Assert.All(rows, r => Assert.Same(rows[0], r));
+        Assert.All(rows[0].LevelData, l => Assert.Same(rows[0].LevelData[0], l));
+        Assert.Equal(1.5f, rows[0].LevelData[1999].Factor);
+    }
+
+    [Fact]
     public void Library_names_are_ignored()
     {
         var set = new TableSetSamples().StartupSet();
