@@ -397,6 +397,12 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
                 _zoomRatio = ComputeZoomRatio(_currentZoom);
                 _enterCityEffectEnabled = false;
                 var callback = _enterCityEffectCallback;
+                if (_cityEnterTutorialEnabled && _newCityEffectEndPosition != Vector3.Zero)
+                {
+                    // The camera stays where the move took it: an older pan target would pull it back once unlocked.
+                    _desiredPosition = _newCityEffectEndPosition;
+                }
+
                 _cityEnterTutorialEnabled = false;
                 if (_newCityEffectStartPosition != Vector3.Zero || _newCityEffectEndPosition != Vector3.Zero)
                 {

@@ -40,6 +40,10 @@ public sealed class TextMoneyEffect : Component
 
         if (!_enabledStatus)
         {
+            // Hidden effects get no fixed steps, so hand this one straight back to its pool; otherwise
+            // every payment made while hidden would strand an effect and the pool would grow without end.
+            _canTick = false;
+            Complete();
             return;
         }
 
@@ -79,6 +83,11 @@ public sealed class TextMoneyEffect : Component
         _timer = 0f;
         _canTick = false;
         SceneObject.SetActive(false);
+        Complete();
+    }
+
+    private void Complete()
+    {
         foreach (var callback in _onEffectCompleted.ToArray())
         {
             callback(this);

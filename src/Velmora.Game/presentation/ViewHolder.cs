@@ -16,13 +16,13 @@ public static class ViewHolder
     {
         get
         {
-            var stack = State.PanelsStack;
+            var stack = Prune();
             return stack.Count == 0 ? null : stack[^1];
         }
     }
 
     /// <summary>Open windows from the bottom to the top.</summary>
-    public static IReadOnlyList<PanelBase> Panels => State.PanelsStack;
+    public static IReadOnlyList<PanelBase> Panels => Prune();
 
     /// <summary>
     /// Registers a view under its exact run-time class; the first registration of a class wins. A view
@@ -57,7 +57,7 @@ public static class ViewHolder
     /// <summary>Removes and returns the top window; nothing when no window is open.</summary>
     public static PanelBase? PopPanel()
     {
-        var stack = State.PanelsStack;
+        var stack = Prune();
         if (stack.Count == 0)
         {
             return null;
@@ -80,6 +80,18 @@ public static class ViewHolder
 
         stack.RemoveAt(index);
         return panel;
+    }
+
+    /// <summary>
+    /// The stack without windows whose scene was unloaded while they were open (a reload that skipped
+    /// the reset): a destroyed window would otherwise count as open for ever and keep the HUD hidden,
+    /// the camera still and the back key aimed at nothing.
+    /// </summary>
+    private static List<PanelBase> Prune()
+    {
+        var stack = State.PanelsStack;
+        stack.RemoveAll(static p => p.IsDestroyed);
+        return stack;
     }
 
     /// <summary>Empties the registry and the stack; run before the main scene is loaded again.</summary>

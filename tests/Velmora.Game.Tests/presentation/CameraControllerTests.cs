@@ -246,5 +246,10 @@ public sealed class CameraControllerTests
         Assert.Equal(1, done);
         Assert.Equal(new Vector3(20f, 0f, 100f), rig.Position);
         Assert.True(rig.Controller.IsLocked);
+
+        // Unlocked, the camera stays at the end of the glide instead of jumping back to the start.
+        rig.Controller.Lock(false);
+        rig.Frames(2);
+        Assert.Equal(new Vector3(20f, 0f, 100f), rig.Position);
     }
 }

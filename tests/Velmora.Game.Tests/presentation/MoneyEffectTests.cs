@@ -83,8 +83,13 @@ public sealed class MoneyEffectTests
         container.SetEnabledStatus(false);
 
         container.EnableMoneyEffect(10);
+        container.EnableMoneyEffect(20);
+        container.EnableMoneyEffect(30);
 
         Assert.False(template.ActiveSelf);
+        // Hidden payments hand their effect straight back, so the pool does not grow while hidden.
+        Assert.Single(container.Effects);
+        Assert.Equal(1, container.IdleCount);
     }
 
     [Fact]

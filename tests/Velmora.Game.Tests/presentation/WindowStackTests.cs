@@ -134,6 +134,9 @@ public sealed class WindowStackTests
         game.Frames(2);
         var first = ViewHolder.GetView<PanelHolder>();
         Assert.NotNull(first);
+        // A window left open across the reload must not count as open in the new scene.
+        first!.Panels[0].Activate();
+        Assert.NotNull(ViewHolder.CurrentPanel);
 
         game.Engine.Scenes.ReloadScene(Velmora.Content.Scenes.GameScenes.MainScene);
         game.Frames(2);
@@ -142,6 +145,8 @@ public sealed class WindowStackTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.False(second!.IsDestroyed);
+        Assert.Null(ViewHolder.CurrentPanel);
+        Assert.Empty(ViewHolder.Panels);
     }
 
     [Fact]
