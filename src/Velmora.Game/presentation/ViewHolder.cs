@@ -52,7 +52,13 @@ public static class ViewHolder
         return null;
     }
 
-    public static void PushPanel(PanelBase panel) => State.PanelsStack.Add(panel);
+    /// <summary>Puts the window on top; a window is on the stack once, so an older entry of it is dropped.</summary>
+    public static void PushPanel(PanelBase panel)
+    {
+        var stack = Prune();
+        stack.Remove(panel);
+        stack.Add(panel);
+    }
 
     /// <summary>Removes and returns the top window; nothing when no window is open.</summary>
     public static PanelBase? PopPanel()

@@ -150,6 +150,22 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void WindowHiddenWithoutClosing_ReopenedAndClosed_LeavesNoEntryBehind()
+    {
+        using var hud = new HudFixture();
+        var x = hud.Windows["X"];
+        x.Activate();
+        x.SceneObject.SetActive(false);
+
+        x.Activate();
+        Assert.Equal("X", hud.Stack);
+        x.Close();
+
+        Assert.Null(ViewHolder.CurrentPanel);
+        Assert.True(hud.HudShown);
+    }
+
+    [Fact]
     public void EveryClose_HidesTheTutorialWindowHints()
     {
         using var hud = new HudFixture(withTutorialOverlay: true);
