@@ -81,27 +81,38 @@ public sealed class GameEngine
 
     internal bool IsRunningScene(Scene? scene) => scene == null || scene.IsLoaded;
 
-    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys, then the scene loads asked for during the frame.</summary>
     public void RunFrame(double unscaledStep)
     {
         MakeCurrent();
         var fixedSteps = Time.BeginFrame(unscaledStep);
-        MainThread.Drain();
-        Scenes.StepLoads();
-        Lifecycle.RunStarts();
-        Time.InFixedStep = true;
-        for (var i = 0; i < fixedSteps; i++)
+        Scenes.InFrame = true;
+        try
         {
-            Time.AdvanceFixed();
-            Lifecycle.RunFixedUpdate();
+            MainThread.Drain();
+            Scenes.StepLoads();
+            Lifecycle.RunStarts();
+            Time.InFixedStep = true;
+            for (var i = 0; i < fixedSteps; i++)
+            {
+                Time.AdvanceFixed();
+                Lifecycle.RunFixedUpdate();
+            }
+
+            Time.InFixedStep = false;
+            Lifecycle.RunUpdate();
+            Routines.Step();
+            Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Lifecycle.RunLateUpdate();
+            Lifecycle.FlushDestroys();
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            Scenes.InFrame = false;
         }
 
-        Time.InFixedStep = false;
-        Lifecycle.RunUpdate();
-        Routines.Step();
-        Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Lifecycle.RunLateUpdate();
-        Lifecycle.FlushDestroys();
+        Scenes.RunDeferredLoads();
         Input.EndFrame();
     }
 
@@ -131,6 +142,7 @@ public sealed class GameEngine
     /// <summary>Runs the quit callbacks, then unloads every scene (their destroy callbacks follow quit).</summary>
     public void Quit()
     {
+        Scenes.CancelDeferredLoads();
         Lifecycle.Broadcast(c => c.OnApplicationQuit());
         foreach (var scene in Scenes.LoadedScenes.ToArray())
         {

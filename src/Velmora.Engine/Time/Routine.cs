@@ -8,7 +8,10 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private YieldInstruction? _waiting;
-    private bool _waitFrame;
+
+    // Frame in which the routine last yielded null (or another plain value): it resumes in a later
+    // frame only, also when it was started from a frame callback that runs before the routines.
+    private long _yieldedInFrame = -1;
 
     internal Routine(IEnumerator body, object? owner)
     {
@@ -30,9 +33,14 @@ public sealed class Routine
             return false;
         }
 
-        if (_waitFrame)
+        if (_yieldedInFrame >= 0)
         {
-            _waitFrame = false;
+            if (time.FrameCount <= _yieldedInFrame)
+            {
+                return true;
+            }
+
+            _yieldedInFrame = -1;
         }
         else if (_waiting != null)
         {
@@ -58,6 +66,7 @@ public sealed class Routine
                 switch (top.Current)
                 {
                     case null:
+                        _yieldedInFrame = time.FrameCount;
                         return true;
                     case IEnumerator nested:
                         _stack.Push(nested);
@@ -72,6 +81,7 @@ public sealed class Routine
                         _waiting = instruction;
                         return true;
                     default:
+                        _yieldedInFrame = time.FrameCount;
                         return true;
                 }
             }
@@ -84,7 +94,4 @@ public sealed class Routine
         IsDone = true;
         return false;
     }
-
-    /// <summary>A routine started mid-frame runs its first part at once and resumes next frame.</summary>
-    internal void MarkStartedThisFrame() => _waitFrame = false;
 }
