@@ -66,16 +66,26 @@ public sealed class GameEngine
     /// </summary>
     public T Statics<T>() where T : class, new()
     {
-        if (!_statics.TryGetValue(typeof(T), out var value))
+        // Worker tasks flow with their engine and may reach a home first: the map itself is guarded.
+        lock (_statics)
         {
-            value = new T();
-            _statics[typeof(T)] = value;
-        }
+            if (!_statics.TryGetValue(typeof(T), out var value))
+            {
+                value = new T();
+                _statics[typeof(T)] = value;
+            }
 
-        return (T)value;
+            return (T)value;
+        }
     }
 
-    public void ResetStatics<T>() where T : class => _statics.Remove(typeof(T));
+    public void ResetStatics<T>() where T : class
+    {
+        lock (_statics)
+        {
+            _statics.Remove(typeof(T));
+        }
+    }
 
     internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);
 

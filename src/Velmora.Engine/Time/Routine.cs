@@ -3,7 +3,7 @@ using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Engine.Time;
 
-/// <summary>A running iterator routine; nested iterators run to completion before the outer one resumes.</summary>
+/// <summary>A running iterator routine; nested iterators, and routines it yields, run to completion before the outer one resumes.</summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
@@ -71,6 +71,15 @@ public sealed class Routine
                     case IEnumerator nested:
                         _stack.Push(nested);
                         continue;
+                    case Routine inner:
+                        // Yielding a started routine waits until it has finished (or was stopped).
+                        if (inner.IsDone)
+                        {
+                            continue;
+                        }
+
+                        _waiting = new WaitUntil(() => inner.IsDone);
+                        return true;
                     case YieldInstruction instruction:
                         instruction.Begin(time);
                         if (!instruction.KeepWaiting(time))

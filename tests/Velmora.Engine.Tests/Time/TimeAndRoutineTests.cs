@@ -124,6 +124,30 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
+    public void A_routine_yielding_a_started_routine_resumes_once_that_one_has_finished()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            yield return new WaitForFrames(3);
+            log.Add("inner done");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return f.Engine.Routines.Start(Inner());
+            log.Add("outer resumed");
+        }
+
+        f.Engine.Routines.Start(Outer());
+        f.Frame(count: 2);
+        Assert.Empty(log);
+        f.Frame(count: 3);
+        Assert.Equal(new[] { "inner done", "outer resumed" }, log);
+    }
+
+    [Fact]
     public void Random_ranges_follow_the_engine_rules()
     {
         var random = new GameRandom(3);
