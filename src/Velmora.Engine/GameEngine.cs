@@ -66,42 +66,63 @@ public sealed class GameEngine
     /// </summary>
     public T Statics<T>() where T : class, new()
     {
-        if (!_statics.TryGetValue(typeof(T), out var value))
+        // Worker tasks flow with their engine and may reach a home first: the map itself is guarded.
+        lock (_statics)
         {
-            value = new T();
-            _statics[typeof(T)] = value;
-        }
+            if (!_statics.TryGetValue(typeof(T), out var value))
+            {
+                value = new T();
+                _statics[typeof(T)] = value;
+            }
 
-        return (T)value;
+            return (T)value;
+        }
     }
 
-    public void ResetStatics<T>() where T : class => _statics.Remove(typeof(T));
+    public void ResetStatics<T>() where T : class
+    {
+        lock (_statics)
+        {
+            _statics.Remove(typeof(T));
+        }
+    }
 
     internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);
 
     internal bool IsRunningScene(Scene? scene) => scene == null || scene.IsLoaded;
 
-    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys, then the scene loads asked for during the frame.</summary>
     public void RunFrame(double unscaledStep)
     {
         MakeCurrent();
         var fixedSteps = Time.BeginFrame(unscaledStep);
-        MainThread.Drain();
-        Scenes.StepLoads();
-        Lifecycle.RunStarts();
-        Time.InFixedStep = true;
-        for (var i = 0; i < fixedSteps; i++)
+        Scenes.InFrame = true;
+        try
         {
-            Time.AdvanceFixed();
-            Lifecycle.RunFixedUpdate();
+            MainThread.Drain();
+            Scenes.StepLoads();
+            Lifecycle.RunStarts();
+            Time.InFixedStep = true;
+            for (var i = 0; i < fixedSteps; i++)
+            {
+                Time.AdvanceFixed();
+                Lifecycle.RunFixedUpdate();
+            }
+
+            Time.InFixedStep = false;
+            Lifecycle.RunUpdate();
+            Routines.Step();
+            Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Lifecycle.RunLateUpdate();
+            Lifecycle.FlushDestroys();
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            Scenes.InFrame = false;
         }
 
-        Time.InFixedStep = false;
-        Lifecycle.RunUpdate();
-        Routines.Step();
-        Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Lifecycle.RunLateUpdate();
-        Lifecycle.FlushDestroys();
+        Scenes.RunDeferredLoads();
         Input.EndFrame();
     }
 
@@ -131,6 +152,7 @@ public sealed class GameEngine
     /// <summary>Runs the quit callbacks, then unloads every scene (their destroy callbacks follow quit).</summary>
     public void Quit()
     {
+        Scenes.CancelDeferredLoads();
         Lifecycle.Broadcast(c => c.OnApplicationQuit());
         foreach (var scene in Scenes.LoadedScenes.ToArray())
         {

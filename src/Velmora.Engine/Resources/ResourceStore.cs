@@ -75,10 +75,12 @@ public sealed class ResourceStore
             return null;
         }
 
+        // The root with its trailing separator, so that a sibling folder sharing its name as a prefix stays outside.
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(ContentRoot)) + Path.DirectorySeparatorChar;
         foreach (var candidate in new[] { path, path + ".bytes" })
         {
             var full = Path.GetFullPath(Path.Combine(ContentRoot, candidate));
-            if (!full.StartsWith(Path.GetFullPath(ContentRoot), StringComparison.Ordinal))
+            if (!full.StartsWith(root, StringComparison.Ordinal))
             {
                 continue;
             }

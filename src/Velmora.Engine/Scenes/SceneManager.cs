@@ -9,6 +9,7 @@ public sealed class SceneManager
     private readonly List<(string Name, Action<Scene> Build)> _buildList = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneLoadOperation> _pending = new();
+    private readonly List<Scene> _deferred = new();
     private Scene? _building;
 
     internal SceneManager(GameEngine engine)
@@ -48,17 +49,51 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once, replacing every loaded scene.</summary>
     public Scene LoadScene(string name) => LoadScene(IndexOrThrow(name));
 
+    /// <summary>
+    /// Loads a scene, replacing every loaded scene: at once outside a frame; asked for during a frame,
+    /// once that frame is over, so the rest of the frame still runs in the scenes it started with
+    /// (their save handles still open) instead of in objects destroyed under the caller.
+    /// </summary>
     public Scene LoadScene(int buildIndex)
     {
-        foreach (var scene in _loaded.ToArray())
+        var (name, _) = Entry(buildIndex);
+        var scene = new Scene(name, buildIndex);
+        if (InFrame)
         {
-            Unload(scene);
+            _deferred.Add(scene);
+            return scene;
+        }
+
+        Replace(scene);
+        return scene;
+    }
+
+    /// <summary>True while the engine runs a frame's callbacks.</summary>
+    internal bool InFrame { get; set; }
+
+    /// <summary>Runs the loads asked for during the frame that just ended, in the order asked.</summary>
+    internal void RunDeferredLoads()
+    {
+        while (_deferred.Count > 0)
+        {
+            var scene = _deferred[0];
+            _deferred.RemoveAt(0);
+            Replace(scene);
+        }
+    }
+
+    internal void CancelDeferredLoads() => _deferred.Clear();
+
+    private void Replace(Scene scene)
+    {
+        foreach (var loaded in _loaded.ToArray())
+        {
+            Unload(loaded);
         }
 
         _pending.Clear();
-        var loaded = Build(buildIndex);
-        Activate(loaded);
-        return loaded;
+        BuildInto(scene);
+        Activate(scene);
     }
 
     public SceneLoadOperation LoadSceneAsync(string name, bool additive) => LoadSceneAsync(IndexOrThrow(name), additive);
@@ -118,14 +153,6 @@ public sealed class SceneManager
             op.IsDone = true;
             op.RaiseCompleted();
         }
-    }
-
-    private Scene Build(int buildIndex)
-    {
-        var (name, _) = Entry(buildIndex);
-        var scene = new Scene(name, buildIndex);
-        BuildInto(scene);
-        return scene;
     }
 
     private void BuildInto(Scene scene)

@@ -3,12 +3,15 @@ using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Engine.Time;
 
-/// <summary>A running iterator routine; nested iterators run to completion before the outer one resumes.</summary>
+/// <summary>A running iterator routine; nested iterators, and routines it yields, run to completion before the outer one resumes.</summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private YieldInstruction? _waiting;
-    private bool _waitFrame;
+
+    // Frame in which the routine last yielded null (or another plain value): it resumes in a later
+    // frame only, also when it was started from a frame callback that runs before the routines.
+    private long _yieldedInFrame = -1;
 
     internal Routine(IEnumerator body, object? owner)
     {
@@ -30,9 +33,14 @@ public sealed class Routine
             return false;
         }
 
-        if (_waitFrame)
+        if (_yieldedInFrame >= 0)
         {
-            _waitFrame = false;
+            if (time.FrameCount <= _yieldedInFrame)
+            {
+                return true;
+            }
+
+            _yieldedInFrame = -1;
         }
         else if (_waiting != null)
         {
@@ -58,10 +66,20 @@ public sealed class Routine
                 switch (top.Current)
                 {
                     case null:
+                        _yieldedInFrame = time.FrameCount;
                         return true;
                     case IEnumerator nested:
                         _stack.Push(nested);
                         continue;
+                    case Routine inner:
+                        // Yielding a started routine waits until it has finished (or was stopped).
+                        if (inner.IsDone)
+                        {
+                            continue;
+                        }
+
+                        _waiting = new WaitUntil(() => inner.IsDone);
+                        return true;
                     case YieldInstruction instruction:
                         instruction.Begin(time);
                         if (!instruction.KeepWaiting(time))
@@ -72,6 +90,7 @@ public sealed class Routine
                         _waiting = instruction;
                         return true;
                     default:
+                        _yieldedInFrame = time.FrameCount;
                         return true;
                 }
             }
@@ -84,7 +103,4 @@ public sealed class Routine
         IsDone = true;
         return false;
     }
-
-    /// <summary>A routine started mid-frame runs its first part at once and resumes next frame.</summary>
-    internal void MarkStartedThisFrame() => _waitFrame = false;
 }

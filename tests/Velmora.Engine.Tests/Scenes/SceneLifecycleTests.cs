@@ -133,6 +133,40 @@ public class SceneLifecycleTests
         Assert.Single(f.Engine.Scenes.LoadedScenes);
     }
 
+    private sealed class Reloader : Component
+    {
+        protected internal override void Update() => Engine.Scenes.ReloadScene("Main");
+    }
+
+    [Fact]
+    public void A_reload_asked_for_during_a_frame_happens_once_the_frame_is_over()
+    {
+        using var f = new EngineFixture();
+        var builds = new List<Recorder>();
+        Reloader? reloader = null;
+        f.Engine.Scenes.Register("Main", _ =>
+        {
+            var o = new SceneObject("a");
+            if (builds.Count == 0)
+            {
+                reloader = o.AddComponent<Reloader>();
+            }
+
+            builds.Add(o.AddComponent<Recorder>());
+        });
+        f.Engine.Scenes.LoadScene("Main");
+        f.Frame();
+        var old = builds[0];
+
+        // The reloader precedes the recorder: the recorder still gets its frame and late frame in the old scene.
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, old.Calls);
+        Assert.True(reloader!.IsDestroyed);
+        Assert.Equal(2, builds.Count);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, builds[1].Calls);
+        f.Frame();
+        Assert.Contains("Update", builds[1].Calls);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {

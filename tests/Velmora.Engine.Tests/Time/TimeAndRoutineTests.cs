@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 
 namespace Velmora.Engine.Tests.Time;
@@ -63,6 +64,87 @@ public class TimeAndRoutineTests
         f.Frame();
         Assert.Equal("gate", log[^1]);
         Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
+    private sealed class Starter : Component
+    {
+        public Func<IEnumerator>? OnUpdate { get; set; }
+
+        public Func<IEnumerator>? OnLateUpdate { get; set; }
+
+        protected internal override void Update()
+        {
+            if (OnUpdate != null)
+            {
+                StartRoutine(OnUpdate());
+                OnUpdate = null;
+            }
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (OnLateUpdate != null)
+            {
+                StartRoutine(OnLateUpdate());
+                OnLateUpdate = null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Yielding_null_waits_for_the_next_frame_wherever_the_routine_was_started(bool late)
+    {
+        using var f = new EngineFixture();
+        var frames = new List<long>();
+        IEnumerator Body()
+        {
+            frames.Add(f.Engine.Time.FrameCount);
+            yield return null;
+            frames.Add(f.Engine.Time.FrameCount);
+            yield return null;
+            frames.Add(f.Engine.Time.FrameCount);
+        }
+
+        f.Engine.Scenes.Register("Main", _ => { });
+        f.Engine.Scenes.LoadScene("Main");
+        var starter = new SceneObject("s").AddComponent<Starter>();
+        if (late)
+        {
+            starter.OnLateUpdate = Body;
+        }
+        else
+        {
+            starter.OnUpdate = Body;
+        }
+
+        f.Frame(count: 4);
+        Assert.Equal(new long[] { 1, 2, 3 }, frames);
+    }
+
+    [Fact]
+    public void A_routine_yielding_a_started_routine_resumes_once_that_one_has_finished()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            yield return new WaitForFrames(3);
+            log.Add("inner done");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return f.Engine.Routines.Start(Inner());
+            log.Add("outer resumed");
+        }
+
+        f.Engine.Routines.Start(Outer());
+        f.Frame(count: 2);
+        Assert.Empty(log);
+        f.Frame(count: 3);
+        Assert.Equal(new[] { "inner done", "outer resumed" }, log);
     }
 
     [Fact]

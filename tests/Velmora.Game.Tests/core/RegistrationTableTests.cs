@@ -170,6 +170,39 @@ public class RegistrationTableTests : IDisposable
         Assert.Equal(new object[] { first, second }, holder.GetControllers<ISaveable>());
     }
 
+    [Fact]
+    public void A_controller_failing_to_pull_its_dependencies_leaves_the_later_ones_theirs()
+    {
+        var holder = new ControllerHolder();
+        var compositor = new Compositor(holder);
+        var late = new Puller();
+        compositor.AddController(new Puller { Fail = true }, Type.EmptyTypes);
+        compositor.AddController(late, Type.EmptyTypes);
+        compositor.AddControllerCollection<IGetControllers>();
+
+        using var log = Log.Capture();
+        compositor.GetControllers(holder);
+        Assert.Same(holder, late.Received);
+        Assert.True(log.Contains(LogLevel.Error, "GetControllers failed in " + nameof(Puller)));
+    }
+
+    private sealed class Puller : IGetControllers
+    {
+        public bool Fail { get; init; }
+
+        public IGetController? Received { get; private set; }
+
+        public void GetControllers(IGetController getHolder)
+        {
+            if (Fail)
+            {
+                throw new InvalidOperationException("view missing");
+            }
+
+            Received = getHolder;
+        }
+    }
+
     private object[] Get(Type iface) =>
         (object[])typeof(ControllerHolder).GetMethod(nameof(ControllerHolder.GetControllers))!.MakeGenericMethod(iface).Invoke(Holder, null)!;
 

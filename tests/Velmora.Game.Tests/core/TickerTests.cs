@@ -13,14 +13,24 @@ public class TickerTests : IDisposable
     private readonly ControllerHolder _holder = new();
     private readonly Ticker _ticker;
 
+    // The time synchronisation that a returning network starts asks this loopback server, never a public one.
+    private readonly NtpResponder _ntp = new();
+
     public TickerTests()
     {
-        _engine = new GameEngine(new PlatformServices(_dir, _net, "en"));
+        var config = AppConfig.Empty();
+        config.Set("ntpServers", "127.0.0.1");
+        config.Set("ntpPort", _ntp.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _engine = new GameEngine(new PlatformServices(_dir, _net, "en", config));
         _engine.Time.MaximumFrameStep = 1000;
         _ticker = new Ticker(_holder);
     }
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose()
+    {
+        _ntp.Dispose();
+        Directory.Delete(_dir, true);
+    }
 
     /// <summary>Moves engine time to <paramref name="time"/> in one frame and runs the ticker's frame.</summary>
     private void FrameAt(double time)
@@ -175,7 +185,7 @@ public class TickerTests : IDisposable
     }
 
     [Fact]
-    public void Reachability_changes_are_logged_and_reported_once_each_way()
+    public async Task Reachability_changes_are_logged_and_reported_once_each_way()
     {
         var user = new NetUser();
         using var log = Log.Capture();
@@ -192,10 +202,19 @@ public class TickerTests : IDisposable
         Assert.Equal(new[] { true }, user.Changes);
         Assert.True(log.Contains(LogLevel.Info, "Network available"));
 
+        // The returning network starts one time synchronisation.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (_ntp.Requests == 0)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "no synchronisation attempt");
+            await Task.Delay(5);
+        }
+
         _net.IsReachable = false;
         FrameAt(3.0);
         Assert.Equal(new[] { true, false }, user.Changes);
         Assert.True(log.Contains(LogLevel.Info, "Network lost"));
+        Assert.Equal(1, _ntp.Requests);
     }
 
     [Fact]
