@@ -80,9 +80,17 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     public void SpreadDataBase()
     {
+        // One owner failing to open its values must not leave the later owners without theirs.
         foreach (var user in _consumers)
         {
-            user.AcquireDatabase(this);
+            try
+            {
+                user.AcquireDatabase(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error("AcquireDatabase failed in " + user.GetType().Name, e);
+            }
         }
     }
 

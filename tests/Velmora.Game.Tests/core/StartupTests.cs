@@ -113,6 +113,24 @@ public class StartupTests
     }
 
     [Fact]
+    public void One_owner_failing_to_open_its_values_does_not_starve_the_later_owners()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "velmora-spread-" + Guid.NewGuid().ToString("N"));
+        using (new TestGame(loadMainScene: false, dataDir: dir))
+        using (var db = new DataBaseController(dir))
+        {
+            var holder = new ControllerHolder();
+            var later = new RecordingDatabaseUser();
+            holder.AddNewControllerType(typeof(IDatabaseUser), new object[] { new ThrowingDatabaseUser(), later });
+            db.GetControllers(holder);
+            using var log = Log.Capture();
+            db.SpreadDataBase();
+            Assert.Same(db, later.Received);
+            Assert.True(log.Contains(LogLevel.Error, "AcquireDatabase failed in " + nameof(ThrowingDatabaseUser)));
+        }
+    }
+
+    [Fact]
     public void The_scene_reload_builds_a_new_root_with_a_fresh_database_handle()
     {
         using var game = new TestGame();
@@ -125,6 +143,18 @@ public class StartupTests
         Assert.False(firstDb.IsOpen);
         Assert.True(game.Root!.Database!.IsOpen);
         Assert.True(game.Root.IsLoaded);
+    }
+
+    private sealed class RecordingDatabaseUser : IDatabaseUser
+    {
+        public IDataBase? Received { get; private set; }
+
+        public void AcquireDatabase(IDataBase db) => Received = db;
+    }
+
+    private sealed class ThrowingDatabaseUser : IDatabaseUser
+    {
+        public void AcquireDatabase(IDataBase db) => throw new InvalidOperationException("bad record");
     }
 
     private sealed class RecordingSaveable : ISaveable
