@@ -76,12 +76,7 @@ public sealed class GameDataWriter
 
     private void EnsureLibrary(Type type)
     {
-        var element = type;
-        while (element.IsArray)
-        {
-            element = element.GetElementType()!;
-        }
-
+        var element = InnermostElement(type);
         if (IsSystemType(element) || _libraries.ContainsKey(LibraryName(element)))
         {
             return;
@@ -117,14 +112,17 @@ public sealed class GameDataWriter
         }
     }
 
-    private int LibraryId(Type type)
+    private int LibraryId(Type type) => _libraries[LibraryName(InnermostElement(type))];
+
+    /// <summary>An array's library is that of its innermost element type.</summary>
+    private static Type InnermostElement(Type type)
     {
         while (type.IsArray)
         {
             type = type.GetElementType()!;
         }
 
-        return _libraries[LibraryName(type)];
+        return type;
     }
 
     private void WriteClassRecord(object value, int id)
@@ -135,15 +133,8 @@ public sealed class GameDataWriter
         // Libraries come before the record that names them, also those only named by its members' types.
         EnsureLibraries(type);
 
-        if (_classMetadata.TryGetValue(type, out var metadataId))
+        if (!WroteClassWithId(type, id))
         {
-            _out.Write((byte)NrbfRecordType.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
-        }
-        else
-        {
-            _classMetadata[type] = id;
             var system = IsSystemType(type);
             _out.Write((byte)(system ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
             _out.Write(id);
@@ -332,6 +323,24 @@ public sealed class GameDataWriter
         _out.Write(text);
     }
 
+    /// <summary>
+    /// A later record of a type whose member list is already written points back to it; the first one is noted as
+    /// that record and returns false, so the caller writes the full member list.
+    /// </summary>
+    private bool WroteClassWithId(Type type, int id)
+    {
+        if (_classMetadata.TryGetValue(type, out var metadataId))
+        {
+            _out.Write((byte)NrbfRecordType.ClassWithId);
+            _out.Write(id);
+            _out.Write(metadataId);
+            return true;
+        }
+
+        _classMetadata[type] = id;
+        return false;
+    }
+
     /// <summary>An enumeration value as a record of its type with the single member "value__".</summary>
     private void WriteEnumRecord(object value)
     {
@@ -339,15 +348,8 @@ public sealed class GameDataWriter
         var underlying = Enum.GetUnderlyingType(type);
         var id = NewId();
         EnsureLibrary(type);
-        if (_classMetadata.TryGetValue(type, out var metadataId))
+        if (!WroteClassWithId(type, id))
         {
-            _out.Write((byte)NrbfRecordType.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
-        }
-        else
-        {
-            _classMetadata[type] = id;
             _out.Write((byte)NrbfRecordType.ClassWithMembersAndTypes);
             _out.Write(id);
             _out.Write(type.FullName!);
