@@ -11,22 +11,6 @@ public sealed class RaritySpriteHolder
     public List<RarityIconHolder> RarityIcons { get; } = new();
 
     /// <summary>Two entries with one rarity fail the build with the map's duplicate-key error.</summary>
-    public IReadOnlyDictionary<LootType, Sprite?> Sprites
-    {
-        get
-        {
-            if (_sprites == null)
-            {
-                var map = new Dictionary<LootType, Sprite?>(RarityIcons.Count);
-                foreach (var icon in RarityIcons)
-                {
-                    map.Add(icon.ID, icon.Icon);
-                }
-
-                _sprites = map;
-            }
-
-            return _sprites;
-        }
-    }
+    public IReadOnlyDictionary<LootType, Sprite?> Sprites =>
+        SpriteMap.Of(ref _sprites, RarityIcons, static icon => icon.ID, static icon => icon.Icon);
 }

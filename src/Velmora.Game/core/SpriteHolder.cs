@@ -10,22 +10,6 @@ public sealed class SpriteHolder
     public List<IconBase> ChestIcons { get; } = new();
 
     /// <summary>Two entries with one id fail the build with the map's duplicate-key error.</summary>
-    public IReadOnlyDictionary<string, Sprite?> Sprites
-    {
-        get
-        {
-            if (_sprites == null)
-            {
-                var map = new Dictionary<string, Sprite?>(ChestIcons.Count, StringComparer.Ordinal);
-                foreach (var icon in ChestIcons)
-                {
-                    map.Add(icon.ID, icon.Icon);
-                }
-
-                _sprites = map;
-            }
-
-            return _sprites;
-        }
-    }
+    public IReadOnlyDictionary<string, Sprite?> Sprites =>
+        SpriteMap.Of(ref _sprites, ChestIcons, static icon => icon.ID, static icon => icon.Icon, StringComparer.Ordinal);
 }

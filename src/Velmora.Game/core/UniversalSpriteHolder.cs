@@ -14,22 +14,6 @@ public sealed class UniversalSpriteHolder
     }
 
     /// <summary>Two entries with one id fail the build with the map's duplicate-key error.</summary>
-    public IReadOnlyDictionary<string, Sprite?> Sprites
-    {
-        get
-        {
-            if (_spritesDict == null)
-            {
-                var map = new Dictionary<string, Sprite?>(_sprites.Length, StringComparer.Ordinal);
-                foreach (var entry in _sprites)
-                {
-                    map.Add(entry.ID, entry.Sprite);
-                }
-
-                _spritesDict = map;
-            }
-
-            return _spritesDict;
-        }
-    }
+    public IReadOnlyDictionary<string, Sprite?> Sprites =>
+        SpriteMap.Of(ref _spritesDict, _sprites, static entry => entry.ID, static entry => entry.Sprite, StringComparer.Ordinal);
 }
