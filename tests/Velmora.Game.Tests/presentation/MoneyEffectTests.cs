@@ -37,15 +37,7 @@ public sealed class MoneyEffectTests
     public void OverlappingPayments_ShowAtOnceFromAPoolThatGrowsOnlyWhenAllFloat()
     {
         using var game = new TestGame(loadMainScene: false);
-        var place = new SceneObject("Place");
-        place.SetActive(false);
-        var template = new SceneObject("MoneyText");
-        template.SetParent(place);
-        template.SetActive(false);
-        var effect = template.AddComponent<TextMoneyEffect>();
-        effect.SetLabel(template.AddComponent<Label>());
-        var container = place.AddComponent<TextMoneyEffectContainer>();
-        place.SetActive(true);
+        var (_, container) = MoneyTextPool(withLabel: true);
 
         container.EnableMoneyEffect(10);
         game.Seconds(0.5);
@@ -72,14 +64,7 @@ public sealed class MoneyEffectTests
     public void DisabledMoneyText_TakesThePaymentButShowsNothing()
     {
         using var game = new TestGame(loadMainScene: false);
-        var place = new SceneObject("Place");
-        place.SetActive(false);
-        var template = new SceneObject("MoneyText");
-        template.SetParent(place);
-        template.SetActive(false);
-        template.AddComponent<TextMoneyEffect>();
-        var container = place.AddComponent<TextMoneyEffectContainer>();
-        place.SetActive(true);
+        var (template, container) = MoneyTextPool(withLabel: false);
         container.SetEnabledStatus(false);
 
         container.EnableMoneyEffect(10);
@@ -210,6 +195,25 @@ public sealed class MoneyEffectTests
         game.Frames(3);
 
         Assert.Equal(1, befores);
+    }
+
+    /// <summary>A container whose one inactive child is the money-text template the pool copies.</summary>
+    private static (SceneObject Template, TextMoneyEffectContainer Container) MoneyTextPool(bool withLabel)
+    {
+        var place = new SceneObject("Place");
+        place.SetActive(false);
+        var template = new SceneObject("MoneyText");
+        template.SetParent(place);
+        template.SetActive(false);
+        var effect = template.AddComponent<TextMoneyEffect>();
+        if (withLabel)
+        {
+            effect.SetLabel(template.AddComponent<Label>());
+        }
+
+        var container = place.AddComponent<TextMoneyEffectContainer>();
+        place.SetActive(true);
+        return (template, container);
     }
 
     private static RectTransform Ui(SceneObject parent, string name, Vector2 screen)
