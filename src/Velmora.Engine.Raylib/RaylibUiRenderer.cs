@@ -118,12 +118,7 @@ public sealed class RaylibUiRenderer : IDisposable
 
         if (texture is { } tex)
         {
-            // The source region follows the shown part so a partly filled sprite is cut, not squeezed.
-            var u0 = (shown.X - rect.X) / rect.Width;
-            var u1 = (shown.XMax - rect.X) / rect.Width;
-            var v0 = (rect.YMax - shown.YMax) / rect.Height;
-            var v1 = (rect.YMax - shown.Y) / rect.Height;
-            var source = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+            var source = SourceRegion(tex, rect, shown);
             Raylib.DrawTexturePro(tex, source, ToRaylib(shown), Vector2.Zero, 0f, ToColor(color));
             return;
         }
@@ -159,6 +154,16 @@ public sealed class RaylibUiRenderer : IDisposable
         }
     }
 
+    /// <summary>The part of the texture under the shown part of the rectangle, so a partly filled sprite is cut, not squeezed.</summary>
+    private static Rectangle SourceRegion(Texture2D tex, ScreenRect rect, ScreenRect shown)
+    {
+        var u0 = (shown.X - rect.X) / rect.Width;
+        var u1 = (shown.XMax - rect.X) / rect.Width;
+        var v0 = (rect.YMax - shown.YMax) / rect.Height;
+        var v1 = (rect.YMax - shown.Y) / rect.Height;
+        return new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+    }
+
     /// <summary>A turned image (an arrow pointing at something, a spinner), turned about its pivot; corners are not rounded.</summary>
     private void DrawRotated(Image image, Texture2D? texture, ScreenRect rect, ScreenRect shown, float degrees, Rgba color)
     {
@@ -171,11 +176,7 @@ public sealed class RaylibUiRenderer : IDisposable
         // Raylib turns clockwise on a y-down screen; the engine's angles run counter-clockwise with y up.
         if (texture is { } tex)
         {
-            var u0 = (shown.X - rect.X) / rect.Width;
-            var u1 = (shown.XMax - rect.X) / rect.Width;
-            var v0 = (rect.YMax - shown.YMax) / rect.Height;
-            var v1 = (rect.YMax - shown.Y) / rect.Height;
-            var source = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+            var source = SourceRegion(tex, rect, shown);
             Raylib.DrawTexturePro(tex, source, placed, origin, -degrees, ToColor(color));
         }
         else
