@@ -39,16 +39,6 @@ public sealed class Compositor : IGetControllers
     public void GetControllers(IGetController getHolder)
     {
         // One controller that fails to pull its dependencies must not leave every later one without theirs.
-        foreach (var member in getHolder.GetControllers<IGetControllers>())
-        {
-            try
-            {
-                member.GetControllers(getHolder);
-            }
-            catch (Exception e)
-            {
-                Log.Error("GetControllers failed in " + member.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(getHolder.GetControllers<IGetControllers>(), "GetControllers", member => member.GetControllers(getHolder));
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Velmora.Engine;
-using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 
@@ -64,32 +63,12 @@ public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior
 
     public void Pause(bool pauseStatus, GamePauseReason reason)
     {
-        foreach (var p in _pause)
-        {
-            try
-            {
-                p.Pause(pauseStatus, reason);
-            }
-            catch (Exception e)
-            {
-                Log.Error("Pause failed in " + p.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_pause, "Pause", p => p.Pause(pauseStatus, reason));
     }
 
     public void OnDestroy()
     {
-        foreach (var d in _destroy)
-        {
-            try
-            {
-                d.OnDestroy();
-            }
-            catch (Exception e)
-            {
-                Log.Error("Destroy failed in " + d.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_destroy, "Destroy", static d => d.OnDestroy());
 
         if (InitReference == this)
         {
@@ -122,17 +101,7 @@ public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior
         _load.SetLoadStatus(true);
     }
 
-    private static void InitOne(IInit init)
-    {
-        try
-        {
-            init.Init();
-        }
-        catch (Exception e)
-        {
-            Log.Error("Init failed in " + init.GetType().Name, e);
-        }
-    }
+    private static void InitOne(IInit init) => Contained.Run(init, "Init", static i => i.Init());
 
     private sealed class Holder
     {

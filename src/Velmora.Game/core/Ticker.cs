@@ -33,17 +33,7 @@ public sealed class Ticker : IUpdateSubscription
         _internetUsers = _getController.GetControllers<IInternetUser>();
         _coroutines = new CoroutinesCaller();
         _coroutines.Every(InternetPollPeriod, CheckInternet);
-        foreach (var subscriber in _getController.GetControllers<IUpdateSubscriber>())
-        {
-            try
-            {
-                subscriber.ReceiveSubscriberObject(_coroutines);
-            }
-            catch (Exception e)
-            {
-                Log.Error("Timer subscription failed in " + subscriber.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_getController.GetControllers<IUpdateSubscriber>(), "Timer subscription", subscriber => subscriber.ReceiveSubscriberObject(_coroutines));
 
         CheckInternet();
     }
@@ -57,17 +47,7 @@ public sealed class Ticker : IUpdateSubscription
     public void Tick()
     {
         // One controller's failure must not stop the city: each call is contained.
-        foreach (var tick in _ticks)
-        {
-            try
-            {
-                tick.Tick();
-            }
-            catch (Exception e)
-            {
-                Log.Error("Tick failed in " + tick.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_ticks, "Tick", static tick => tick.Tick());
 
         _coroutines.RunAll();
         _coroutines.RemoveDisposed();
@@ -75,32 +55,12 @@ public sealed class Ticker : IUpdateSubscription
 
     public void LateTick()
     {
-        foreach (var tick in _ticks)
-        {
-            try
-            {
-                tick.LateTick();
-            }
-            catch (Exception e)
-            {
-                Log.Error("LateTick failed in " + tick.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_ticks, "LateTick", static tick => tick.LateTick());
     }
 
     public void FixedTick()
     {
-        foreach (var tick in _ticks)
-        {
-            try
-            {
-                tick.FixedTick();
-            }
-            catch (Exception e)
-            {
-                Log.Error("FixedTick failed in " + tick.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_ticks, "FixedTick", static tick => tick.FixedTick());
     }
 
     private void CheckInternet()
@@ -123,17 +83,7 @@ public sealed class Ticker : IUpdateSubscription
 
     private void NotifyInternetUsers(bool available)
     {
-        foreach (var user in _internetUsers)
-        {
-            try
-            {
-                user.OnNetworkStateChanged(available);
-            }
-            catch (Exception e)
-            {
-                Log.Error("Network change failed in " + user.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_internetUsers, "Network change", user => user.OnNetworkStateChanged(available));
     }
 
     /// <summary>The timer list; this object is what subscribers receive.</summary>

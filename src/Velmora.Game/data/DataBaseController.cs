@@ -81,17 +81,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     public void SpreadDataBase()
     {
         // One owner failing to open its values must not leave the later owners without theirs.
-        foreach (var user in _consumers)
-        {
-            try
-            {
-                user.AcquireDatabase(this);
-            }
-            catch (Exception e)
-            {
-                Log.Error("AcquireDatabase failed in " + user.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_consumers, "AcquireDatabase", user => user.AcquireDatabase(this));
     }
 
     public bool KeepAside<T>(string key, string reason)

@@ -54,32 +54,12 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     public void SaveAll()
     {
         // A save that throws must not cost the others theirs.
-        foreach (var saveable in _saveableControllers)
-        {
-            try
-            {
-                saveable.Save();
-            }
-            catch (Exception e)
-            {
-                Log.Error("Save failed in " + saveable.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save());
     }
 
     public void ResetAll()
     {
-        foreach (var saveable in _saveableControllers)
-        {
-            try
-            {
-                saveable.Reset();
-            }
-            catch (Exception e)
-            {
-                Log.Error("Reset failed in " + saveable.GetType().Name, e);
-            }
-        }
+        Contained.ForEach(_saveableControllers, "Reset", static saveable => saveable.Reset());
     }
 
     internal IUpdateCoroutine? Autosave => _autosave;
