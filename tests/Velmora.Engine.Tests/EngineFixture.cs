@@ -5,10 +5,10 @@ namespace Velmora.Engine.Tests;
 /// <summary>An engine on a temporary data folder; time moves only through <see cref="Frame"/>.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    public EngineFixture(int seed = 7)
+    public EngineFixture(int seed = 7, bool reachable = false)
     {
         Dir = Path.Combine(Path.GetTempPath(), "velmora-engine-" + Guid.NewGuid().ToString("N"));
-        Engine = new GameEngine(new PlatformServices(Dir, new FixedReachability(false), "en"), seed);
+        Engine = new GameEngine(new PlatformServices(Dir, new FixedReachability(reachable), "en"), seed);
     }
 
     public string Dir { get; }

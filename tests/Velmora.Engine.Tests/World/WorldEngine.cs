@@ -1,36 +1,14 @@
-using Velmora.Engine.Platform;
-
 namespace Velmora.Engine.Tests.World;
 
-/// <summary>A bare headless engine with its own temporary data folder, current on the calling flow.</summary>
+/// <summary>A bare headless engine with its own temporary data folder, current on the calling flow, online and on random seed 0.</summary>
 internal sealed class WorldEngine : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-world-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineFixture _fixture = new(seed: 0, reachable: true);
 
-    public WorldEngine()
-    {
-        Engine = new GameEngine(new PlatformServices(_dir, new FixedReachability(true), "en", AppConfig.Empty()));
-    }
-
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _fixture.Engine;
 
     /// <summary>Runs frames of the given length (1/60 s by default).</summary>
-    public void Frames(int count, double step = 1.0 / 60.0)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame(step);
-        }
-    }
+    public void Frames(int count, double step = 1.0 / 60.0) => _fixture.Frame(step, count);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _fixture.Dispose();
 }
