@@ -14,6 +14,12 @@ public interface IVipCampaign
     /// <summary>Seconds left of the running campaign.</summary>
     float RemainingActiveTimer { get; }
 
+    /// <summary>The stored start of the campaign; nothing while no campaign state exists.</summary>
+    GameTimestamp? VipStartTime { get; }
+
+    /// <summary>The stored end of the campaign; nothing while no campaign state exists.</summary>
+    GameTimestamp? VipEndTime { get; }
+
     /// <summary>False suspends the running campaign's per-frame processing, true resumes it.</summary>
     void SetProcessStatus(bool status);
 }

@@ -9,6 +9,10 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
 
     public float RemainingActiveTimer => 0f;
 
+    public GameTimestamp? VipStartTime => null;
+
+    public GameTimestamp? VipEndTime => null;
+
     public bool IsActive() => false;
 
     public int GetVipMod() => 1;

@@ -13,6 +13,9 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
 
     public void ShowInterstitialAd(Action callback) => callback?.Invoke();
 
+    /// <summary>No advert is ever shown, so none has ended.</summary>
+    public GameTimestamp? LastAdShown => null;
+
     public void ShowRewardedAd(AdInfo adInfo, Action<bool> callback)
     {
         // An advert that cannot be shown counts as not watched; the owner treats it as a reject.

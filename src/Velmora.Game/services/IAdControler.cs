@@ -8,4 +8,7 @@ public interface IAdControler
 
     /// <summary>Shows a rewarded advert; the callback runs once, with true only when the reward was earned.</summary>
     void ShowRewardedAd(AdInfo adInfo, Action<bool> callback);
+
+    /// <summary>When the last advert ended on the game clock; nothing until one has ended since start-up.</summary>
+    GameTimestamp? LastAdShown { get; }
 }

@@ -11,6 +11,8 @@ public sealed class AdControllerTests
         ads.ShowRewardedAd(new AdInfo(AdInfo.AdType.Rewarded, "reward", "bus", "bus"), answers.Add);
 
         Assert.Equal(new[] { false }, answers);
+        // A request that showed nothing starts no advert cool-down for the offer popups.
+        Assert.Null(ads.LastAdShown);
     }
 
     [Fact]
