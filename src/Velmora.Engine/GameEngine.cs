@@ -79,14 +79,6 @@ public sealed class GameEngine
         }
     }
 
-    public void ResetStatics<T>() where T : class
-    {
-        lock (_statics)
-        {
-            _statics.Remove(typeof(T));
-        }
-    }
-
     internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);
 
     internal bool IsRunningScene(Scene? scene) => scene == null || scene.IsLoaded;

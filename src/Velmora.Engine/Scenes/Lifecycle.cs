@@ -10,8 +10,6 @@ public sealed class Lifecycle
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<Component> _walk = new();
 
-    public int EnabledCount => _enabled.Count;
-
     internal void Wake(Component c)
     {
         if (c.Awoken)
@@ -59,14 +57,9 @@ public sealed class Lifecycle
             _toStart.Clear();
             foreach (var c in batch)
             {
+                // One disabled before its start is queued again when it is enabled.
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled)
                 {
-                    if (!c.Started && !c.IsDestroyed)
-                    {
-                        // Disabled before its start: it starts when enabled again.
-                        continue;
-                    }
-
                     continue;
                 }
 

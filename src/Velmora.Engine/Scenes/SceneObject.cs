@@ -1,4 +1,3 @@
-using Velmora.Engine.Diagnostics;
 using Velmora.Engine.World;
 
 namespace Velmora.Engine.Scenes;
@@ -286,12 +285,4 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void LogTree(int depth = 0)
-    {
-        Log.Info(new string(' ', depth * 2) + Name);
-        foreach (var c in _children)
-        {
-            c.LogTree(depth + 1);
-        }
-    }
 }

@@ -17,12 +17,7 @@ public sealed class Ticker : IUpdateSubscription
 
     public Ticker(IGetController getController) => _getController = getController;
 
-    /// <summary>The timer list handed to subscribers.</summary>
-    public IUpdateSubscription Subscription => _coroutines;
-
     public int TimerCount => _coroutines.Count;
-
-    public bool InternetAvailable => _internetAvailable;
 
     /// <summary>Engine time the timers measure: scaled seconds since the engine started.</summary>
     internal static double EngineTime => GameEngine.Current.Time.TimeSinceStart;
