@@ -76,6 +76,16 @@ public sealed class ContentServer : IAsyncDisposable
 
     public void Serve(string path, byte[] body) => On(path, (ctx, _) => Write(ctx, body));
 
+    /// <summary>Serves every file under the folder at its relative path, read at each request (a static file server).</summary>
+    public void ServeFolder(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var full = file;
+            On(Path.GetRelativePath(folder, file).Replace('\\', '/'), (ctx, _) => Write(ctx, File.ReadAllBytes(full)));
+        }
+    }
+
     /// <summary>The first <paramref name="failures"/> requests get a 500, later ones the body.</summary>
     public void FailThenServe(string path, int failures, byte[] body) => On(path, (ctx, n) =>
     {
