@@ -1,5 +1,7 @@
 namespace Velmora.Game;
 
+/// <summary>Recomputes the ticket price; the buildings call it after a purchase.</summary>
 public interface ISetTicketWindowPrice
 {
+    void SetTicketWindowPrice();
 }

@@ -19,6 +19,9 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         Triggers.Add(trigger);
     }
 
+    /// <summary>Plays a local trigger at the given place instead of the row's own. Until the sound rows are wired the trigger is only recorded.</summary>
+    public static void CallTriggerAt(string trigger, string place) => CallTrigger(trigger);
+
     /// <summary>Pauses the city sounds, music and ambience for a chest roll.</summary>
     public static void PausePrinters()
     {
