@@ -51,7 +51,7 @@ if (options.Headless)
 }
 else
 {
-    var window = new RaylibBackend();
+    var window = new RaylibBackend(maxFps: options.MaxFps);
     // The world first; the backend draws the interface over its layers.
     window.Layers.Add(new RaylibWorldRenderer().Draw);
     window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
