@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Resources;
@@ -28,6 +29,7 @@ public sealed class GameEngine
         Resources = new ResourceStore();
         MainThread = new MainThreadQueue();
         Scenes = new SceneManager(this);
+        Audio = new AudioSystem(Time);
         CurrentEngine.Value = this;
     }
 
@@ -52,6 +54,9 @@ public sealed class GameEngine
     public SceneManager Scenes { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>Sound sources, the listener and the output that mixes them.</summary>
+    public AudioSystem Audio { get; }
 
     public bool IsPaused { get; private set; }
 
@@ -106,6 +111,7 @@ public sealed class GameEngine
             Routines.Step();
             Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
+            Audio.Step();
             Lifecycle.FlushDestroys();
         }
         finally

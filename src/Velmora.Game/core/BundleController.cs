@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 
@@ -96,7 +97,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetIndicatorInvestorArrow() => Template(ref _indicatorInvestorArrow, IndicatorInvestorArrowPath);
 
-    public SoundClip? GetAudioClipByName(string id) => GameEngine.Current.Resources.Load<SoundClip>(SfxFolder + id);
+    public AudioClip? GetAudioClipByName(string id) => GameEngine.Current.Resources.Load<AudioClip>(SfxFolder + id);
 
     public SceneObject? GetTransportHolder() => Template(ref _transportHolder, TransportHolderPath);
 

@@ -1,7 +1,8 @@
+using Velmora.Engine.Audio;
 namespace Velmora.Game;
 
 public interface IGetAudioBundle
 {
     /// <summary>The clip at "SFX/" + id, loaded on every call.</summary>
-    SoundClip? GetAudioClipByName(string id);
+    AudioClip? GetAudioClipByName(string id);
 }

@@ -60,11 +60,11 @@ public sealed class BundleControllerTests
     {
         using var game = new TestGame(loadMainScene: false);
         var bundle = new BundleController();
-        var first = new SoundClip("tap", new float[10]);
+        var first = new AudioClip("tap", new float[10]);
         game.Engine.Resources.RegisterAsset("SFX/tap", first);
         Assert.Same(first, bundle.GetAudioClipByName("tap"));
 
-        var replaced = new SoundClip("tap", new float[20]);
+        var replaced = new AudioClip("tap", new float[20]);
         game.Engine.Resources.RegisterAsset("SFX/tap", replaced);
 
         Assert.Same(replaced, bundle.GetAudioClipByName("tap"));
