@@ -32,4 +32,13 @@ internal static class MainSceneTaps
         input.SetTouches(Array.Empty<Touch>());
         game.Frames(1);
     }
+
+    /// <summary>The ticket hall as the app's --click argument (pixels from the window's top-left).</summary>
+    public static string TicketHallClickArgument()
+    {
+        using var game = new TestGame();
+        game.Frames(1);
+        var tap = TicketHall(game);
+        return (int)tap.X + "," + (game.Engine.Input.ScreenHeight - (int)tap.Y);
+    }
 }
