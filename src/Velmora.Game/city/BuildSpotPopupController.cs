@@ -7,13 +7,5 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
     // Placeholder until the build-spot popup lands.
     public void ActivateBuildSpotPopup(string id) => PlaceholderPanel.Open(PlaceholderPanel.BuildSpot, id);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(BuildingsDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

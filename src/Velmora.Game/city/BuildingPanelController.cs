@@ -7,21 +7,5 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
     // Placeholder until the building window lands.
     public void ActivateBuildingPanel(string id) => PlaceholderPanel.Open(PlaceholderPanel.Building, id);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(BuildingsDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -7,45 +7,5 @@ public sealed class BuildingsController : IInitBuildings, IBuildingsBehaviour, I
     // Placeholder until the buildings land: the first three buildings stand, the fourth site is empty.
     public bool IsBuildingAvailable(string id) => id is "building1" or "building2" or "building3";
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(BuildingsDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -7,17 +7,5 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
     // Placeholder until the prestige window lands.
     public void Show() => PlaceholderPanel.Open(PlaceholderPanel.Prestige);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     public Type ContainerType => typeof(CityDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

@@ -3,5 +3,7 @@ namespace Velmora.Game;
 /// <summary>Start-up step 2: open the controller's saved values.</summary>
 public interface IDatabaseUser
 {
-    void AcquireDatabase(IDataBase db);
+    void AcquireDatabase(IDataBase db)
+    {
+    }
 }

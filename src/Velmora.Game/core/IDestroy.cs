@@ -2,5 +2,7 @@ namespace Velmora.Game;
 
 public interface IDestroy
 {
-    void OnDestroy();
+    void OnDestroy()
+    {
+    }
 }

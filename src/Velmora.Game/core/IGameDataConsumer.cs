@@ -7,5 +7,7 @@ public interface IGameDataConsumer
 {
     Type ContainerType { get; }
 
-    void AcquireGameData(IPartialGameDataContainer container);
+    void AcquireGameData(IPartialGameDataContainer container)
+    {
+    }
 }

@@ -3,5 +3,7 @@ namespace Velmora.Game;
 /// <summary>Start-up step 1: pull every interface the controller uses.</summary>
 public interface IGetControllers
 {
-    void GetControllers(IGetController getHolder);
+    void GetControllers(IGetController getHolder)
+    {
+    }
 }

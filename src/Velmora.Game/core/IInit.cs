@@ -2,5 +2,7 @@ namespace Velmora.Game;
 
 public interface IInit
 {
-    void Init();
+    void Init()
+    {
+    }
 }

@@ -2,5 +2,7 @@ namespace Velmora.Game;
 
 public interface IInternetUser
 {
-    void OnNetworkStateChanged(bool available);
+    void OnNetworkStateChanged(bool available)
+    {
+    }
 }

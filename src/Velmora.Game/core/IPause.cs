@@ -2,5 +2,7 @@ namespace Velmora.Game;
 
 public interface IPause
 {
-    void Pause(bool pauseStatus, GamePauseReason reason);
+    void Pause(bool pauseStatus, GamePauseReason reason)
+    {
+    }
 }

@@ -2,7 +2,11 @@ namespace Velmora.Game;
 
 public interface ISaveable
 {
-    void Save();
+    void Save()
+    {
+    }
 
-    void Reset();
+    void Reset()
+    {
+    }
 }

@@ -2,7 +2,11 @@ namespace Velmora.Game;
 
 public interface ITutorialControl
 {
-    void EnableTutorial(TutorialStep step);
+    void EnableTutorial(TutorialStep step)
+    {
+    }
 
-    void DisableTutorial(TutorialStep step);
+    void DisableTutorial(TutorialStep step)
+    {
+    }
 }

@@ -3,5 +3,7 @@ namespace Velmora.Game;
 /// <summary>Start-up step 4: receive the game-timer service.</summary>
 public interface IUpdateSubscriber
 {
-    void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject);
+    void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
+    {
+    }
 }

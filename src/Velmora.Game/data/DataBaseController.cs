@@ -115,10 +115,6 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     public void GetControllers(IGetController getHolder) => _consumers = getHolder.GetControllers<IDatabaseUser>();
 
-    public void Init()
-    {
-    }
-
     public void Dispose()
     {
         if (!IsOpen)

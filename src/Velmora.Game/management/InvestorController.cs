@@ -11,37 +11,5 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     public Type ContainerType => typeof(VIPInvestorDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -18,12 +18,4 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
     public void ProcessPurchaseNoAds()
     {
     }
-
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

@@ -7,33 +7,5 @@ public sealed class CafeController : IInitClickable, IClickableBehaviour, IGetCo
     // Placeholder until the sights land.
     public void ProcessClick(int id) => PlaceholderPanel.Open(PlaceholderPanel.Sight, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     public Type ContainerType => typeof(ClickableDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -7,13 +7,5 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
     // Placeholder until the hyperloop window lands.
     public void ActivateHyperloopPanelView() => PlaceholderPanel.Open(PlaceholderPanel.Hyperloop);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(HyperloopDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

@@ -7,13 +7,5 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
     // Placeholder until the car-park window lands.
     public void ActivateParkingView() => PlaceholderPanel.Open(PlaceholderPanel.Parking);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(ParkingDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

@@ -428,10 +428,6 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         }
     }
 
-    public void FixedTick()
-    {
-    }
-
     private Vector3 Clamp(Vector3 p)
     {
         var (minX, maxX, minZ, maxZ) = BoundsAt(_zoomRatio);

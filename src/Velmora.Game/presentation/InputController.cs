@@ -187,14 +187,6 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         }
     }
 
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     /// <summary>A touch came up on the full-screen layer: a short one that hits the world opens what it hit.</summary>
     public void PointerUp(Vector2 upPos)
     {
@@ -283,14 +275,6 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         {
             GameEngine.Current.Platform.Quit();
         }
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);

@@ -17,25 +17,5 @@ public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCh
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(TasksDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

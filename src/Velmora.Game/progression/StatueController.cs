@@ -54,25 +54,5 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(StatueDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

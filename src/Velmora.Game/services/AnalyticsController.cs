@@ -104,20 +104,4 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
     public void OnVIPCampaignChanged(bool active)
     {
     }
-
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

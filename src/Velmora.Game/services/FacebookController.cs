@@ -36,12 +36,4 @@ public sealed class FacebookController : IFacebookController, IInit, IDatabaseUs
             _onDeveloperChanged += callback;
         }
     }
-
-    public void Init()
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

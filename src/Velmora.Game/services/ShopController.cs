@@ -42,37 +42,5 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _pauseBehavior = getHolder.GetController<IPauseBehavior>();
     }
 
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(ShopDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void OnNetworkStateChanged(bool available)
-    {
-    }
 }

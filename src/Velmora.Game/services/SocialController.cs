@@ -8,8 +8,4 @@ public sealed class SocialController : ISocialController, IInit
     public bool IsAuthenticated => false;
 
     public void AddChangeAuthenticatedCallback(Action<bool> callback) => _onAuthenticatedChanged += callback;
-
-    public void Init()
-    {
-    }
 }

@@ -54,29 +54,5 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _tutorialControls = getHolder.GetControllers<ITutorialControl>();
     }
 
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     public Type ContainerType => typeof(TutorialDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }
