@@ -2,7 +2,7 @@ namespace Velmora.Game;
 
 public interface IGetController
 {
-    T GetController<T>() where T : class;
+    T? GetController<T>() where T : class;
 
     T[] GetControllers<T>() where T : class;
 }

@@ -161,7 +161,7 @@ internal sealed class InputRig : IDisposable
 
         public SingleInput(IInputBehaviour input) => _input = input;
 
-        public T GetController<T>() where T : class => (_input as T)!;
+        public T? GetController<T>() where T : class => _input as T;
 
         public T[] GetControllers<T>() where T : class => Array.Empty<T>();
     }
