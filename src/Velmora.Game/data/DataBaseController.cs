@@ -23,13 +23,6 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     private readonly Dictionary<Type, object> _collections = new();
     private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
 
-    /// <summary>Opens the save file of the current engine's persistent data folder.</summary>
-    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
-    public DataBaseController()
-        : this(GameEngine.Current.Platform.PersistentDataPath)
-    {
-    }
-
     /// <summary>Opens the save file in <paramref name="folder"/>.</summary>
     /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
     public DataBaseController(string folder)

@@ -30,6 +30,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public const int RayDistance = 1000;
 
+    private readonly GameEngine _engine;
     private ICamera? _cameraController;
     private IGetCameraInstance? _cameraInstance;
     private InputView? _inputView;
@@ -58,6 +59,8 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     private bool _isInTutorial;
     private TutorialStep _tutorialStepType;
     private bool _zoomActive = true;
+
+    public InputController(GameEngine engine) => _engine = engine;
 
     public bool UiActive => _uiActive;
 
@@ -119,7 +122,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public void Tick()
     {
-        var input = GameEngine.Current.Input;
+        var input = _engine.Input;
         if (input.BackPressed && !_isInTutorial)
         {
             if (HoldToPressHeld?.Invoke() == true)
@@ -273,7 +276,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     {
         if (value)
         {
-            GameEngine.Current.Platform.Quit();
+            _engine.Platform.Quit();
         }
     }
 

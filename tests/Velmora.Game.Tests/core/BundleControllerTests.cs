@@ -12,7 +12,7 @@ public sealed class BundleControllerTests
         using var game = new TestGame(loadMainScene: false);
         var builds = 0;
         game.Engine.Resources.RegisterTemplate(BundleController.NpcHolderPath, () => { builds++; return new SceneObject("NpcHolder"); });
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
 
         var first = bundle.GetNPCView();
         var second = bundle.GetNPCView();
@@ -28,7 +28,7 @@ public sealed class BundleControllerTests
     {
         using var game = new TestGame(loadMainScene: false);
         game.Engine.Resources.RegisterTemplate(BundleController.BusViewPath, () => new SceneObject("Bus"));
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         var first = bundle.GetBusView()!;
 
         first.Destroy();
@@ -43,7 +43,7 @@ public sealed class BundleControllerTests
     public void MissingResource_ReturnsNothingAndTheNextCallTriesAgain()
     {
         using var game = new TestGame(loadMainScene: false);
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         Assert.Null(bundle.GetLotsCount());
         Assert.Null(bundle.GetBuildingIcons());
 
@@ -59,7 +59,7 @@ public sealed class BundleControllerTests
     public void AudioClip_LoadedOnEveryCall()
     {
         using var game = new TestGame(loadMainScene: false);
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         var first = new SoundClip("tap", new float[10]);
         game.Engine.Resources.RegisterAsset("SFX/tap", first);
         Assert.Same(first, bundle.GetAudioClipByName("tap"));
@@ -77,7 +77,7 @@ public sealed class BundleControllerTests
         using var game = new TestGame(loadMainScene: false);
         game.Engine.Resources.RegisterTemplate(BundleController.SoftUiViewPath, () => new SceneObject("Soft"));
         game.Engine.Resources.RegisterTemplate(BundleController.HardUiViewPath, () => new SceneObject("Hard"));
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
 
         Assert.Equal("Soft", bundle.GetSoftUiView()!.Name);
         Assert.Equal("Hard", bundle.GetHardUiView()!.Name);

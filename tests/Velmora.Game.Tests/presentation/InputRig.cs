@@ -66,7 +66,7 @@ internal sealed class InputRig : IDisposable
             CallRecorder.Create<IBuildingsBehaviour>(new List<string>(), (name, _) => name == "IsBuildingAvailable" ? buildingAvailable : null),
             new[] { typeof(IBuildingsBehaviour) });
 
-        Controller = new InputController();
+        Controller = new InputController(Game.Engine);
         Controller.GetControllers(locator);
         Controller.Init();
         var ui = new UIBasicController();
