@@ -1,4 +1,5 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Content.Data.Nrbf;
 using Velmora.Game.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;

@@ -1,6 +1,7 @@
 using Data;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
+using Velmora.Content.Data.Nrbf;
 using Velmora.Game.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;

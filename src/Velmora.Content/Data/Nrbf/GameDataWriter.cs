@@ -1,7 +1,8 @@
 using System.Text;
+using Velmora.Game.Nrbf;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Content.Data.Nrbf;
 
 /// <summary>
 /// Writes a table set as an MS-NRBF object graph, taking classes and fields from <see cref="TableSchema"/> by
