@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Content.Data;
-using Velmora.Game.Nrbf;
+using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Bench;

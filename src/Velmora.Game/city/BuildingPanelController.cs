@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel, IGetControllers, IGameDataConsumer, ITutorialControl
 {

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class BuildingsController : IInitBuildings, IBuildingsBehaviour, IUpgradeBuilding, IGetBuildingIncome, IOccupiedBuildings, IRewardBuilding, IBuildingsContainer, IBuildingDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {

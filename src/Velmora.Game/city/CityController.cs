@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerformer, IIncomeBoost, IGoldenGates, IGetControllers, IInit, ITick, ISaveable, IGameDataConsumer, IDatabaseUser
 {

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class TicketWindowController : ITicketWindowController, IUpgradeTicketWindow, ISetTicketWindowPrice, IGetTicketWindowIncome, IOccupiedTicketWindow, IRewardTickets, IInitTicketWindow, ITicketDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {

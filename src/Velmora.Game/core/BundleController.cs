@@ -1,7 +1,7 @@
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The one place that knows the paths of the packaged templates, sprite lookups and sounds. Each cached

@@ -1,7 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The main scene's root: builds every controller, registers it in the locator, runs the start-up

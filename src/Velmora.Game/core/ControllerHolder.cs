@@ -1,6 +1,6 @@
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The service locator: single controllers by interface key and collections by life-cycle interface.</summary>
 public sealed class ControllerHolder : IAddController, IGetController

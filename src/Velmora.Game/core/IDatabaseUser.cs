@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 2: open the controller's saved values.</summary>
 public interface IDatabaseUser

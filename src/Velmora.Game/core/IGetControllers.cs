@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 1: pull every interface the controller uses.</summary>
 public interface IGetControllers

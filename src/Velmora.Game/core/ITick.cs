@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Frame, late-frame and fixed-step calls; no time argument, the engine's time is read where needed.</summary>
 public interface ITick

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 4: receive the game-timer service.</summary>
 public interface IUpdateSubscriber

@@ -1,7 +1,7 @@
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Makes views from templates chosen at random, placed under one parent.</summary>
 /// <remarks>A template is a builder that makes a fresh scene object carrying the view component.</remarks>

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The frame loop: ticks every controller, then runs the game timers, and polls reachability each second.</summary>
 public sealed class Ticker : IUpdateSubscription

@@ -3,7 +3,7 @@ using LiteDB;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>The save database "velmora.db" in the persistent data folder.</summary>
 public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDisposable

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetControllers, IDatabaseUser
 {

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// The management: building purchases from the build list, income statistics and marketing campaigns.

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The VIP campaign. No campaign can be started yet, so it never runs and its income factor stays 1.</summary>
 public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVipCampaignControllerCheats, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser

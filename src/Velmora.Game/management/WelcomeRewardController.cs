@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// The welcome-back reward and the manager offer. No last visit is saved yet, so the time away is 0,

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class HyperloopController : IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class ObjectInterestController : IInitObjectInterest, IObjectInterestContainer, IObjectDecisionZoneBehaviour, ITaskInterestZone, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {

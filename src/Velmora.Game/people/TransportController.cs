@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class TransportController : IDeployTransport, IGetTransport, IInitTransport, IGetControllers, ITick, IGameDataConsumer, ITutorialControl
 {

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 public sealed class AudioController : IAudioController, IGetControllers, IInit, ITick, IGameDataConsumer, IDatabaseUser
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A scene camera the game drives; knows what point of the ground it looks at.</summary>
 public class BaseCameraView : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The city camera: one-finger pan inside bounds that widen as the camera zooms in, pinch zoom,

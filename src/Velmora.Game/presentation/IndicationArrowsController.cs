@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 public sealed class IndicationArrowsController : IIndicationArrowsController, IGetControllers, ITick, IUpdateSubscriber, IDatabaseUser, ITutorialControl
 {

@@ -4,7 +4,7 @@ using Velmora.Engine.Input;
 using Velmora.Engine.World;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// Turns the frame's touches into the city's gestures: one finger pans (or swipes the open window), two

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSubscriber, IGameDataConsumer, ITutorialControl
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A short sound as the content synthesises it: mono samples at a sample rate.</summary>
 public sealed class SoundClip

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>The task chains. No task is active yet, so every reported event changes nothing.</summary>
 public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCheats, IGetControllers, ISaveable, IGameDataConsumer, IDatabaseUser

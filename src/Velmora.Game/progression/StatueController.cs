@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>
 /// The statue collection and its effects. No statue records or rows are read yet, so no statue is ever

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 public sealed class TaskPanelController : ITaskPanel, IGetControllers, IGameDataConsumer
 {

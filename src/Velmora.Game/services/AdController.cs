@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The advert service. No ad-mediation service is connected yet, so no advert is ever shown:

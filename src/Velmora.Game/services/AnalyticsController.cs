@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// Analytics and attribution reporting. No analytics or attribution service is connected yet, so every

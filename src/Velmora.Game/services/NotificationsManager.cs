@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The local reminders. No notification service is connected yet, so there is nothing to cancel or schedule.</summary>
 public sealed class NotificationsManager : INotificationManager, IGetControllers

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The shop and the single route of real-money purchases. No store and no shop rows are connected yet:

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The game-services sign-in. No sign-in service is connected yet, so the player is never signed in.</summary>
 public sealed class SocialController : ISocialController, IInit

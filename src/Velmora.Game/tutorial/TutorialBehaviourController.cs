@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Tutorial;
 
 /// <summary>
 /// The first-run tutorial and the extra tutorials. No tutorial steps exist yet, so every tutorial counts as

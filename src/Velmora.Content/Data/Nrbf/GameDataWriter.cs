@@ -1,5 +1,5 @@
 using System.Text;
-using Velmora.Game.Nrbf;
+using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data.Nrbf;
