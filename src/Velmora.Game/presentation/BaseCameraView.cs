@@ -26,7 +26,7 @@ public class BaseCameraView : Component
             }
 
             var t = camera.Transform;
-            return Physics.Raycast(new Ray(t.Position, t.Forward), out var hit, 1000f, _terrainLayer) ? hit.Point : Vector3.Zero;
+            return Physics.Raycast(Engine, new Ray(t.Position, t.Forward), out var hit, 1000f, _terrainLayer) ? hit.Point : Vector3.Zero;
         }
     }
 

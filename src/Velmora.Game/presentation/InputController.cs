@@ -204,7 +204,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         }
 
         var camera = MainCamera;
-        if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(upPos), out var hit, RayDistance, LayerMask.Everything))
+        if (camera == null || !Physics.Raycast(_engine, camera.ScreenPointToRay(upPos), out var hit, RayDistance, LayerMask.Everything))
         {
             return;
         }
