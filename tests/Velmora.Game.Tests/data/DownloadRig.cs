@@ -1,6 +1,7 @@
 using Data;
+using Velmora.Content.Data.Nrbf;
 using Velmora.Engine.Platform;
-using Velmora.Game.Nrbf;
+using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Data;
