@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IBuildingDecisionZoneBehaviour
+public interface IBuildingDecisionZoneBehaviour : IDecisionZoneBehaviour
 {
 }

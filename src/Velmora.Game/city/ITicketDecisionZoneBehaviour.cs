@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface ITicketDecisionZoneBehaviour
+public interface ITicketDecisionZoneBehaviour : IDecisionZoneBehaviour
 {
 }

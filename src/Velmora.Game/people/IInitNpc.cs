@@ -2,4 +2,7 @@ namespace Velmora.Game;
 
 public interface IInitNpc
 {
+    void DisableMoving();
+
+    void EnableMoving();
 }

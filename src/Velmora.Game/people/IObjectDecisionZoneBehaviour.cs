@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IObjectDecisionZoneBehaviour
+public interface IObjectDecisionZoneBehaviour : IDecisionZoneBehaviour
 {
 }

@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public enum GraphType
+{
+    NPC = 0,
+    Cars = 1,
+}
