@@ -4,6 +4,12 @@ namespace Velmora.Game;
 
 public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerformer, IIncomeBoost, IGoldenGates, IGetControllers, IInit, ITick, ISaveable, IGameDataConsumer, IDatabaseUser
 {
+    public float IncomeBoost => 1f;
+
+    public void AddOnIncomeBoostChangedListener(Action<double> listener)
+    {
+    }
+
     public void GetControllers(IGetController getHolder)
     {
     }

@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IInitTicketWindow
+public interface IInitTicketWindow : IInitContainer
 {
 }

@@ -1,13 +1,12 @@
 namespace Velmora.Game;
 
+/// <summary>Visitors going into a building or rest zone and coming out again.</summary>
 public interface IBuildingNpc
 {
-    /// <summary>The visitor goes inside its building or rest zone.</summary>
     void LoadNpc(int id);
 
-    /// <summary>It comes out again.</summary>
     void UnloadNpc(int id);
 
-    /// <summary>A building was bought: every visitor with a visiting list adds it.</summary>
+    /// <summary>A building was bought: every visitor that already chose its route adds it.</summary>
     void ProcessBuildingPurchase(string id);
 }

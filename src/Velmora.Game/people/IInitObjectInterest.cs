@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IInitObjectInterest
+public interface IInitObjectInterest : IInitContainer
 {
 }

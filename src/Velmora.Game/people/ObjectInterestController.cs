@@ -4,6 +4,18 @@ namespace Velmora.Game;
 
 public sealed class ObjectInterestController : IInitObjectInterest, IObjectInterestContainer, IObjectDecisionZoneBehaviour, ITaskInterestZone, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
+    public void Init(CityData city)
+    {
+    }
+
+    public void AddToZone(NpcBase npc, string? id)
+    {
+    }
+
+    public void RemoveFromZone(NpcBase npc, string? id)
+    {
+    }
+
     public void GetControllers(IGetController getHolder)
     {
     }

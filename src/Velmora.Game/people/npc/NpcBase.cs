@@ -2,39 +2,64 @@ using System.Numerics;
 
 namespace Velmora.Game;
 
-/// <summary>The handle of one live visitor, as the places and waiting areas hold it.</summary>
+/// <summary>
+/// The handle of one live visitor, as the places and waiting areas hold it. Only identity and state are required,
+/// so a place's test can stand in a visitor without a scene view.
+/// </summary>
 public abstract class NpcBase
 {
-    public abstract NPCViewBase NpcView { get; }
+    public virtual NPCViewBase NpcView => throw new NotSupportedException("This visitor has no view");
 
-    public abstract NpcData NpcData { get; }
+    public virtual NpcData NpcData => throw new NotSupportedException("This visitor has no record");
 
     /// <summary>The type of the current state, or nothing before the first one is set.</summary>
     public abstract Type? CurrentState { get; }
 
     public abstract void SetState(Type state);
 
-    public abstract void Tick();
+    public virtual void Tick()
+    {
+    }
 
-    public abstract void LateTick();
+    public virtual void LateTick()
+    {
+    }
 
-    public abstract void Enable();
+    public virtual void Enable()
+    {
+    }
 
-    public abstract void Disable();
+    public virtual void Disable()
+    {
+    }
 
-    public abstract void ProcessView(bool value);
+    public virtual void ProcessView(bool value)
+    {
+    }
 
-    public abstract void PlaceAt(Node node);
+    public virtual void PlaceAt(Node node)
+    {
+    }
 
-    public abstract void PlaceAt(Vector3 pos, Vector3 forward);
+    public virtual void PlaceAt(Vector3 pos, Vector3 forward)
+    {
+    }
 
-    public abstract void PlaceAt(Vector3 pos);
+    public virtual void PlaceAt(Vector3 pos)
+    {
+    }
 
-    public abstract void SetCurrEffect(float effect);
+    public virtual void SetCurrEffect(float effect)
+    {
+    }
 
     public abstract int Id { get; set; }
 
-    public abstract void ShowAngryEmotion(int value);
+    public virtual void ShowAngryEmotion(int value)
+    {
+    }
 
-    public abstract void ProcessBuildingPurchase(string id);
+    public virtual void ProcessBuildingPurchase(string id)
+    {
+    }
 }
