@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Content.Data;
-using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Bench;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data;

@@ -2,4 +2,7 @@ namespace Velmora.Game.People;
 
 public interface IInitNpc
 {
+    void DisableMoving();
+
+    void EnableMoving();
 }

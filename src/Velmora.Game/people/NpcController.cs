@@ -4,6 +4,8 @@ namespace Velmora.Game.People;
 
 public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IBuildingNpc, IInitNpc, IGetControllers, ITick, IGameDataConsumer, ITutorialControl
 {
+    public int HeadingToHyperloop => 0;
+
     public void DeployOnArrivalTransport(int index)
     {
     }
@@ -57,6 +59,36 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     }
 
     public void ProcessBuildingPurchase(string id)
+    {
+    }
+
+    public void Depart(int id)
+    {
+    }
+
+    public void DepartByTransport(int id)
+    {
+    }
+
+    public void DepartByHyperLoop(int id)
+    {
+    }
+
+    public void SetParkingShadowCheck(int id)
+    {
+    }
+
+    public void ReleaseHyperloop()
+    {
+    }
+
+    public int GetRemainingHyperLoopCount() => 0;
+
+    public void DisableMoving()
+    {
+    }
+
+    public void EnableMoving()
     {
     }
 

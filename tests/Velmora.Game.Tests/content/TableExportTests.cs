@@ -2,7 +2,6 @@ using System.Text;
 using Data;
 using Velmora.Content.Data;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game.Data.Nrbf;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 using VelmoraCommon.Data;

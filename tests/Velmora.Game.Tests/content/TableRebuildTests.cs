@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velmora.Content.Data;
-using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.content;

@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game.Data.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 using Xunit;

@@ -2,7 +2,6 @@ using Data;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game.Data.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Velmora.Game.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data.Nrbf;
