@@ -77,7 +77,7 @@ public sealed class RaylibWorldRenderer
             Raylib.ClearBackground(ToColor(camera.BackgroundColor));
         }
 
-        var registry = engine.Statics<RendererRegistry>();
+        var registry = engine.Renderers;
         var t = camera.Transform;
         SunDirection = WorldSun(t);
         var position = t.Position;

@@ -31,7 +31,7 @@ public static class GameScenes
 
     private static void BuildMainScene(Scene scene)
     {
-        var engine = GameEngine.Current;
+        var engine = scene.Engine;
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         BundlePlaceholders.Register(engine, sprites);

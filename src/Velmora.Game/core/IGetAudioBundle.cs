@@ -1,5 +1,6 @@
 using Velmora.Engine.Audio;
-namespace Velmora.Game;
+
+namespace Velmora.Game.Core;
 
 public interface IGetAudioBundle
 {

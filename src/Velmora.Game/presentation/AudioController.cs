@@ -3,7 +3,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// Game code fires named triggers; the sound table says which clip each plays, where and after what delay.
@@ -21,6 +21,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public const string MusicType = "Music";
     public const string MusicTrigger = "Music";
 
+    private readonly GameEngine _engine;
     private IGetCameraInstance? _getCamera;
     private IGetCameraZoomInterval? _getZoomInterval;
     private IGetLocationView? _locationView;
@@ -33,6 +34,8 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     private bool _printersActive;
     private (float Farthest, float Nearest) _cameraZoom;
     private float _cameraZoomInterval;
+
+    public AudioController(GameEngine engine) => _engine = engine;
 
     /// <summary>The triggers called so far in the current engine, newest last.</summary>
     public static AudioTriggerLog Triggers => GameEngine.Current.Statics<AudioTriggerLog>();
@@ -118,11 +121,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
 
     public void GetControllers(IGetController getHolder)
     {
-        if (GameEngine.HasCurrent)
-        {
-            GameEngine.Current.Statics<AudioControllerHome>().Instance = this;
-        }
-
+        _engine.Statics<AudioControllerHome>().Instance = this;
         _getCamera = getHolder.GetController<IGetCameraInstance>();
         _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>();
         _locationView = getHolder.GetController<IGetLocationView>();
@@ -194,14 +193,6 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         {
             sources.SetSoundVolume(ZoomFactor(lens.OrthographicSize, _cameraZoom.Nearest, _cameraZoomInterval) * SoundVolume);
         }
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
     }
 
     private static void Call(string trigger, string? place)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Audio;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The global player: the listener of the scene and the sounds heard the same everywhere, with the music

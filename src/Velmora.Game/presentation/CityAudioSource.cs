@@ -1,7 +1,7 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The sound of one place of the city: a loop for its ambience and a one-shot source for its events, both

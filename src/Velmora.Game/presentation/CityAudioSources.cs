@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The twelve place sources of the city, by place id.</summary>
 public sealed class CityAudioSources : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The player's two saved volumes, 0 to 1.</summary>
 public interface IAudioController

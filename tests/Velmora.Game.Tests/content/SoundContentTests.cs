@@ -1,6 +1,5 @@
 using Velmora.Content.Data;
 using Velmora.Content.Sounds;
-using Velmora.Game.Nrbf;
 using VelmoraCommon.Data;
 using VelmoraCommon;
 

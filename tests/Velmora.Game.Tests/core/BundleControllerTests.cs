@@ -13,7 +13,7 @@ public sealed class BundleControllerTests
         using var game = new TestGame(loadMainScene: false);
         var builds = 0;
         game.Engine.Resources.RegisterTemplate(BundleController.NpcHolderPath, () => { builds++; return new SceneObject("NpcHolder"); });
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
 
         var first = bundle.GetNPCView();
         var second = bundle.GetNPCView();
@@ -29,7 +29,7 @@ public sealed class BundleControllerTests
     {
         using var game = new TestGame(loadMainScene: false);
         game.Engine.Resources.RegisterTemplate(BundleController.BusViewPath, () => new SceneObject("Bus"));
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         var first = bundle.GetBusView()!;
 
         first.Destroy();
@@ -44,7 +44,7 @@ public sealed class BundleControllerTests
     public void MissingResource_ReturnsNothingAndTheNextCallTriesAgain()
     {
         using var game = new TestGame(loadMainScene: false);
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         Assert.Null(bundle.GetLotsCount());
         Assert.Null(bundle.GetBuildingIcons());
 
@@ -60,7 +60,7 @@ public sealed class BundleControllerTests
     public void AudioClip_LoadedOnEveryCall()
     {
         using var game = new TestGame(loadMainScene: false);
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         var first = new AudioClip("tap", new float[10]);
         game.Engine.Resources.RegisterAsset("SFX/tap", first);
         Assert.Same(first, bundle.GetAudioClipByName("tap"));
@@ -78,7 +78,7 @@ public sealed class BundleControllerTests
         using var game = new TestGame(loadMainScene: false);
         game.Engine.Resources.RegisterTemplate(BundleController.SoftUiViewPath, () => new SceneObject("Soft"));
         game.Engine.Resources.RegisterTemplate(BundleController.HardUiViewPath, () => new SceneObject("Hard"));
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
 
         Assert.Equal("Soft", bundle.GetSoftUiView()!.Name);
         Assert.Equal("Hard", bundle.GetHardUiView()!.Name);

@@ -12,7 +12,7 @@ public sealed class AudioControllerTests
 {
     private static readonly AudioClip TestClip = new("test_clip", new float[AudioClip.DefaultSampleRate / 4]);
 
-    private static AudioController Controller(TestGame game) => (AudioController)game.Root!.Holder!.GetController<IAudioController>();
+    private static AudioController Controller(TestGame game) => (AudioController)game.Root!.Holder!.GetController<IAudioController>()!;
 
     private static RecordingAudioOutput Recording(TestGame game) => game.Engine.Audio.Recording!;
 
@@ -247,7 +247,7 @@ public sealed class AudioControllerTests
 
     private static SoundData[] SoundRows(TestGame game)
     {
-        var gd = (GameDataController)game.Root!.Holder!.GetController<IGameSaver>();
+        var gd = (GameDataController)game.Root!.Holder!.GetController<IGameSaver>()!;
         return ((SoundDataContainer)gd.GetGameData()!.PrepareContainer(typeof(SoundDataContainer))).Audio.ToArray();
     }
 }

@@ -17,7 +17,7 @@ public sealed class MainSceneWindowTests
         game.Frames(3);
         var holder = ViewHolder.GetView<PanelHolder>()!;
         var window = holder.Panels.OfType<PlaceWindowView>().Single();
-        var input = (InputController)game.Root!.Holder!.GetController<IInputBehaviour>();
+        var input = (InputController)game.Root!.Holder!.GetController<IInputBehaviour>()!;
         AudioController.Triggers.Clear();
 
         MainSceneTaps.Click(game, MainSceneTaps.TicketHall(game));
