@@ -63,6 +63,7 @@ if (options.Clicks.Count > 0 || options.BackPresses.Count > 0)
     backend = new ScriptedInputBackend(backend, options.Clicks, options.BackPresses);
 }
 
+using var sound = SoundOutput.Attach(engine, options.Headless);
 using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);

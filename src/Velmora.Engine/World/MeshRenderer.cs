@@ -77,7 +77,7 @@ public sealed class MeshRenderer : Component
         return r;
     }
 
-    protected internal override void OnEnable() => Engine.Statics<RendererRegistry>().Add(this);
+    protected internal override void OnEnable() => Engine.Renderers.Add(this);
 
-    protected internal override void OnDisable() => Engine.Statics<RendererRegistry>().Remove(this);
+    protected internal override void OnDisable() => Engine.Renderers.Remove(this);
 }

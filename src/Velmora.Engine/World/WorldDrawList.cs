@@ -74,7 +74,7 @@ public sealed class WorldDrawList
             return;
         }
 
-        Build(camera, engine.Statics<RendererRegistry>());
+        Build(camera, engine.Renderers);
     }
 
     public void Build(Camera camera, RendererRegistry registry)
