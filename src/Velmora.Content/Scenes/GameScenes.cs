@@ -1,4 +1,5 @@
 using Velmora.Content.City;
+using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
 using Velmora.Engine;
@@ -18,6 +19,7 @@ public static class GameScenes
     {
         engine.Scenes.Register(LoadScene, _ => { });
         engine.Scenes.Register(MainScene, BuildMainScene);
+        SoundBank.Register(engine, BundleController.SfxFolder);
     }
 
     /// <summary>Starts the game in its main scene, without the loading scene.</summary>
@@ -29,7 +31,7 @@ public static class GameScenes
 
     private static void BuildMainScene(Scene scene)
     {
-        var engine = GameEngine.Current;
+        var engine = scene.Engine;
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         BundlePlaceholders.Register(engine, sprites);
@@ -37,6 +39,7 @@ public static class GameScenes
         CityGround.Build();
         PlaceBlocks.Build();
         CameraRigBuilder.Build(CityGround.Centre);
+        CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
 
         var root = new SceneObject("CompositionRoot");

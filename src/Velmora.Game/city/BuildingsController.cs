@@ -4,7 +4,7 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Time;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// Owns the buildings of the current city: shows every spot, restores the bought buildings (or gives a new city
@@ -296,19 +296,6 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         {
             _activeBuildings[i].Tick();
         }
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    /// <summary>Nothing to do: every change of a building is written at once.</summary>
-    public void Save()
-    {
     }
 
     public void Reset()

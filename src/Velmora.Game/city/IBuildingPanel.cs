@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The building window: one page per bought building, refreshed by the buildings after every change.</summary>
 public interface IBuildingPanel

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The buildings as visitors and tasks see them: lookup, line reservation and spots.</summary>
 public interface IBuildingsBehaviour

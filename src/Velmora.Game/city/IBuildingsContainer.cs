@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The buildings as windows and other subsystems see them.</summary>
 public interface IBuildingsContainer

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The ticket hall's income per minute.</summary>
 public interface IGetTicketWindowIncome : IGetIncome

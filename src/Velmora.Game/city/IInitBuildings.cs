@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The buildings' city load and the tutorial's hold on them.</summary>
 public interface IInitBuildings : ITutorialControl

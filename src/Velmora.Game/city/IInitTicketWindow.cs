@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The ticket hall's city load and tutorial hooks.</summary>
 public interface IInitTicketWindow : IInitContainer

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>How full the building lines are, for the boost offers and the bus.</summary>
 public interface IOccupiedBuildings

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>How full the ticket hall is, for the boost offers and the bus.</summary>
 public interface IOccupiedTicketWindow

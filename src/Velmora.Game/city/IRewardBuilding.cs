@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The quick-buildings reward: process times shrink while it runs.</summary>
 public interface IRewardBuilding

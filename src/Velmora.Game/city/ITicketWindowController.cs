@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The ticket hall: its windows, and the visitors' queue reports routed by window id.</summary>
 public interface ITicketWindowController : IContainerController<int, TicketWindow, TicketWindowViewBase>

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The ticket-hall window; the hall pushes every change into it.</summary>
 public interface ITicketWindowPanel

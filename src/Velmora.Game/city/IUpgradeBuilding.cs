@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The three building upgrades; the caller has already paid and checked the maximum.</summary>
 public interface IUpgradeBuilding

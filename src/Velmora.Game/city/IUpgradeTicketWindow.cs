@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>Buying and raising ticket windows; neither charges, the ticket-hall window pays first.</summary>
 public interface IUpgradeTicketWindow : ICityPlacesManager<int>

@@ -2,7 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The ticket hall: up to eight windows that serve waiting visitors on their timers and pay the ticket price.

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The city location's root: controllers ask it for their views by id or by kind, never searching the scene.</summary>
 public abstract class LocationBase : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The city location placed in the main scene; its views are set by whoever builds it.</summary>
 public class LocationView : LocationBase

@@ -1,9 +1,11 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IBuildingNpc, IInitNpc, IGetControllers, ITick, IGameDataConsumer, ITutorialControl
 {
+    public int HeadingToHyperloop => 0;
+
     public void DeployOnArrivalTransport(int index)
     {
     }
@@ -60,33 +62,35 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     {
     }
 
-    public void GetControllers(IGetController getHolder)
+    public void Depart(int id)
     {
     }
 
-    public void Tick()
+    public void DepartByTransport(int id)
     {
     }
 
-    public void LateTick()
+    public void DepartByHyperLoop(int id)
     {
     }
 
-    public void FixedTick()
+    public void SetParkingShadowCheck(int id)
+    {
+    }
+
+    public void ReleaseHyperloop()
+    {
+    }
+
+    public int GetRemainingHyperLoopCount() => 0;
+
+    public void DisableMoving()
+    {
+    }
+
+    public void EnableMoving()
     {
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

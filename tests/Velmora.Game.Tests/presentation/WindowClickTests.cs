@@ -15,7 +15,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
     {
-        var image = RunAndShoot("window.png", "--click", TicketHallClick() + "@1");
+        var image = RunAndShoot("window.png", "--click", MainSceneTaps.TicketHallClickArgument() + "@1");
         try
         {
             Assert.Equal(540, image.Width);
@@ -38,7 +38,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
     {
-        var image = RunAndShoot("closed.png", "--click", TicketHallClick() + "@1", "--back", "1.8");
+        var image = RunAndShoot("closed.png", "--click", MainSceneTaps.TicketHallClickArgument() + "@1", "--back", "1.8");
         try
         {
             // The shop button of the bottom group is back; the title bar is gone.
@@ -50,15 +50,6 @@ public sealed class WindowClickTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    /// <summary>The ticket hall's window point (pixels from the top-left), from the scene's own camera.</summary>
-    private static string TicketHallClick()
-    {
-        using var game = new TestGame();
-        game.Frames(1);
-        var tap = MainSceneTaps.TicketHall(game);
-        return (int)tap.X + "," + (game.Engine.Input.ScreenHeight - (int)tap.Y);
     }
 
     private Image RunAndShoot(string name, params string[] script)

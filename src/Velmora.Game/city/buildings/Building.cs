@@ -3,7 +3,7 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Time;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// A revenue building: visitors line up, go inside in batches of up to its seats, are processed for its process

@@ -1,7 +1,7 @@
 using Velmora.Engine.Resources;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The building contract read by visitors, windows, tasks, statues, management and analytics: levels, line and

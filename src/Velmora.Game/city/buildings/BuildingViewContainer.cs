@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>A building spot with one look per range of macro levels, one decoration per macro level and animated changes.</summary>
 public class BuildingViewContainer : BuildingViewContainerBase

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The scene view of a building spot: empty, unavailable or built with the look of its macro level, its progress

@@ -1,7 +1,7 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The owner of all places of one kind in the current city; queue reports are routed by place id.</summary>
-public interface IContainerController<TID, TCityPlace, TView>
+public interface IContainerController<TID, TCityPlace, TView> : IPlaceQueueRoutes<TID>
     where TID : notnull
 {
     int Count { get; }
@@ -9,12 +9,4 @@ public interface IContainerController<TID, TCityPlace, TView>
     Dictionary<TID, TCityPlace> GetAll();
 
     Dictionary<TID, TView> GetViews();
-
-    void SendToQueueEnter(int npcID, TID placeID);
-
-    void SendToPlaceOnQueue(int npcID, TID placeID);
-
-    void TeleportToQueue(int npcID, TID placeID);
-
-    void OnQueuePlaceReached(int npcID, TID placeID);
 }

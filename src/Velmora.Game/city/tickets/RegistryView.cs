@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The centre of the ticket hall: the camera's target for it, plain or golden.</summary>
 public class RegistryView : Component

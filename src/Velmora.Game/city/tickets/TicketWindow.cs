@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// One ticket window: serves the head of its queue on its timer, releases the served visitor into the city and

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>Where one ticket window stands: its queue entrance, its position in the row of eight and its ten queue nodes, head first.</summary>
 public readonly record struct TicketWindowTablePoints(int enterPoint, int number, int[] points)

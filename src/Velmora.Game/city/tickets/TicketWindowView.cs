@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>A ticket gate of the hall, animated by named triggers.</summary>
 public class TicketWindowView : TicketWindowViewBase

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The scene view of one ticket window: its gate animations, reward look and money text.</summary>
 public abstract class TicketWindowViewBase : BaseCityPlaceView<TicketWindow, int>
