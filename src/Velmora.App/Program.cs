@@ -66,7 +66,7 @@ if (options.Clicks.Count > 0 || options.BackPresses.Count > 0)
 using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);
-    GameScenes.StartMainScene(engine);
+    GameScenes.StartLoadScene(engine);
     var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
         $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));
