@@ -8,14 +8,21 @@ public sealed class WindowClickTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-click-" + Guid.NewGuid().ToString("N"));
 
-    public WindowClickTests() => Directory.CreateDirectory(_dir);
+    public WindowClickTests()
+    {
+        Directory.CreateDirectory(_dir);
+        AppProcess.AcceptPrivacy(_dir);
+    }
+
+    // Taps land once the loading screen has handed over to the city.
+    private static string At(double afterLoading) => (AppProcess.LoadingSeconds + afterLoading).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Dispose() => Directory.Delete(_dir, true);
 
     [WindowFact]
     public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
     {
-        var image = RunAndShoot("window.png", "--click", TicketHallClick() + "@1");
+        var image = RunAndShoot("window.png", "--click", TicketHallClick() + "@" + At(0));
         try
         {
             Assert.Equal(540, image.Width);
@@ -38,7 +45,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
     {
-        var image = RunAndShoot("closed.png", "--click", TicketHallClick() + "@1", "--back", "1.8");
+        var image = RunAndShoot("closed.png", "--click", TicketHallClick() + "@" + At(0), "--back", At(0.8));
         try
         {
             // The shop button of the bottom group is back; the title bar is gone.
@@ -64,7 +71,7 @@ public sealed class WindowClickTests : IDisposable
     private Image RunAndShoot(string name, params string[] script)
     {
         var shot = Path.Combine(_dir, name);
-        var args = new[] { "--seconds", "2.5", "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(script);
+        var args = new[] { "--seconds", At(1.5), "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(script);
         var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(55));
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
