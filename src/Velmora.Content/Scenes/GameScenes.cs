@@ -1,4 +1,5 @@
 using Velmora.Content.City;
+using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
 using Velmora.Engine;
@@ -18,6 +19,7 @@ public static class GameScenes
     {
         engine.Scenes.Register(LoadScene, _ => LoadSceneBuilder.Build());
         engine.Scenes.Register(MainScene, BuildMainScene);
+        SoundBank.Register(engine, BundleController.SfxFolder);
     }
 
     /// <summary>Starts the game as a player sees it: the loading scene, which loads the main scene beside it.</summary>
@@ -32,7 +34,7 @@ public static class GameScenes
 
     private static void BuildMainScene(Scene scene)
     {
-        var engine = GameEngine.Current;
+        var engine = scene.Engine;
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         BundlePlaceholders.Register(engine, sprites);
@@ -40,6 +42,7 @@ public static class GameScenes
         CityGround.Build();
         PlaceBlocks.Build();
         CameraRigBuilder.Build(CityGround.Centre);
+        CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
 
         var root = new SceneObject("CompositionRoot");

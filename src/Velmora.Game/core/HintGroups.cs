@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The groups loading hints are drawn from, one group at a time.</summary>
 public enum HintGroups

@@ -1,7 +1,7 @@
 using Velmora.Engine.Time;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The loading screen's hints: drawn without repetition from one random group until it is used up, then from

@@ -3,10 +3,13 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
+using Velmora.Game.Services;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The loading scene: the privacy window on the very first start, rotating hints and the progress bar, the start of
@@ -202,7 +205,7 @@ public sealed class MainSceneLoadController : Component
         }
 
         _gameLoadBegun = true;
-        Contained.Run(new SocialController(), "Init", static s => s.Init());
+        Contained.Run<IInit>(new SocialController(), "Init", static s => s.Init());
         _canTick = true;
         ChooseHint();
         StartRoutine(ProgressRoutine());

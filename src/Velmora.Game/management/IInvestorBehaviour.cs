@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The visiting investor.</summary>
 public interface IInvestorBehaviour

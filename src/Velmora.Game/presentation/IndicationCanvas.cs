@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The canvas of the off-screen indication arrows; the HUD switches it with the button groups.</summary>
 public class IndicationCanvas : SceneBase

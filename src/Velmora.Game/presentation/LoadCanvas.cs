@@ -2,7 +2,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The loading scene's canvas: hint and loading texts, the progress fill and the first-start privacy window.</summary>
 public sealed class LoadCanvas : Component

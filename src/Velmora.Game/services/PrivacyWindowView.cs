@@ -1,8 +1,10 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The first-start privacy window of the loading scene: header, description, a button that opens the privacy

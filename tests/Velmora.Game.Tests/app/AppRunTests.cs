@@ -42,6 +42,8 @@ public class AppRunTests : IDisposable
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus", null)]
     [InlineData("--seconds", null)]
+    [InlineData("--max-fps", "-5")]
+    [InlineData("--max-fps", "fast")]
     public void Bad_options_print_the_usage_and_fail(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

@@ -1,7 +1,7 @@
 using System.Text;
 using Data;
 using Velmora.Content.Data;
-using Velmora.Game.Nrbf;
+using Velmora.Content.Data.Nrbf;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 using VelmoraCommon.Data;
