@@ -67,7 +67,7 @@ using var sound = SoundOutput.Attach(engine, options.Headless);
 using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);
-    GameScenes.StartMainScene(engine);
+    GameScenes.StartLoadScene(engine);
     var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
         $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));

@@ -7,7 +7,11 @@ public class AppRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-app-" + Guid.NewGuid().ToString("N"));
 
-    public AppRunTests() => Directory.CreateDirectory(_dir);
+    public AppRunTests()
+    {
+        Directory.CreateDirectory(_dir);
+        AppProcess.AcceptPrivacy(_dir);
+    }
 
     public void Dispose() => Directory.Delete(_dir, true);
 
