@@ -17,10 +17,13 @@ public static class GameScenes
     /// <summary>Registers the scenes and the content every scene draws from.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(LoadScene, _ => { });
+        engine.Scenes.Register(LoadScene, _ => LoadSceneBuilder.Build());
         engine.Scenes.Register(MainScene, BuildMainScene);
         SoundBank.Register(engine, BundleController.SfxFolder);
     }
+
+    /// <summary>Starts the game as a player sees it: the loading scene, which loads the main scene beside it.</summary>
+    public static Scene StartLoadScene(GameEngine engine) => engine.Scenes.LoadScene(LoadScene);
 
     /// <summary>Starts the game in its main scene, without the loading scene.</summary>
     public static Scene StartMainScene(GameEngine engine)
