@@ -195,7 +195,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
         Register(new PopupsController(), Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
-        Register(new IndicationArrowsController(), new Type[] { typeof(IIndicationArrowsController) });
+        Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(), Type.EmptyTypes);
         Register(new AdController(), new Type[] { typeof(IAdControler) });
