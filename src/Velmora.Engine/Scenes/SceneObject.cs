@@ -41,6 +41,8 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    internal bool QueuedForDestroy { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy) && (Scene == null || Scene.IsLoaded);
