@@ -148,6 +148,7 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        Transform.MarkStale();
         if (parent != null)
         {
             if (siblingIndex < 0 || siblingIndex > parent._children.Count)
