@@ -37,6 +37,7 @@ public static class GameScenes
         var engine = scene.Engine;
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
+        IndicatorArrowBuilder.Register(engine, sprites);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
