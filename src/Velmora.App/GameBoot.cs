@@ -9,10 +9,10 @@ namespace Velmora.App;
 /// <summary>Builds an engine for a run from its options and loads the game into it.</summary>
 public static class GameBoot
 {
+    /// <exception cref="DataFolderException">The data folder cannot hold the game's files.</exception>
     public static GameEngine CreateEngine(CommandLine options)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        Directory.CreateDirectory(dataDir);
+        var dataDir = DataFolder.Prepare(options.DataDir);
         var config = AppConfig.Load(dataDir);
         foreach (var (key, value) in options.Settings)
         {
