@@ -41,7 +41,13 @@ public static class GameBoot
             return new FixedReachability(false);
         }
 
-        return config.GetString("network", "auto").ToLowerInvariant() switch
+        var network = config.GetString("network", "auto").ToLowerInvariant();
+        if (network is not ("offline" or "online" or "auto"))
+        {
+            network = config.Refuse("network", "other text", "offline, online or auto", "auto");
+        }
+
+        return network switch
         {
             "offline" => new FixedReachability(false),
             "online" => new FixedReachability(true),

@@ -24,7 +24,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new DataFolderException(folder, "its name is not a usable path (" + e.Message + ")", e);
+            throw new DataFolderException(folder, "its name is not a usable path (" + Reason(e) + ")", e);
         }
 
         if (File.Exists(full))
@@ -38,7 +38,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(full, "it cannot be created (" + e.Message + ")", e);
+            throw new DataFolderException(full, "it cannot be created (" + Reason(e) + ")", e);
         }
 
         // Rights alone do not tell (a read-only mount, an access list): only a file really created proves the folder writable.
@@ -51,11 +51,14 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(full, "it is not writable (" + e.Message + ")", e);
+            throw new DataFolderException(full, "it is not writable (" + Reason(e) + ")", e);
         }
 
         return full;
     }
+
+    // The system's own text, inside our sentence, without its closing full stop.
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     /// <summary>$XDG_DATA_HOME/VelmoraCity, else ~/.local/share/VelmoraCity (the platform's local data folder elsewhere).</summary>
     public static string Default()

@@ -295,7 +295,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     // The file is moved whole, never overwritten, and the game starts on a fresh one; the old file stays beside it for recovery.
     private static void SetAside(string path, string why)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        var aside = AsideFile.FreeName(path);
         Log.Error("The save database " + path + " " + why + " and is kept as " + aside + "; a new one is started");
         File.Move(path, aside);
         var log = LogFilePath(path);

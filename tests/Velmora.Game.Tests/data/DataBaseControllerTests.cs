@@ -1,5 +1,6 @@
 using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Velmora.Game.Tests.data;
 
@@ -7,6 +8,9 @@ public sealed class DataBaseControllerTests : IDisposable
 {
     private static readonly TimeSpan ChildBound = TimeSpan.FromSeconds(20);
     private readonly TempSaveFolder _folder = new();
+    private readonly ITestOutputHelper _output;
+
+    public DataBaseControllerTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => _folder.Dispose();
 
@@ -63,6 +67,61 @@ public sealed class DataBaseControllerTests : IDisposable
         {
             RecordAssert.FieldsEqual(DatabaseChildProcess.CrashRecord(i), new DbValue<BuildingSnapshots>(db, "crash-" + i, null!).Value, "crash-" + i);
         }
+    }
+
+    /// <summary>
+    /// A copy saving round after round is killed at a random moment, again and again on the same file. After each kill the
+    /// file holds at least the last round the copy reported saved, and every save-all whole: its values all of one round.
+    /// VELMORA_KILLS sets the number of kills (a few by default, so the suite stays quick).
+    /// </summary>
+    [Fact]
+    public void After_every_kill_during_saving_the_last_reported_save_is_there_and_whole()
+    {
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_KILLS"), out var n) && n > 0 ? n : 6;
+        var random = new Random(16);
+        var faults = new List<string>();
+        for (var kill = 1; kill <= kills; kill++)
+        {
+            var reported = 0;
+            using (var child = DatabaseChildProcess.Start("saves", _folder.Folder))
+            {
+                try
+                {
+                    Assert.Equal("ready", DatabaseChildProcess.ReadLine(child, ChildBound));
+                    var stopAt = random.Next(1, 30);
+                    for (var lines = 0; lines < stopAt && DatabaseChildProcess.ReadLine(child, ChildBound) is { } line; lines++)
+                    {
+                        reported = Math.Max(reported, SavedRound(line));
+                    }
+                }
+                finally
+                {
+                    KillIfRunning(child);
+                }
+
+                // What the child printed before it died counts too: each line followed a save that had returned.
+                foreach (var line in child.StandardOutput.ReadToEnd().Split('\n'))
+                {
+                    reported = Math.Max(reported, SavedRound(line));
+                }
+            }
+
+            Assert.True(reported > 0, "kill " + kill + ": the child reported no save");
+            using var db = _folder.Open();
+            var found = SavedRounds.Read(db);
+            if (found.First < reported || found.Alone < reported)
+            {
+                faults.Add("kill " + kill + ": reported round " + reported + " saved, the file holds " + found);
+            }
+
+            if (found.Second != found.First || found.Record != found.First || found.Alone < found.First - 1 || found.Alone > found.First)
+            {
+                faults.Add("kill " + kill + ": a save-all is half there: " + found);
+            }
+        }
+
+        _output.WriteLine(kills + " kills, " + faults.Count + " faults");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -195,6 +254,10 @@ public sealed class DataBaseControllerTests : IDisposable
         Assert.False(cap.Contains(LogLevel.Error, "Cannot open the save database"));
         Assert.Equal(2, new DbValue<int>(current, "currentCityIndex", 0).Value);
     }
+
+    // A line cut by the kill reads as an earlier round or none, never as a later one.
+    private static int SavedRound(string line) =>
+        line.StartsWith("saved ", StringComparison.Ordinal) && int.TryParse(line.AsSpan("saved ".Length).Trim(), System.Globalization.CultureInfo.InvariantCulture, out var round) ? round : 0;
 
     private static void KillIfRunning(System.Diagnostics.Process child)
     {
