@@ -1,27 +1,11 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel, IGetControllers, IGameDataConsumer, ITutorialControl
 {
     // Placeholder until the building window lands.
     public void ActivateBuildingPanel(string id) => PlaceholderPanel.Open(PlaceholderPanel.Building, id);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(BuildingsDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

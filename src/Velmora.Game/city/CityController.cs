@@ -1,44 +1,14 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerformer, IIncomeBoost, IGoldenGates, IGetControllers, IInit, ITick, ISaveable, IGameDataConsumer, IDatabaseUser
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
+    public float IncomeBoost => 1f;
 
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
+    public void AddOnIncomeBoostChangedListener(Action<double> listener)
     {
     }
 
     public Type ContainerType => typeof(CityDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

@@ -1,5 +1,5 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
-public interface ITicketWindowController
+public interface ITicketWindowController : IPlaceQueueRoutes<int>
 {
 }

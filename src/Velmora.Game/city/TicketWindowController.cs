@@ -1,48 +1,20 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class TicketWindowController : ITicketWindowController, IUpgradeTicketWindow, ISetTicketWindowPrice, IGetTicketWindowIncome, IOccupiedTicketWindow, IRewardTickets, IInitTicketWindow, ITicketDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
-    public void GetControllers(IGetController getHolder)
+    public void Init(CityData city)
     {
     }
 
-    public void Tick()
+    public void AddToZone(NpcBase npc, string? id)
     {
     }
 
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
+    public void RemoveFromZone(NpcBase npc, string? id)
     {
     }
 
     public Type ContainerType => typeof(TicketWindowDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

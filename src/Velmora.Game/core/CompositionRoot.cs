@@ -2,7 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The main scene's root: builds every controller, registers it in the locator, runs the start-up
@@ -135,7 +135,7 @@ public sealed class CompositionRoot : Component, ILoad
         CloseDatabase();
         try
         {
-            _dbController = new DataBaseController();
+            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath);
         }
         catch (SaveDatabaseLockedException e)
         {
@@ -153,16 +153,16 @@ public sealed class CompositionRoot : Component, ILoad
         }
 
         _controllersHolder = new ControllerHolder();
-        _ticker = new Ticker(_controllersHolder);
+        _ticker = new Ticker(_controllersHolder, Engine);
         _compositor = new Compositor(_controllersHolder);
 
         Register(_gd, new[] { typeof(IGameSaver) });
         Register(_dbController, new[] { typeof(IDataBase) });
-        Register(new BundleController(), new Type[] { typeof(IGetLocationBundle), typeof(IGetTransportViewBundle), typeof(IGetNPCViewBundle), typeof(IGetTicketViewBundle), typeof(IGetHyperloopViewBundle), typeof(IGetBuildingBundle), typeof(IGetBuildingBuildUIView), typeof(IGetBuildingBuildView), typeof(IGetInvestorView), typeof(IGetBusBundle), typeof(IGetAudioBundle), typeof(IGetParkingLotsBundle), typeof(IGetTaskViewBundle), typeof(IGetShopBundle), typeof(IGetMoneyEffectBundle), typeof(IGetStatueBundle), typeof(IGetStatisticsBundle), typeof(IGetFiguresPrintersBundle) });
+        Register(new BundleController(Engine.Resources), new Type[] { typeof(IGetLocationBundle), typeof(IGetTransportViewBundle), typeof(IGetNPCViewBundle), typeof(IGetTicketViewBundle), typeof(IGetHyperloopViewBundle), typeof(IGetBuildingBundle), typeof(IGetBuildingBuildUIView), typeof(IGetBuildingBuildView), typeof(IGetInvestorView), typeof(IGetBusBundle), typeof(IGetAudioBundle), typeof(IGetParkingLotsBundle), typeof(IGetTaskViewBundle), typeof(IGetShopBundle), typeof(IGetMoneyEffectBundle), typeof(IGetStatueBundle), typeof(IGetStatisticsBundle), typeof(IGetFiguresPrintersBundle) });
         Register(new LocalizationController(), Type.EmptyTypes);
-        Register(new AudioController(), new Type[] { typeof(IAudioController) });
-        Register(new CameraController(), new Type[] { typeof(IGetCameraInstance), typeof(ICamera), typeof(ICameraUpgradesUAndUiBehaviour), typeof(ICameraZoomListener), typeof(ICameraLock), typeof(ICameraNewCityEffect), typeof(IGetCameraZoomInterval) });
-        Register(new InputController(), new Type[] { typeof(IInputTutorialBehaviour), typeof(IInputListener), typeof(IInputBehaviour) });
+        Register(new AudioController(Engine), new Type[] { typeof(IAudioController) });
+        Register(new CameraController(Engine), new Type[] { typeof(IGetCameraInstance), typeof(ICamera), typeof(ICameraUpgradesUAndUiBehaviour), typeof(ICameraZoomListener), typeof(ICameraLock), typeof(ICameraNewCityEffect), typeof(IGetCameraZoomInterval) });
+        Register(new InputController(Engine), new Type[] { typeof(IInputTutorialBehaviour), typeof(IInputListener), typeof(IInputBehaviour) });
         Register(new CurrencyController(), new Type[] { typeof(IHardCurrenсy), typeof(ISoftCurrency), typeof(IParkingIncome), typeof(ISoftCurrencyListener), typeof(IInitCurrency), typeof(ICurrencyCheats) });
         Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView) });
         Register(new CityController(), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
@@ -196,7 +196,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
         Register(new PopupsController(), Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
-        Register(new IndicationArrowsController(), new Type[] { typeof(IIndicationArrowsController) });
+        Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(), Type.EmptyTypes);
         Register(new AdController(), new Type[] { typeof(IAdControler) });

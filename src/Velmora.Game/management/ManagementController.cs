@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// The management: building purchases from the build list, income statistics and marketing campaigns.
@@ -49,45 +49,5 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
         _buildingsContainer = getHolder.GetController<IBuildingsContainer>();
     }
 
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
-    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-
     public Type ContainerType => typeof(MarketingCampaignDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -1,16 +1,5 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IGetParkingView, IGetTicketWindowCenterView, IGetControllers, ITutorialControl
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }
