@@ -1,4 +1,5 @@
 using Velmora.Content.City;
+using Velmora.Content.City.Map;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
 using Velmora.Engine;
@@ -35,6 +36,7 @@ public static class GameScenes
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
+        CityMapBuilder.Build(CityMapBuilder.Load(engine.Resources));
         PlaceBlocks.Build();
         CameraRigBuilder.Build(CityGround.Centre);
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
