@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerformer, IIncomeBoost, IGoldenGates, IGetControllers, IInit, ITick, ISaveable, IGameDataConsumer, IDatabaseUser
 {
@@ -10,41 +10,5 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(CityDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParkingIncome, ISoftCurrencyListener, IInitCurrency, ICurrencyCheats, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IDatabaseUser
 {
@@ -47,37 +47,5 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
             _softListeners.Add(listener);
             listener(_soft);
         }
-    }
-
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
-    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
     }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The global income multiplier: every price and income is multiplied by it.</summary>
 public interface IIncomeBoost

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The visitors' queue reports, routed by place id to the place of that id. The place controllers' container

@@ -1,23 +1,11 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, IInit, IGameDataConsumer
 {
     // Placeholder until the prestige window lands.
     public void Show() => PlaceholderPanel.Open(PlaceholderPanel.Prestige);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     public Type ContainerType => typeof(CityDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

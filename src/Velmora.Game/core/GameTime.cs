@@ -2,7 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The game clock: every moment read on the uptime clock, the device's UTC clock and a network clock that is set
@@ -78,7 +78,8 @@ public static class GameTime
 
     private static void Apply(GameTimeState state, DateTime utc, long uptime)
     {
-        if (utc == default)
+        // Callers that joined one query each receive its answer; the first applies it, the others find it applied.
+        if (utc == default || (state.Info.Synced && state.Info.BaseUtcTicks == utc.Ticks))
         {
             return;
         }

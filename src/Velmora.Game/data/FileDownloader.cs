@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// HTTP GET of whole files with a time-out per request and a size cap. Every failure (status, time-out, a body cut

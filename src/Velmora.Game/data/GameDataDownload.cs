@@ -4,7 +4,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// One engine's fetch of newer table sets from the content server: the version file, then both sets, each with two

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The game-data download as the loading scene and the social login reach it: one attempt per process, kept per

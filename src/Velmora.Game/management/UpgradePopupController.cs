@@ -1,28 +1,8 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControllers, IInit, IGameDataConsumer, ITutorialControl
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

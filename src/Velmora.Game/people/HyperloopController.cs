@@ -1,52 +1,8 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class HyperloopController : IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
-    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-
     public Type ContainerType => typeof(HyperloopDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>Visitors going into a building or rest zone and coming out again.</summary>
 public interface IBuildingNpc

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>Spawning and routing of visitors by node index, on behalf of the places.</summary>
 public interface IDeployNpc

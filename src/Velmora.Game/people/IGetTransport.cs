@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>Cars for leaving visitors.</summary>
 public interface IGetTransport

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The rest zones; visitors report through the queue routes with the zone id they carry.</summary>
 public interface IObjectInterestContainer : IPlaceQueueRoutes<int>

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IBuildingNpc, IInitNpc, IGetControllers, ITick, IGameDataConsumer, ITutorialControl
 {
@@ -92,33 +92,5 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

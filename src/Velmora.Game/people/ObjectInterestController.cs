@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class ObjectInterestController : IInitObjectInterest, IObjectInterestContainer, IObjectDecisionZoneBehaviour, ITaskInterestZone, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, ITutorialControl
 {
@@ -16,45 +16,5 @@ public sealed class ObjectInterestController : IInitObjectInterest, IObjectInter
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(ObjectInterestDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -1,44 +1,8 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSubscriber, IGameDataConsumer, ITutorialControl
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

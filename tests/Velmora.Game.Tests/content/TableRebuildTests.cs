@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velmora.Content.Data;
-using Velmora.Game.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.content;

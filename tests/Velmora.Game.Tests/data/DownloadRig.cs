@@ -1,6 +1,6 @@
 using Data;
+using Velmora.Content.Data.Nrbf;
 using Velmora.Engine.Platform;
-using Velmora.Game.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Data;

@@ -1,7 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// A queue place: visitor ids pass from walking to the entrance, to walking along the queue, to standing on a

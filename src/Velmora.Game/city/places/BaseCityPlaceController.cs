@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// Owns the queue places of one kind in the current city: one saved list of place records per city, queue

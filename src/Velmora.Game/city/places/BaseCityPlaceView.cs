@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The tappable scene view of a queue place, with its progress circle and a back-link to its model.</summary>
 public abstract class BaseCityPlaceView<TPlace, TID> : Component, IBaseCityPlaceView<TID>

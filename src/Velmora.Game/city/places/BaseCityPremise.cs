@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>A queue place with an inside: the head of the queue goes in and later comes out at the exit node.</summary>
 public abstract class BaseCityPremise<TID, TView, TGameDataType, TSnapshot> : BaseCityPlace<TID, TView, TGameDataType, TSnapshot>, ICityPremise<TID>

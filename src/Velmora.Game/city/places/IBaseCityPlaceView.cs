@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The tappable scene view of a queue place.</summary>
 public interface IBaseCityPlaceView<TID>

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>A service point where visitors line up on queue nodes, head first.</summary>
 public interface ICityPlace<TID> : ITick, IGameDataConsumer

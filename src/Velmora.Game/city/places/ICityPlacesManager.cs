@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>Raises one upgrade of a place or buys the next place; the caller has already paid.</summary>
 public interface ICityPlacesManager<TID>

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The owner of all places of one kind in the current city; queue reports are routed by place id.</summary>
 public interface IContainerController<TID, TCityPlace, TView> : IPlaceQueueRoutes<TID>

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The waiting area in front of a kind of place. The id names the target for kinds with one area per place

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The income of all places of a kind per minute, at the current load and at full load.</summary>
 public interface IGetIncome

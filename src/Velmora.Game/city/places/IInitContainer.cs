@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>A controller of places that creates them when a city loads.</summary>
 public interface IInitContainer : ITutorialControl

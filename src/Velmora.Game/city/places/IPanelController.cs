@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The upgrade window of a kind of place.</summary>
 public interface IPanelController<TID, TCityPlace>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// Follows a delivered path leg by leg: each leg is a straight line from where the view stands to the next node,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The path-following view of anything that moves on a waypoint graph.</summary>
 public abstract class MovingEntityViewBase<TData> : Component where TData : MovingEntityData

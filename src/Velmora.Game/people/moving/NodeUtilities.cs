@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The fixed pedestrian nodes the visitor code addresses by index.</summary>
 public static class NodeUtilities

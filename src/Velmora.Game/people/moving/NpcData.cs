@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>A visitor's record.</summary>
 public sealed class NpcData : MovingEntityData

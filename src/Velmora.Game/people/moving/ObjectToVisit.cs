@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>One entry of a visitor's visiting list.</summary>
 public sealed class ObjectToVisit

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>A car's movement record.</summary>
 public class TransportData : MovingEntityData

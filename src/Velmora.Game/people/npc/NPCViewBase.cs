@@ -1,6 +1,6 @@
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The visitor's scene view: path following plus spawn jump, angry bubble and shadow material.</summary>
 public abstract class NPCViewBase : MovingEntityView<NpcData>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// The handle of one live visitor, as the places and waiting areas hold it. Only identity and state are required,

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The bus route's nodes; handed to the bus and never searched.</summary>
 public sealed class BusWaypointsView : WaypointsHolderBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// A graph frozen for the workers: positions, and the edges of node i at <c>EdgeTargets[EdgeStart[i] .. EdgeStart[i+1])</c>

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>Starts the work of one worker slot; tests replace the threads with a launcher they step by hand.</summary>
 public interface IWorkerLauncher

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// One waypoint of a graph. Its index is also its position in the graph's sorted node list; edges are directed

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The pedestrian graph's holder.</summary>
 public sealed class NpcWaypointsView : WaypointsHolderBase

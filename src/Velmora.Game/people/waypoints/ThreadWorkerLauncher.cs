@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>One background thread per started worker; it ends when its slot runs out of waiting requests.</summary>
 public sealed class ThreadWorkerLauncher : IWorkerLauncher

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The car graph's holder.</summary>
 public sealed class TransportWaypointsView : WaypointsHolderBase

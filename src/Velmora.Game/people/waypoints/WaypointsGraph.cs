@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// The shortest-path service of one graph. Searches run on at most four workers; results, callbacks, log lines
@@ -132,14 +132,6 @@ public sealed class WaypointsGraph : IGraph, ITick
 
             finished.Callback(finished.Waypoints);
         }
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
     }
 
     public static bool InOneShortcutRange(int start, int end)

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// One worker slot. The main thread hands it work only while it is free; from then on only its worker touches

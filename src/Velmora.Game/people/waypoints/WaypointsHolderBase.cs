@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>Holds one graph's node list and prepares it once: positions, edge lengths, order by index.</summary>
 public abstract class WaypointsHolderBase : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>
 /// The whole-graph shortest-path search of one worker slot, with its arrays kept between searches.
