@@ -5,13 +5,17 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Game;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests;
 
 /// <summary>A headless engine with its own temporary data folder and a manual clock, for whole-game tests.</summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(bool online = true, int seed = 1, bool loadMainScene = true, string? dataDir = null)
+    /// <param name="throughLoadingScene">Start as the app does, in the loading scene; otherwise straight in the main scene.</param>
+    /// <param name="settings">Configuration values, as config.json or --set would give them.</param>
+    public TestGame(bool online = true, int seed = 1, bool loadMainScene = true, string? dataDir = null, bool throughLoadingScene = false,
+        IReadOnlyDictionary<string, string>? settings = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -21,13 +25,22 @@ public sealed class TestGame : IDisposable
         // Whole-game runs never reach public time servers: the clock asks loopback, where nothing answers.
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "200");
+        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
+        {
+            config.Set(key, value);
+        }
+
         var platform = new PlatformServices(DataDir, Reachability, "en", config);
         Engine = new GameEngine(platform, seed);
         GameScenes.Register(Engine);
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         Host = new GameHost(Engine, Backend, Clock);
-        if (loadMainScene)
+        if (throughLoadingScene)
+        {
+            GameScenes.StartLoadScene(Engine);
+        }
+        else if (loadMainScene)
         {
             GameScenes.StartMainScene(Engine);
         }
@@ -56,6 +69,31 @@ public sealed class TestGame : IDisposable
         var frames = (int)Math.Ceiling(seconds / step - 1e-9);
         Host.Step(frames, step);
     }
+
+    /// <summary>
+    /// Runs frames until the condition holds. While the loading scene's download is still on the real network, game
+    /// time stands still, so that the manual clock cannot outrun it.
+    /// </summary>
+    public async Task FramesUntil(Func<bool> condition, double timeoutSeconds = 20)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < limit, "the condition was not met in time");
+            if (DownloadOnTheNetwork)
+            {
+                await Task.Delay(2);
+                continue;
+            }
+
+            Frames(1);
+        }
+    }
+
+    /// <summary>The loading scene's download is running and has nothing yet for the main thread.</summary>
+    public bool DownloadOnTheNetwork =>
+        Engine.Scenes.GetLoaded(GameScenes.LoadScene)?.FindComponent<MainSceneLoadController>() is { DownloadTask.IsCompleted: false }
+        && Engine.MainThread.Pending == 0;
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Core;
@@ -140,14 +141,14 @@ public sealed class CompositionRoot : Component, ILoad
         {
             // Another copy of the game owns the save: running on would overwrite its progress.
             Log.Error(e.Message);
-            Engine.Platform.Quit();
+            Engine.Platform.Quit(ExitCodes.SaveInUse);
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without the save nothing can be kept; stopping with the reason beats running on a game that cannot save.
-            Log.Error("The save database cannot be opened, so the game stops: " + e.Message, e);
-            Engine.Platform.Quit();
+            Log.Error("The save database cannot be opened, so the game stops: " + e.Message);
+            Engine.Platform.Quit(ExitCodes.SaveCannotBeOpened);
             return;
         }
 
@@ -172,11 +173,11 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new NpcController(), new Type[] { typeof(IDeployNpc), typeof(INpcHyperloop), typeof(INpcDeparture), typeof(IBuildingNpc), typeof(IInitNpc) });
         Register(new ObjectInterestController(), new Type[] { typeof(IInitObjectInterest), typeof(IObjectInterestContainer), typeof(IObjectDecisionZoneBehaviour), typeof(ITaskInterestZone) });
         Register(new ObjectInterestPanelController(), new Type[] { typeof(IObjectInterestPanel) });
-        Register(new TicketWindowController(), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
+        Register(new TicketWindowController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
         Register(new TicketWindowPanelController(), new Type[] { typeof(ITicketWindowPanel) });
         Register(new HyperloopController(), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
         Register(new HyperloopPanelController(), new Type[] { typeof(IHyperloopPanelController) });
-        Register(new BuildingsController(), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
+        Register(new BuildingsController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });
         Register(new ManagementPanelController(), new Type[] { typeof(IManagementPanel), typeof(IBuildingManagementPanel), typeof(IMarketingManagementPanel) });
         Register(new CafeController(), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
@@ -195,7 +196,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
         Register(new PopupsController(), Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
-        Register(new IndicationArrowsController(), new Type[] { typeof(IIndicationArrowsController) });
+        Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(), Type.EmptyTypes);
         Register(new AdController(), new Type[] { typeof(IAdControler) });

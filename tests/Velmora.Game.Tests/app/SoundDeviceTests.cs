@@ -13,6 +13,8 @@ public sealed class SoundDeviceTests : IDisposable
 
     public SoundDeviceTests() => Directory.CreateDirectory(_dir);
 
+    private string DataDir => Path.Combine(_dir, "data");
+
     public void Dispose() => Directory.Delete(_dir, true);
 
     private (int Code, string Output) Run(string alsaDefault, params string[] extra)
@@ -20,7 +22,9 @@ public sealed class SoundDeviceTests : IDisposable
         var home = Path.Combine(_dir, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { " + alsaDefault + " }\n");
-        var args = new[] { "--headless", "--seconds", "3", "--offline", "--set", "sound=on", "--data-dir", Path.Combine(_dir, "data") }.Concat(extra);
+        Directory.CreateDirectory(DataDir);
+        AppProcess.AcceptPrivacy(DataDir);
+        var args = new[] { "--headless", "--seconds", AppProcess.AfterLoading(2), "--offline", "--set", "sound=on", "--data-dir", DataDir }.Concat(extra);
         var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = home, ["PULSE_SERVER"] = "unix:/nonexistent" };
         return AppProcess.Run(args, window: false, TimeSpan.FromSeconds(90), env);
     }
@@ -33,7 +37,7 @@ public sealed class SoundDeviceTests : IDisposable
             return;
         }
 
-        var (code, output) = Run("type null", "--click", MainSceneTaps.TicketHallClickArgument() + "@1", "--back", "2");
+        var (code, output) = Run("type null", "--click", MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0), "--back", AppProcess.AfterLoading(1));
         Assert.True(code == 0, output);
         Assert.Contains("Sound output: raylib", output);
         var closed = System.Text.RegularExpressions.Regex.Match(output, @"Sound device closed after (\d+) sounds");
@@ -51,7 +55,7 @@ public sealed class SoundDeviceTests : IDisposable
             return;
         }
 
-        var (code, output) = Run("type hw card 97", "--click", MainSceneTaps.TicketHallClickArgument() + "@1", "--back", "2");
+        var (code, output) = Run("type hw card 97", "--click", MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0), "--back", AppProcess.AfterLoading(1));
         Assert.True(code == 0, output);
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, SoundOutput.NoDeviceMessage));
         Assert.Contains("Sound output: silent", output);
