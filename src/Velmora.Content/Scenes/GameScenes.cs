@@ -16,7 +16,7 @@ public static class GameScenes
     /// <summary>Registers the scenes and the content every scene draws from.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(LoadScene, _ => { });
+        engine.Scenes.Register(LoadScene, _ => new SceneObject("MainSceneStarter").AddComponent<MainSceneStarter>());
         engine.Scenes.Register(MainScene, BuildMainScene);
     }
 
