@@ -51,8 +51,13 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public GameDataBase? GetGameData() => _gdInstance;
 
+    /// <summary>How many times every saveable was asked to save; lets runs tell a save from none.</summary>
+    internal int SaveAllCount { get; private set; }
+
     public void SaveAll()
     {
+        SaveAllCount++;
+
         // A save that throws must not cost the others theirs.
         Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save());
     }
