@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Engine.Input;
 
 namespace Velmora.App;
 
@@ -23,11 +24,8 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
-    /// <summary>Scripted left-button clicks (--click X,Y@T).</summary>
-    public List<ScriptedClick> Clicks { get; } = new();
-
-    /// <summary>Moments of scripted back-key presses (--back T).</summary>
-    public List<double> BackPresses { get; } = new();
+    /// <summary>Scripted clicks, drags, wheel turns and back presses (--click, --drag, --wheel, --back).</summary>
+    public InputScript Script { get; } = new();
 
     public List<(string Key, string Value)> Settings { get; } = new();
 
@@ -46,6 +44,8 @@ public sealed class CommandLine
           --lang ru|en        language of the texts
           --set KEY=VALUE     override one configuration value
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
+          --drag X1,Y1:X2,Y2@T  drag from X1,Y1 to X2,Y2 over a quarter second from game second T
+          --wheel N@T         turn the mouse wheel N notches (negative towards you) at game second T
           --back T            press the back key (Escape) at game second T
           --help              this text
         """;
@@ -86,8 +86,10 @@ public sealed class CommandLine
 
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
-                case "--click": c.Clicks.Add(ScriptedClick.Parse(Next())); break;
-                case "--back": c.BackPresses.Add(ParsePositive(a, Next())); break;
+                case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
+                case "--drag": InputScriptArguments.AddDrag(c.Script, Next()); break;
+                case "--wheel": InputScriptArguments.AddWheel(c.Script, Next()); break;
+                case "--back": c.Script.AddBack(ParsePositive(a, Next())); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException("Unknown option " + a);
             }
