@@ -40,7 +40,8 @@ public sealed class InputState
 
     public const float EmulatedPhoneDpi = 480f;
 
-    public float Dpi { get; set; } = 160f;
+    /// <summary>Dots per inch as the game sees them; starts as the emulated phone's at the default width.</summary>
+    public float Dpi { get; set; } = EmulatedDensity(540);
 
     /// <summary>
     /// The density a window reports: that of the phone scaled to the window's width, so a drag moves the city
