@@ -24,6 +24,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>Frame cap of the window without vertical sync (0 uncapped), for measuring; null keeps vertical sync and 60.</summary>
+    public int? MaxFps { get; private set; }
+
     /// <summary>Scripted clicks, drags, wheel turns and back presses (--click, --drag, --wheel, --back).</summary>
     public InputScript Script { get; } = new();
 
@@ -43,6 +46,7 @@ public sealed class CommandLine
           --offline           report no network to the game
           --lang ru|en        language of the texts
           --set KEY=VALUE     override one configuration value
+          --max-fps N         cap the window at N frames a second without vertical sync (0 = uncapped), for measuring
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
           --drag X1,Y1:X2,Y2@T  drag from X1,Y1 to X2,Y2 over a quarter second from game second T
           --wheel N@T         turn the mouse wheel N notches (negative towards you) at game second T
@@ -86,6 +90,7 @@ public sealed class CommandLine
 
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
+                case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
                 case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
                 case "--drag": InputScriptArguments.AddDrag(c.Script, Next()); break;
                 case "--wheel": InputScriptArguments.AddWheel(c.Script, Next()); break;
@@ -96,6 +101,16 @@ public sealed class CommandLine
         }
 
         return c;
+    }
+
+    private static int ParseCount(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v))
+        {
+            throw new ArgumentException(option + " needs a whole number, 0 or more");
+        }
+
+        return v;
     }
 
     private static double ParsePositive(string option, string text)

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Resources;
@@ -31,6 +32,7 @@ public sealed class GameEngine
         Resources = new ResourceStore();
         MainThread = new MainThreadQueue();
         Scenes = new SceneManager(this);
+        Audio = new AudioSystem(Time);
         CurrentEngine.Value = this;
     }
 
@@ -79,6 +81,9 @@ public sealed class GameEngine
 
     /// <summary>Sprite assets that rich-text tags name.</summary>
     public TextSpriteLibrary TextSprites { get; } = new();
+
+    /// <summary>Sound sources, the listener and the output that mixes them.</summary>
+    public AudioSystem Audio { get; }
 
     public bool IsPaused { get; private set; }
 
@@ -133,6 +138,7 @@ public sealed class GameEngine
             Routines.Step();
             Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
+            Audio.Step();
             Lifecycle.FlushDestroys();
         }
         finally

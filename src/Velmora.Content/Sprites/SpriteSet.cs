@@ -22,4 +22,6 @@ public sealed class SpriteSet
     public Sprite Tasks { get; } = ProceduralSprites.Tasks();
 
     public Sprite Statues { get; } = ProceduralSprites.Statues();
+
+    public Sprite IndicatorPointer { get; } = ProceduralSprites.IndicatorPointer();
 }

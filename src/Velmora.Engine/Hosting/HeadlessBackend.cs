@@ -1,8 +1,9 @@
 using Velmora.Engine.Input;
+using Velmora.Engine.World;
 
 namespace Velmora.Engine.Hosting;
 
-/// <summary>Draws nothing; counts what was asked of it so tests and summaries can read it.</summary>
+/// <summary>Draws nothing; counts what was asked of it and keeps the last world draw list, so tests and summaries can read what a frame would draw.</summary>
 public sealed class HeadlessBackend : IBackend
 {
     public string Name => "headless";
@@ -32,7 +33,14 @@ public sealed class HeadlessBackend : IBackend
         input.BackPressed |= Script.TakeBack(now);
     }
 
-    public void Render(GameEngine engine) => FramesRendered++;
+    /// <summary>What the last rendered frame would have drawn of the world.</summary>
+    public WorldDrawList World { get; } = new();
+
+    public void Render(GameEngine engine)
+    {
+        FramesRendered++;
+        World.Build(engine);
+    }
 
     public bool SaveScreenshot(string path) => false;
 

@@ -183,9 +183,20 @@ public sealed class SceneManager
         }
 
         scene.IsLoaded = true;
-        foreach (var root in scene.RootObjects.ToArray())
+
+        // Objects made while the scene wakes belong to it, even when it loads beside the active scene.
+        var previous = _building;
+        _building = scene;
+        try
         {
-            root.PropagateActivity();
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                root.PropagateActivity();
+            }
+        }
+        finally
+        {
+            _building = previous;
         }
 
         SceneLoaded?.Invoke(scene);

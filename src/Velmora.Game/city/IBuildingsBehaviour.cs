@@ -1,29 +1,32 @@
 namespace Velmora.Game.City;
 
-/// <summary>The buildings, for visitors and tasks.</summary>
+/// <summary>The buildings as visitors and tasks see them: lookup, line reservation and spots.</summary>
 public interface IBuildingsBehaviour
 {
     /// <summary>The bought buildings in creation order (the live list).</summary>
-    // Until buildings can be bought there are none to visit.
-    IList<BuildingBase> ToList() => Array.Empty<BuildingBase>();
+    IList<BuildingBase> ToList();
 
-    BuildingBase? GetBuildingById(string id) => null;
+    /// <summary>A new list of the current city's building ids in table order.</summary>
+    IList<string> CurrentCityBuildings();
+
+    BuildingBase? GetBuildingById(string id);
 
     bool IsBuildingAvailable(string id);
 
-    void ReserveActualLineSpot(string buildingId)
-    {
-    }
+    bool IsLineAvailable(string id);
 
-    void SendToLineSpot(string buildingId, int id)
-    {
-    }
+    void ReserveLineSpot(string buildingId);
 
-    void TeleportToLineSpot(string buildingId, int id)
-    {
-    }
+    void ReserveActualLineSpot(string buildingId);
 
-    void OccupyLineSpot(string buildingId, int id)
-    {
-    }
+    void SendToLineSpot(string buildingId, int id);
+
+    void TeleportToLineSpot(string buildingId, int id);
+
+    void FocusCameraOnBuilding(string id, bool topType, bool forceZoom);
+
+    void OccupyLineSpot(string buildingId, int id);
+
+    /// <summary>The number of bought buildings.</summary>
+    int Count { get; }
 }

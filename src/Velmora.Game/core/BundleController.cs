@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 
@@ -99,7 +100,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetIndicatorInvestorArrow() => Template(ref _indicatorInvestorArrow, IndicatorInvestorArrowPath);
 
-    public SoundClip? GetAudioClipByName(string id) => _resources.Load<SoundClip>(SfxFolder + id);
+    public AudioClip? GetAudioClipByName(string id) => _resources.Load<AudioClip>(SfxFolder + id);
 
     public SceneObject? GetTransportHolder() => Template(ref _transportHolder, TransportHolderPath);
 

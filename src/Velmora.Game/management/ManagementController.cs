@@ -21,7 +21,8 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
     public void ProcessBuildingPurchase(string id)
     {
-        // To be passed to _buildingsContainer as soon as the buildings take purchases; the caller has already paid.
+        // The caller has already paid.
+        _buildingsContainer?.PurchaseBuilding(id);
     }
 
     public void SetIncome(StatsEntityType incomeType, double value)

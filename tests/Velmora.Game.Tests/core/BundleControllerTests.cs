@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Game;
@@ -60,11 +61,11 @@ public sealed class BundleControllerTests
     {
         using var game = new TestGame(loadMainScene: false);
         var bundle = new BundleController(game.Engine.Resources);
-        var first = new SoundClip("tap", new float[10]);
+        var first = new AudioClip("tap", new float[10]);
         game.Engine.Resources.RegisterAsset("SFX/tap", first);
         Assert.Same(first, bundle.GetAudioClipByName("tap"));
 
-        var replaced = new SoundClip("tap", new float[20]);
+        var replaced = new AudioClip("tap", new float[20]);
         game.Engine.Resources.RegisterAsset("SFX/tap", replaced);
 
         Assert.Same(replaced, bundle.GetAudioClipByName("tap"));

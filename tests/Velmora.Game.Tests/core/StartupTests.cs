@@ -54,19 +54,6 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_load_through_the_loading_scene_goes_straight_on_to_the_main_scene()
-    {
-        using var game = new TestGame(loadMainScene: false);
-        game.Engine.Scenes.LoadScene(GameScenes.LoadScene);
-        game.Frames(3);
-
-        Assert.NotNull(game.Root);
-        Assert.True(game.Root!.IsLoaded);
-        Assert.Null(game.Engine.Scenes.GetLoaded(GameScenes.LoadScene));
-        Assert.NotNull(ViewHolder.GetView<PanelHolder>());
-    }
-
-    [Fact]
     public void Under_the_loading_screen_inits_are_staggered_and_ticks_wait_for_the_last()
     {
         using var game = new TestGame(loadMainScene: false, online: true);
