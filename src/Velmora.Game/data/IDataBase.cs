@@ -16,4 +16,16 @@ public interface IDataBase
     /// into the collection of damaged values before a default replaces it. False when the copy could not be made.
     /// </summary>
     bool KeepAside<T>(string key, string reason);
+
+    /// <summary>
+    /// Makes every write so far survive a killed process before it returns. Inside <see cref="SaveTogether"/> it does
+    /// nothing: the group is made to last as a whole when it ends.
+    /// </summary>
+    void Persist();
+
+    /// <summary>
+    /// Runs <paramref name="saves"/> as one transaction, so after a kill the file holds all of its writes or none, and
+    /// returns once they would survive a killed process. A group started inside a group joins the outer one.
+    /// </summary>
+    void SaveTogether(Action saves);
 }
