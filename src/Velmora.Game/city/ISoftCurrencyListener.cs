@@ -2,4 +2,6 @@ namespace Velmora.Game;
 
 public interface ISoftCurrencyListener
 {
+    /// <summary>Adds a listener of the soft balance and calls it at once; one already added is neither added again nor called.</summary>
+    void AddSoftCurrencyListener(Action<double> listener);
 }

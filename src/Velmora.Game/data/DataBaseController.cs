@@ -113,6 +113,29 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
+    public void RunAtomically(Action writes)
+    {
+        // A transaction already open (an outer unit) takes these writes in; only the opener commits.
+        var began = _db.BeginTrans();
+        try
+        {
+            writes();
+            if (began)
+            {
+                _db.Commit();
+            }
+        }
+        catch
+        {
+            if (began)
+            {
+                _db.Rollback();
+            }
+
+            throw;
+        }
+    }
+
     public void GetControllers(IGetController getHolder) => _consumers = getHolder.GetControllers<IDatabaseUser>();
 
     public void Init()

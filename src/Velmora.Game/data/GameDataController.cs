@@ -11,6 +11,7 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     private IGameDataConsumer[] _consumers = Array.Empty<IGameDataConsumer>();
     private ISaveable[] _saveableControllers = Array.Empty<ISaveable>();
     private IUpdateCoroutine? _autosave;
+    private bool _savingSuspended;
 
     public void GetControllers(IGetController getHolder)
     {
@@ -51,8 +52,18 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public GameDataBase? GetGameData() => _gdInstance;
 
+    public bool SavingSuspended => _savingSuspended;
+
+    public void SuspendSaving(bool suspended) => _savingSuspended = suspended;
+
     public void SaveAll()
     {
+        if (_savingSuspended)
+        {
+            Log.Info("Save skipped: the city is being reset and reloaded");
+            return;
+        }
+
         // A save that throws must not cost the others theirs.
         Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save());
     }

@@ -16,4 +16,7 @@ public interface IDataBase
     /// into the collection of damaged values before a default replaces it. False when the copy could not be made.
     /// </summary>
     bool KeepAside<T>(string key, string reason);
+
+    /// <summary>Runs the writes as one unit: after a failure or a kill inside them, none of them is in the file.</summary>
+    void RunAtomically(Action writes);
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IHyperLoopMarketing
+public interface IHyperLoopMarketing : ITransportHubMarketing
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IHyperloop
+public interface IHyperloop : ITransportHub
 {
 }

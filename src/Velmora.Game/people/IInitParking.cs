@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IInitParking
+public interface IInitParking : IInitTransportHub
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game;
 
-public interface IParkingTutorial
+public interface IParkingTutorial : ITutorialTransportHub
 {
 }

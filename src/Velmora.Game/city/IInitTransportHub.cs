@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+/// <summary>A hub set up for the city being loaded (its record, prices and level).</summary>
+public interface IInitTransportHub : IInitByCity
+{
+}

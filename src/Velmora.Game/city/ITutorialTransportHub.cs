@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public interface ITutorialTransportHub : ITutorialControl
+{
+    /// <summary>The tutorial asks the hub for its scripted action.</summary>
+    void RequestTutorialAction();
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Game;
+
+/// <summary>What a price button's price is paid in.</summary>
+public enum ButtonType
+{
+    Soft = 0,
+    Hard = 1,
+    Real = 2,
+}

@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+/// <summary>The countdown label as placed in windows.</summary>
+public sealed class SimpleTimer : TimerBase
+{
+}
