@@ -219,6 +219,10 @@ public class RegistrationTableTests : IDisposable
         {
         }
 
+        public void SuspendSaving(bool suspended)
+        {
+        }
+
         public void Save()
         {
         }
