@@ -26,6 +26,9 @@ public static class WidgetKit
     public static DefaultMoneyButton PriceButton(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, ButtonType type, string? captionKey = null)
     {
         var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
+
+        // Built asleep: a button added under a shown window wakes only once its parts are set.
+        node.SetActive(false);
         var button = UiKit.Button(node, Affordable, size.Y * 0.3f);
         var cover = UiKit.Stretched(node, "Inactive");
         UiKit.Panel(cover, Unaffordable, size.Y * 0.3f, 4f, raycast: false);
@@ -47,6 +50,7 @@ public static class WidgetKit
         money.Type = type;
         money.SetParts(button, cover);
         money.SetLabels(price, caption, glow);
+        node.SetActive(true);
         return money;
     }
 
