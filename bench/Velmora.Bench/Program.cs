@@ -1,4 +1,12 @@
 using BenchmarkDotNet.Running;
+using Velmora.Bench.Window;
 
-// Every benchmark class in this assembly; pick with --filter, e.g. --filter *Database*.
+// "window [seconds]" runs the window frame against a bare Raylib-cs loop (needs a display); anything else goes to
+// BenchmarkDotNet: every benchmark class in this assembly, picked with --filter, e.g. --filter *Database*.
+if (args.Length > 0 && args[0] == "window")
+{
+    return WindowBenchmark.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Content.Data;
-using Velmora.Game.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Bench;

@@ -23,6 +23,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>Frame cap of the window without vertical sync (0 uncapped), for measuring; null keeps vertical sync and 60.</summary>
+    public int? MaxFps { get; private set; }
+
     /// <summary>Scripted left-button clicks (--click X,Y@T).</summary>
     public List<ScriptedClick> Clicks { get; } = new();
 
@@ -45,6 +48,7 @@ public sealed class CommandLine
           --offline           report no network to the game
           --lang ru|en        language of the texts
           --set KEY=VALUE     override one configuration value
+          --max-fps N         cap the window at N frames a second without vertical sync (0 = uncapped), for measuring
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
           --back T            press the back key (Escape) at game second T
           --help              this text
@@ -86,6 +90,7 @@ public sealed class CommandLine
 
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
+                case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
                 case "--click": c.Clicks.Add(ScriptedClick.Parse(Next())); break;
                 case "--back": c.BackPresses.Add(ParsePositive(a, Next())); break;
                 case "--help" or "-h": c.Help = true; break;
@@ -94,6 +99,16 @@ public sealed class CommandLine
         }
 
         return c;
+    }
+
+    private static int ParseCount(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v))
+        {
+            throw new ArgumentException(option + " needs a whole number, 0 or more");
+        }
+
+        return v;
     }
 
     private static double ParsePositive(string option, string text)

@@ -51,7 +51,7 @@ if (options.Headless)
 }
 else
 {
-    var window = new RaylibBackend();
+    var window = new RaylibBackend(maxFps: options.MaxFps);
     // The world first; the backend draws the interface over its layers.
     window.Layers.Add(new RaylibWorldRenderer().Draw);
     window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
@@ -63,10 +63,11 @@ if (options.Clicks.Count > 0 || options.BackPresses.Count > 0)
     backend = new ScriptedInputBackend(backend, options.Clicks, options.BackPresses);
 }
 
+using var sound = SoundOutput.Attach(engine, options.Headless);
 using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);
-    GameScenes.StartMainScene(engine);
+    GameScenes.StartLoadScene(engine);
     var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
         $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));

@@ -14,10 +14,12 @@ public sealed class RaylibBackend : IBackend
     private bool _closeRequested;
     private readonly MouseTouchEmulator _touches = new();
 
-    public RaylibBackend(int width = 540, int height = 960, string title = "Velmora City")
+    /// <param name="maxFps">Null for what players get (vertical sync and 60 frames a second); for measuring, a cap without vertical sync, 0 for none.</param>
+    public RaylibBackend(int width = 540, int height = 960, string title = "Velmora City", int? maxFps = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(maxFps == null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -25,7 +27,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(maxFps ?? 60);
     }
 
     public string Name => "window";

@@ -34,7 +34,7 @@ public sealed class RaylibUiRenderer : IDisposable
             _measurer = new RaylibTextMeasurer(_fonts);
         }
 
-        UiSettings.For(engine).TextMeasurer = _measurer!;
+        engine.UiSettings.TextMeasurer = _measurer!;
     }
 
     public void Draw(GameEngine engine)

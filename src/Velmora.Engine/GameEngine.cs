@@ -1,8 +1,12 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Input;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
+using Velmora.Engine.Tweening;
+using Velmora.Engine.Ui;
+using Velmora.Engine.World;
 
 namespace Velmora.Engine;
 
@@ -28,6 +32,7 @@ public sealed class GameEngine
         Resources = new ResourceStore();
         MainThread = new MainThreadQueue();
         Scenes = new SceneManager(this);
+        Audio = new AudioSystem(Time);
         CurrentEngine.Value = this;
     }
 
@@ -52,6 +57,33 @@ public sealed class GameEngine
     public SceneManager Scenes { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>Every enabled mesh renderer and particle emitter, for the world renderer.</summary>
+    public RendererRegistry Renderers { get; } = new();
+
+    /// <summary>Every enabled collider and the layers casts may hit: the physics world.</summary>
+    public ColliderRegistry Colliders { get; } = new();
+
+    /// <summary>Enabled cameras; the first tagged main is the main camera.</summary>
+    public CameraRegistry Cameras { get; } = new();
+
+    /// <summary>Names of the physics layers.</summary>
+    public LayerNames Layers { get; } = new();
+
+    /// <summary>Running tweens, stepped after the routines.</summary>
+    public TweenRunner Tweens { get; } = new();
+
+    /// <summary>Every enabled canvas, for the event system and the UI renderer.</summary>
+    public CanvasRegistry Canvases { get; } = new();
+
+    /// <summary>Text metrics, drag threshold and the current event system of the interface.</summary>
+    public UiSettings UiSettings { get; } = new();
+
+    /// <summary>Sprite assets that rich-text tags name.</summary>
+    public TextSpriteLibrary TextSprites { get; } = new();
+
+    /// <summary>Sound sources, the listener and the output that mixes them.</summary>
+    public AudioSystem Audio { get; }
 
     public bool IsPaused { get; private set; }
 
@@ -104,8 +136,9 @@ public sealed class GameEngine
             Time.InFixedStep = false;
             Lifecycle.RunUpdate();
             Routines.Step();
-            Statics<Tweening.TweenRunner>().Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
+            Audio.Step();
             Lifecycle.FlushDestroys();
         }
         finally

@@ -11,7 +11,10 @@ namespace Velmora.Game.Tests;
 /// <summary>A headless engine with its own temporary data folder and a manual clock, for whole-game tests.</summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(bool online = true, int seed = 1, bool loadMainScene = true, string? dataDir = null)
+    /// <param name="throughLoadingScene">Start as the app does, in the loading scene; otherwise straight in the main scene.</param>
+    /// <param name="settings">Configuration values, as config.json or --set would give them.</param>
+    public TestGame(bool online = true, int seed = 1, bool loadMainScene = true, string? dataDir = null, bool throughLoadingScene = false,
+        IReadOnlyDictionary<string, string>? settings = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -21,13 +24,22 @@ public sealed class TestGame : IDisposable
         // Whole-game runs never reach public time servers: the clock asks loopback, where nothing answers.
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "200");
+        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
+        {
+            config.Set(key, value);
+        }
+
         var platform = new PlatformServices(DataDir, Reachability, "en", config);
         Engine = new GameEngine(platform, seed);
         GameScenes.Register(Engine);
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         Host = new GameHost(Engine, Backend, Clock);
-        if (loadMainScene)
+        if (throughLoadingScene)
+        {
+            GameScenes.StartLoadScene(Engine);
+        }
+        else if (loadMainScene)
         {
             GameScenes.StartMainScene(Engine);
         }

@@ -42,7 +42,7 @@ public class WorldBenchmarks
             }
         }
 
-        _runner = TweenRunner.Of(_engine);
+        _runner = _engine.Tweens;
         for (var i = 0; i < 1000; i++)
         {
             var o = new SceneObject("t" + i, _engine);

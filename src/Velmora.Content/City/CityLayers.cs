@@ -10,7 +10,7 @@ public static class CityLayers
 
     public static void Name(GameEngine engine)
     {
-        var names = engine.Statics<LayerNames>();
+        var names = engine.Layers;
         names.Set(Terrain, "Terrain");
         names.Set(10, "Parking");
         names.Set(11, "Hyperloop");

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Velmora.Game.Nrbf;
+using Velmora.Content.Data.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data;

@@ -1,4 +1,5 @@
 using Velmora.Content.City;
+using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
 using Velmora.Engine;
@@ -16,9 +17,13 @@ public static class GameScenes
     /// <summary>Registers the scenes and the content every scene draws from.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(LoadScene, _ => { });
+        engine.Scenes.Register(LoadScene, _ => LoadSceneBuilder.Build());
         engine.Scenes.Register(MainScene, BuildMainScene);
+        SoundBank.Register(engine, BundleController.SfxFolder);
     }
+
+    /// <summary>Starts the game as a player sees it: the loading scene, which loads the main scene beside it.</summary>
+    public static Scene StartLoadScene(GameEngine engine) => engine.Scenes.LoadScene(LoadScene);
 
     /// <summary>Starts the game in its main scene, without the loading scene.</summary>
     public static Scene StartMainScene(GameEngine engine)
@@ -29,14 +34,16 @@ public static class GameScenes
 
     private static void BuildMainScene(Scene scene)
     {
-        var engine = GameEngine.Current;
+        var engine = scene.Engine;
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
+        IndicatorArrowBuilder.Register(engine, sprites);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
         PlaceBlocks.Build();
         CameraRigBuilder.Build(CityGround.Centre);
+        CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
 
         var root = new SceneObject("CompositionRoot");

@@ -115,6 +115,13 @@ public static class ProceduralSprites
         });
     }
 
+    /// <summary>The pointer of an indication arrow: a round badge with its tip pointing down (the arrow turns it).</summary>
+    public static Sprite IndicatorPointer() => Icon("indicatorpointer", p => p
+        .Polygon(Rgba.FromHex("2B2F3A"), new(0.26f, 0.62f), new(0.74f, 0.62f), new(0.5f, 0.98f))
+        .Circle(new(0.5f, 0.46f), 0.4f, Rgba.FromHex("2B2F3A"))
+        .Polygon(Gold, new(0.32f, 0.62f), new(0.68f, 0.62f), new(0.5f, 0.92f))
+        .Circle(new(0.5f, 0.46f), 0.34f, Gold));
+
     private static Sprite Icon(string name, Action<SpritePainter> paint) =>
         new(name, IconSize, IconSize, () =>
         {

@@ -27,4 +27,6 @@ public sealed class SpriteSet
 
     /// <summary>One picture per city of the city map, in table order.</summary>
     public IReadOnlyList<Sprite> Cities { get; } = Enumerable.Range(0, 4).Select(ProceduralSprites.CitySkyline).ToArray();
+
+    public Sprite IndicatorPointer { get; } = ProceduralSprites.IndicatorPointer();
 }

@@ -56,7 +56,7 @@ public static class BundlePlaceholders
         resources.RegisterAsset(BundleController.StatuesIconsPath, new SpriteHolder());
 
         // Inline sprites of rich text: the soft currency, the hard currency and the advert mark.
-        var text = TextSpriteLibrary.For(engine);
+        var text = engine.TextSprites;
         text.Register("valute", sprites.Coin);
         text.Register("h_valute", sprites.Gem);
         text.Register("ADsNew", sprites.AdvertMark);

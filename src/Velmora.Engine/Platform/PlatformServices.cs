@@ -28,8 +28,11 @@ public sealed class PlatformServices
     /// <summary>Two-letter ISO language of the device ("ru", "uk", "be", "en", ...).</summary>
     public string SystemLanguage { get; set; }
 
+    /// <summary>The version this build runs as; the designers' table export requires it of the sets it writes.</summary>
+    public const string DefaultAppVersion = "1.0.0";
+
     /// <summary>Version text of the app, dotted.</summary>
-    public string AppVersion { get; set; } = "1.0.0";
+    public string AppVersion { get; set; } = DefaultAppVersion;
 
     /// <summary>Numeric version, the way the store's version code counts.</summary>
     public int VersionCode { get; set; } = 1;

@@ -4,11 +4,15 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(GameEngine engine, string name, int buildIndex)
     {
+        Engine = engine;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    /// <summary>The engine the scene belongs to; scene builders take what they need from it.</summary>
+    public GameEngine Engine { get; }
 
     public string Name { get; }
 

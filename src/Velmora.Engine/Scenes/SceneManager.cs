@@ -15,7 +15,7 @@ public sealed class SceneManager
     internal SceneManager(GameEngine engine)
     {
         _engine = engine;
-        Loose = new Scene("DontDestroy", -1) { IsLoaded = true };
+        Loose = new Scene(engine, "DontDestroy", -1) { IsLoaded = true };
     }
 
     /// <summary>Frames an asynchronous load takes before it reaches 0.9.</summary>
@@ -57,7 +57,7 @@ public sealed class SceneManager
     public Scene LoadScene(int buildIndex)
     {
         var (name, _) = Entry(buildIndex);
-        var scene = new Scene(name, buildIndex);
+        var scene = new Scene(_engine, name, buildIndex);
         if (InFrame)
         {
             _deferred.Add(scene);
@@ -101,7 +101,7 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(int buildIndex, bool additive)
     {
         var (name, _) = Entry(buildIndex);
-        var op = new SceneLoadOperation(new Scene(name, buildIndex), additive, LoadFrames);
+        var op = new SceneLoadOperation(new Scene(_engine, name, buildIndex), additive, LoadFrames);
         _pending.Add(op);
         return op;
     }
@@ -183,9 +183,20 @@ public sealed class SceneManager
         }
 
         scene.IsLoaded = true;
-        foreach (var root in scene.RootObjects.ToArray())
+
+        // Objects made while the scene wakes belong to it, even when it loads beside the active scene.
+        var previous = _building;
+        _building = scene;
+        try
         {
-            root.PropagateActivity();
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                root.PropagateActivity();
+            }
+        }
+        finally
+        {
+            _building = previous;
         }
 
         SceneLoaded?.Invoke(scene);

@@ -10,7 +10,6 @@ public sealed class TweenRunner
 
     public IReadOnlyList<Tween> Tweens => _tweens;
 
-    public static TweenRunner Of(GameEngine engine) => engine.Statics<TweenRunner>();
 
     public T Add<T>(T tween) where T : Tween
     {

@@ -35,7 +35,7 @@ public static class Tweens
     }
 
     /// <summary>Kills the current engine's tweens of <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => TweenRunner.Of(GameEngine.Current).Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => GameEngine.Current.Tweens.Kill(target, complete);
 
-    private static T Run<T>(T tween) where T : Tween => TweenRunner.Of(GameEngine.Current).Add(tween);
+    private static T Run<T>(T tween) where T : Tween => GameEngine.Current.Tweens.Add(tween);
 }

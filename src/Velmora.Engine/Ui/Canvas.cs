@@ -58,7 +58,7 @@ public sealed class Canvas : Component
 
     protected internal override void Awake() => _ = RectTransform;
 
-    protected internal override void OnEnable() => CanvasRegistry.For(Engine).Add(this);
+    protected internal override void OnEnable() => Engine.Canvases.Add(this);
 
-    protected internal override void OnDisable() => CanvasRegistry.For(Engine).Remove(this);
+    protected internal override void OnDisable() => Engine.Canvases.Remove(this);
 }

@@ -6,7 +6,6 @@ public sealed class CanvasRegistry
     private readonly List<Canvas> _canvases = new();
     private long _sequence;
 
-    public static CanvasRegistry For(GameEngine engine) => engine.Statics<CanvasRegistry>();
 
     internal void Add(Canvas canvas)
     {

@@ -18,7 +18,7 @@ public sealed class EventSystem : Component
     private bool _wasDown;
 
     /// <summary>The enabled event system of an engine, or nothing.</summary>
-    public static EventSystem? For(GameEngine engine) => UiSettings.For(engine).CurrentEventSystem;
+    public static EventSystem? For(GameEngine engine) => engine.UiSettings.CurrentEventSystem;
 
     /// <summary>The topmost raycast target under the pointer after this frame's processing.</summary>
     public SceneObject? CurrentRaycast { get; private set; }
@@ -41,11 +41,11 @@ public sealed class EventSystem : Component
     /// <summary>The topmost raycast target at a screen point, laying the canvases out afresh.</summary>
     public SceneObject? RaycastAt(Vector2 screenPoint) => UiDrawList.Raycast(UiDrawList.Build(Engine), screenPoint)?.SceneObject;
 
-    protected internal override void OnEnable() => UiSettings.For(Engine).AddEventSystem(this);
+    protected internal override void OnEnable() => Engine.UiSettings.AddEventSystem(this);
 
     protected internal override void OnDisable()
     {
-        UiSettings.For(Engine).RemoveEventSystem(this);
+        Engine.UiSettings.RemoveEventSystem(this);
         CurrentRaycast = null;
         _pointer.PointerPress = null;
         _pointer.PointerDrag = null;
@@ -57,7 +57,7 @@ public sealed class EventSystem : Component
 
     protected internal override void Update()
     {
-        if (UiSettings.For(Engine).CurrentEventSystem != this)
+        if (Engine.UiSettings.CurrentEventSystem != this)
         {
             return;
         }
@@ -162,7 +162,7 @@ public sealed class EventSystem : Component
         var drag = _pointer.PointerDrag!;
         if (!_pointer.Dragging)
         {
-            var threshold = UiSettings.For(Engine).DragThreshold;
+            var threshold = Engine.UiSettings.DragThreshold;
             if (Vector2.DistanceSquared(_pointer.PressPosition, position) < threshold * threshold)
             {
                 return;

@@ -81,7 +81,7 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>Lays the text out in a screen rectangle at a pixel scale, shrinking it when best fit is on.</summary>
     public TextLayout BuildLayout(ScreenRect rect, float pixelsPerUnit, ITextMeasurer measurer, float groupAlpha = 1f)
     {
-        var library = SceneObject != null ? TextSpriteLibrary.For(Engine) : null;
+        var library = SceneObject != null ? Engine.TextSprites : null;
         Func<TextSpriteTag, Resources.Sprite?>? find = library == null ? null : library.Find;
         var color = DrawColor(groupAlpha);
         var layout = TextLayout.Build(Runs, rect, pixelsPerUnit, Alignment, WordWrap, LineSpacing, color, measurer, find);
@@ -106,8 +106,8 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            var measurer = UiSettings.For(Engine).TextMeasurer;
-            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, float.PositiveInfinity, 0f), 1f, TextAnchor.UpperLeft, false, LineSpacing, Color, measurer, TextSpriteLibrary.For(Engine).Find);
+            var measurer = Engine.UiSettings.TextMeasurer;
+            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, float.PositiveInfinity, 0f), 1f, TextAnchor.UpperLeft, false, LineSpacing, Color, measurer, Engine.TextSprites.Find);
             return layout.Size.X;
         }
     }
@@ -117,9 +117,9 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            var measurer = UiSettings.For(Engine).TextMeasurer;
+            var measurer = Engine.UiSettings.TextMeasurer;
             var width = WordWrap ? RectTransform.Size.X : float.PositiveInfinity;
-            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, width, 0f), 1f, TextAnchor.UpperLeft, WordWrap, LineSpacing, Color, measurer, TextSpriteLibrary.For(Engine).Find);
+            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, width, 0f), 1f, TextAnchor.UpperLeft, WordWrap, LineSpacing, Color, measurer, Engine.TextSprites.Find);
             return layout.Size.Y;
         }
     }

@@ -8,7 +8,6 @@ public sealed class TextSpriteLibrary
     private readonly Dictionary<string, List<Sprite>> _assets = new(StringComparer.Ordinal);
     private string? _default;
 
-    public static TextSpriteLibrary For(GameEngine engine) => engine.Statics<TextSpriteLibrary>();
 
     /// <summary>Name of the asset used by tags that name none (the first registered unless set).</summary>
     public string? DefaultAsset

@@ -13,7 +13,7 @@ public static class UiDrawList
     public static List<UiDrawItem> Build(GameEngine engine)
     {
         var items = new List<UiDrawItem>();
-        foreach (var canvas in CanvasRegistry.For(engine).RootCanvasesInDrawOrder())
+        foreach (var canvas in engine.Canvases.RootCanvasesInDrawOrder())
         {
             UiLayout.Rebuild(canvas.SceneObject);
             var rt = canvas.RectTransform;

@@ -46,9 +46,9 @@ public sealed class Camera : Component
     /// <summary>The engine's main camera, or null when none is enabled.</summary>
     public static Camera? Main => GameEngine.HasCurrent ? MainOf(GameEngine.Current) : null;
 
-    public static Camera? MainOf(GameEngine engine) => engine.Statics<CameraRegistry>().Main;
+    public static Camera? MainOf(GameEngine engine) => engine.Cameras.Main;
 
-    public static IReadOnlyList<Camera> AllOf(GameEngine engine) => engine.Statics<CameraRegistry>().All;
+    public static IReadOnlyList<Camera> AllOf(GameEngine engine) => engine.Cameras.All;
 
     /// <summary>Converts a screen pixel point to a ray starting on the near plane, along the camera's forward.</summary>
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
@@ -110,7 +110,7 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => Engine.Statics<CameraRegistry>().Add(this);
+    protected internal override void OnEnable() => Engine.Cameras.Add(this);
 
-    protected internal override void OnDisable() => Engine.Statics<CameraRegistry>().Remove(this);
+    protected internal override void OnDisable() => Engine.Cameras.Remove(this);
 }

@@ -8,7 +8,7 @@ public abstract class Collider : Component
     /// <summary>Distance along the ray to the first entry into the shape, with the surface normal there; null on a miss.</summary>
     public abstract (float Distance, System.Numerics.Vector3 Normal)? Intersect(Ray ray);
 
-    protected internal override void OnEnable() => Engine.Statics<ColliderRegistry>().Add(this);
+    protected internal override void OnEnable() => Engine.Colliders.Add(this);
 
-    protected internal override void OnDisable() => Engine.Statics<ColliderRegistry>().Remove(this);
+    protected internal override void OnDisable() => Engine.Colliders.Remove(this);
 }

@@ -31,7 +31,7 @@ public readonly record struct LayerMask(int Value)
 
     public static LayerMask GetMask(GameEngine engine, params string[] names)
     {
-        var registry = engine.Statics<LayerNames>();
+        var registry = engine.Layers;
         var v = 0;
         foreach (var n in names)
         {
@@ -46,10 +46,10 @@ public readonly record struct LayerMask(int Value)
     }
 
     /// <summary>Layer index of a name in the current engine, -1 when not registered.</summary>
-    public static int NameToLayer(string name) => GameEngine.Current.Statics<LayerNames>().IndexOf(name);
+    public static int NameToLayer(string name) => GameEngine.Current.Layers.IndexOf(name);
 
-    public static string LayerToName(int layer) => GameEngine.Current.Statics<LayerNames>().Get(layer);
+    public static string LayerToName(int layer) => GameEngine.Current.Layers.Get(layer);
 
     /// <summary>Names a layer in the current engine (content does this at start-up).</summary>
-    public static void SetLayerName(int layer, string name) => GameEngine.Current.Statics<LayerNames>().Set(layer, name);
+    public static void SetLayerName(int layer, string name) => GameEngine.Current.Layers.Set(layer, name);
 }

@@ -23,6 +23,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Drops a soft shadow on the ground (flat shapes near the ground never do).</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Most unit shapes one renderer is drawn with (a capsule's two ends and body).</summary>
+    public const int MaxDrawParts = 3;
+
     /// <summary>True when it should be drawn this frame.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled;
 
@@ -31,15 +34,16 @@ public sealed class MeshRenderer : Component
         Matrix4x4.CreateScale(LocalSize) * Matrix4x4.CreateFromQuaternion(LocalRotationOffset) * Matrix4x4.CreateTranslation(LocalOffset) * Transform.LocalToWorld;
 
     /// <summary>
-    /// The unit shapes to draw and their shape-to-world matrices. A capsule becomes a cylinder between two
-    /// spheres whose radius is half the wider of its X and Z sizes, so its ends stay round when it is stretched.
+    /// Writes the unit shapes to draw and their shape-to-world matrices into <paramref name="parts"/> (room for
+    /// <see cref="MaxDrawParts"/>) and returns how many. A capsule becomes a cylinder between two spheres whose
+    /// radius is half the wider of its X and Z sizes, so its ends stay round when it is stretched.
     /// </summary>
-    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 ShapeToWorld)> GetDrawParts()
+    public int GetDrawParts(Span<DrawPart> parts)
     {
         if (Shape != PrimitiveShape.Capsule)
         {
-            yield return (Shape, ShapeToWorld);
-            yield break;
+            parts[0] = new DrawPart(Shape, ShapeToWorld);
+            return 1;
         }
 
         var size = Vector3.Abs(LocalSize);
@@ -47,12 +51,15 @@ public sealed class MeshRenderer : Component
         var body = size.Y - 2f * radius;
         var toWorld = Matrix4x4.CreateFromQuaternion(LocalRotationOffset) * Matrix4x4.CreateTranslation(LocalOffset) * Transform.LocalToWorld;
         var cap = Matrix4x4.CreateScale(size.X, 2f * radius, size.Z);
-        yield return (PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * toWorld);
-        yield return (PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * toWorld);
-        if (body > 1e-4f)
+        parts[0] = new DrawPart(PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * toWorld);
+        parts[1] = new DrawPart(PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * toWorld);
+        if (body <= 1e-4f)
         {
-            yield return (PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * toWorld);
+            return 2;
         }
+
+        parts[2] = new DrawPart(PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * toWorld);
+        return 3;
     }
 
     /// <summary>Adds a scene object carrying one shape, parented under <paramref name="parent"/> when given.</summary>
@@ -70,7 +77,7 @@ public sealed class MeshRenderer : Component
         return r;
     }
 
-    protected internal override void OnEnable() => Engine.Statics<RendererRegistry>().Add(this);
+    protected internal override void OnEnable() => Engine.Renderers.Add(this);
 
-    protected internal override void OnDisable() => Engine.Statics<RendererRegistry>().Remove(this);
+    protected internal override void OnDisable() => Engine.Renderers.Remove(this);
 }

@@ -198,7 +198,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
-        Engine.Statics<RendererRegistry>().Add(this);
+        Engine.Renderers.Add(this);
         if (PlayOnEnable)
         {
             Play();
@@ -207,7 +207,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnDisable()
     {
-        Engine.Statics<RendererRegistry>().Remove(this);
+        Engine.Renderers.Remove(this);
         Stop(clear: true);
     }
 

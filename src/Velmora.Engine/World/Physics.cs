@@ -15,7 +15,7 @@ public static class Physics
     {
         var found = false;
         hit = default;
-        var registry = engine.Statics<ColliderRegistry>();
+        var registry = engine.Colliders;
         var mask = layerMask & registry.EnabledLayers;
         var all = registry.All;
         for (var i = 0; i < all.Count; i++)
@@ -54,15 +54,15 @@ public static class Physics
             return;
         }
 
-        var registry = engine.Statics<ColliderRegistry>();
+        var registry = engine.Colliders;
         registry.EnabledLayers = enabled ? registry.EnabledLayers | (1 << layer) : registry.EnabledLayers & ~(1 << layer);
     }
 
-    public static bool IsLayerEnabled(int layer) => layer is >= 0 and <= 31 && (GameEngine.Current.Statics<ColliderRegistry>().EnabledLayers & (1 << layer)) != 0;
+    public static bool IsLayerEnabled(int layer) => layer is >= 0 and <= 31 && (GameEngine.Current.Colliders.EnabledLayers & (1 << layer)) != 0;
 
     private static IEnumerable<RaycastHit> Candidates(GameEngine engine, Ray ray, float maxDistance, int layerMask)
     {
-        var registry = engine.Statics<ColliderRegistry>();
+        var registry = engine.Colliders;
         var mask = layerMask & registry.EnabledLayers;
         foreach (var c in registry.All.ToArray())
         {

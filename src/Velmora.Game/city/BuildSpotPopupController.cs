@@ -1,19 +1,11 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers, IGameDataConsumer
 {
     // Placeholder until the build-spot popup lands.
     public void ActivateBuildSpotPopup(string id) => PlaceholderPanel.Open(PlaceholderPanel.BuildSpot, id);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(BuildingsDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

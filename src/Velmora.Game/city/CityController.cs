@@ -1,9 +1,18 @@
-using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
+using Velmora.Engine;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The player's way through the cities: which city is loaded and how often, the order in which a city's
@@ -19,7 +28,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     public const string LoadSceneName = "LoadScene";
     public const string AllCities = "allcities";
 
-    private readonly SceneManager? _scenes;
+    private readonly GameEngine _engine;
     private CityDataContainer? _gameData;
     private IDataBase? _db;
     private DbValue<int>? _currentCityIndex;
@@ -62,7 +71,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     private Action<double>? _onIncomeBoostChanged;
     private bool _goldenGatesPriceSetted;
 
-    public CityController(SceneManager? scenes = null) => _scenes = scenes;
+    public CityController(GameEngine engine) => _engine = engine;
 
     /// <summary>Called at each point of the prestige's reset with its name ("reset", "index"); tests throw here to stand for a kill.</summary>
     internal Action<string>? PrestigeStepReached { get; set; }
@@ -218,7 +227,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public void Init()
     {
-        var statics = GameEngine.Current.Statics<CityStatics>();
+        var statics = _engine.Statics<CityStatics>();
         statics.Current = this;
         if (_currentCityIndex != null)
         {
@@ -320,7 +329,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public void ReloadScene(string name)
     {
-        var statics = GameEngine.Current.Statics<CityStatics>();
+        var statics = _engine.Statics<CityStatics>();
         if (statics.Reloading)
         {
             return;
@@ -330,8 +339,8 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         statics.Reloading = true;
         ViewHolder.Reset();
         DefaultMoneyButton.Reset();
-        ButtonRegistry.Current.ClearScene();
-        (_scenes ?? GameEngine.Current.Scenes).LoadScene(name);
+        _engine.Statics<ButtonRegistry>().ClearScene();
+        _engine.Scenes.LoadScene(name);
     }
 
     public void AddOnIncomeBoostChangedListener(Action<double> listener) => _onIncomeBoostChanged += listener;
@@ -380,14 +389,6 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         ReloadScene(MainSceneName);
     }
 
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
     public void FixedTick()
     {
         var income = IncomePerMinute;
@@ -403,10 +404,6 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             _lastMaxCityIncome = max;
             _onMaxCityIncome?.Invoke(max);
         }
-    }
-
-    public void Save()
-    {
     }
 
     /// <summary>Prestige and city revert: the visit count starts again; the city index and the golden gates stay.</summary>

@@ -1,4 +1,15 @@
-namespace Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
+
+namespace Velmora.Game.City;
 
 /// <summary>What the city keeps beside its controller: the running controller and whether a reload has begun. One per engine.</summary>
 public sealed class CityStatics

@@ -1,7 +1,16 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// The player's wallet: the soft currency every income pays into and every upgrade is bought with, the hard
@@ -217,14 +226,6 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
             _shownHard = hard;
             _hardCurrencyView.Text = hard.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
     }
 
     public void Save()

@@ -1,7 +1,17 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The HUD's hard balance: its label and the add button that opens the shop at its hard-currency section.</summary>
 public sealed class HardCurrencyView : Component

@@ -1,5 +1,5 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
-public interface IBuildingDecisionZoneBehaviour
+public interface IBuildingDecisionZoneBehaviour : IDecisionZoneBehaviour
 {
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The debug menu's hands on the wallet.</summary>
 public interface ICurrencyCheats

@@ -1,5 +1,6 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
-public interface IGetBuildingIncome
+/// <summary>The bought buildings' income per minute.</summary>
+public interface IGetBuildingIncome : IGetIncome
 {
 }

@@ -1,5 +1,6 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
-public interface IGetTicketWindowIncome
+/// <summary>The ticket hall's income per minute.</summary>
+public interface IGetTicketWindowIncome : IGetIncome
 {
 }

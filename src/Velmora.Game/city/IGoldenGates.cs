@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The golden-gates offer: a real-money purchase that raises the income multiplier for good.</summary>
 public interface IGoldenGates

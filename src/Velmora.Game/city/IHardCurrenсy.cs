@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The hard currency: written on every change and reported to analytics.</summary>
 public interface IHardCurrenсy

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>Loading and leaving a city, and reloading a scene.</summary>
 public interface IProcessCity

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>The soft currency: every income enters here, and windows pay prices from it.</summary>
 public interface ISoftCurrency

@@ -1,4 +1,15 @@
-namespace Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
+
+namespace Velmora.Game.City;
 
 /// <summary>A transport hub's places: the car park's spaces or the train's seats.</summary>
 public interface ITransportHub

@@ -1,5 +1,14 @@
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
-public interface IUpgradeTicketWindow
+/// <summary>Buying and raising ticket windows; neither charges, the ticket-hall window pays first.</summary>
+public interface IUpgradeTicketWindow : ICityPlacesManager<int>
 {
+    bool IsNewWindowAvailable { get; }
+
+    double NewWindowPrice { get; }
+
+    double GetWindowUpgradePrice(int id);
+
+    /// <summary>The window with that id, or nothing.</summary>
+    TicketWindow? TicketWindowLevel(int number);
 }

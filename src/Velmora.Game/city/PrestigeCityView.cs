@@ -1,7 +1,17 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.City;
 
 /// <summary>One city card of the city map: name, description, income multiplier, the price button and its marks.</summary>
 public sealed class PrestigeCityView : Component

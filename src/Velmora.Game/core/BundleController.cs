@@ -1,7 +1,8 @@
-using Velmora.Engine;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The one place that knows the paths of the packaged templates, sprite lookups and sounds. Each cached
@@ -47,6 +48,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
     public const string PrintersTemplatesPath = "Printers/PrintersHolder";
     public const string NavMeshPath = "NavMeshData/NavMesh";
 
+    private readonly ResourceStore _resources;
     private SceneObject? _location;
     private SceneObject? _moneyEffect;
     private SceneObject? _indicatorUpgradeArrow;
@@ -83,6 +85,8 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
     private SceneObject? _figuresTemplates;
     private SceneObject? _printersTemplates;
 
+    public BundleController(ResourceStore resources) => _resources = resources;
+
     /// <summary>Loaded templates, for the tests that check each is loaded once.</summary>
     public int TemplatesLoaded { get; private set; }
 
@@ -96,7 +100,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
 
     public SceneObject? GetIndicatorInvestorArrow() => Template(ref _indicatorInvestorArrow, IndicatorInvestorArrowPath);
 
-    public SoundClip? GetAudioClipByName(string id) => GameEngine.Current.Resources.Load<SoundClip>(SfxFolder + id);
+    public AudioClip? GetAudioClipByName(string id) => _resources.Load<AudioClip>(SfxFolder + id);
 
     public SceneObject? GetTransportHolder() => Template(ref _transportHolder, TransportHolderPath);
 
@@ -173,7 +177,7 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
         }
 
         cache = null;
-        var resources = GameEngine.Current.Resources;
+        var resources = _resources;
         if (!resources.HasTemplate(path))
         {
             return null;
@@ -191,9 +195,9 @@ public sealed class BundleController : IGetLocationBundle, IGetMoneyEffectBundle
         return cache;
     }
 
-    private static T? Asset<T>(ref T? cache, string path) where T : class
+    private T? Asset<T>(ref T? cache, string path) where T : class
     {
-        cache ??= GameEngine.Current.Resources.Load<T>(path);
+        cache ??= _resources.Load<T>(path);
         return cache;
     }
 }

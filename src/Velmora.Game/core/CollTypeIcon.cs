@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Marks a scene object with the rarity it stands for.</summary>
 public sealed class CollTypeIcon : Component

@@ -1,7 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The main scene's root: builds every controller, registers it in the locator, runs the start-up
@@ -134,7 +134,7 @@ public sealed class CompositionRoot : Component, ILoad
         CloseDatabase();
         try
         {
-            _dbController = new DataBaseController();
+            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath);
         }
         catch (SaveDatabaseLockedException e)
         {
@@ -152,19 +152,19 @@ public sealed class CompositionRoot : Component, ILoad
         }
 
         _controllersHolder = new ControllerHolder();
-        _ticker = new Ticker(_controllersHolder);
+        _ticker = new Ticker(_controllersHolder, Engine);
         _compositor = new Compositor(_controllersHolder);
 
         Register(_gd, new[] { typeof(IGameSaver) });
         Register(_dbController, new[] { typeof(IDataBase) });
-        Register(new BundleController(), new Type[] { typeof(IGetLocationBundle), typeof(IGetTransportViewBundle), typeof(IGetNPCViewBundle), typeof(IGetTicketViewBundle), typeof(IGetHyperloopViewBundle), typeof(IGetBuildingBundle), typeof(IGetBuildingBuildUIView), typeof(IGetBuildingBuildView), typeof(IGetInvestorView), typeof(IGetBusBundle), typeof(IGetAudioBundle), typeof(IGetParkingLotsBundle), typeof(IGetTaskViewBundle), typeof(IGetShopBundle), typeof(IGetMoneyEffectBundle), typeof(IGetStatueBundle), typeof(IGetStatisticsBundle), typeof(IGetFiguresPrintersBundle) });
+        Register(new BundleController(Engine.Resources), new Type[] { typeof(IGetLocationBundle), typeof(IGetTransportViewBundle), typeof(IGetNPCViewBundle), typeof(IGetTicketViewBundle), typeof(IGetHyperloopViewBundle), typeof(IGetBuildingBundle), typeof(IGetBuildingBuildUIView), typeof(IGetBuildingBuildView), typeof(IGetInvestorView), typeof(IGetBusBundle), typeof(IGetAudioBundle), typeof(IGetParkingLotsBundle), typeof(IGetTaskViewBundle), typeof(IGetShopBundle), typeof(IGetMoneyEffectBundle), typeof(IGetStatueBundle), typeof(IGetStatisticsBundle), typeof(IGetFiguresPrintersBundle) });
         Register(new LocalizationController(), Type.EmptyTypes);
-        Register(new AudioController(), new Type[] { typeof(IAudioController) });
-        Register(new CameraController(), new Type[] { typeof(IGetCameraInstance), typeof(ICamera), typeof(ICameraUpgradesUAndUiBehaviour), typeof(ICameraZoomListener), typeof(ICameraLock), typeof(ICameraNewCityEffect), typeof(IGetCameraZoomInterval) });
-        Register(new InputController(), new Type[] { typeof(IInputTutorialBehaviour), typeof(IInputListener), typeof(IInputBehaviour) });
+        Register(new AudioController(Engine), new Type[] { typeof(IAudioController) });
+        Register(new CameraController(Engine), new Type[] { typeof(IGetCameraInstance), typeof(ICamera), typeof(ICameraUpgradesUAndUiBehaviour), typeof(ICameraZoomListener), typeof(ICameraLock), typeof(ICameraNewCityEffect), typeof(IGetCameraZoomInterval) });
+        Register(new InputController(Engine), new Type[] { typeof(IInputTutorialBehaviour), typeof(IInputListener), typeof(IInputBehaviour) });
         Register(new CurrencyController(), new Type[] { typeof(IHardCurrenсy), typeof(ISoftCurrency), typeof(IParkingIncome), typeof(ISoftCurrencyListener), typeof(IInitCurrency), typeof(ICurrencyCheats) });
         Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView) });
-        Register(new CityController(Engine.Scenes), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
+        Register(new CityController(Engine), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
         Register(new PrestigePanelController(), new Type[] { typeof(IPrestigePanel) });
         Register(new TransportController(), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });
         Register(new ParkingController(), new Type[] { typeof(IParking), typeof(IUpgradeParking), typeof(IInitParking), typeof(IGetParkingIncome), typeof(IMarketingParking), typeof(IParkingTutorial) });
@@ -172,11 +172,11 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new NpcController(), new Type[] { typeof(IDeployNpc), typeof(INpcHyperloop), typeof(INpcDeparture), typeof(IBuildingNpc), typeof(IInitNpc) });
         Register(new ObjectInterestController(), new Type[] { typeof(IInitObjectInterest), typeof(IObjectInterestContainer), typeof(IObjectDecisionZoneBehaviour), typeof(ITaskInterestZone) });
         Register(new ObjectInterestPanelController(), new Type[] { typeof(IObjectInterestPanel) });
-        Register(new TicketWindowController(), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
+        Register(new TicketWindowController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
         Register(new TicketWindowPanelController(), new Type[] { typeof(ITicketWindowPanel) });
         Register(new HyperloopController(), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
         Register(new HyperloopPanelController(), new Type[] { typeof(IHyperloopPanelController) });
-        Register(new BuildingsController(), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
+        Register(new BuildingsController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });
         Register(new ManagementPanelController(), new Type[] { typeof(IManagementPanel), typeof(IBuildingManagementPanel), typeof(IMarketingManagementPanel) });
         Register(new CafeController(), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
@@ -195,7 +195,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
         Register(new PopupsController(), Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
-        Register(new IndicationArrowsController(), new Type[] { typeof(IIndicationArrowsController) });
+        Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(), Type.EmptyTypes);
         Register(new AdController(), new Type[] { typeof(IAdControler) });

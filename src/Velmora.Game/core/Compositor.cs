@@ -1,6 +1,6 @@
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Registers controllers in order and builds the life-cycle collections from them.</summary>
 public sealed class Compositor : IGetControllers

@@ -1,6 +1,6 @@
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The service locator: single controllers by interface key and collections by life-cycle interface.</summary>
 public sealed class ControllerHolder : IAddController, IGetController
@@ -12,14 +12,33 @@ public sealed class ControllerHolder : IAddController, IGetController
     {
         foreach (var key in keys)
         {
+            // A key the controller does not implement would only fail later, at the cast in the asker's lookup.
+            if (!key.IsInstanceOfType(value))
+            {
+                Log.Error("Controller " + value.GetType().FullName + " does not implement " + key.FullName + "; not registered under it");
+                continue;
+            }
+
             // The first registration of a key wins; later ones are dropped silently.
             _singleValues.TryAdd(key, value);
         }
     }
 
-    public void AddNewControllerType(Type key, object[] values) => _multipleValues.TryAdd(key, values);
+    public void AddNewControllerType(Type key, object[] values)
+    {
+        foreach (var value in values)
+        {
+            if (!key.IsInstanceOfType(value))
+            {
+                Log.Error("Controller " + value.GetType().FullName + " does not implement " + key.FullName + "; the collection is not registered");
+                return;
+            }
+        }
 
-    public T GetController<T>() where T : class
+        _multipleValues.TryAdd(key, values);
+    }
+
+    public T? GetController<T>() where T : class
     {
         if (_singleValues.TryGetValue(typeof(T), out var value))
         {
@@ -27,19 +46,14 @@ public sealed class ControllerHolder : IAddController, IGetController
         }
 
         Log.Error("Controller of type " + typeof(T).FullName + " not registered");
-        return null!;
+        return null;
     }
 
     public T[] GetControllers<T>() where T : class
     {
         if (_multipleValues.TryGetValue(typeof(T), out var values))
         {
-            if (values is T[] typed)
-            {
-                return typed;
-            }
-
-            return values.Cast<T>().ToArray();
+            return values as T[] ?? values.Cast<T>().ToArray();
         }
 
         return Array.Empty<T>();

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The game clock: every moment read on the uptime clock, the device's UTC clock and a network clock that is set

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// One moment read on three clocks: the uptime clock, the device's UTC clock and the network clock. The creation

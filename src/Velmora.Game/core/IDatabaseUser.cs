@@ -1,7 +1,9 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 2: open the controller's saved values.</summary>
 public interface IDatabaseUser
 {
-    void AcquireDatabase(IDataBase db);
+    void AcquireDatabase(IDataBase db)
+    {
+    }
 }

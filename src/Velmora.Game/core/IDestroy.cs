@@ -1,6 +1,8 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public interface IDestroy
 {
-    void OnDestroy();
+    void OnDestroy()
+    {
+    }
 }

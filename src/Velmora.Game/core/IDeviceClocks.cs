@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The device's two clocks the game clock reads; replaced in tests to move either one at will.</summary>
 public interface IDeviceClocks

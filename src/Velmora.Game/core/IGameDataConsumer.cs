@@ -1,11 +1,13 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 3: receive the game-data container of the type the controller names.</summary>
 public interface IGameDataConsumer
 {
     Type ContainerType { get; }
 
-    void AcquireGameData(IPartialGameDataContainer container);
+    void AcquireGameData(IPartialGameDataContainer container)
+    {
+    }
 }

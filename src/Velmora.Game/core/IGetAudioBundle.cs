@@ -1,7 +1,9 @@
-namespace Velmora.Game;
+using Velmora.Engine.Audio;
+
+namespace Velmora.Game.Core;
 
 public interface IGetAudioBundle
 {
     /// <summary>The clip at "SFX/" + id, loaded on every call.</summary>
-    SoundClip? GetAudioClipByName(string id);
+    AudioClip? GetAudioClipByName(string id);
 }

@@ -1,7 +1,9 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 1: pull every interface the controller uses.</summary>
 public interface IGetControllers
 {
-    void GetControllers(IGetController getHolder);
+    void GetControllers(IGetController getHolder)
+    {
+    }
 }

@@ -1,6 +1,8 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public interface IInternetUser
 {
-    void OnNetworkStateChanged(bool available);
+    void OnNetworkStateChanged(bool available)
+    {
+    }
 }

@@ -1,6 +1,8 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public interface IPause
 {
-    void Pause(bool pauseStatus, GamePauseReason reason);
+    void Pause(bool pauseStatus, GamePauseReason reason)
+    {
+    }
 }

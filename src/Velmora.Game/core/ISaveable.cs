@@ -1,8 +1,12 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public interface ISaveable
 {
-    void Save();
+    void Save()
+    {
+    }
 
-    void Reset();
+    void Reset()
+    {
+    }
 }

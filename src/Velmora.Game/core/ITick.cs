@@ -1,11 +1,17 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Frame, late-frame and fixed-step calls; no time argument, the engine's time is read where needed.</summary>
 public interface ITick
 {
-    void Tick();
+    void Tick()
+    {
+    }
 
-    void LateTick();
+    void LateTick()
+    {
+    }
 
-    void FixedTick();
+    void FixedTick()
+    {
+    }
 }

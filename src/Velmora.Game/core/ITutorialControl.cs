@@ -1,8 +1,12 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public interface ITutorialControl
 {
-    void EnableTutorial(TutorialStep step);
+    void EnableTutorial(TutorialStep step)
+    {
+    }
 
-    void DisableTutorial(TutorialStep step);
+    void DisableTutorial(TutorialStep step)
+    {
+    }
 }

@@ -1,7 +1,9 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Start-up step 4: receive the game-timer service.</summary>
 public interface IUpdateSubscriber
 {
-    void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject);
+    void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
+    {
+    }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Game timers on engine time, run once per frame after the ticks.</summary>
 public interface IUpdateSubscription

@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>An icon with a text id, as kept in a sprite holder.</summary>
 public abstract class IconBase

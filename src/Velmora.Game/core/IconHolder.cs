@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public sealed class IconHolder : IconBase
 {

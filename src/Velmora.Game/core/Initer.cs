@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Runs the initialisation step and passes pause and destroy on to the controllers.</summary>
 public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior

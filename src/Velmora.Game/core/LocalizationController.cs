@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// Texts in the player's language: Russian on Russian, Ukrainian and Belarusian devices, English

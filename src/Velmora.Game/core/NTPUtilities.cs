@@ -6,7 +6,7 @@ using System.Security.Cryptography;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The network-time query (SNTP over UDP): the configured servers are asked in order until one gives a believable answer.</summary>
 public static class NTPUtilities

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// The network clock's base and whether it came from a server, published together as one immutable unit,

@@ -1,6 +1,6 @@
 using Velmora.Engine.Platform;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Where and how long the network time is asked for; from configuration so that tests can point it at loopback.</summary>
 public sealed record NtpSettings(IReadOnlyList<string> Servers, int Port, int TimeoutMs)

@@ -1,7 +1,7 @@
 using Velmora.Engine.Resources;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>An icon keyed by rarity, as kept in a rarity sprite holder.</summary>
 public abstract class RarityIconBase

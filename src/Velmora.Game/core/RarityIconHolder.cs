@@ -1,7 +1,7 @@
 using Velmora.Engine.Resources;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public sealed class RarityIconHolder : RarityIconBase
 {

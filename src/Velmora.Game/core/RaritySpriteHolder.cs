@@ -1,7 +1,7 @@
 using Velmora.Engine.Resources;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Icons by rarity; the map is built on first use, in list order.</summary>
 public sealed class RaritySpriteHolder

@@ -1,7 +1,7 @@
-using Velmora.Engine;
+using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Makes views from templates chosen at random, placed under one parent.</summary>
 /// <remarks>A template is a builder that makes a fresh scene object carrying the view component.</remarks>
@@ -23,15 +23,15 @@ public sealed class SimpleFactory<T> where T : Component
         _parent = parent;
         _baseName = baseName;
 
-        // Seeded from the engine so a headless run with a fixed seed makes the same choices.
-        _random = random ?? new Random(GameEngine.HasCurrent ? GameEngine.Current.Random.Range(0, int.MaxValue) : Environment.TickCount);
+        // Callers that want a repeatable run pass a generator seeded from the engine's.
+        _random = random ?? new Random();
     }
 
     /// <summary>Templates that live in the resource store, by path, each carrying a <typeparamref name="T"/>.</summary>
-    public static SimpleFactory<T> FromTemplates(IReadOnlyList<string> templatePaths, SceneObject? parent, string baseName)
+    public static SimpleFactory<T> FromTemplates(ResourceStore resources, IReadOnlyList<string> templatePaths, SceneObject? parent, string baseName, Random? random = null)
     {
-        var samples = templatePaths.Select(path => (Func<T>)(() => InstantiateTemplate(path))).ToArray();
-        return new SimpleFactory<T>(samples, parent, baseName);
+        var samples = templatePaths.Select(path => (Func<T>)(() => InstantiateTemplate(resources, path))).ToArray();
+        return new SimpleFactory<T>(samples, parent, baseName, random);
     }
 
     public T GetRandom()
@@ -50,9 +50,9 @@ public sealed class SimpleFactory<T> where T : Component
         return view;
     }
 
-    private static T InstantiateTemplate(string path)
+    private static T InstantiateTemplate(ResourceStore resources, string path)
     {
-        var made = GameEngine.Current.Resources.Instantiate(path)
+        var made = resources.Instantiate(path)
             ?? throw new InvalidOperationException("Template not found: " + path);
         return made.GetComponent<T>() ?? made.GetComponentInChildren<T>(true)
             ?? throw new InvalidOperationException("Template " + path + " carries no " + typeof(T).Name);

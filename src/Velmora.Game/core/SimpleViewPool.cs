@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Idle views handed out first in, first out; new ones come from a random template.</summary>
 public sealed class SimpleViewPool<T> : IViewPool<T> where T : Component

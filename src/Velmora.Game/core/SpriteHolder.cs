@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Icons by text id (chest icons and the like); the map is built on first use, in list order.</summary>
 public sealed class SpriteHolder

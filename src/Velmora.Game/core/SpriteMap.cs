@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The lookup every sprite holder builds from its entry list on first use.</summary>
 internal static class SpriteMap

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The real clocks of the machine.</summary>
 public sealed class SystemDeviceClocks : IDeviceClocks

@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Fills a label that carries a fixed text key with its text, once the texts are there.</summary>
 public sealed class TextLocalizatorComponent : Component, ILocalizationExpectant

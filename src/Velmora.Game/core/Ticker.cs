@@ -1,7 +1,8 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Time;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>The frame loop: ticks every controller, then runs the game timers, and polls reachability each second.</summary>
 public sealed class Ticker : IUpdateSubscription
@@ -10,23 +11,26 @@ public sealed class Ticker : IUpdateSubscription
     public const float InternetPollPeriod = 1f;
 
     private readonly IGetController _getController;
+    private readonly GameEngine _engine;
     private ITick[] _ticks = Array.Empty<ITick>();
     private IInternetUser[] _internetUsers = Array.Empty<IInternetUser>();
-    private CoroutinesCaller _coroutines = new();
+    private CoroutinesCaller _coroutines;
     private bool _internetAvailable;
 
-    public Ticker(IGetController getController) => _getController = getController;
+    public Ticker(IGetController getController, GameEngine engine)
+    {
+        _getController = getController;
+        _engine = engine;
+        _coroutines = new CoroutinesCaller(engine.Time);
+    }
 
     public int TimerCount => _coroutines.Count;
-
-    /// <summary>Engine time the timers measure: scaled seconds since the engine started.</summary>
-    internal static double EngineTime => GameEngine.Current.Time.TimeSinceStart;
 
     public void Init()
     {
         _ticks = _getController.GetControllers<ITick>();
         _internetUsers = _getController.GetControllers<IInternetUser>();
-        _coroutines = new CoroutinesCaller();
+        _coroutines = new CoroutinesCaller(_engine.Time);
         _coroutines.Every(InternetPollPeriod, CheckInternet);
         Contained.ForEach(_getController.GetControllers<IUpdateSubscriber>(), "Timer subscription", subscriber => subscriber.ReceiveSubscriberObject(_coroutines));
 
@@ -60,7 +64,7 @@ public sealed class Ticker : IUpdateSubscription
 
     private void CheckInternet()
     {
-        var reachable = GameEngine.Current.Platform.Reachability.IsReachable;
+        var reachable = _engine.Platform.Reachability.IsReachable;
         if (_internetAvailable && !reachable)
         {
             _internetAvailable = false;
@@ -85,14 +89,17 @@ public sealed class Ticker : IUpdateSubscription
     public sealed class CoroutinesCaller : IUpdateSubscription
     {
         private readonly List<UpdateCoroutine> _coroutines = new();
+        private readonly EngineTime _time;
+
+        public CoroutinesCaller(EngineTime time) => _time = time;
 
         public int Count => _coroutines.Count;
 
-        public IUpdateCoroutine Every(float seconds, Action action) => Add(new TimeUpdatedCoroutine(seconds, action, false));
+        public IUpdateCoroutine Every(float seconds, Action action) => Add(new TimeUpdatedCoroutine(_time, seconds, action, false));
 
         public IUpdateCoroutine On(Func<bool> condition, Action action, bool once) => Add(new ConditionUpdatedCoroutine(condition, action, once));
 
-        public IUpdateCoroutine OnceAfter(float seconds, Action action) => Add(new TimeUpdatedCoroutine(seconds, action, true));
+        public IUpdateCoroutine OnceAfter(float seconds, Action action) => Add(new TimeUpdatedCoroutine(_time, seconds, action, true));
 
         internal void RunAll()
         {
@@ -187,14 +194,17 @@ public sealed class Ticker : IUpdateSubscription
 
     public sealed class TimeUpdatedCoroutine : UpdateCoroutine
     {
+        private readonly EngineTime _time;
         private readonly float _delay;
         private double _lastCall;
 
-        public TimeUpdatedCoroutine(float delay, Action action, bool once)
+        /// <summary>Measures scaled seconds since the engine started.</summary>
+        public TimeUpdatedCoroutine(EngineTime time, float delay, Action action, bool once)
             : base(action, once)
         {
+            _time = time;
             _delay = delay;
-            _lastCall = EngineTime;
+            _lastCall = time.TimeSinceStart;
         }
 
         public override void TryCall()
@@ -204,7 +214,7 @@ public sealed class Ticker : IUpdateSubscription
                 return;
             }
 
-            var now = EngineTime;
+            var now = _time.TimeSinceStart;
             // A non-positive period would repeat forever inside one frame: it runs once per frame instead.
             if (_delay <= 0f)
             {

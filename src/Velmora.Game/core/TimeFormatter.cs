@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Duration texts of timers, built from the localised unit words.</summary>
 public static class TimeFormatter

@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Sprites by text id; the map is built on first use, in array order.</summary>
 public sealed class UniversalSpriteHolder

@@ -1,5 +1,5 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 public sealed record UniversalSpriteHolderContainer(string ID, Sprite? Sprite);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Core;
 
 /// <summary>Short number texts of prices, incomes and balances: 1.5M in place of 1500000.</summary>
 public static class Utils

@@ -3,7 +3,7 @@ using LiteDB;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>The save database "velmora.db" in the persistent data folder.</summary>
 public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDisposable
@@ -22,13 +22,6 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     private readonly LiteDatabase _db;
     private readonly Dictionary<Type, object> _collections = new();
     private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
-
-    /// <summary>Opens the save file of the current engine's persistent data folder.</summary>
-    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
-    public DataBaseController()
-        : this(GameEngine.Current.Platform.PersistentDataPath)
-    {
-    }
 
     /// <summary>Opens the save file in <paramref name="folder"/>.</summary>
     /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
@@ -137,10 +130,6 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     }
 
     public void GetControllers(IGetController getHolder) => _consumers = getHolder.GetControllers<IDatabaseUser>();
-
-    public void Init()
-    {
-    }
 
     public void Dispose()
     {

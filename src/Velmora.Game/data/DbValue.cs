@@ -1,7 +1,7 @@
 using LiteDB;
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// A value bound to a key of the save database. The constructor reads the stored value, or stores the default

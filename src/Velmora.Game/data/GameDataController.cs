@@ -2,7 +2,7 @@ using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>Spreads the designer tables to their consumers and owns the save-all and reset-all broadcast.</summary>
 public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSubscriber

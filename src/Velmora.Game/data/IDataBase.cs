@@ -1,6 +1,6 @@
 using LiteDB;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>The save database.</summary>
 public interface IDataBase

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The name of the save collection of every stored value type. The names are part of the save format,

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The save database is held by another running copy of the game. Opening it anyway would let two

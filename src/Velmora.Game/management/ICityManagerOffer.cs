@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The manager, a real-money offer owned by the welcome-back reward and granted or withdrawn by the shop.</summary>
 public interface ICityManagerOffer

@@ -1,8 +1,11 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The visiting investor.</summary>
 public interface IInvestorBehaviour
 {
+    /// <summary>The investor's scene view; nothing while the city has none.</summary>
+    InvestorViewBase? View => null;
+
     /// <summary>True from the investor's arrival until it departs.</summary>
     bool IsArrived();
 

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The free marketing-campaign offer, as the popup scheduler sees it.</summary>
 public interface IMarketingPopupBehaviour : IPopupBehaviour

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The no-adverts offer, a real-money offer owned by the investor window and granted or withdrawn by the shop.</summary>
 public interface INoAdsOffer

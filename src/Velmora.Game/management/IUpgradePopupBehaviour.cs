@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The upgrade-for-advert offer, as the popup scheduler sees it.</summary>
 public interface IUpgradePopupBehaviour : IPopupBehaviour

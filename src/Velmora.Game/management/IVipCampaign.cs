@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The timed VIP campaign that multiplies the city's income while it runs.</summary>
 public interface IVipCampaign

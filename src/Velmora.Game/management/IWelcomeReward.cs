@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The welcome-back reward that pays the income of the time away.</summary>
 public interface IWelcomeReward

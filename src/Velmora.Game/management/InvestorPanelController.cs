@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetControllers, IDatabaseUser
 {
@@ -16,14 +16,6 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
     }
 
     public void ProcessPurchaseNoAds()
-    {
-    }
-
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
     {
     }
 }

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// The management: building purchases from the build list, income statistics and marketing campaigns.
@@ -36,7 +36,8 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
     public void ProcessBuildingPurchase(string id)
     {
-        // To be passed to _buildingsContainer as soon as the buildings take purchases; the caller has already paid.
+        // The caller has already paid.
+        _buildingsContainer?.PurchaseBuilding(id);
     }
 
     public void SetIncome(StatsEntityType incomeType, double value)
@@ -64,45 +65,5 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
         _buildingsContainer = getHolder.GetController<IBuildingsContainer>();
     }
 
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
-    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-
     public Type ContainerType => typeof(MarketingCampaignDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The three rewarded-advert boost offers.</summary>
 public enum RewardOfferType

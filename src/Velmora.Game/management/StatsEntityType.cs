@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The income sources shown in the management statistics.</summary>
 public enum StatsEntityType

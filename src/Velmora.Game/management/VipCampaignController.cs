@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>The VIP campaign. No campaign can be started yet, so it never runs and its income factor stays 1.</summary>
 public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVipCampaignControllerCheats, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser
@@ -28,37 +28,5 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(VipDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

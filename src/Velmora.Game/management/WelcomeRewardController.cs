@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// The welcome-back reward and the manager offer. No last visit is saved yet, so the time away is 0,
@@ -42,35 +42,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
-
-    public void Pause(bool pauseStatus, GamePauseReason reason)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 
     private void RunTakenOrSkipped() => _onTakenOrSkipped?.Invoke();
 }

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The scene view of a tappable sight; the touch input reads its id.</summary>
 public abstract class ClickableViewBase : Component

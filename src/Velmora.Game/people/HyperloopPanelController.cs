@@ -1,19 +1,11 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class HyperloopPanelController : IHyperloopPanelController, IGetControllers, IGameDataConsumer
 {
     // Placeholder until the hyperloop window lands.
     public void ActivateHyperloopPanelView() => PlaceholderPanel.Open(PlaceholderPanel.Hyperloop);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(HyperloopDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

@@ -1,5 +1,8 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public interface IInitNpc
 {
+    void DisableMoving();
+
+    void EnableMoving();
 }

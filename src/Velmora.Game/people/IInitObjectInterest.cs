@@ -1,5 +1,5 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
-public interface IInitObjectInterest
+public interface IInitObjectInterest : IInitContainer
 {
 }

@@ -1,5 +1,10 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public interface INpcHyperloop
 {
+    void ReleaseHyperloop();
+
+    int GetRemainingHyperLoopCount();
+
+    int HeadingToHyperloop { get; }
 }

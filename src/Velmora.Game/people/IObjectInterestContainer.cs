@@ -1,5 +1,6 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
-public interface IObjectInterestContainer
+/// <summary>The rest zones; visitors report through the queue routes with the zone id they carry.</summary>
+public interface IObjectInterestContainer : IPlaceQueueRoutes<int>
 {
 }

@@ -1,9 +1,18 @@
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IGetParkingView, IGetTicketWindowCenterView, IGetControllers, ITutorialControl
 {
+    private LocationBase? _locationBase;
+
+    public LocationBase? GetLocationBase() => _locationBase;
+
     public void GetControllers(IGetController getHolder)
     {
+        if (_locationBase == null)
+        {
+            _locationBase = ViewHolder.GetView<LocationView>();
+            _locationBase?.Init();
+        }
     }
 
     public void EnableTutorial(TutorialStep step)

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 /// <summary>The scene view of a rest zone; a tap on it opens its window.</summary>
 public class ObjectInterestView : Component

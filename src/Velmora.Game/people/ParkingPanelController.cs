@@ -1,19 +1,11 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.People;
 
 public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGameDataConsumer
 {
     // Placeholder until the car-park window lands.
     public void ActivateParkingView() => PlaceholderPanel.Open(PlaceholderPanel.Parking);
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(ParkingDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Base of every HUD button that opens a window.</summary>
 public class ActivateButtonBase : Component

@@ -1,6 +1,6 @@
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>One of the three HUD button groups; a window only in name, used as a container.</summary>
 public sealed class ActivateButtonsHolder : PanelBase, IBlockingPanelToggle

@@ -1,6 +1,6 @@
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A HUD button that opens one window; the window's owner gives it the callback.</summary>
 public class ActivatePanelSimpleButton : ActivateButtonBase

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A HUD button with a class of its own so that its owner finds it in the view registry.</summary>
 public sealed class ActivatePrestigePanelButton : ActivatePanelSimpleButton

@@ -1,31 +1,95 @@
 using Velmora.Engine;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
+/// <summary>
+/// Game code fires named triggers; the sound table says which clip each plays, where and after what delay.
+/// Global sounds are heard the same everywhere, local ones come from the place's source and fade as the
+/// camera zooms out. While a chest or statue roll is on screen only the roll's own sounds play.
+/// </summary>
 public sealed class AudioController : IAudioController, IGetControllers, IInit, ITick, IGameDataConsumer, IDatabaseUser
 {
-    /// <summary>The triggers called so far in the current engine (the sound rows play them once sound lands).</summary>
+    public const string SoundVolumeKey = "soundVolume";
+    public const string MusicVolumeKey = "musicVolume";
+    public const string GlobalSound = "GlobalSound";
+    public const string LocalSound = "LocalSound";
+    public const string GlobalAmbient = "GlobalAmbient";
+    public const string LocalAmbient = "LocalAmbient";
+    public const string MusicType = "Music";
+    public const string MusicTrigger = "Music";
+
+    private readonly GameEngine _engine;
+    private IGetCameraInstance? _getCamera;
+    private IGetCameraZoomInterval? _getZoomInterval;
+    private IGetLocationView? _locationView;
+    private IGetAudioBundle? _audioBundle;
+    private AudioPlayerView? _view;
+    private SoundDataContainer? _gd;
+    private readonly Dictionary<string, AudioClip> _audioClips = new(StringComparer.Ordinal);
+    private DbValue<float>? _soundVolume;
+    private DbValue<float>? _musicVolume;
+    private bool _printersActive;
+    private (float Farthest, float Nearest) _cameraZoom;
+    private float _cameraZoomInterval;
+
+    public AudioController(GameEngine engine) => _engine = engine;
+
+    /// <summary>The triggers called so far in the current engine, newest last.</summary>
     public static AudioTriggerLog Triggers => GameEngine.Current.Statics<AudioTriggerLog>();
 
-    /// <summary>Plays the sound row of a trigger. Until the sound rows are wired the trigger is only recorded.</summary>
-    public static void CallTrigger(string trigger)
-    {
-        if (string.IsNullOrEmpty(trigger) || !GameEngine.HasCurrent)
-        {
-            return;
-        }
+    private static AudioController? Instance => GameEngine.HasCurrent ? GameEngine.Current.Statics<AudioControllerHome>().Instance : null;
 
-        Triggers.Add(trigger);
+    public bool PrintersActive => _printersActive;
+
+    public (float Farthest, float Nearest) CameraZoom => _cameraZoom;
+
+    public float SoundVolume
+    {
+        get => _soundVolume?.Value ?? 1f;
+        set
+        {
+            var volume = SafeVolume(value);
+            _soundVolume?.Save(volume);
+            _view?.SetSoundVolume(volume);
+            LocationSources?.SetSoundVolume(volume);
+        }
     }
 
-    /// <summary>Pauses the city sounds, music and ambience for a chest roll.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume?.Value ?? 1f;
+        set
+        {
+            var volume = SafeVolume(value);
+            _musicVolume?.Save(volume);
+            _view?.SetMusicVolume(volume);
+        }
+    }
+
+    /// <summary>The places' sources while a city location is loaded.</summary>
+    private CityAudioSources? LocationSources => ViewHolder.GetView<CityAudioSources>();
+
+    /// <summary>Plays a trigger at its table place.</summary>
+    public static void CallTrigger(string trigger) => Call(trigger, null);
+
+    /// <summary>Plays a local trigger at the given place id instead of its table place.</summary>
+    public static void CallTriggerAt(string trigger, string place) => Call(trigger, place);
+
+    /// <summary>Stops the ambience or music a trigger started.</summary>
+    public static void StopTrigger(string trigger) => Instance?.Stop(trigger);
+
+    /// <summary>A chest or statue roll starts: everything else pauses.</summary>
     public static void PausePrinters()
     {
         if (GameEngine.HasCurrent)
         {
             Triggers.PrintersPaused = true;
         }
+
+        Instance?.PausePrintersNow();
     }
 
     public static void ResumePrinters()
@@ -34,35 +98,203 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         {
             Triggers.PrintersPaused = false;
         }
+
+        Instance?.ResumePrintersNow();
     }
+
+    /// <summary>
+    /// The factor of the places' volume at a camera size: full at the nearest size, silent at the farthest.
+    /// Limits without an interval between them leave the places at full volume.
+    /// </summary>
+    public static float ZoomFactor(float cameraSize, float nearest, float interval)
+    {
+        if (!(interval > 0f) || !float.IsFinite(interval) || !float.IsFinite(cameraSize))
+        {
+            return 1f;
+        }
+
+        return Math.Clamp(1f - (cameraSize - nearest) / interval, 0f, 1f);
+    }
+
+    /// <summary>A volume as the player may set it: 0 to 1; a value that is not a number counts as full.</summary>
+    public static float SafeVolume(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 
     public void GetControllers(IGetController getHolder)
     {
-    }
-
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public Type ContainerType => typeof(SoundDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
+        _engine.Statics<AudioControllerHome>().Instance = this;
+        _getCamera = getHolder.GetController<IGetCameraInstance>();
+        _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>();
+        _locationView = getHolder.GetController<IGetLocationView>();
+        _audioBundle = getHolder.GetController<IGetAudioBundle>();
+        _view = ViewHolder.GetView<AudioPlayerView>();
+        if (_view == null)
+        {
+            Log.Warning("No audio player in the scene: the game runs without sound");
+        }
     }
 
     public void AcquireDatabase(IDataBase db)
     {
+        _soundVolume = new DbValue<float>(db, SoundVolumeKey, 1f);
+        _musicVolume = new DbValue<float>(db, MusicVolumeKey, 1f);
+    }
+
+    public Type ContainerType => typeof(SoundDataContainer);
+
+    public void AcquireGameData(IPartialGameDataContainer container) => _gd = container as SoundDataContainer;
+
+    public void Init()
+    {
+        _audioClips.Clear();
+        if (_gd != null && _audioBundle != null)
+        {
+            foreach (var row in _gd.Audio)
+            {
+                if (string.IsNullOrEmpty(row.AudioID))
+                {
+                    continue;
+                }
+
+                var clip = _audioBundle.GetAudioClipByName(row.AudioID);
+                if (clip != null)
+                {
+                    _audioClips[row.AudioID] = clip;
+                }
+                else
+                {
+                    _audioClips.Remove(row.AudioID);
+                }
+            }
+        }
+
+        SoundVolume = _soundVolume?.Value ?? 1f;
+        MusicVolume = _musicVolume?.Value ?? 1f;
+        if (_getZoomInterval != null)
+        {
+            var (zoomedOut, zoomedIn) = _getZoomInterval.GetZoomInterval();
+            _cameraZoom = (zoomedOut, zoomedIn);
+            _cameraZoomInterval = zoomedOut - zoomedIn;
+        }
+
+        CallTrigger(MusicTrigger);
+    }
+
+    public void Tick()
+    {
+        var camera = _getCamera?.SelectedCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        _view?.SetPosition(camera.FocusedPosition);
+        var sources = LocationSources;
+        if (sources != null && camera.Camera is { } lens)
+        {
+            sources.SetSoundVolume(ZoomFactor(lens.OrthographicSize, _cameraZoom.Nearest, _cameraZoomInterval) * SoundVolume);
+        }
+    }
+
+    private static void Call(string trigger, string? place)
+    {
+        if (string.IsNullOrEmpty(trigger) || !GameEngine.HasCurrent)
+        {
+            return;
+        }
+
+        Triggers.Add(trigger);
+        Instance?.Play(trigger, place);
+    }
+
+    private void Play(string trigger, string? place)
+    {
+        if (_printersActive && !trigger.Contains("Statue", StringComparison.Ordinal) && !trigger.Contains("Chest", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (_gd == null || !_gd.Audio.ContainsKey(trigger))
+        {
+            Log.Error("Sound data for " + trigger + " not found");
+            return;
+        }
+
+        var row = _gd.Audio[trigger];
+        if (string.IsNullOrEmpty(row.AudioID) || !_audioClips.TryGetValue(row.AudioID, out var clip))
+        {
+            return;
+        }
+
+        switch (row.AudioType)
+        {
+            case GlobalSound:
+                _view?.PlaySound(clip, row.Delay);
+                break;
+            case LocalSound:
+                PlaceSource(place ?? row.Place)?.PlaySound(clip, row.Delay);
+                break;
+            case GlobalAmbient:
+                _view?.PlayAmbient(clip);
+                break;
+            case LocalAmbient:
+                PlaceSource(place ?? row.Place)?.PlayAmbient(clip);
+                break;
+            case MusicType:
+                _view?.PlayMusic(clip);
+                break;
+            default:
+                Log.Info("Unknown audio type: " + row.AudioType + " for " + row.AudioID);
+                break;
+        }
+    }
+
+    private CityAudioSource? PlaceSource(string place)
+    {
+        var source = LocationSources?.GetAudioSource(place);
+        if (source == null)
+        {
+            Log.Error("No audio source found for place " + place);
+        }
+
+        return source;
+    }
+
+    private void Stop(string trigger)
+    {
+        // Callers stop only what they started; a trigger without a row has nothing to stop.
+        if (_gd == null || !_gd.Audio.ContainsKey(trigger))
+        {
+            return;
+        }
+
+        var row = _gd.Audio[trigger];
+        switch (row.AudioType)
+        {
+            case GlobalAmbient:
+                _view?.StopAmbient();
+                break;
+            case LocalAmbient:
+                LocationSources?.GetAudioSource(row.Place)?.StopAmbient();
+                break;
+            case MusicType:
+                _view?.StopMusic();
+                break;
+        }
+    }
+
+    private void PausePrintersNow()
+    {
+        _printersActive = true;
+        LocationSources?.PauseAll();
+        _view?.PauseMusic();
+        _view?.PauseAmbient();
+    }
+
+    private void ResumePrintersNow()
+    {
+        _printersActive = false;
+        LocationSources?.ResumeAll();
+        _view?.ResumeAmbient();
+        _view?.ResumeMusic();
     }
 }

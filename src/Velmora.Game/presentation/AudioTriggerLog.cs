@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The sound triggers called in one engine, newest last; kept short so a long run does not grow it.</summary>
 public sealed class AudioTriggerLog

@@ -1,8 +1,18 @@
-using Velmora.Engine.World;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// A button that knows whether it may be pressed: it shows its inactive image while it may not, plays the

@@ -1,7 +1,17 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Base of the interface buttons that follow the hold-to-press buttons' pressed and released states.</summary>
 public abstract class BaseButton : Component

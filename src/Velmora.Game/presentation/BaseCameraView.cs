@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A scene camera the game drives; knows what point of the ground it looks at.</summary>
 public class BaseCameraView : Component
@@ -26,7 +26,7 @@ public class BaseCameraView : Component
             }
 
             var t = camera.Transform;
-            return Physics.Raycast(new Ray(t.Position, t.Forward), out var hit, 1000f, _terrainLayer) ? hit.Point : Vector3.Zero;
+            return Physics.Raycast(Engine, new Ray(t.Position, t.Forward), out var hit, 1000f, _terrainLayer) ? hit.Point : Vector3.Zero;
         }
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The city camera: one-finger pan inside bounds that widen as the camera zooms in, pinch zoom,
@@ -66,9 +66,12 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     private Quaternion _previousRot = Quaternion.Identity;
     private Quaternion _desiredRot = Quaternion.Identity;
 
-    public CameraController()
+    private readonly GameEngine _engine;
+
+    public CameraController(GameEngine engine)
     {
-        var width = GameEngine.HasCurrent ? GameEngine.Current.Input.ScreenWidth : 1080;
+        _engine = engine;
+        var width = engine.Input.ScreenWidth;
         _minSwipeDistance = 0.2f * width;
         _zoomRatio = ComputeZoomRatio(_currentZoom);
     }
@@ -93,10 +96,10 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     public bool EffectRunning => _newCityEffectEbabled || _enterCityEffectEnabled;
 
-    private static bool EnteringCityFirstTime
+    private bool EnteringCityFirstTime
     {
-        get => GameEngine.Current.Statics<CameraStatics>().EnteringCityFirstTime;
-        set => GameEngine.Current.Statics<CameraStatics>().EnteringCityFirstTime = value;
+        get => _engine.Statics<CameraStatics>().EnteringCityFirstTime;
+        set => _engine.Statics<CameraStatics>().EnteringCityFirstTime = value;
     }
 
     /// <summary>1 fully zoomed in (size 50), 0 fully zoomed out (size 95).</summary>
@@ -158,7 +161,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         }
 
         _desiredPosition = _mainCamera?.MovingObject.LocalPosition ?? Vector3.Zero;
-        var dpi = GameEngine.Current.Input.Dpi;
+        var dpi = _engine.Input.Dpi;
         _dpi = dpi == 0f ? DefaultDpi : dpi;
         _zoomRatio = ComputeZoomRatio(_currentZoom);
 
@@ -231,7 +234,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     public void SetPositionAndZoomWithCoef(Vector3 position, float zoom, bool forceZoom)
     {
-        var input = GameEngine.Current.Input;
+        var input = _engine.Input;
         var size = zoom * FocusCoefficient(input.ScreenWidth, input.ScreenHeight);
         if (!forceZoom)
         {
@@ -351,7 +354,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
             return;
         }
 
-        _tickTime = MathF.Max(_tickTime - GameEngine.Current.Time.DeltaTime, 0f);
+        _tickTime = MathF.Max(_tickTime - _engine.Time.DeltaTime, 0f);
         var t = 1f - _upgradesUiCamera.SwitchCurve(_tickTime / _upgradeCameraSwitchSpeed);
         var transform = _upgradesUiCamera.Transform;
         transform.Position = Vector3.Lerp(_prevPos, _desiredPos, Math.Clamp(t, 0f, 1f));
@@ -360,7 +363,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     public void LateTick()
     {
-        var dt = GameEngine.Current.Time.DeltaTime;
+        var dt = _engine.Time.DeltaTime;
         if (_newCityEffectEbabled)
         {
             _newCityEffectTime += dt;
@@ -426,10 +429,6 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         {
             moving.LocalPosition = _desiredPosition;
         }
-    }
-
-    public void FixedTick()
-    {
     }
 
     private Vector3 Clamp(Vector3 p)

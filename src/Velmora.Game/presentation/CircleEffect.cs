@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The progress circle under a place; keeps its size on screen however far the camera is.</summary>
 public sealed class CircleEffect : Component

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Names the place a tappable collider stands for (a building site's id).</summary>
 public sealed class ColliderView : Component

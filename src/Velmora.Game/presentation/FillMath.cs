@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>How full a bar or circle is, safe for every input.</summary>
 public static class FillMath

@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Screens wider than 16:9 in portrait match the canvases to the height, narrower ones to the width.</summary>
 public sealed class FixCanvasScaler : Component

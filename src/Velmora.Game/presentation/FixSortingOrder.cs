@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Re-sorts its canvas each time it is enabled, leaving the order as it was.</summary>
 public sealed class FixSortingOrder : Component

@@ -1,6 +1,16 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The golden-gates offer: the hard-currency prize and the income multiplier it brings.</summary>
 public sealed class GoldenGatesOfferWindow : BaseFullScreenOfferWindow

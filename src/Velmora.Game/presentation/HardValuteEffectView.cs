@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The hard-currency burst; registered under its own class.</summary>
 public sealed class HardValuteEffectView : ValuteEffectViewBase

@@ -1,4 +1,15 @@
-namespace Velmora.Game;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
+
+namespace Velmora.Game.Presentation;
 
 /// <summary>What a hold-to-press button upgrades, which decides the level its repeat rate follows.</summary>
 public enum HoldToPressTypes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 public interface ICameraNewCityEffect
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 public interface ICameraUpgradesUAndUiBehaviour
 {

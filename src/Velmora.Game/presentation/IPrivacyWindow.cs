@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>What the loading canvas needs of the first-start privacy window.</summary>
 public interface IPrivacyWindow

@@ -4,7 +4,7 @@ using Velmora.Engine.Input;
 using Velmora.Engine.World;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// Turns the frame's touches into the city's gestures: one finger pans (or swipes the open window), two
@@ -30,6 +30,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public const int RayDistance = 1000;
 
+    private readonly GameEngine _engine;
     private ICamera? _cameraController;
     private IGetCameraInstance? _cameraInstance;
     private InputView? _inputView;
@@ -62,6 +63,8 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     private bool _isInTutorial;
     private TutorialStep _tutorialStepType;
     private bool _zoomActive = true;
+
+    public InputController(GameEngine engine) => _engine = engine;
 
     public bool UiActive => _uiActive;
 
@@ -128,7 +131,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public void Tick()
     {
-        var input = GameEngine.Current.Input;
+        var input = _engine.Input;
         if (input.BackPressed && !_isInTutorial)
         {
             if (HoldToPressHeld?.Invoke() == true)
@@ -196,14 +199,6 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         }
     }
 
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     /// <summary>A touch came up on the full-screen layer: a short one that hits the world opens what it hit.</summary>
     public void PointerUp(Vector2 upPos)
     {
@@ -218,7 +213,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         }
 
         var camera = MainCamera;
-        if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(upPos), out var hit, RayDistance, LayerMask.Everything))
+        if (camera == null || !Physics.Raycast(_engine, camera.ScreenPointToRay(upPos), out var hit, RayDistance, LayerMask.Everything))
         {
             return;
         }
@@ -290,16 +285,8 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     {
         if (value)
         {
-            GameEngine.Current.Platform.Quit();
+            _engine.Platform.Quit();
         }
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);

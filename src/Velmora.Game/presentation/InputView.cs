@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The full-screen touch layer under the interface: reports where touches go down and come up.</summary>
 public sealed class InputView : Component, IPointerDownHandler, IPointerUpHandler

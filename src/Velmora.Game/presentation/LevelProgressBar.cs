@@ -1,7 +1,17 @@
 using System.Numerics;
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A level bar: the current and the highest level as text and a fill from the lowest to the highest level, with a glow riding its edge.</summary>
 public class LevelProgressBar : ProgressBar

@@ -2,7 +2,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The loading scene's canvas: hint and loading texts, the progress fill and the first-start privacy window.</summary>
 public sealed class LoadCanvas : Component
@@ -11,9 +11,13 @@ public sealed class LoadCanvas : Component
     private Label? _descriptionText;
     private Label? _loadingText;
     private Image? _fillImage;
-    private Component? _privacyWindowView;
+    private PanelBase? _privacyWindowView;
 
     public InputView? InputView => _inputView;
+
+    public bool HasPrivacyWindow => _privacyWindowView is IPrivacyWindow;
+
+    public PanelBase? PrivacyWindow => _privacyWindowView;
 
     public string DescriptionText
     {
@@ -38,7 +42,7 @@ public sealed class LoadCanvas : Component
         }
     }
 
-    public void SetViews(InputView? inputView, Label? descriptionText, Label? loadingText, Image? fillImage, Component? privacyWindowView)
+    public void SetViews(InputView? inputView, Label? descriptionText, Label? loadingText, Image? fillImage, PanelBase? privacyWindowView)
     {
         _inputView = inputView;
         _descriptionText = descriptionText;
@@ -60,5 +64,6 @@ public sealed class LoadCanvas : Component
 
     public void SetOnPrivacyAcceptedCallBack(Action callback) => (_privacyWindowView as IPrivacyWindow)?.AddAcceptedCallback(callback);
 
-    public void EnablePolicyWindow() => _privacyWindowView?.SceneObject.SetActive(true);
+    /// <summary>Shows the privacy window; it goes on the window stack like every window.</summary>
+    public void EnablePolicyWindow() => _privacyWindowView?.Activate();
 }

@@ -1,6 +1,6 @@
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The city camera: a rig (<see cref="MovingObject"/>) that pans, with the camera hanging below it.</summary>
 public sealed class MainCameraView : BaseCameraView

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The main canvas of the HUD and the windows.</summary>
 public sealed class MainCanvasView : Component

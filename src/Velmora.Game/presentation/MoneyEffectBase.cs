@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Something that shows the money a place has just earned.</summary>
 public abstract class MoneyEffectBase : Component

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The scene's holder of the windows and of the HUD: three button groups, the reward strips, a dark

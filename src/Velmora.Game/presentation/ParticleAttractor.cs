@@ -6,7 +6,7 @@ using Velmora.Engine.Tweening;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// A burst of currency icons: pooled images spawned around a source and moved, one scripted sequence of

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The particles of one attractor: idle ones and flying ones, the oldest flying first.</summary>
 public sealed class ParticleAttractorPool : Component

@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The sprite every particle of an attractor shows.</summary>
 public sealed class ParticlePartData

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The window a tapped place opens until that place's own window exists. It names the place in the

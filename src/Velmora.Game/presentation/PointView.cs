@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A page dot: exactly one of its three icons shows.</summary>
 public sealed class PointView : Component

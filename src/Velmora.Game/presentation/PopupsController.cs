@@ -1,6 +1,15 @@
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// Decides when one of the two timed offers may open: never in the tutorial, never over an open window,
@@ -51,14 +60,6 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
         _queue.Clear();
         Enqueue(_marketingPopup, typeof(IMarketingPopupBehaviour));
         Enqueue(_upgradePopup, typeof(IUpgradePopupBehaviour));
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
     }
 
     public void FixedTick()

@@ -1,7 +1,17 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// A button that plays a rewarded advert, or grants at once while adverts are switched off. The caller's

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>One step of every particle of a currency burst.</summary>
 public sealed class ScenarioAction

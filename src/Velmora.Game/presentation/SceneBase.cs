@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Base of the scene elements a <see cref="SceneView"/> initialises when it wakes.</summary>
 public abstract class SceneBase : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A touch area inside a window: a short tap on it closes the window.</summary>
 public sealed class SceneBlocker : Component, IPointerDownHandler, IPointerUpHandler

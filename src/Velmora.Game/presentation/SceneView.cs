@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Initialises its scene elements, in list order, when it wakes.</summary>
 public sealed class SceneView : Component

@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A sprite atlas: sprites looked up by name, nothing when missing.</summary>
 public sealed class SpriteAtlas

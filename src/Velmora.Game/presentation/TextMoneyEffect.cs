@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>One floating money text over a place, shown for 1.5 s.</summary>
 public sealed class TextMoneyEffect : Component

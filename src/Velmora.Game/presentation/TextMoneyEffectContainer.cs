@@ -1,7 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The money texts of one place: a pool that grows only while every text is still floating.</summary>
 public sealed class TextMoneyEffectContainer : MoneyEffectBase

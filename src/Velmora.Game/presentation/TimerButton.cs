@@ -1,6 +1,16 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A button that waits for a moment on the game clock, showing the time left in place of its label until then.</summary>
 public class TimerButton : BaseAcceptButton

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>Tells the touch input whether a window of the holder is open.</summary>
 public sealed class UIBasicController : IGetControllers

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The second camera for upgrade close-ups; stays switched off in the city.</summary>
 public sealed class UpgradesUiCameraView : BaseCameraView

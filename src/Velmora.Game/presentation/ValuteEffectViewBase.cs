@@ -2,7 +2,7 @@ using System.Collections;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>A burst of currency icons flying from a point to the balance counter.</summary>
 public abstract class ValuteEffectViewBase : PanelBase

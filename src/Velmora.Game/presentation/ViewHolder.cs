@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The registry of scene views by exact class and the single stack of open windows. Controllers

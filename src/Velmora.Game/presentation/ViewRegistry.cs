@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Presentation;
 
 /// <summary>The state behind <see cref="ViewHolder"/>: one per engine, so parallel runs never share views.</summary>
 public sealed class ViewRegistry

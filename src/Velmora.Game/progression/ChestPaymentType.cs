@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>How a printer chest is paid for.</summary>
 public enum ChestPaymentType

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>Where the places report the events that advance the tasks.</summary>
 public interface ITaskBehaviour

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 public interface ITaskPanel
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>Which pool of a task's object a task counts in.</summary>
 public enum PoolType

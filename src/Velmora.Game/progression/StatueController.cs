@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>
 /// The statue collection and its effects. No statue records or rows are read yet, so no statue is ever
@@ -54,25 +54,5 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
     {
     }
 
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(StatueDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>The kind of a statue effect.</summary>
 public enum SubType

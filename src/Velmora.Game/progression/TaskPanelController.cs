@@ -1,16 +1,8 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 public sealed class TaskPanelController : ITaskPanel, IGetControllers, IGameDataConsumer
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public Type ContainerType => typeof(TasksDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Progression;
 
 /// <summary>What a task counts.</summary>
 public enum TaskType

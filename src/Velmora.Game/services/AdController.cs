@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The advert service. No ad-mediation service is connected yet, so no advert is ever shown:
@@ -27,29 +27,5 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
         _pauseBehavior = getHolder.GetController<IPauseBehavior>();
     }
 
-    public void Init()
-    {
-    }
-
-    public void OnDestroy()
-    {
-    }
-
-    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void OnNetworkStateChanged(bool available)
-    {
-    }
 }

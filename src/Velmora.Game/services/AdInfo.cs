@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// One advert request, built by the owner of a rewarded or interstitial advert and handed unchanged

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// Analytics and attribution reporting. No analytics or attribution service is connected yet, so every
@@ -102,22 +102,6 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
     }
 
     public void OnVIPCampaignChanged(bool active)
-    {
-    }
-
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
     {
     }
 }

@@ -1,12 +1,5 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 public sealed class CheatsController : IGetControllers, IInit
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
-    public void Init()
-    {
-    }
 }

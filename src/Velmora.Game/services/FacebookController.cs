@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The social-network login and the developer-account flag. No social-network service is connected yet,
@@ -35,13 +35,5 @@ public sealed class FacebookController : IFacebookController, IInit, IDatabaseUs
         {
             _onDeveloperChanged += callback;
         }
-    }
-
-    public void Init()
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
     }
 }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>Direction of a reported hard-currency change.</summary>
 public enum GoldAction

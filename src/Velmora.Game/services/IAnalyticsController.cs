@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>Analytics and attribution reports; every operation only reports.</summary>
 public interface IAnalyticsController

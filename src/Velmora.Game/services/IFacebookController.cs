@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The social-network login and the developer-account flag.</summary>
 public interface IFacebookController

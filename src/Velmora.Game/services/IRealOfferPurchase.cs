@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The single route of the real-money offers; the result comes back through the owner's interface.</summary>
 public interface IRealOfferPurchase

@@ -1,12 +1,8 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The local reminders. No notification service is connected yet, so there is nothing to cancel or schedule.</summary>
 public sealed class NotificationsManager : INotificationManager, IGetControllers
 {
-    public void GetControllers(IGetController getHolder)
-    {
-    }
-
     public void RegisterNotifications(bool schedule)
     {
     }

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>How a reported offer is paid.</summary>
 public enum OfferPriceType

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>Kind of a reported real-money purchase; the legendary pack is the special one.</summary>
 public enum PurchaseOption

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The real-money offers; the first four are the shop rows "Offer1" to "Offer4", Hard is every hard-currency pack.</summary>
 public enum RealOfferTypes

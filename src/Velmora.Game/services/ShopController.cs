@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The shop and the single route of real-money purchases. No store and no shop rows are connected yet:
@@ -42,37 +42,5 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _pauseBehavior = getHolder.GetController<IPauseBehavior>();
     }
 
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(ShopDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void OnNetworkStateChanged(bool available)
-    {
-    }
 }

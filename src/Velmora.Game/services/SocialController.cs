@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The game-services sign-in. No sign-in service is connected yet, so the player is never signed in.</summary>
 public sealed class SocialController : ISocialController, IInit
@@ -8,8 +8,4 @@ public sealed class SocialController : ISocialController, IInit
     public bool IsAuthenticated => false;
 
     public void AddChangeAuthenticatedCallback(Action<bool> callback) => _onAuthenticatedChanged += callback;
-
-    public void Init()
-    {
-    }
 }

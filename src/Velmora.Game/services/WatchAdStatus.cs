@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>Moment of a reported advert.</summary>
 public enum WatchAdStatus

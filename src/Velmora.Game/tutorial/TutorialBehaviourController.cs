@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Tutorial;
 
 /// <summary>
 /// The first-run tutorial and the extra tutorials. No tutorial steps exist yet, so every tutorial counts as
@@ -54,29 +54,5 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _tutorialControls = getHolder.GetControllers<ITutorialControl>();
     }
 
-    public void Init()
-    {
-    }
-
-    public void Tick()
-    {
-    }
-
-    public void LateTick()
-    {
-    }
-
-    public void FixedTick()
-    {
-    }
-
     public Type ContainerType => typeof(TutorialDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
 }

@@ -1,6 +1,6 @@
 using Velmora.Engine.Scenes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Tutorial;
 
 /// <summary>The tutorial hint overlay; every window close hides its four window hints.</summary>
 public class TutorialIndicatorsView : Component

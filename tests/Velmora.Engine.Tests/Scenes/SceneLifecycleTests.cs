@@ -192,4 +192,30 @@ public class SceneLifecycleTests
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    private sealed class Spawner : Component
+    {
+        public SceneObject? Made { get; private set; }
+
+        protected internal override void Awake() => Made = new SceneObject("made on wake");
+    }
+
+    [Fact]
+    public void Objects_made_while_an_additive_scene_wakes_belong_to_it_and_outlive_the_first_scene()
+    {
+        using var f = new EngineFixture();
+        Spawner? spawner = null;
+        f.Engine.Scenes.Register("Load", _ => new SceneObject("loader"));
+        f.Engine.Scenes.Register("Main", _ => spawner = new SceneObject("root").AddComponent<Spawner>());
+        f.Engine.Scenes.LoadScene(0);
+        f.Engine.Scenes.LoadSceneAsync(1, additive: true);
+        for (var i = 0; i < 5; i++)
+        {
+            f.Frame();
+        }
+
+        Assert.Equal("Main", spawner!.Made!.Scene!.Name);
+        f.Engine.Scenes.UnloadScene("Load");
+        Assert.False(spawner.Made.IsDestroyed);
+    }
 }

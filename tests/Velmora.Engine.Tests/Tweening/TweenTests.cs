@@ -57,7 +57,7 @@ public sealed class TweenTests
         w.Frames(40, 1.0 / 60.0);
         Assert.Equal(new Vector3(10, 0, 0), obj.Transform.Position);
         Assert.Equal(1, completed);
-        Assert.Equal(0, TweenRunner.Of(w.Engine).ActiveCount);
+        Assert.Equal(0, w.Engine.Tweens.ActiveCount);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class TweenTests
         seq.OnComplete(() => log.Add("done"));
         Assert.Equal(1.25f, seq.Duration, 4);
 
-        var runner = TweenRunner.Of(w.Engine);
+        var runner = w.Engine.Tweens;
         runner.Step(0.25f, 0.25f);
         Assert.Equal(new Vector3(1.5f), obj.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, obj.Transform.Position);
@@ -107,7 +107,7 @@ public sealed class TweenTests
             .AppendInterval(0.1f)
             .AppendCallback(() => log.Add("c"));
         seq.OnComplete(() => log.Add("done"));
-        TweenRunner.Of(w.Engine).Step(5f, 5f);
+        w.Engine.Tweens.Step(5f, 5f);
         Assert.Equal(new[] { "a", "b", "c", "done" }, log);
     }
 
@@ -115,7 +115,7 @@ public sealed class TweenTests
     public void Delay_kill_and_destroyed_targets()
     {
         using var w = new WorldEngine();
-        var runner = TweenRunner.Of(w.Engine);
+        var runner = w.Engine.Tweens;
         var obj = new SceneObject("a", w.Engine);
         var completed = false;
         var t = obj.Transform.TweenMove(Vector3.One, 1f).SetDelay(0.5f).OnComplete(() => completed = true);
@@ -163,9 +163,9 @@ public sealed class TweenTests
         using var w = new WorldEngine();
         var v = 0f;
         var t = Tweens.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
-        TweenRunner.Of(w.Engine).Step(1.5f, 1.5f);
+        w.Engine.Tweens.Step(1.5f, 1.5f);
         Assert.Equal(0.5f, v, 4);
-        TweenRunner.Of(w.Engine).Step(1f, 1f);
+        w.Engine.Tweens.Step(1f, 1f);
         Assert.Equal(0f, v, 4);
         Assert.True(t.IsComplete);
     }
@@ -178,11 +178,11 @@ public sealed class TweenTests
         obj.Transform.Position = new Vector3(0, 0, 0);
         var points = new[] { new Vector3(5, 5, 0), new Vector3(10, 0, 0) };
         var t = (PathTween)obj.Transform.TweenPath(points, 1f).SetEase(Ease.Linear);
-        TweenRunner.Of(w.Engine).Step(0.001f, 0.001f);
+        w.Engine.Tweens.Step(0.001f, 0.001f);
         Assert.True(Vector3.Distance(Vector3.Zero, obj.Transform.Position) < 0.05f);
-        TweenRunner.Of(w.Engine).Step(0.499f, 0.499f);
+        w.Engine.Tweens.Step(0.499f, 0.499f);
         Assert.True(Vector3.Distance(new Vector3(5, 5, 0), obj.Transform.Position) < 0.2f, obj.Transform.Position.ToString());
-        TweenRunner.Of(w.Engine).Step(1f, 1f);
+        w.Engine.Tweens.Step(1f, 1f);
         Assert.Equal(new Vector3(10, 0, 0), obj.Transform.Position);
         Assert.NotNull(t.Path);
     }

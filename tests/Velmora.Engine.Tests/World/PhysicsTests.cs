@@ -94,8 +94,8 @@ public sealed class PhysicsTests
     public void Layer_names_are_per_engine()
     {
         using var a = new WorldEngine();
-        a.Engine.Statics<LayerNames>().Set(8, "Terrain");
-        a.Engine.Statics<LayerNames>().Set(13, "Building");
+        a.Engine.Layers.Set(8, "Terrain");
+        a.Engine.Layers.Set(13, "Building");
         a.Engine.MakeCurrent();
         Assert.Equal(8, LayerMask.NameToLayer("Terrain"));
         Assert.Equal((1 << 8) | (1 << 13), LayerMask.GetMask("Terrain", "Building", "Nope").Value);

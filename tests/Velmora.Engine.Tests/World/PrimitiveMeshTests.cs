@@ -43,8 +43,8 @@ public sealed class PrimitiveMeshTests
         using var w = new WorldEngine();
         var r = MeshRenderer.Create("visitor", PrimitiveShape.Capsule, new Material(Rgba.White), null);
         r.LocalSize = new Vector3(0.5f, 2f, 0.5f);
-        var parts = r.GetDrawParts().ToArray();
-        Assert.Equal(3, parts.Length);
+        var parts = new DrawPart[MeshRenderer.MaxDrawParts];
+        Assert.Equal(3, r.GetDrawParts(parts));
         // Ends: spheres of diameter 0.5 centred 0.75 above and below; body 1.5 tall.
         Assert.Equal(new Vector3(0, 0.75f, 0), parts[0].ShapeToWorld.Translation);
         Assert.Equal(0.5f, parts[0].ShapeToWorld.M22, 4);

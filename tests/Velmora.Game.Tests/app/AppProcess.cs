@@ -92,4 +92,14 @@ public static class AppProcess
             return (process.ExitCode, output.ToString());
         }
     }
+
+    /// <summary>Game seconds the loading screen takes to hand over to the city after a start.</summary>
+    public const double LoadingSeconds = 4.5;
+
+    /// <summary>The game second, as an option value, that lies <paramref name="seconds"/> after the city took over.</summary>
+    public static string AfterLoading(double seconds) => (LoadingSeconds + seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Marks the privacy window as accepted on an earlier start, so a run goes straight to loading the city.</summary>
+    public static void AcceptPrivacy(string dataDir) =>
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"FirstTimeBooted\": \"1\" }");
 }

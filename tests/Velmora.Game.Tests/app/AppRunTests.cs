@@ -7,7 +7,11 @@ public class AppRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-app-" + Guid.NewGuid().ToString("N"));
 
-    public AppRunTests() => Directory.CreateDirectory(_dir);
+    public AppRunTests()
+    {
+        Directory.CreateDirectory(_dir);
+        AppProcess.AcceptPrivacy(_dir);
+    }
 
     public void Dispose() => Directory.Delete(_dir, true);
 
@@ -38,6 +42,8 @@ public class AppRunTests : IDisposable
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus", null)]
     [InlineData("--seconds", null)]
+    [InlineData("--max-fps", "-5")]
+    [InlineData("--max-fps", "fast")]
     public void Bad_options_print_the_usage_and_fail(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

@@ -1,5 +1,16 @@
 using Velmora.Content.Ui;
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
+using Velmora.Game;
+using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;
 
@@ -14,9 +25,9 @@ public sealed class WalletInGameTests
         {
             first.Frames(3);
             Assert.Equal(("50", "0"), Counters());
-            var wallet = first.Root!.Holder!.GetController<ISoftCurrency>();
+            var wallet = first.Root!.Holder!.GetController<ISoftCurrency>()!;
             wallet.AddSoftCurrency("objects", "cashbox", 25);
-            first.Root.Holder.GetController<IHardCurrenсy>().AddHardCurrency("task", "reward", "t1", 12);
+            first.Root.Holder.GetController<IHardCurrenсy>()!.AddHardCurrency("task", "reward", "t1", 12);
             first.Frames(1);
             Assert.Equal(("75", "12"), Counters());
             first.Engine.Quit();
@@ -36,8 +47,8 @@ public sealed class WalletInGameTests
         game.Engine.Time.MaximumFrameStep = 5;
         game.Frames(2);
         var holder = game.Root!.Holder!;
-        var parking = holder.GetController<IParkingIncome>();
-        var wallet = (CurrencyController)holder.GetController<ISoftCurrency>();
+        var parking = holder.GetController<IParkingIncome>()!;
+        var wallet = (CurrencyController)holder.GetController<ISoftCurrency>()!;
         var before = wallet.SoftCurrBalance;
         var count = wallet.Statistics.Find("objects", "parking")?.Count ?? 0;
         parking.SetParkLotPrice(2.5);

@@ -28,4 +28,16 @@ internal static class ContentPaths
     public static TableSources Sources => TableSources.Read(Path.Combine(DataFolder, "Source"));
 
     public static string ShippedPath(string setName) => Path.Combine(DataFolder, setName + ".bytes");
+
+    /// <summary>A copy of the table sources in <paramref name="to"/>, for tests that edit them.</summary>
+    public static void CopySourcesTo(string to)
+    {
+        var from = Path.Combine(DataFolder, "Source");
+        foreach (var file in Directory.EnumerateFiles(from, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 }

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Data;
 using Velmora.Content.Data;
-using Velmora.Game.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velmora.Content.Data;
-using Velmora.Game.Nrbf;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.content;
@@ -56,7 +55,7 @@ public sealed class TableRebuildTests
         var root = Path.Combine(Path.GetTempPath(), "velmora-src-" + Guid.NewGuid().ToString("N"));
         try
         {
-            CopyFolder(Path.Combine(ContentPaths.DataFolder, "Source"), root);
+            ContentPaths.CopySourcesTo(root);
             File.WriteAllText(Path.Combine(root, path), json);
             var e = Assert.Throws<InvalidDataException>(() => TableCompiler.Compile(TableSources.Read(root)));
             Assert.Contains(expectedInMessage, e.Message);
@@ -75,16 +74,6 @@ public sealed class TableRebuildTests
             Assert.Equal(
                 JsonSerializer.Serialize(field.GetValue(fromSources), field.FieldType, TableCompiler.JsonOptions),
                 JsonSerializer.Serialize(field.GetValue(fromBytes), field.FieldType, TableCompiler.JsonOptions));
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*.json", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
         }
     }
 }

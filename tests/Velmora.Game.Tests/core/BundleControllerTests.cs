@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Game;
@@ -12,7 +13,7 @@ public sealed class BundleControllerTests
         using var game = new TestGame(loadMainScene: false);
         var builds = 0;
         game.Engine.Resources.RegisterTemplate(BundleController.NpcHolderPath, () => { builds++; return new SceneObject("NpcHolder"); });
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
 
         var first = bundle.GetNPCView();
         var second = bundle.GetNPCView();
@@ -28,7 +29,7 @@ public sealed class BundleControllerTests
     {
         using var game = new TestGame(loadMainScene: false);
         game.Engine.Resources.RegisterTemplate(BundleController.BusViewPath, () => new SceneObject("Bus"));
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         var first = bundle.GetBusView()!;
 
         first.Destroy();
@@ -43,7 +44,7 @@ public sealed class BundleControllerTests
     public void MissingResource_ReturnsNothingAndTheNextCallTriesAgain()
     {
         using var game = new TestGame(loadMainScene: false);
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
         Assert.Null(bundle.GetLotsCount());
         Assert.Null(bundle.GetBuildingIcons());
 
@@ -59,12 +60,12 @@ public sealed class BundleControllerTests
     public void AudioClip_LoadedOnEveryCall()
     {
         using var game = new TestGame(loadMainScene: false);
-        var bundle = new BundleController();
-        var first = new SoundClip("tap", new float[10]);
+        var bundle = new BundleController(game.Engine.Resources);
+        var first = new AudioClip("tap", new float[10]);
         game.Engine.Resources.RegisterAsset("SFX/tap", first);
         Assert.Same(first, bundle.GetAudioClipByName("tap"));
 
-        var replaced = new SoundClip("tap", new float[20]);
+        var replaced = new AudioClip("tap", new float[20]);
         game.Engine.Resources.RegisterAsset("SFX/tap", replaced);
 
         Assert.Same(replaced, bundle.GetAudioClipByName("tap"));
@@ -77,7 +78,7 @@ public sealed class BundleControllerTests
         using var game = new TestGame(loadMainScene: false);
         game.Engine.Resources.RegisterTemplate(BundleController.SoftUiViewPath, () => new SceneObject("Soft"));
         game.Engine.Resources.RegisterTemplate(BundleController.HardUiViewPath, () => new SceneObject("Hard"));
-        var bundle = new BundleController();
+        var bundle = new BundleController(game.Engine.Resources);
 
         Assert.Equal("Soft", bundle.GetSoftUiView()!.Name);
         Assert.Equal("Hard", bundle.GetHardUiView()!.Name);

@@ -152,6 +152,23 @@ public class RegistrationTableTests : IDisposable
     }
 
     [Fact]
+    public void A_key_the_controller_does_not_implement_is_refused_and_the_other_keys_stay()
+    {
+        using var log = Log.Capture();
+        var holder = new ControllerHolder();
+        var compositor = new Compositor(holder);
+        var saver = new FakeSaver();
+        compositor.AddController(saver, new[] { typeof(IGameSaver), typeof(ITick), typeof(ISaveable) });
+        holder.AddNewControllerType(typeof(ITick), new object[] { saver });
+
+        Assert.Null(holder.GetController<ITick>());
+        Assert.Same(saver, holder.GetController<IGameSaver>());
+        Assert.Same(saver, holder.GetController<ISaveable>());
+        Assert.Empty(holder.GetControllers<ITick>());
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(typeof(FakeSaver).FullName + " does not implement " + typeof(ITick).FullName, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_key_registered_twice_keeps_its_first_controller()
     {
         var holder = new ControllerHolder();

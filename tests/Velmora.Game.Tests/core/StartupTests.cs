@@ -27,6 +27,33 @@ public class StartupTests
     }
 
     [Fact]
+    public void Two_games_booted_side_by_side_keep_their_own_views_timers_and_colliders()
+    {
+        using var first = new TestGame();
+        first.Frames(2);
+        using var second = new TestGame();
+        second.Frames(2);
+        first.Frames(2);
+        var firstTimerCalls = 0;
+        first.Root!.Ticker!.Every(1f, () => firstTimerCalls++);
+
+        second.Seconds(3);
+
+        Assert.Equal(0, firstTimerCalls);
+        foreach (var game in new[] { first, second })
+        {
+            game.Engine.MakeCurrent();
+            var camera = (CameraController)game.Root!.Holder!.GetController<ICamera>()!;
+            Assert.Same(game.Engine, camera.MainCamera!.SceneObject.Engine);
+            Assert.Same(game.Engine, ViewHolder.GetView<PanelHolder>()!.SceneObject.Engine);
+            Assert.All(game.Engine.Colliders.All, c => Assert.Same(game.Engine, c.SceneObject.Engine));
+        }
+
+        first.Seconds(1.5);
+        Assert.Equal(1, firstTimerCalls);
+    }
+
+    [Fact]
     public void Under_the_loading_screen_inits_are_staggered_and_ticks_wait_for_the_last()
     {
         using var game = new TestGame(loadMainScene: false, online: true);

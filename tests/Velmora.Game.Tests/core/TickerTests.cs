@@ -23,7 +23,7 @@ public class TickerTests : IDisposable
         config.Set("ntpPort", _ntp.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _engine = new GameEngine(new PlatformServices(_dir, _net, "en", config));
         _engine.Time.MaximumFrameStep = 1000;
-        _ticker = new Ticker(_holder);
+        _ticker = new Ticker(_holder, _engine);
     }
 
     public void Dispose()

@@ -1,5 +1,5 @@
 using System.Collections;
-using Velmora.Game.Nrbf;
+using Velmora.Content.Data.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 using Xunit;

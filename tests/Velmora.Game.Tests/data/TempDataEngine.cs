@@ -1,7 +1,7 @@
 using Data;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
-using Velmora.Game.Nrbf;
+using Velmora.Content.Data.Nrbf;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -40,7 +40,7 @@ internal sealed class CameraRig : IDisposable
         Arrows = new IndicationArrowsController();
         var locator = new ControllerHolder();
         locator.AddNewControllerType(Arrows, new[] { typeof(IIndicationArrowsController) });
-        Controller = new CameraController();
+        Controller = new CameraController(Game.Engine);
         Controller.GetControllers(locator);
     }
 

@@ -66,7 +66,7 @@ internal sealed class InputRig : IDisposable
             CallRecorder.Create<IBuildingsBehaviour>(new List<string>(), (name, _) => name == "IsBuildingAvailable" ? buildingAvailable : null),
             new[] { typeof(IBuildingsBehaviour) });
 
-        Controller = new InputController();
+        Controller = new InputController(Game.Engine);
         Controller.GetControllers(locator);
         Controller.Init();
         var ui = new UIBasicController();
@@ -161,7 +161,7 @@ internal sealed class InputRig : IDisposable
 
         public SingleInput(IInputBehaviour input) => _input = input;
 
-        public T GetController<T>() where T : class => (_input as T)!;
+        public T? GetController<T>() where T : class => _input as T;
 
         public T[] GetControllers<T>() where T : class => Array.Empty<T>();
     }

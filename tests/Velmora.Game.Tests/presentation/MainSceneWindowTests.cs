@@ -17,10 +17,10 @@ public sealed class MainSceneWindowTests
         game.Frames(3);
         var holder = ViewHolder.GetView<PanelHolder>()!;
         var window = holder.Panels.OfType<PlaceWindowView>().Single();
-        var input = (InputController)game.Root!.Holder!.GetController<IInputBehaviour>();
+        var input = (InputController)game.Root!.Holder!.GetController<IInputBehaviour>()!;
         AudioController.Triggers.Clear();
 
-        Click(game, MainSceneTaps.TicketHall(game));
+        MainSceneTaps.Click(game, MainSceneTaps.TicketHall(game));
 
         Assert.True(window.Activated);
         Assert.Same(window, ViewHolder.CurrentPanel);
@@ -81,7 +81,7 @@ public sealed class MainSceneWindowTests
         var button = ViewHolder.GetView<ActivatePrestigePanelButton>()!;
         var window = holder.Panels.OfType<PrestigePanelView>().Single();
 
-        Click(game, button.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        MainSceneTaps.Click(game, button.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Center);
 
         Assert.True(window.Activated);
         Assert.Equal(4, window.CityViews.Count);
@@ -130,21 +130,5 @@ public sealed class MainSceneWindowTests
         Assert.Equal(0, pool.FlyingCount);
         var target = counter.Icon.SceneObject.GetComponent<RectTransform>()!.Position;
         Assert.All(seen, p => Assert.True(Vector2.Distance(p.GetComponent<RectTransform>()!.Position, target) < 1f));
-    }
-
-    private static void Click(TestGame game, Vector2 at)
-    {
-        var input = game.Engine.Input;
-        input.PointerPosition = at;
-        input.PointerDown = true;
-        input.PointerPressedThisFrame = true;
-        input.SetTouches(new[] { new Touch(0, at, Vector2.Zero, TouchPhase.Began) });
-        game.Frames(1);
-        input.PointerDown = false;
-        input.PointerReleasedThisFrame = true;
-        input.SetTouches(new[] { new Touch(0, at, Vector2.Zero, TouchPhase.Ended) });
-        game.Frames(1);
-        input.SetTouches(Array.Empty<Touch>());
-        game.Frames(1);
     }
 }

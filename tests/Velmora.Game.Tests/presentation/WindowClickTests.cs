@@ -8,14 +8,19 @@ public sealed class WindowClickTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-click-" + Guid.NewGuid().ToString("N"));
 
-    public WindowClickTests() => Directory.CreateDirectory(_dir);
+    public WindowClickTests()
+    {
+        Directory.CreateDirectory(_dir);
+        AppProcess.AcceptPrivacy(_dir);
+    }
+
 
     public void Dispose() => Directory.Delete(_dir, true);
 
     [WindowFact]
     public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
     {
-        var image = RunAndShoot("window.png", "--click", TicketHallClick() + "@1");
+        var image = RunAndShoot("window.png", "--click", MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0));
         try
         {
             Assert.Equal(540, image.Width);
@@ -38,7 +43,7 @@ public sealed class WindowClickTests : IDisposable
     [WindowFact]
     public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
     {
-        var image = RunAndShoot("closed.png", "--click", TicketHallClick() + "@1", "--back", "1.8");
+        var image = RunAndShoot("closed.png", "--click", MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0), "--back", AppProcess.AfterLoading(0.8));
         try
         {
             // The shop button of the bottom group is back; the title bar is gone.
@@ -52,19 +57,10 @@ public sealed class WindowClickTests : IDisposable
         }
     }
 
-    /// <summary>The ticket hall's window point (pixels from the top-left), from the scene's own camera.</summary>
-    private static string TicketHallClick()
-    {
-        using var game = new TestGame();
-        game.Frames(1);
-        var tap = MainSceneTaps.TicketHall(game);
-        return (int)tap.X + "," + (game.Engine.Input.ScreenHeight - (int)tap.Y);
-    }
-
     private Image RunAndShoot(string name, params string[] script)
     {
         var shot = Path.Combine(_dir, name);
-        var args = new[] { "--seconds", "2.5", "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(script);
+        var args = new[] { "--seconds", AppProcess.AfterLoading(1.5), "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(script);
         var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(55));
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);

@@ -13,13 +13,13 @@ public sealed class BootedAnswersTests
         game.Frames(5);
         var holder = game.Root!.Holder!;
 
-        Assert.True(holder.GetController<ITutorial>().IsTutorialCompleted(TutorialStep.MainStep10));
-        Assert.Equal(1f, holder.GetController<IStatueBehaviour>().GetEffect("allcities", SubType.BoostIncomeMult));
-        Assert.Equal(1, holder.GetController<IVipCampaign>().GetVipMod());
-        Assert.Equal(0, holder.GetController<IWelcomeReward>().AbsentTimeSeconds);
+        Assert.True(holder.GetController<ITutorial>()!.IsTutorialCompleted(TutorialStep.MainStep10));
+        Assert.Equal(1f, holder.GetController<IStatueBehaviour>()!.GetEffect("allcities", SubType.BoostIncomeMult));
+        Assert.Equal(1, holder.GetController<IVipCampaign>()!.GetVipMod());
+        Assert.Equal(0, holder.GetController<IWelcomeReward>()!.AbsentTimeSeconds);
 
         bool? watched = null;
-        holder.GetController<IAdControler>().ShowRewardedAd(new AdInfo(AdInfo.AdType.Rewarded, "reward", "bus", "bus"), w => watched = w);
+        holder.GetController<IAdControler>()!.ShowRewardedAd(new AdInfo(AdInfo.AdType.Rewarded, "reward", "bus", "bus"), w => watched = w);
         Assert.False(watched);
 
         Assert.False(cap.Contains(LogLevel.Error, "not registered"));

@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 using System.Reflection;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// Reads a stored table set from its MS-NRBF bytes into the row classes. Classes are matched by full name with

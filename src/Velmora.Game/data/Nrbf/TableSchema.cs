@@ -3,7 +3,7 @@ using Data;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// What a stored table set may hold and under which names: the reader and the writer both take the classes

@@ -2,7 +2,6 @@ using System.Reflection;
 using Data;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Nrbf;
 
 namespace VelmoraCommon.Data;
 

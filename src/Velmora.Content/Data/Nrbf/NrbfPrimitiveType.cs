@@ -1,4 +1,4 @@
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Content.Data.Nrbf;
 
 /// <summary>The primitive types of the MS-NRBF format that row fields use.</summary>
 internal enum NrbfPrimitiveType : byte

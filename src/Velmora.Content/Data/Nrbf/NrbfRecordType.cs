@@ -1,4 +1,4 @@
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Content.Data.Nrbf;
 
 /// <summary>Record kinds of the MS-NRBF format that the writer emits.</summary>
 internal enum NrbfRecordType : byte

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Content.Data.Nrbf;
 
 /// <summary>How a member's type is described in a class record's member type information.</summary>
 internal enum NrbfBinaryType : byte

@@ -1,7 +1,7 @@
 using System.Text;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Nrbf;
+namespace Velmora.Content.Data.Nrbf;
 
 /// <summary>
 /// Writes a table set as an MS-NRBF object graph, taking classes and fields from <see cref="TableSchema"/> by

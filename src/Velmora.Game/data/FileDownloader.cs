@@ -1,0 +1,121 @@
+using System.Globalization;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game.Data;
+
+/// <summary>
+/// HTTP GET of whole files with a time-out per request and a size cap. Every failure (status, time-out, a body cut
+/// short or too long, a refused connection) is logged and answered with an empty array, so callers only test the length.
+/// </summary>
+public sealed class FileDownloader : IDisposable
+{
+    /// <summary>Milliseconds one request may take from sending to the last byte of its body.</summary>
+    public const int DefaultTimeoutMs = 3000;
+
+    private readonly HttpClient _client;
+    private readonly int _timeoutMs;
+
+    /// <param name="handler">The transport; tests hand in one that trusts their own certificate.</param>
+    public FileDownloader(int timeoutMs = DefaultTimeoutMs, HttpMessageHandler? handler = null)
+    {
+        _timeoutMs = timeoutMs > 0 ? timeoutMs : DefaultTimeoutMs;
+        _client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 }, disposeHandler: true)
+        {
+            // Our own token carries the time-out so that it also covers reading the body.
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+    }
+
+    public int TimeoutMs => _timeoutMs;
+
+    /// <summary>The body of a GET of <paramref name="uri"/>, or an empty array when it failed, was stopped or exceeded <paramref name="maxBytes"/>.</summary>
+    public async Task<byte[]> DownloadFileAsync(string uri, int maxBytes, CancellationToken stop)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        timeout.CancelAfter(_timeoutMs);
+        try
+        {
+            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return Failed(string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} ({response.StatusCode})"));
+            }
+
+            if (response.Content.Headers.ContentLength is { } declared && declared > maxBytes)
+            {
+                return Failed(string.Create(CultureInfo.InvariantCulture, $"the file is larger than {maxBytes} bytes"));
+            }
+
+            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+            return await ReadCapped(body, maxBytes, timeout.Token).ConfigureAwait(false)
+                ?? Failed(string.Create(CultureInfo.InvariantCulture, $"the file is larger than {maxBytes} bytes"));
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            // Stopped on purpose: nothing went wrong, nothing to report.
+            return Array.Empty<byte>();
+        }
+        catch (OperationCanceledException)
+        {
+            return Failed(string.Create(CultureInfo.InvariantCulture, $"no complete answer within {_timeoutMs} ms"));
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return Failed(Describe(e, uri));
+        }
+    }
+
+    public void Dispose() => _client.Dispose();
+
+    // Null when the body runs past the cap; a chunked body has no length to check beforehand.
+    private static async Task<byte[]?> ReadCapped(Stream body, int maxBytes, CancellationToken token)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            var read = await body.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return buffer.ToArray();
+            }
+
+            if (buffer.Length + read > maxBytes)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+    }
+
+    private static byte[] Failed(string reason)
+    {
+        Log.Error("ERROR ON DOWNLOADING:\r\n" + reason);
+        return Array.Empty<byte>();
+    }
+
+    // The server's address is configuration and stays out of the log.
+    private static string Describe(Exception e, string uri)
+    {
+        var text = e.GetType().Name + ": " + e.Message;
+        if (e.InnerException != null)
+        {
+            text += " (" + e.InnerException.Message + ")";
+        }
+
+        if (Uri.TryCreate(uri, UriKind.Absolute, out var parsed))
+        {
+            text = text.Replace(parsed.GetLeftPart(UriPartial.Path), "<file>", StringComparison.OrdinalIgnoreCase)
+                .Replace(parsed.Authority, "<server>", StringComparison.OrdinalIgnoreCase)
+                .Replace(parsed.Host, "<server>", StringComparison.OrdinalIgnoreCase);
+        }
+
+        if (e is HttpRequestException { StatusCode: { } status })
+        {
+            text += string.Create(CultureInfo.InvariantCulture, $" [HTTP {(int)status}]");
+        }
+
+        return text;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Velmora.Game.People;
+
+/// <summary>A car's movement record.</summary>
+public class TransportData : MovingEntityData
+{
+}

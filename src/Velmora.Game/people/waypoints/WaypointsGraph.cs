@@ -1,0 +1,194 @@
+using System.Collections.Concurrent;
+using Velmora.Engine.Diagnostics;
+
+namespace Velmora.Game.People;
+
+/// <summary>
+/// The shortest-path service of one graph. Searches run on at most four workers; results, callbacks, log lines
+/// and every read and write of the memo cache happen on the main thread, in <see cref="GetPath"/> or <see cref="Tick"/>.
+/// </summary>
+public sealed class WaypointsGraph : IGraph, ITick
+{
+    public const int SlotCount = 4;
+
+    /// <summary>Straight queue lines of the pedestrian graph: inside one range the walker goes straight to its target.</summary>
+    public static readonly (int Low, int High)[] ShortcutRanges =
+    {
+        (174, 183), (184, 193), (194, 203), (204, 213), (214, 223), (224, 233), (234, 243), (244, 253),
+        (288, 338), (339, 389), (390, 436), (437, 482), (790, 821), (840, 879), (944, 983),
+    };
+
+    private readonly List<WaypointsGraphInstance> _threadInstances = new();
+    private readonly ConcurrentQueue<WaypointsCalculateQueueElement> _calculateQueue = new();
+    private readonly ConcurrentQueue<GraphWaypoints> _calculatedWaypoints = new();
+    private readonly IWorkerLauncher _launcher;
+    private readonly GraphType _type;
+    private readonly string _pathsFileName;
+    private SavedPaths _savedPaths = new();
+    private List<Node> _nodes = new();
+    private GraphData _data = new(Array.Empty<Node>());
+    private CalculatedWaypoints?[] _straight = Array.Empty<CalculatedWaypoints?>();
+
+    public WaypointsGraph(GraphType type, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null)
+    {
+        _type = type;
+        _launcher = launcher ?? ThreadWorkerLauncher.Instance;
+        for (var i = 0; i < SlotCount; i++)
+        {
+            _threadInstances.Add(new WaypointsGraphInstance(_calculatedWaypoints.Enqueue, TakeWaiting));
+        }
+
+        _pathsFileName = type == GraphType.Cars ? "pathsCar" : "pathsNPC";
+        LoadCache(loadResource);
+    }
+
+    public GraphType Type => _type;
+
+    public IReadOnlyList<Node> Nodes => _nodes;
+
+    /// <summary>Requests waiting for a free slot.</summary>
+    public int WaitingCount => _calculateQueue.Count;
+
+    /// <summary>Pairs in the memo cache, those still being searched included.</summary>
+    public int CachedCount => _savedPaths.availablePaths.Count;
+
+    public void SetNodes(IList<Node> nodes)
+    {
+        _nodes = new List<Node>(nodes);
+        _data = new GraphData(_nodes);
+        _straight = new CalculatedWaypoints?[_nodes.Count];
+        foreach (var slot in _threadInstances)
+        {
+            slot.SetNodes(_data);
+        }
+    }
+
+    public void GetPath(int startNodeIndex, int endNodeIndex, Action<CalculatedWaypoints> callback)
+    {
+        var count = _data.Count;
+        if (startNodeIndex < 0 || endNodeIndex < 0 || startNodeIndex >= count || endNodeIndex >= count)
+        {
+            // A worker would index outside its arrays and end the process; refuse here with the reason.
+            Log.Error("Path request outside the " + _type + " graph (" + count + " nodes): " + startNodeIndex + " " + endNodeIndex);
+            return;
+        }
+
+        if (_type != GraphType.Cars && InOneShortcutRange(startNodeIndex, endNodeIndex))
+        {
+            callback(Straight(endNodeIndex));
+            return;
+        }
+
+        var key = new PathPoints(startNodeIndex, endNodeIndex);
+        var known = _savedPaths.availablePaths.TryGetValue(key, out var cached);
+        if (cached != null)
+        {
+            callback(cached);
+            return;
+        }
+
+        var slot = FreeSlot();
+        if (slot == null)
+        {
+            _calculateQueue.Enqueue(new WaypointsCalculateQueueElement(startNodeIndex, endNodeIndex, callback));
+            return;
+        }
+
+        var deliver = callback;
+        if (!known)
+        {
+            _savedPaths.availablePaths.Add(key, null);
+            deliver = path =>
+            {
+                callback(path);
+                _savedPaths.availablePaths[key] = path;
+            };
+        }
+
+        Launch(slot, startNodeIndex, endNodeIndex, deliver);
+    }
+
+    /// <summary>One pass: each free slot takes at most one waiting request, then finished paths are handed back in finish order.</summary>
+    public void Tick()
+    {
+        for (var i = _threadInstances.Count - 1; i >= 0 && !_calculateQueue.IsEmpty; i--)
+        {
+            var slot = _threadInstances[i];
+            if (!slot.IsBusy && _calculateQueue.TryDequeue(out var request))
+            {
+                Launch(slot, request.StartNodeIndex, request.EndNodeIndex, request.Callback);
+            }
+        }
+
+        while (_calculatedWaypoints.TryDequeue(out var finished))
+        {
+            if (finished.Errors != null)
+            {
+                foreach (var line in finished.Errors)
+                {
+                    Log.Error(line);
+                }
+            }
+
+            finished.Callback(finished.Waypoints);
+        }
+    }
+
+    public static bool InOneShortcutRange(int start, int end)
+    {
+        foreach (var (low, high) in ShortcutRanges)
+        {
+            if (start >= low && end >= low && start <= high && end <= high)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private CalculatedWaypoints Straight(int end) =>
+        _straight[end] ??= new CalculatedWaypoints(new[] { _data.Positions[end] }, new[] { end });
+
+    private WaypointsGraphInstance? FreeSlot()
+    {
+        for (var i = _threadInstances.Count - 1; i >= 0; i--)
+        {
+            if (!_threadInstances[i].IsBusy)
+            {
+                return _threadInstances[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void Launch(WaypointsGraphInstance slot, int start, int end, Action<CalculatedWaypoints> callback)
+    {
+        slot.Take(start, end, callback);
+        try
+        {
+            _launcher.Launch(slot.Run);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException("Thread failed to start", e);
+        }
+    }
+
+    private WaypointsCalculateQueueElement? TakeWaiting() => _calculateQueue.TryDequeue(out var request) ? request : null;
+
+    // No path cache ships: the table-set reader has no dictionary layout to read one with, so every graph starts
+    // empty and fills its memo cache as it runs.
+    private void LoadCache(Func<string, byte[]?>? loadResource)
+    {
+        var bytes = loadResource?.Invoke("Data/" + _pathsFileName);
+        if (bytes == null || bytes.Length == 0)
+        {
+            Log.Error("Path file not found: " + _pathsFileName + " ");
+            return;
+        }
+
+        Log.Error("Path file not found: " + _pathsFileName + " (unreadable layout) ");
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Tests.Audio;
+
+public sealed class AudioSystemTests : IDisposable
+{
+    private const double Step = 1.0 / 60.0;
+    private static readonly AudioClip Beep = new("beep", new float[AudioClip.DefaultSampleRate / 10]);
+
+    private readonly EngineFixture _fixture = new();
+
+    private GameEngine Engine => _fixture.Engine;
+
+    private RecordingAudioOutput Recording => Engine.Audio.Recording!;
+
+    public void Dispose() => _fixture.Dispose();
+
+    private AudioSource Source(Vector3 at, float spatialBlend = 1f, float maxDistance = 50f)
+    {
+        var obj = new SceneObject("src");
+        obj.Transform.Position = at;
+        var source = obj.AddComponent<AudioSource>();
+        source.SpatialBlend = spatialBlend;
+        source.MaxDistance = maxDistance;
+        return source;
+    }
+
+    private AudioListener Listener(Vector3 at)
+    {
+        var obj = new SceneObject("ears");
+        obj.Transform.Position = at;
+        return obj.AddComponent<AudioListener>();
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(25.5f, 1f, 0.5f)]
+    [InlineData(50f, 1f, 0f)]
+    [InlineData(80f, 1f, 0f)]
+    [InlineData(25.5f, 0f, 1f)]
+    [InlineData(25.5f, 0.5f, 0.75f)]
+    [InlineData(80f, 0.5f, 0.5f)]
+    public void A_spatial_source_fades_linearly_with_distance_up_to_its_maximum(float distance, float blend, float expected)
+    {
+        Listener(Vector3.Zero);
+        var source = Source(new Vector3(distance, 0f, 0f), blend);
+        Assert.Equal(expected, source.EffectiveVolume, 3);
+    }
+
+    [Fact]
+    public void Without_a_listener_only_the_flat_share_is_heard()
+    {
+        Assert.Equal(0f, Source(Vector3.Zero).EffectiveVolume);
+        Assert.Equal(1f, Source(Vector3.Zero, spatialBlend: 0f).EffectiveVolume);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.4f, 0.4f)]
+    public void Volumes_stay_within_zero_and_one(float asked, float kept)
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.Volume = asked;
+        Assert.Equal(kept, source.Volume);
+    }
+
+    [Fact]
+    public void A_one_shot_is_recorded_with_its_volume_and_released_when_its_clip_ends()
+    {
+        Listener(Vector3.Zero);
+        var source = Source(new Vector3(25.5f, 0f, 0f));
+        source.PlayOneShot(Beep);
+        var sound = Assert.Single(Recording.Sounds);
+        Assert.Equal(("beep", "src", false), (sound.Clip, sound.Source, sound.Loop));
+        Assert.Equal(0.5f, sound.Volume, 3);
+
+        _fixture.Frame(Step, 5);
+        Assert.False(sound.Stopped);
+        _fixture.Frame(Step, 2);
+        Assert.True(sound.Stopped);
+        Assert.Equal(0, source.OneShotCount);
+    }
+
+    [Fact]
+    public void A_delayed_one_shot_waits_its_delay_in_game_time()
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.PlayOneShot(Beep, delay: 0.05f);
+        _fixture.Frame(0.02, 2);
+        Assert.Empty(Recording.Sounds);
+        _fixture.Frame(0.02);
+        var sound = Assert.Single(Recording.Sounds);
+        Assert.Equal(0.05f, sound.Delay);
+        Assert.Equal(0.06, sound.Time, 6);
+    }
+
+    [Fact]
+    public void Switching_the_object_off_stops_its_sounds_and_drops_the_delayed_ones()
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.Clip = Beep;
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(Beep, delay: 0.5f);
+        source.SceneObject.SetActive(false);
+        _fixture.Frame(0.5, 2);
+        var loop = Assert.Single(Recording.Sounds);
+        Assert.True(loop.Stopped);
+        Assert.Equal(0, source.OneShotCount);
+    }
+
+    [Fact]
+    public void A_loop_plays_until_stopped_and_pausing_holds_it()
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.Clip = Beep;
+        source.Loop = true;
+        source.Play();
+        _fixture.Frame(Step, 60);
+        var loop = Assert.Single(Recording.Sounds);
+        Assert.True(loop.Loop);
+        Assert.True(source.IsPlaying);
+        source.Pause();
+        Assert.True(loop.Paused);
+        Assert.True(source.IsPaused);
+        source.UnPause();
+        Assert.False(loop.Paused);
+        source.Stop();
+        Assert.True(loop.Stopped);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_paused_one_shot_keeps_the_rest_of_its_clip_for_after_the_pause()
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.PlayOneShot(Beep);
+        _fixture.Frame(Step, 3);
+        source.Pause();
+        _fixture.Frame(Step, 30);
+        var sound = Assert.Single(Recording.Sounds);
+        Assert.False(sound.Stopped);
+        source.UnPause();
+        _fixture.Frame(Step, 4);
+        Assert.True(sound.Stopped);
+    }
+
+    [Fact]
+    public void Moving_the_listener_changes_the_volume_of_what_plays()
+    {
+        var ears = Listener(Vector3.Zero);
+        var source = Source(new Vector3(1f, 0f, 0f));
+        source.Clip = Beep;
+        source.Loop = true;
+        source.Play();
+        var loop = Assert.Single(Recording.Sounds);
+        Assert.Equal(1f, loop.Volume);
+        ears.Transform.Position = new Vector3(-24.5f, 0f, 0f);
+        _fixture.Frame();
+        Assert.Equal(0.5f, loop.Volume, 3);
+    }
+
+    [Fact]
+    public void A_new_output_starts_with_no_voice_of_the_old_one()
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.Clip = Beep;
+        source.Loop = true;
+        source.Play();
+        var old = Recording;
+        var fresh = new RecordingAudioOutput();
+        Engine.Audio.Output = fresh;
+        Assert.True(old.Sounds[0].Stopped);
+        Assert.False(source.IsPlaying);
+        source.PlayOneShot(Beep);
+        Assert.Single(fresh.Sounds);
+    }
+
+    [Fact]
+    public void The_recording_keeps_only_its_latest_sounds()
+    {
+        var output = new RecordingAudioOutput(capacity: 3);
+        for (var i = 0; i < 5; i++)
+        {
+            output.Play(new AudioPlayRequest(new AudioClip("c" + i, Array.Empty<float>()), "s", 1f, false, 0f));
+        }
+
+        Assert.Equal(new[] { "c2", "c3", "c4" }, output.Sounds.Select(s => s.Clip));
+        Assert.Equal(5, output.TotalPlayed);
+    }
+}

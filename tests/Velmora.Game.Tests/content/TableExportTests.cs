@@ -1,0 +1,85 @@
+using System.Text;
+using Data;
+using Velmora.Content.Data;
+using Velmora.Content.Data.Nrbf;
+using Velmora.Game.Tests.Data;
+using VelmoraCommon;
+using VelmoraCommon.Data;
+
+namespace Velmora.Game.Tests.content;
+
+public sealed class TableExportTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "velmora-export-" + Guid.NewGuid().ToString("N"));
+
+    private string Sources => Path.Combine(_root, "src");
+
+    private string Out => Path.Combine(_root, "out");
+
+    public TableExportTests() => ContentPaths.CopySourcesTo(Sources);
+
+    [Theory]
+    [InlineData(false, "gamedata/andgamedataversion.ver", "gamedata/andgamedata.bytes", "gamedata/andloadgamedata.bytes")]
+    [InlineData(true, "gamedata/andtestgamedataversion.ver", "gamedata/andtestgamedata.bytes", "gamedata/andtestloadgamedata.bytes")]
+    public void An_export_writes_the_version_file_and_both_sets_numbered_alike(bool developer, string versionPath, string mainPath, string loadPath)
+    {
+        var written = TableExport.Export(TableSources.Read(Sources), 7, new short[] { 1, 2, 3 }, Out, developer);
+
+        Assert.Equal(new[] { mainPath, loadPath, versionPath }, written);
+        var versionFile = File.ReadAllBytes(Path.Combine(Out, versionPath));
+        Assert.NotEqual(0xEF, versionFile[0]);
+        var record = SupportedAppVersionData.Parse(Encoding.UTF8.GetString(versionFile))!;
+        Assert.Equal((7, "1.2.3", "1.2.3"), (record.GameDataVersion, record.AndroidVersion.ToString(), record.IOSVersion.ToString()));
+        var load = GameDataReader.Read<LoadGameData>(File.ReadAllBytes(Path.Combine(Out, loadPath)));
+        Assert.Equal(7, load.SupportedAppVersionData!.GameDataVersion);
+        Assert.Equal("1.2.3", load.SupportedAppVersionData.AndroidVersion.ToString());
+        Assert.Equal(TableCompiler.BuildLoadGameData(TableSources.Read(Sources)).GetAll<HintsData>().Length, load.GetAll<HintsData>().Length);
+        Assert.Equal(GameDataWriter.Write(TableCompiler.BuildGameData(TableSources.Read(Sources))), File.ReadAllBytes(Path.Combine(Out, mainPath)));
+        Assert.Empty(Directory.GetFiles(Out, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_faulty_source_leaves_an_earlier_export_untouched()
+    {
+        TableExport.Export(TableSources.Read(Sources), 2, new short[] { 1, 0, 0 }, Out);
+        var before = Directory.GetFiles(Out, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        File.WriteAllText(Path.Combine(Sources, "gameData", "tierData.json"), "[null]");
+
+        Assert.Throws<InvalidDataException>(() => TableExport.Export(TableSources.Read(Sources), 3, new short[] { 1, 0, 0 }, Out));
+
+        foreach (var (path, bytes) in before)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+        }
+    }
+
+    [Fact]
+    public async Task A_served_export_with_a_changed_price_is_what_the_next_start_loads()
+    {
+        var buildings = Path.Combine(Sources, "gameData", "buildingsData.json");
+        File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"CostBuy\": 200.0", "\"CostBuy\": 123.0", StringComparison.Ordinal));
+        TableExport.Export(TableSources.Read(Sources), 2, AppVersion.Parse("1.0.0"), Out);
+        await using var rig = await DownloadRig.Start();
+        rig.Env.BuiltIn(TableCompiler.GameDataName, File.ReadAllBytes(ContentPaths.ShippedPath(TableCompiler.GameDataName)));
+        rig.Env.BuiltIn(TableCompiler.LoadGameDataName, File.ReadAllBytes(ContentPaths.ShippedPath(TableCompiler.LoadGameDataName)));
+        rig.Server.ServeFolder(Out);
+
+        await rig.Run(currentVersion: 1);
+
+        rig.Env.Engine.MakeCurrent();
+        GameDataBase.ResetLoadedType();
+        Assert.Equal(123.0, GameDataBase.Load<GameData>("gameData").Get<BuildingsData>("building2").CostBuy);
+        Assert.Equal(2, GameDataBase.Load<LoadGameData>("loadGameData").SupportedAppVersionData!.GameDataVersion);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

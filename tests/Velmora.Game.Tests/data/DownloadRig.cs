@@ -1,0 +1,99 @@
+using Data;
+using Velmora.Content.Data.Nrbf;
+using Velmora.Engine.Platform;
+using VelmoraCommon.Data;
+
+namespace Velmora.Game.Tests.Data;
+
+/// <summary>A temporary data folder with built-in sets of version 5, a loopback content server and one download attempt against it.</summary>
+public sealed class DownloadRig : IAsyncDisposable
+{
+    public const int BuiltInVersion = 5;
+
+    private DownloadRig(ContentServer server, int timeoutMs, string? baseUrl, bool reachable, string appVersion)
+    {
+        Server = server;
+        Env = new TempDataEngine(appVersion);
+        Env.BuiltIn("loadGameData", TempDataEngine.StartupSet(BuiltInVersion, "builtin"));
+        Env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
+        Download = new GameDataDownload(baseUrl ?? server.BaseUrl, GameDataBase.GDCachePath, appVersion, new FixedReachability(reachable),
+            Env.Engine.MainThread.Post, GameDataBase.ResetLoadedType, () => new FileDownloader(timeoutMs, server.TrustingHandler()));
+    }
+
+    public ContentServer Server { get; }
+
+    public TempDataEngine Env { get; }
+
+    public GameDataDownload Download { get; }
+
+    public string MainCache => Path.Combine(Env.CacheDir, "gameData.bytes");
+
+    public string LoadCache => Path.Combine(Env.CacheDir, "loadGameData.bytes");
+
+    public static async Task<DownloadRig> Start(bool https = false, int timeoutMs = 2000, string? baseUrl = null, bool reachable = true, string appVersion = "1.0.0") =>
+        new(await ContentServer.Start(https), timeoutMs, baseUrl, reachable, appVersion);
+
+    public static byte[] VersionFile(int version, string requiredApp = "1.0.0") =>
+        System.Text.Encoding.UTF8.GetBytes(new SupportedAppVersionData
+        {
+            GameDataVersion = version,
+            AndroidVersion = new AppVersion(AppVersion.Parse(requiredApp)),
+            IOSVersion = new AppVersion(AppVersion.Parse(requiredApp)),
+        }.ToString());
+
+    public static byte[] MainSet(string marker) => GameDataWriter.Write(TempDataEngine.MainSet(marker));
+
+    public static byte[] LoadSet(int version, string marker) => GameDataWriter.Write(TempDataEngine.StartupSet(version, marker));
+
+    /// <summary>Serves a complete, consistent release of that version.</summary>
+    public void Publish(int version, string marker)
+    {
+        Server.Serve(GameDataDownload.VersionFilePath, VersionFile(version));
+        Server.Serve(GameDataDownload.MainSetPath, MainSet(marker));
+        Server.Serve(GameDataDownload.LoadSetPath, LoadSet(version, marker));
+    }
+
+    /// <summary>Runs the attempt to its end, playing the main thread's part meanwhile.</summary>
+    public async Task Run(int currentVersion = BuiltInVersion, bool testing = false)
+    {
+        Env.Engine.MakeCurrent();
+        var task = Download.TryDownloadGameData(currentVersion, testing);
+        await Pump(task);
+    }
+
+    /// <summary>Drains the main-thread queue until the task is over (the network is real, so this waits on it).</summary>
+    public async Task Pump(Task task)
+    {
+        // The rig was built in another asynchronous flow; the queued cache write needs its engine.
+        Env.Engine.MakeCurrent();
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (!task.IsCompleted)
+        {
+            Assert.True(DateTime.UtcNow < limit, "the download did not end");
+            Env.Engine.MainThread.Drain();
+            await Task.WhenAny(task, Task.Delay(5));
+        }
+
+        Env.Engine.MainThread.Drain();
+        await task;
+    }
+
+    /// <summary>Both cache files' bytes, or nothing for a missing file.</summary>
+    public (byte[]? Main, byte[]? Load) CacheBytes() =>
+        (File.Exists(MainCache) ? File.ReadAllBytes(MainCache) : null, File.Exists(LoadCache) ? File.ReadAllBytes(LoadCache) : null);
+
+    /// <summary>What the next start reads: the cache decision is taken afresh.</summary>
+    public (string Startup, string Main) NextStart()
+    {
+        Env.Engine.MakeCurrent();
+        GameDataBase.ResetLoadedType();
+        return (TempDataEngine.MarkerOf(GameDataBase.Load<LoadGameData>("loadGameData")), TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Download.StopDownloading();
+        await Server.DisposeAsync();
+        Env.Dispose();
+    }
+}
