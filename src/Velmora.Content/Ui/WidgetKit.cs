@@ -5,13 +5,7 @@ using Velmora.Engine.World;
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game.Management;
-using Velmora.Game.People;
 using Velmora.Game.Presentation;
-using Velmora.Game.Progression;
-using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
-using Velmora.Game;
 using VelmoraCommon;
 
 namespace Velmora.Content.Ui;
@@ -75,13 +69,7 @@ public static class WidgetKit
     /// <summary>A rounded bar that fills from the left, with its value written over it.</summary>
     public static ProgressBar Bar(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Rgba fill)
     {
-        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
-        UiKit.Panel(node, BarBack, size.Y * 0.5f, 4f, raycast: false);
-        var fillObject = UiKit.Stretched(node, "Fill");
-        var image = UiKit.Panel(fillObject, fill, size.Y * 0.5f, raycast: false);
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        image.FillAmount = 0f;
+        var (node, image) = BarBase(parent, name, anchor, pivot, offset, size, fill);
         var text = UiKit.Text(UiKit.Stretched(node, "Value"), "", size.Y * 0.6f, UiKit.Ink, bold: true);
         var bar = node.AddComponent<ProgressBar>();
         bar.SetParts(image, text);
@@ -91,12 +79,8 @@ public static class WidgetKit
     /// <summary>A level bar: the current level on the left, the highest on the right and a glow riding the fill's edge.</summary>
     public static LevelProgressBar LevelBar(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
     {
-        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
-        UiKit.Panel(node, BarBack, size.Y * 0.5f, 4f, raycast: false);
-        var fillObject = UiKit.Stretched(node, "Fill");
-        var image = UiKit.Panel(fillObject, Affordable, size.Y * 0.5f, raycast: false);
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
+        var (node, image) = BarBase(parent, name, anchor, pivot, offset, size, Affordable);
+        var fillObject = image.SceneObject;
         var edge = UiKit.Stretched(fillObject, "Edge");
         UiKit.Panel(edge, new Rgba(1f, 1f, 1f, 0.3f), size.Y * 0.5f, raycast: false);
         var current = UiKit.Text(UiKit.Placed(node, "Current", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(size.X * 0.5f, size.Y)), "", size.Y * 0.55f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
@@ -105,6 +89,17 @@ public static class WidgetKit
         bar.SetParts(image, current);
         bar.SetLevelParts(UiKit.Rect(fillObject), max, UiKit.Rect(edge));
         return bar;
+    }
+
+    private static (SceneObject Node, Image Fill) BarBase(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Rgba fill)
+    {
+        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
+        UiKit.Panel(node, BarBack, size.Y * 0.5f, 4f, raycast: false);
+        var image = UiKit.Panel(UiKit.Stretched(node, "Fill"), fill, size.Y * 0.5f, raycast: false);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        return (node, image);
     }
 
     /// <summary>A countdown label.</summary>

@@ -2,11 +2,9 @@ using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Management;
 using Velmora.Game.People;
-using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
 using Velmora.Game.Tutorial;
-using Velmora.Game;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

@@ -9,7 +9,6 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
 using Velmora.Game.Tutorial;
-using Velmora.Game;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;
@@ -102,33 +101,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         }
     }
 
-    public double IncomePerMinute
-    {
-        get
-        {
-            var sum = 0d;
-            foreach (var income in _incomes)
-            {
-                sum += income?.IncomePerMinute ?? 0d;
-            }
+    public double IncomePerMinute => SumIncome(static i => i.IncomePerMinute);
 
-            return sum;
-        }
-    }
-
-    public double MaxIncomePerMinute
-    {
-        get
-        {
-            var sum = 0d;
-            foreach (var income in _incomes)
-            {
-                sum += income?.MaxIncomePerMinute ?? 0d;
-            }
-
-            return sum;
-        }
-    }
+    public double MaxIncomePerMinute => SumIncome(static i => i.MaxIncomePerMinute);
 
     /// <summary>Whether a scene reload has begun (or the city has not started yet).</summary>
     public static bool Reloading => GameEngine.HasCurrent && GameEngine.Current.Statics<CityStatics>().Reloading;
@@ -261,12 +236,13 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         Step("statues", () => _statues?.InitializeStatues());
         Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
         Step("wallet", () => _currency?.Init(city));
-        Step("buildings", () => InitFeature(_buildings, city));
-        Step("ticket hall", () => InitFeature(_ticketWindows, city));
+        Step("buildings", () => _buildings?.Init(city));
+        Step("ticket hall", () => _ticketWindows?.Init(city));
         Step("car park", () => _parking?.Init(city));
         Step("hyperloop", () => _hyperloop?.Init(city));
-        Step("rest zones", () => InitFeature(_restZones, city));
+        Step("rest zones", () => _restZones?.Init(city));
         Step("management", () => InitFeature(_management, city));
+        Step("indication arrows", () => _arrows?.Init());
         Step("analytics", () => _analytics?.Init());
         Step("golden gates", SetUpGoldenGates);
         _visitIndex?.Save();
@@ -286,13 +262,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             _currency?.Reset();
             _currency?.Init(city);
         });
-        Step("car park", () => _parking?.Init(city));
-        Step("hyperloop", () => _hyperloop?.Init(city));
-        Step("buildings", () => InitFeature(_buildings, city));
-        Step("ticket hall", () => InitFeature(_ticketWindows, city));
-        Step("rest zones", () => InitFeature(_restZones, city));
-        Step("management", () => InitFeature(_management, city));
-        Step("analytics", () => _analytics?.Init());
+        InitPlacesForTutorial(city);
         _visitIndex?.Save(1);
     }
 
@@ -305,13 +275,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         }
 
         city.CityIndex = CityLevelIndex;
-        Step("car park", () => _parking?.Init(city));
-        Step("hyperloop", () => _hyperloop?.Init(city));
-        Step("buildings", () => InitFeature(_buildings, city));
-        Step("ticket hall", () => InitFeature(_ticketWindows, city));
-        Step("rest zones", () => InitFeature(_restZones, city));
-        Step("management", () => InitFeature(_management, city));
-        Step("analytics", () => _analytics?.Init());
+        InitPlacesForTutorial(city);
         _visitIndex?.Save();
     }
 
@@ -425,6 +389,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     {
         _goldenGatesPurchased?.Save(false);
         _goldenGatesWindow?.SetActivated(false);
+        TicketHallView?.SetGolden(false, false);
         OnIncomeBoostChanged();
         _goldenGatesButton?.SetActive(true);
     }
@@ -539,11 +504,34 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         _goldenGatesWindow?.SetActivated(true);
         OnIncomeBoostChanged();
         _goldenGatesButton?.SetActive(false);
-        GoldenLookChanged?.Invoke(true, animate);
+        TicketHallView?.SetGolden(true, animate);
     }
 
-    /// <summary>The ticket hall's building turns golden (true) or loses the look; the hall's view listens here.</summary>
-    public event Action<bool, bool>? GoldenLookChanged;
+    private RegistryView? TicketHallView => _location?.GetLocationBase()?.GetTicketWindowView();
+
+    private double SumIncome(Func<IGetIncome, double> read)
+    {
+        var sum = 0d;
+        foreach (var income in _incomes)
+        {
+            sum += income == null ? 0d : read(income);
+        }
+
+        return sum;
+    }
+
+    /// <summary>The tutorial city's places, in the order both tutorial loads use.</summary>
+    private void InitPlacesForTutorial(CityData city)
+    {
+        Step("car park", () => _parking?.Init(city));
+        Step("hyperloop", () => _hyperloop?.Init(city));
+        Step("buildings", () => _buildings?.Init(city));
+        Step("ticket hall", () => _ticketWindows?.Init(city));
+        Step("rest zones", () => _restZones?.Init(city));
+        Step("management", () => InitFeature(_management, city));
+        Step("indication arrows", () => _arrows?.Init());
+        Step("analytics", () => _analytics?.Init());
+    }
 
     private static void InitFeature(object? feature, CityData city) => (feature as IInitByCity)?.Init(city);
 

@@ -1,12 +1,8 @@
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game.Management;
-using Velmora.Game.People;
 using Velmora.Game.Presentation;
-using Velmora.Game.Progression;
 using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
 using Velmora.Game;
 using VelmoraCommon;
 

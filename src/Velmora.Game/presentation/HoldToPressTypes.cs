@@ -1,13 +1,4 @@
 using Velmora.Game.City;
-using Velmora.Game.Core;
-using Velmora.Game.Data;
-using Velmora.Game.Management;
-using Velmora.Game.People;
-using Velmora.Game.Progression;
-using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
-using Velmora.Game;
-using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
 

@@ -1,14 +1,5 @@
 using Velmora.Engine.Ui;
-using Velmora.Game.City;
 using Velmora.Game.Core;
-using Velmora.Game.Data;
-using Velmora.Game.Management;
-using Velmora.Game.People;
-using Velmora.Game.Progression;
-using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
-using Velmora.Game;
-using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
 

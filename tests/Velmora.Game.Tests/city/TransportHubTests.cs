@@ -3,9 +3,6 @@ using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Management;
 using Velmora.Game.People;
-using Velmora.Game.Presentation;
-using Velmora.Game.Progression;
-using Velmora.Game.Services;
 using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tests.data;
 using Velmora.Game.Tutorial;
@@ -105,55 +102,15 @@ public sealed class TransportHubTests : IDisposable
         public void Change() => _listeners?.Invoke(IncomeBoost);
     }
 
-    private sealed class CountingHub : BaseTransportHubController<ParkingDataContainer, ParkingSnapshot>
+    private sealed class CountingHub : StandInTransportHub<ParkingDataContainer, ParkingSnapshot>
     {
         public int Changes { get; private set; }
 
         public override StatsEntityType EntityType => StatsEntityType.Parking;
 
-        public override int Capacity => 0;
-
-        public override int AvailableSpots => 0;
-
-        public override int OccupiedSpots => 0;
-
-        public override int EntryPerMinute => 0;
-
         public override int MaxLevel => 1;
 
-        public override double MainUpgradePrice => 0;
-
-        public override double IncomePerMinute => 0;
-
-        public override double MaxIncomePerMinute => 0;
-
         public override void ProcessVipCampaignStatusChanged() => Changes++;
-
-        public override void Init(CityData city)
-        {
-        }
-
-        public override void EnableTutorial(TutorialStep step)
-        {
-        }
-
-        public override void DisableTutorial(TutorialStep step)
-        {
-        }
-
-        public override void RequestTutorialAction()
-        {
-        }
-
-        public override bool OccupySpot() => false;
-
-        public override void Upgrade()
-        {
-        }
-
-        public override void SetMarketingMod(float mod)
-        {
-        }
 
         public override void LoadFromSnapshot(ParkingSnapshot snapshot)
         {
@@ -163,8 +120,6 @@ public sealed class TransportHubTests : IDisposable
         {
         }
 
-        public override void Save()
-        {
-        }
+        protected override string SaveKey(CityData city) => "counting-" + city.CityID;
     }
 }

@@ -1,16 +1,9 @@
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game.Management;
-using Velmora.Game.People;
-using Velmora.Game.Presentation;
-using Velmora.Game.Progression;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tests.data;
-using Velmora.Game.Tutorial;
-using Velmora.Game;
-using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;
 

@@ -3,7 +3,6 @@ using Velmora.Content.Ui;
 using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
-using Velmora.Game;
 
 namespace Velmora.Game.Tests.Presentation;
 
