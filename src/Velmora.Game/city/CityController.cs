@@ -236,11 +236,11 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         Step("statues", () => _statues?.InitializeStatues());
         Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
         Step("wallet", () => _currency?.Init(city));
-        Step("buildings", () => _buildings?.Init(city));
-        Step("ticket hall", () => _ticketWindows?.Init(city));
+        PlaceStep("buildings", () => _buildings?.Init(city));
+        PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
         Step("car park", () => _parking?.Init(city));
         Step("hyperloop", () => _hyperloop?.Init(city));
-        Step("rest zones", () => _restZones?.Init(city));
+        PlaceStep("rest zones", () => _restZones?.Init(city));
         Step("management", () => InitFeature(_management, city));
         Step("indication arrows", () => _arrows?.Init());
         Step("analytics", () => _analytics?.Init());
@@ -525,15 +525,27 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     {
         Step("car park", () => _parking?.Init(city));
         Step("hyperloop", () => _hyperloop?.Init(city));
-        Step("buildings", () => _buildings?.Init(city));
-        Step("ticket hall", () => _ticketWindows?.Init(city));
-        Step("rest zones", () => _restZones?.Init(city));
+        PlaceStep("buildings", () => _buildings?.Init(city));
+        PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
+        PlaceStep("rest zones", () => _restZones?.Init(city));
         Step("management", () => InitFeature(_management, city));
         Step("indication arrows", () => _arrows?.Init());
         Step("analytics", () => _analytics?.Init());
     }
 
     private static void InitFeature(object? feature, CityData city) => (feature as IInitByCity)?.Init(city);
+
+    /// <summary>A place that takes its views from the city location runs only once the scene has one.</summary>
+    private void PlaceStep(string name, Action step)
+    {
+        if (_location?.GetLocationBase() == null)
+        {
+            Log.Info("City load step " + name + " waits: the scene has no city location yet");
+            return;
+        }
+
+        Step(name, step);
+    }
 
     private static void Step(string name, Action step)
     {
