@@ -75,7 +75,7 @@ public class DatabaseBenchmarks
     }
 
     // Binds every key and returns, for each, an action that changes its value and saves it.
-    private static List<Action<int>> Bind(DataBaseController db)
+    internal static List<Action<int>> Bind(DataBaseController db)
     {
         var saves = new List<Action<int>>();
         foreach (var key in BoolKeys)

@@ -1,10 +1,19 @@
 using System.Globalization;
+using Velmora.Engine.Input;
 
 namespace Velmora.App;
 
 /// <summary>The options of one run, read from the command line.</summary>
 public sealed class CommandLine
 {
+    /// <summary>Slowest game-time scale: below it a run would barely move.</summary>
+    public const double MinSpeed = 0.01;
+
+    /// <summary>Fastest game-time scale: above it one frame holds so many fixed steps that the game stops answering.</summary>
+    public const double MaxSpeed = 100;
+
+    /// <summary>Languages the texts exist in.</summary>
+    public static readonly IReadOnlyList<string> Languages = new[] { "en", "ru" };
     public bool Headless { get; private set; }
 
     public double? Seconds { get; private set; }
@@ -26,11 +35,8 @@ public sealed class CommandLine
     /// <summary>Frame cap of the window without vertical sync (0 uncapped), for measuring; null keeps vertical sync and 60.</summary>
     public int? MaxFps { get; private set; }
 
-    /// <summary>Scripted left-button clicks (--click X,Y@T).</summary>
-    public List<ScriptedClick> Clicks { get; } = new();
-
-    /// <summary>Moments of scripted back-key presses (--back T).</summary>
-    public List<double> BackPresses { get; } = new();
+    /// <summary>Scripted clicks, drags, wheel turns and back presses (--click, --drag, --wheel, --back).</summary>
+    public InputScript Script { get; } = new();
 
     public List<(string Key, string Value)> Settings { get; } = new();
 
@@ -42,7 +48,7 @@ public sealed class CommandLine
           --headless          run without a window on a manual clock
           --seconds N         stop after N seconds of game time (window too)
           --seed S            seed of the game's random numbers
-          --speed X           game-time scale (headless and window)
+          --speed X           game-time scale from 0.01 to 100 (headless and window)
           --data-dir D        folder of the save database and settings
           --screenshot FILE   write the last frame as PNG before exiting (window)
           --offline           report no network to the game
@@ -50,6 +56,8 @@ public sealed class CommandLine
           --set KEY=VALUE     override one configuration value
           --max-fps N         cap the window at N frames a second without vertical sync (0 = uncapped), for measuring
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
+          --drag X1,Y1:X2,Y2@T  drag from X1,Y1 to X2,Y2 over a quarter second from game second T
+          --wheel N@T         turn the mouse wheel N notches (negative towards you) at game second T
           --back T            press the back key (Escape) at game second T
           --help              this text
         """;
@@ -74,12 +82,12 @@ public sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--seconds": c.Seconds = ParsePositive(a, Next()); break;
-                case "--seed": c.Seed = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture); break;
-                case "--speed": c.Speed = ParsePositive(a, Next()); break;
+                case "--seed": c.Seed = ParseSeed(Next()); break;
+                case "--speed": c.Speed = ParseSpeed(Next()); break;
                 case "--data-dir": c.DataDir = Next(); break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--offline": c.Offline = true; break;
-                case "--lang": c.Language = Next(); break;
+                case "--lang": c.Language = ParseLanguage(Next()); break;
                 case "--set":
                     var kv = Next();
                     var eq = kv.IndexOf('=');
@@ -91,8 +99,10 @@ public sealed class CommandLine
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
                 case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
-                case "--click": c.Clicks.Add(ScriptedClick.Parse(Next())); break;
-                case "--back": c.BackPresses.Add(ParsePositive(a, Next())); break;
+                case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
+                case "--drag": InputScriptArguments.AddDrag(c.Script, Next()); break;
+                case "--wheel": InputScriptArguments.AddWheel(c.Script, Next()); break;
+                case "--back": c.Script.AddBack(ParsePositive(a, Next())); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException("Unknown option " + a);
             }
@@ -100,6 +110,21 @@ public sealed class CommandLine
 
         return c;
     }
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new ArgumentException("--seed needs a whole number from " + int.MinValue.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture) + ", not \"" + text + "\"");
+
+    private static double ParseSpeed(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= MinSpeed && v <= MaxSpeed
+            ? v
+            : throw new ArgumentException("--speed needs a number from " + MinSpeed.ToString(CultureInfo.InvariantCulture) + " to " + MaxSpeed.ToString(CultureInfo.InvariantCulture) + ", not \"" + text + "\"");
+
+    private static string ParseLanguage(string text) =>
+        Languages.Contains(text.ToLowerInvariant())
+            ? text.ToLowerInvariant()
+            : throw new ArgumentException("--lang needs one of " + string.Join(", ", Languages) + ", not \"" + text + "\"");
 
     private static int ParseCount(string option, string text)
     {

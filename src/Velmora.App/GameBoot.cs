@@ -9,10 +9,10 @@ namespace Velmora.App;
 /// <summary>Builds an engine for a run from its options and loads the game into it.</summary>
 public static class GameBoot
 {
+    /// <exception cref="DataFolderException">The data folder cannot hold the game's files.</exception>
     public static GameEngine CreateEngine(CommandLine options)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        Directory.CreateDirectory(dataDir);
+        var dataDir = DataFolder.Prepare(options.DataDir);
         var config = AppConfig.Load(dataDir);
         foreach (var (key, value) in options.Settings)
         {
@@ -41,7 +41,13 @@ public static class GameBoot
             return new FixedReachability(false);
         }
 
-        return config.GetString("network", "auto").ToLowerInvariant() switch
+        var network = config.GetString("network", "auto").ToLowerInvariant();
+        if (network is not ("offline" or "online" or "auto"))
+        {
+            network = config.Refuse("network", "other text", "offline, online or auto", "auto");
+        }
+
+        return network switch
         {
             "offline" => new FixedReachability(false),
             "online" => new FixedReachability(true),

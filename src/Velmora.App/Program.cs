@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.App;
 using Velmora.Content.Scenes;
+using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
@@ -16,51 +17,58 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
 {
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return ExitCodes.BadOptions;
 }
 
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     Console.WriteLine("Save database: " + Path.Combine(options.DataDir ?? DataFolder.Default(), "velmora.db"));
-    return 0;
+    return ExitCodes.Success;
 }
 
 if (!options.Headless && !RaylibBackend.DisplayAvailable())
 {
     Console.Error.WriteLine("No display found. Run the game under a display, or without one as: xvfb-run -a dotnet run --project src/Velmora.App");
     Console.Error.WriteLine("For a run without any window use --headless.");
-    return 3;
+    return ExitCodes.NoDisplay;
 }
 
-var engine = GameBoot.CreateEngine(options);
+GameEngine engine;
 try
 {
+    engine = GameBoot.CreateEngine(options);
     DataBaseController.ThrowIfInUse(engine.Platform.PersistentDataPath);
 }
 catch (SaveDatabaseLockedException e)
 {
     Console.Error.WriteLine(e.Message);
-    return 4;
+    return ExitCodes.SaveInUse;
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return ExitCodes.DataFolderUnusable;
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // Whatever else the folder refuses (a save file without rights, a failing disk) is told in one sentence too.
+    Console.Error.WriteLine(new DataFolderException(options.DataDir ?? DataFolder.Default(), e.Message.TrimEnd('.')).Message);
+    return ExitCodes.DataFolderUnusable;
 }
 
 IBackend backend;
 if (options.Headless)
 {
-    backend = new HeadlessBackend();
+    backend = new HeadlessBackend { Script = options.Script.IsEmpty ? null : options.Script };
 }
 else
 {
-    var window = new RaylibBackend(maxFps: options.MaxFps);
+    var window = new RaylibBackend(maxFps: options.MaxFps) { Script = options.Script.IsEmpty ? null : options.Script };
     // The world first; the backend draws the interface over its layers.
     window.Layers.Add(new RaylibWorldRenderer().Draw);
     window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
     backend = window;
-}
-
-if (options.Clicks.Count > 0 || options.BackPresses.Count > 0)
-{
-    backend = new ScriptedInputBackend(backend, options.Clicks, options.BackPresses);
 }
 
 using var sound = SoundOutput.Attach(engine, options.Headless);
@@ -71,10 +79,17 @@ using (backend)
     var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
         $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));
+
+    // The game stopping for a reason (a save in use or unopenable) says so in the exit code, not only in the log.
+    if (engine.Platform.ExitCode != ExitCodes.Success)
+    {
+        return engine.Platform.ExitCode;
+    }
+
     if (options.Screenshot != null && !options.Headless && !summary.ScreenshotWritten)
     {
-        return 1;
+        return ExitCodes.ScreenshotFailed;
     }
 }
 
-return 0;
+return ExitCodes.Success;

@@ -5,6 +5,7 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Game;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests;
 
@@ -68,6 +69,31 @@ public sealed class TestGame : IDisposable
         var frames = (int)Math.Ceiling(seconds / step - 1e-9);
         Host.Step(frames, step);
     }
+
+    /// <summary>
+    /// Runs frames until the condition holds. While the loading scene's download is still on the real network, game
+    /// time stands still, so that the manual clock cannot outrun it.
+    /// </summary>
+    public async Task FramesUntil(Func<bool> condition, double timeoutSeconds = 20)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < limit, "the condition was not met in time");
+            if (DownloadOnTheNetwork)
+            {
+                await Task.Delay(2);
+                continue;
+            }
+
+            Frames(1);
+        }
+    }
+
+    /// <summary>The loading scene's download is running and has nothing yet for the main thread.</summary>
+    public bool DownloadOnTheNetwork =>
+        Engine.Scenes.GetLoaded(GameScenes.LoadScene)?.FindComponent<MainSceneLoadController>() is { DownloadTask.IsCompleted: false }
+        && Engine.MainThread.Pending == 0;
 
     public void Dispose()
     {

@@ -34,7 +34,7 @@ public sealed class GameHost
         var startFrames = _engine.Time.FrameCount;
         while (!_backend.CloseRequested && !_engine.Platform.QuitRequested)
         {
-            if (options.Seconds is { } limit && _engine.Time.TimeSinceStart >= limit - 1e-9)
+            if (options.Seconds is { } limit && _engine.Time.TimeSinceStart >= limit - LimitTolerance(limit))
             {
                 break;
             }
@@ -44,8 +44,13 @@ public sealed class GameHost
             var now = _clock.Seconds;
             var step = now - last;
             last = now;
+            var final = options.Seconds is { } end && ShortenToLimit(end, ref step);
             _engine.RunFrame(step);
             _backend.Render(_engine);
+            if (final)
+            {
+                break;
+            }
         }
 
         var shot = false;
@@ -60,6 +65,30 @@ public sealed class GameHost
 
         _engine.Quit();
         return new RunSummary(_engine.Time.FrameCount - startFrames, _engine.Time.TimeSinceStart, wall.Elapsed.TotalSeconds, shot);
+    }
+
+    // Sums of many frame steps drift from the limit by rounding; within this much of it the run counts as done.
+    private static double LimitTolerance(double limit) => 1e-9 * Math.Max(1.0, limit);
+
+    // The frame that would pass the limit is shortened to end on it, so a run stops at its game time exactly
+    // whatever the step and the time scale. True when this frame ends the run.
+    private bool ShortenToLimit(double limit, ref double step)
+    {
+        var time = _engine.Time;
+        var scale = (double)time.TimeScale;
+        if (scale <= 0)
+        {
+            return false;
+        }
+
+        var left = limit - time.TimeSinceStart;
+        if (Math.Min(step, time.MaximumFrameStep) * scale < left - LimitTolerance(limit))
+        {
+            return false;
+        }
+
+        step = left / scale;
+        return true;
     }
 
     /// <summary>Runs a number of frames of a fixed step; for tests and headless tools.</summary>

@@ -14,6 +14,7 @@ public sealed class AppConfig
 
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _overrides = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
 
     public static AppConfig Empty() => new();
 
@@ -52,6 +53,7 @@ public sealed class AppConfig
 
     public bool Has(string key) => _overrides.ContainsKey(key) || _values.ContainsKey(key);
 
+    /// <summary>A text value; a value of another kind in the file is refused with a warning naming the key.</summary>
     public string GetString(string key, string fallback)
     {
         if (_overrides.TryGetValue(key, out var o))
@@ -59,26 +61,47 @@ public sealed class AppConfig
             return o;
         }
 
-        if (_values.TryGetValue(key, out var v))
+        if (!_values.TryGetValue(key, out var v))
         {
-            return v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : v.ToString();
+            return fallback;
         }
 
-        return fallback;
+        return v.ValueKind == JsonValueKind.String ? v.GetString()! : Refuse(key, Kind(v), "text in double quotes", fallback);
     }
 
-    public int GetInt(string key, int fallback) =>
-        int.TryParse(GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : fallback;
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; anything else is refused with a warning naming the key.</summary>
+    public int GetInt(string key, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!TryGetScalar(key, out var text, out var kind))
+        {
+            return fallback;
+        }
 
-    public bool GetBool(string key, bool fallback) =>
-        GetString(key, "").ToLowerInvariant() switch
+        var expected = min == int.MinValue && max == int.MaxValue
+            ? "a whole number"
+            : "a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i >= min && i <= max
+            ? i
+            : Refuse(key, kind, expected, fallback);
+    }
+
+    /// <summary>true or false (also 1, 0, yes, no); anything else is refused with a warning naming the key.</summary>
+    public bool GetBool(string key, bool fallback)
+    {
+        if (!TryGetScalar(key, out var text, out var kind))
+        {
+            return fallback;
+        }
+
+        return text.ToLowerInvariant() switch
         {
             "true" or "1" or "yes" => true,
             "false" or "0" or "no" => false,
-            _ => fallback,
+            _ => Refuse(key, kind, "true or false", fallback),
         };
+    }
 
-    /// <summary>A list from a JSON array or a comma-separated override.</summary>
+    /// <summary>A list from a JSON array of texts or a comma-separated override; a value of another kind is refused with a warning naming the key.</summary>
     public IReadOnlyList<string> GetList(string key, IReadOnlyList<string> fallback)
     {
         if (_overrides.TryGetValue(key, out var o))
@@ -86,11 +109,63 @@ public sealed class AppConfig
             return o.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         }
 
-        if (_values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Array)
+        if (!_values.TryGetValue(key, out var v))
         {
-            return v.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!).ToArray();
+            return fallback;
+        }
+
+        if (v.ValueKind != JsonValueKind.Array || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
+        {
+            return Refuse(key, Kind(v), "a list of texts in double quotes", fallback);
+        }
+
+        return v.EnumerateArray().Select(e => e.GetString()!).ToArray();
+    }
+
+    /// <summary>
+    /// Logs, once per key, that a configured value was refused and what is used instead. The value itself is described
+    /// by its kind only: a configuration may hold keys and tokens, which never reach the log.
+    /// </summary>
+    public T Refuse<T>(string key, string kind, string expected, T fallback)
+    {
+        if (_refused.Add(key))
+        {
+            var instead = fallback is not string && fallback is IEnumerable<string> list ? string.Join(", ", list) : Convert.ToString(fallback, CultureInfo.InvariantCulture);
+            Log.Warning("Configuration value \"" + key + "\" is not " + expected + " (it holds " + kind + "); " + instead + " is used");
         }
 
         return fallback;
     }
+
+    // A number, a truth value or a text, as text; false for a missing key. Lists and objects give their raw text, which no reader accepts.
+    private bool TryGetScalar(string key, out string text, out string kind)
+    {
+        if (_overrides.TryGetValue(key, out var o))
+        {
+            text = o;
+            kind = "text from the command line";
+            return true;
+        }
+
+        if (_values.TryGetValue(key, out var v))
+        {
+            text = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+            kind = Kind(v);
+            return true;
+        }
+
+        text = "";
+        kind = "";
+        return false;
+    }
+
+    private static string Kind(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => "text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a truth value",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
 }

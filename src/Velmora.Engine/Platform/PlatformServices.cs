@@ -43,6 +43,9 @@ public sealed class PlatformServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>What the process should return once the run ends; set by a quit that gives a reason (<see cref="ExitCodes"/>).</summary>
+    public int ExitCode { get; private set; }
+
     public event Action? QuitRequestedEvent;
 
     /// <summary>Opening a URL in tests is recorded instead of launched.</summary>
@@ -75,5 +78,16 @@ public sealed class PlatformServices
     {
         QuitRequested = true;
         QuitRequestedEvent?.Invoke();
+    }
+
+    /// <summary>Quits because the game cannot go on; the first reason given is the one the process returns.</summary>
+    public void Quit(int exitCode)
+    {
+        if (ExitCode == ExitCodes.Success)
+        {
+            ExitCode = exitCode;
+        }
+
+        Quit();
     }
 }

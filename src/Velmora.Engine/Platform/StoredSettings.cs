@@ -66,28 +66,92 @@ public sealed class StoredSettings
             return;
         }
 
+        string text;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path));
-            if (read != null)
+            text = File.ReadAllText(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Settings file " + _path + " cannot be read, defaults are used: " + e.Message);
+            return;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            MoveAside("is unreadable (" + e.Message + ")");
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                foreach (var (k, v) in read)
+                MoveAside("is not a JSON object");
+                return;
+            }
+
+            // One bad value costs only itself: the others are read, and the file as it was is kept for the dropped ones.
+            var dropped = new List<string>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var value = property.Value;
+                switch (value.ValueKind)
                 {
-                    _values[k] = v;
+                    case JsonValueKind.String:
+                        _values[property.Name] = value.GetString()!;
+                        break;
+                    case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
+                        _values[property.Name] = value.GetRawText();
+                        break;
+                    default:
+                        dropped.Add(property.Name);
+                        break;
                 }
             }
+
+            if (dropped.Count > 0)
+            {
+                CopyAside(dropped);
+            }
         }
-        catch (Exception e)
+    }
+
+    private void MoveAside(string why)
+    {
+        var aside = AsideFile.FreeName(_path!);
+        Log.Warning("Settings file " + _path + " " + why + ", kept as " + aside + "; defaults are used");
+        try
         {
-            var aside = _path + ".damaged";
-            Log.Warning("Settings file " + _path + " is unreadable, kept as " + aside + ": " + e.Message);
-            try
-            {
-                File.Move(_path, aside, true);
-            }
-            catch (IOException)
-            {
-            }
+            File.Move(_path!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cannot keep the settings file " + _path + " aside: " + e.Message);
+        }
+    }
+
+    private void CopyAside(List<string> dropped)
+    {
+        var aside = AsideFile.FreeName(_path!);
+        try
+        {
+            File.Copy(_path!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cannot keep a copy of the settings file " + _path + ": " + e.Message);
+            aside = "nowhere";
+        }
+
+        foreach (var key in dropped)
+        {
+            Log.Warning("Setting \"" + key + "\" in " + _path + " is not a text, number or truth value; it is dropped and its default used (the file as it was is kept as " + aside + ")");
         }
     }
 }

@@ -436,7 +436,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
             if (_db != null)
             {
-                _db.RunAtomically(Writes);
+                _db.SaveTogether(Writes);
             }
             else
             {

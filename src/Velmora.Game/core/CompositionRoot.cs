@@ -1,4 +1,5 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Core;
@@ -140,14 +141,14 @@ public sealed class CompositionRoot : Component, ILoad
         {
             // Another copy of the game owns the save: running on would overwrite its progress.
             Log.Error(e.Message);
-            Engine.Platform.Quit();
+            Engine.Platform.Quit(ExitCodes.SaveInUse);
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without the save nothing can be kept; stopping with the reason beats running on a game that cannot save.
-            Log.Error("The save database cannot be opened, so the game stops: " + e.Message, e);
-            Engine.Platform.Quit();
+            Log.Error("The save database cannot be opened, so the game stops: " + e.Message);
+            Engine.Platform.Quit(ExitCodes.SaveCannotBeOpened);
             return;
         }
 

@@ -78,7 +78,8 @@ public static class GameTime
 
     private static void Apply(GameTimeState state, DateTime utc, long uptime)
     {
-        if (utc == default)
+        // Callers that joined one query each receive its answer; the first applies it, the others find it applied.
+        if (utc == default || (state.Info.Synced && state.Info.BaseUtcTicks == utc.Ticks))
         {
             return;
         }

@@ -10,14 +10,9 @@ public sealed record NtpSettings(IReadOnlyList<string> Servers, int Port, int Ti
 
     public static readonly IReadOnlyList<string> DefaultServers = new[] { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
 
-    /// <summary>"ntpServers" (list), "ntpPort" and "ntpTimeoutMs" of the configuration; out-of-range numbers fall back to the defaults.</summary>
-    public static NtpSettings FromConfig(AppConfig config)
-    {
-        var port = config.GetInt("ntpPort", DefaultPort);
-        var timeout = config.GetInt("ntpTimeoutMs", DefaultTimeoutMs);
-        return new NtpSettings(
-            config.GetList("ntpServers", DefaultServers),
-            port is > 0 and <= 65535 ? port : DefaultPort,
-            timeout > 0 ? timeout : DefaultTimeoutMs);
-    }
+    /// <summary>"ntpServers" (list), "ntpPort" and "ntpTimeoutMs" of the configuration; a value of the wrong kind or out of range falls back to its default with a warning naming it.</summary>
+    public static NtpSettings FromConfig(AppConfig config) => new(
+        config.GetList("ntpServers", DefaultServers),
+        config.GetInt("ntpPort", DefaultPort, 1, 65535),
+        config.GetInt("ntpTimeoutMs", DefaultTimeoutMs, 1, int.MaxValue));
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using LiteDB;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Game.Data;
 
@@ -16,12 +17,16 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     // Where every file of the database engine's format carries its signature.
     private const int HeaderSignatureOffset = 32;
 
+    // The engine reads and writes its file in pages of this size; a shorter file holds no whole page.
+    private const int PageSize = 8192;
+
     private static readonly byte[] HeaderSignature = System.Text.Encoding.ASCII.GetBytes("** This is a LiteDB file **");
 
     private readonly FileStream _lock;
     private readonly LiteDatabase _db;
     private readonly Dictionary<Type, object> _collections = new();
     private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
+    private int _groupDepth;
 
     /// <summary>Opens the save file in <paramref name="folder"/>.</summary>
     /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
@@ -106,27 +111,44 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
-    public void RunAtomically(Action writes)
+    public void Persist()
     {
-        // A transaction already open (an outer unit) takes these writes in; only the opener commits.
-        var began = _db.BeginTrans();
+        if (_groupDepth == 0)
+        {
+            MakeDurable();
+        }
+    }
+
+    public void SaveTogether(Action saves)
+    {
+        if (_groupDepth > 0)
+        {
+            saves();
+            return;
+        }
+
+        _groupDepth++;
         try
         {
-            writes();
-            if (began)
+            _db.BeginTrans();
+            try
             {
-                _db.Commit();
+                saves();
             }
-        }
-        catch
-        {
-            if (began)
+            catch
             {
                 _db.Rollback();
+                throw;
             }
 
-            throw;
+            _db.Commit();
         }
+        finally
+        {
+            _groupDepth--;
+        }
+
+        MakeDurable();
     }
 
     public void GetControllers(IGetController getHolder) => _consumers = getHolder.GetControllers<IDatabaseUser>();
@@ -150,11 +172,22 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
+    // The engine hands a commit's log pages to a writer thread and returns before they reach the file, so a process killed
+    // just after a save lost it. A checkpoint waits for that writer, then copies the log into the data file, which the
+    // engine flushes before the checkpoint returns; a log cut by a kill during the copy is replayed at the next opening.
+    private void MakeDurable() => _db.Checkpoint();
+
     private static FileStream AcquireLock(string path)
     {
+        var lockPath = path + LockSuffix;
+        if (Directory.Exists(lockPath))
+        {
+            throw new DataFolderException(System.IO.Path.GetDirectoryName(path)!, "its lock file " + lockPath + " is a folder");
+        }
+
         try
         {
-            return new FileStream(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -178,6 +211,14 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         if (!LooksLikeDatabase(path))
         {
             SetAside(path, "is not a save database");
+            return Connect(path);
+        }
+
+        // The engine takes a file shorter than one page for a new one and starts it over, so a cut save would vanish.
+        var length = File.Exists(path) ? new FileInfo(path).Length : 0;
+        if (length is > 0 and < PageSize)
+        {
+            SetAside(path, "is cut short (" + length.ToString(CultureInfo.InvariantCulture) + " bytes, less than one page)");
             return Connect(path);
         }
 
@@ -243,7 +284,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     // The file is moved whole, never overwritten, and the game starts on a fresh one; the old file stays beside it for recovery.
     private static void SetAside(string path, string why)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        var aside = AsideFile.FreeName(path);
         Log.Error("The save database " + path + " " + why + " and is kept as " + aside + "; a new one is started");
         File.Move(path, aside);
         var log = LogFilePath(path);

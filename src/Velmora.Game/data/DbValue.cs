@@ -9,6 +9,7 @@ namespace Velmora.Game.Data;
 /// </summary>
 public class DbValue<T> : ISaveable
 {
+    private readonly IDataBase _db;
     private readonly ILiteCollection<SavedValue<T>> _collection;
     private readonly SavedValue<T> _value;
 
@@ -16,6 +17,7 @@ public class DbValue<T> : ISaveable
 
     public DbValue(IDataBase idb, string key, T defaultValue)
     {
+        _db = idb;
         _collection = idb.GetCollection<SavedValue<T>>();
         var stored = Read(idb, key, out var writable);
         if (stored != null)
@@ -36,10 +38,12 @@ public class DbValue<T> : ISaveable
 
     public string Key => _value.Id;
 
+    /// <summary>Writes <see cref="Value"/>; once this returns, the value survives a killed process.</summary>
     public virtual void Save()
     {
         _value.Value = Value;
         _collection.Upsert(_value);
+        _db.Persist();
     }
 
     public void Save(T value)

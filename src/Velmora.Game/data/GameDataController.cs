@@ -12,11 +12,13 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     private ISaveable[] _saveableControllers = Array.Empty<ISaveable>();
     private IUpdateCoroutine? _autosave;
     private bool _savingSuspended;
+    private IDataBase? _db;
 
     public void GetControllers(IGetController getHolder)
     {
         _consumers = getHolder.GetControllers<IGameDataConsumer>();
         _saveableControllers = getHolder.GetControllers<ISaveable>();
+        _db = getHolder.GetController<IDataBase>();
     }
 
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
@@ -52,10 +54,14 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public GameDataBase? GetGameData() => _gdInstance;
 
+    /// <summary>How many times every saveable was asked to save; lets runs tell a save from none.</summary>
+    internal int SaveAllCount { get; private set; }
+
     public bool SavingSuspended => _savingSuspended;
 
     public void SuspendSaving(bool suspended) => _savingSuspended = suspended;
 
+    /// <summary>Every owner's save as one transaction: a kill leaves the file at this save or the one before, never between.</summary>
     public void SaveAll()
     {
         if (_savingSuspended)
@@ -64,13 +70,24 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
             return;
         }
 
-        // A save that throws must not cost the others theirs.
-        Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save());
+        SaveAllCount++;
+        Together(() => Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save()));
     }
 
-    public void ResetAll()
+    /// <summary>Every owner's reset as one transaction, so a kill cannot leave a city half reset.</summary>
+    public void ResetAll() => Together(() => Contained.ForEach(_saveableControllers, "Reset", static saveable => saveable.Reset()));
+
+    // A save that throws must not cost the others theirs: each owner is contained inside the one transaction.
+    private void Together(Action all)
     {
-        Contained.ForEach(_saveableControllers, "Reset", static saveable => saveable.Reset());
+        if (_db == null)
+        {
+            all();
+        }
+        else
+        {
+            _db.SaveTogether(all);
+        }
     }
 
     internal IUpdateCoroutine? Autosave => _autosave;

@@ -17,6 +17,15 @@ public interface IDataBase
     /// </summary>
     bool KeepAside<T>(string key, string reason);
 
-    /// <summary>Runs the writes as one unit: after a failure or a kill inside them, none of them is in the file.</summary>
-    void RunAtomically(Action writes);
+    /// <summary>
+    /// Makes every write so far survive a killed process before it returns. Inside <see cref="SaveTogether"/> it does
+    /// nothing: the group is made to last as a whole when it ends.
+    /// </summary>
+    void Persist();
+
+    /// <summary>
+    /// Runs <paramref name="saves"/> as one transaction, so after a kill the file holds all of its writes or none, and
+    /// returns once they would survive a killed process. A group started inside a group joins the outer one.
+    /// </summary>
+    void SaveTogether(Action saves);
 }

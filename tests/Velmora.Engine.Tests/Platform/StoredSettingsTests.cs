@@ -31,7 +31,51 @@ public class StoredSettingsTests
         var settings = new StoredSettings(path);
         Assert.Equal(0, settings.GetInt("DeveloperAccount"));
         Assert.True(log.Contains(LogLevel.Warning, "unreadable"));
-        Assert.Equal("{ not json", File.ReadAllText(path + ".damaged"));
+        Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(f.Dir, "s.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_without_overwriting_it()
+    {
+        using var f = new EngineFixture();
+        var path = Path.Combine(f.Dir, "s.json");
+        var contents = new[] { "{ first", "[\"second\"]", "{ third" };
+        foreach (var text in contents)
+        {
+            File.WriteAllText(path, text);
+            _ = new StoredSettings(path);
+        }
+
+        var kept = Directory.GetFiles(f.Dir, "s.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(contents.Order().ToArray(), kept);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_costs_only_itself_with_a_warning_naming_it()
+    {
+        using var f = new EngineFixture();
+        var path = Path.Combine(f.Dir, "s.json");
+        const string text = """{ "FirstTimeBooted": "1", "soundVolume": 0.5, "musicOn": true, "bad": [1, 2], "worse": { "a": 1 }, "none": null, "name": "Велмора" }""";
+        File.WriteAllText(path, text);
+        using var log = Log.Capture();
+
+        var settings = new StoredSettings(path);
+
+        Assert.Equal(1, settings.GetInt("FirstTimeBooted"));
+        Assert.Equal(0.5f, settings.GetFloat("soundVolume"));
+        Assert.Equal("true", settings.GetString("musicOn"));
+        Assert.Equal("Велмора", settings.GetString("name"));
+        foreach (var key in new[] { "bad", "worse", "none" })
+        {
+            Assert.False(settings.HasKey(key));
+            Assert.True(log.Contains(LogLevel.Warning, "Setting \"" + key + "\" in " + path + " is not a text, number or truth value; it is dropped"), string.Join("\n", log.Lines));
+        }
+
+        // The file as it was stays for the dropped values; saving writes the readable ones back.
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(f.Dir, "s.json.damaged-*"))));
+        settings.Save();
+        Assert.Equal(0.5f, new StoredSettings(path).GetFloat("soundVolume"));
     }
 
     [Fact]

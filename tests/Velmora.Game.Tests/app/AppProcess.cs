@@ -12,11 +12,31 @@ public static class AppProcess
 
     public static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
 
+    /// <summary>
+    /// The command that runs a program as the unprivileged user "nobody", when this process may switch users;
+    /// otherwise null. A folder without write permission still lets a privileged user write, so such tests need it.
+    /// </summary>
+    public static string[]? AsNobody =>
+        Environment.UserName == "root" && File.Exists("/usr/bin/setpriv")
+            ? new[] { "/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups" }
+            : null;
+
     /// <summary>Runs the app to completion within the time-out; the window flavour gets a display one way or another.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? env = null)
+    /// <param name="wrapper">A command the app runs under (such as <see cref="AsNobody"/>), or null.</param>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? env = null, string[]? wrapper = null)
     {
         ProcessStartInfo start;
-        if (window && !HasDisplay)
+        if (wrapper != null)
+        {
+            start = new ProcessStartInfo(wrapper[0]);
+            foreach (var part in wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(part);
+            }
+
+            start.ArgumentList.Add("dotnet");
+        }
+        else if (window && !HasDisplay)
         {
             var xvfb = XvfbRun ?? throw new InvalidOperationException("This test needs a display: install xvfb (apt-get install xvfb) or run the tests under xvfb-run");
             start = new ProcessStartInfo(xvfb);
@@ -94,7 +114,7 @@ public static class AppProcess
     }
 
     /// <summary>Game seconds the loading screen takes to hand over to the city after a start.</summary>
-    public const double LoadingSeconds = 4.5;
+    public const double LoadingSeconds = 5.5;
 
     /// <summary>The game second, as an option value, that lies <paramref name="seconds"/> after the city took over.</summary>
     public static string AfterLoading(double seconds) => (LoadingSeconds + seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Game.Tests.app;
 
@@ -13,7 +14,19 @@ public class AppRunTests : IDisposable
         AppProcess.AcceptPrivacy(_dir);
     }
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose()
+    {
+        // A folder left without write permission would keep its own entries from being deleted.
+        foreach (var folder in Directory.GetDirectories(_dir, "*", SearchOption.AllDirectories))
+        {
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+
+        Directory.Delete(_dir, true);
+    }
 
     [Fact]
     public void A_headless_run_prints_the_start_up_steps_in_order_and_a_summary()
@@ -32,7 +45,7 @@ public class AppRunTests : IDisposable
         using (new DataBaseController(_dir))
         {
             var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(60));
-            Assert.Equal(4, code);
+            Assert.Equal(ExitCodes.SaveInUse, code);
             Assert.Contains("in use by another running copy", output);
             Assert.DoesNotContain("Start-up step", output);
         }
@@ -48,8 +61,85 @@ public class AppRunTests : IDisposable
     {
         var args = value == null ? new[] { option } : new[] { option, value };
         var (code, output) = AppProcess.Run(args, window: false, TimeSpan.FromSeconds(60));
-        Assert.Equal(2, code);
+        Assert.Equal(ExitCodes.BadOptions, code);
         Assert.Contains("Usage:", output);
+    }
+
+    [Theory]
+    [InlineData("--speed", "1e9")]
+    [InlineData("--speed", "1e39")]
+    [InlineData("--speed", "1e-9")]
+    [InlineData("--speed", "0")]
+    [InlineData("--seed", "x")]
+    [InlineData("--lang", "xx")]
+    public void A_bad_value_is_refused_with_a_line_naming_its_option(string option, string value)
+    {
+        var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "1", option, value, "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(60));
+        Assert.Equal(ExitCodes.BadOptions, code);
+        Assert.StartsWith(option + " needs ", output);
+        Assert.Contains("\"" + value + "\"", output.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void A_fast_run_stops_at_its_game_seconds_exactly()
+    {
+        var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "600", "--speed", "100", "--offline", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, output);
+        Assert.Matches(@"Run finished: 360 frames, 600\.00 game seconds", output);
+    }
+
+    /// <summary>Each fault of the data folder: one sentence naming the folder and the reason, no stack trace, its own exit code.</summary>
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("an empty name")]
+    [InlineData("a lock file that is a folder")]
+    [InlineData("a folder without write permission")]
+    public void A_data_folder_the_game_cannot_use_is_told_in_one_sentence_with_its_exit_code(string fault)
+    {
+        string[]? wrapper = null;
+        var folder = Path.Combine(_dir, "data");
+        switch (fault)
+        {
+            case "a file":
+                File.WriteAllText(folder, "not a folder");
+                break;
+            case "an empty name":
+                folder = "";
+                break;
+            case "a lock file that is a folder":
+                Directory.CreateDirectory(Path.Combine(folder, DataBaseController.FileName + DataBaseController.LockSuffix));
+                break;
+            default:
+                Directory.CreateDirectory(folder);
+                if (OperatingSystem.IsWindows())
+                {
+                    return;
+                }
+
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+                wrapper = AppProcess.AsNobody;
+                Assert.True(wrapper != null || Environment.UserName != "root", "as root a folder without write permission is still writable, and setpriv is missing to run the game as another user");
+                break;
+        }
+
+        var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--offline", "--data-dir", folder }, window: false, TimeSpan.FromSeconds(60),
+            new Dictionary<string, string?> { ["HOME"] = Path.GetTempPath() }, wrapper);
+
+        Assert.True(code == ExitCodes.DataFolderUnusable, "exit code " + code + ":\n" + output);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("The data folder \"" + folder + "\" cannot be used: ", line);
+        Assert.EndsWith(".", line);
+        Assert.DoesNotContain("Start-up step", output);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_stops_the_game_with_its_exit_code()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, DataBaseController.FileName));
+        var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "5", "--offline", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(60));
+        Assert.True(code == ExitCodes.SaveCannotBeOpened, "exit code " + code + ":\n" + output);
+        Assert.Contains("The save database cannot be opened, so the game stops: ", output);
+        Assert.DoesNotContain("   at ", output);
     }
 
     [Fact]
@@ -57,7 +147,7 @@ public class AppRunTests : IDisposable
     {
         var (code, output) = AppProcess.Run(new[] { "--seconds", "1", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(60),
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        Assert.Equal(3, code);
+        Assert.Equal(ExitCodes.NoDisplay, code);
         Assert.Contains("xvfb-run", output);
     }
 

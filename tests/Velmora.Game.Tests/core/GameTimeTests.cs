@@ -116,6 +116,7 @@ public sealed class GameTimeTests
     {
         using var server = new NtpResponder { Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) };
         using var rig = new ClockRig(server.Port);
+        using var cap = Log.Capture();
         var calls = 0;
 
         GameTime.TrySyncTime(10, () => calls++);
@@ -126,5 +127,8 @@ public sealed class GameTimeTests
 
         Assert.Equal(1, server.Requests);
         Assert.True(GameTime.IsSynced);
+
+        // One answer, one clock change, one line.
+        Assert.Single(cap.Lines, l => l.Message.StartsWith("Time synchronized to ", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,7 @@
 using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
+using Xunit.Abstractions;
 
 namespace Velmora.Game.Tests.data;
 
@@ -7,6 +9,9 @@ public sealed class DataBaseControllerTests : IDisposable
 {
     private static readonly TimeSpan ChildBound = TimeSpan.FromSeconds(20);
     private readonly TempSaveFolder _folder = new();
+    private readonly ITestOutputHelper _output;
+
+    public DataBaseControllerTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => _folder.Dispose();
 
@@ -63,6 +68,148 @@ public sealed class DataBaseControllerTests : IDisposable
         {
             RecordAssert.FieldsEqual(DatabaseChildProcess.CrashRecord(i), new DbValue<BuildingSnapshots>(db, "crash-" + i, null!).Value, "crash-" + i);
         }
+    }
+
+    /// <summary>
+    /// A copy saving round after round is killed at a random moment, again and again on the same file. After each kill the
+    /// file holds at least the last round the copy reported saved, and every save-all whole: its values all of one round.
+    /// VELMORA_KILLS sets the number of kills (a few by default, so the suite stays quick).
+    /// </summary>
+    [Fact]
+    public void After_every_kill_during_saving_the_last_reported_save_is_there_and_whole()
+    {
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_KILLS"), out var n) && n > 0 ? n : 6;
+        var random = new Random(16);
+        var faults = new List<string>();
+        for (var kill = 1; kill <= kills; kill++)
+        {
+            var reported = 0;
+            using (var child = DatabaseChildProcess.Start("saves", _folder.Folder))
+            {
+                try
+                {
+                    Assert.Equal("ready", DatabaseChildProcess.ReadLine(child, ChildBound));
+                    var stopAt = random.Next(1, 30);
+                    for (var lines = 0; lines < stopAt && DatabaseChildProcess.ReadLine(child, ChildBound) is { } line; lines++)
+                    {
+                        reported = Math.Max(reported, SavedRound(line));
+                    }
+                }
+                finally
+                {
+                    KillIfRunning(child);
+                }
+
+                // What the child printed before it died counts too: each line followed a save that had returned.
+                foreach (var line in child.StandardOutput.ReadToEnd().Split('\n'))
+                {
+                    reported = Math.Max(reported, SavedRound(line));
+                }
+            }
+
+            Assert.True(reported > 0, "kill " + kill + ": the child reported no save");
+            using var db = _folder.Open();
+            var found = SavedRounds.Read(db);
+            if (found.First < reported || found.Alone < reported)
+            {
+                faults.Add("kill " + kill + ": reported round " + reported + " saved, the file holds " + found);
+            }
+
+            if (found.Second != found.First || found.Record != found.First || found.Alone < found.First - 1 || found.Alone > found.First)
+            {
+                faults.Add("kill " + kill + ": a save-all is half there: " + found);
+            }
+        }
+
+        _output.WriteLine(kills + " kills, " + faults.Count + " faults");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The data file alone, copied while the database is still open, already holds what a save wrote: nothing of a
+    /// returned save waits in the log or in a writer queue for the process to live on.
+    /// </summary>
+    [Fact]
+    public void A_returned_save_is_in_the_data_file_itself_while_the_database_is_still_open()
+    {
+        using var db = _folder.Open();
+        var soft = new DbValue<double>(db, "soft", 0);
+        var copy = Path.Combine(_folder.Folder, "copy");
+        for (var round = 1; round <= 3; round++)
+        {
+            soft.Save(round * 1000.5);
+            db.SaveTogether(() => new DbValue<int>(db, "hard", 0).Save(round));
+            Directory.CreateDirectory(copy);
+            File.Copy(_folder.DatabasePath, Path.Combine(copy, DataBaseController.FileName), true);
+            using var copied = new DataBaseController(copy);
+            Assert.Equal(round * 1000.5, new DbValue<double>(copied, "soft", -1).Value);
+            Assert.Equal(round, new DbValue<int>(copied, "hard", -1).Value);
+        }
+    }
+
+    [Fact]
+    public void A_group_that_fails_midway_writes_none_of_its_values_and_a_group_inside_it_joins_it()
+    {
+        using (var db = _folder.Open())
+        {
+            var first = new DbValue<int>(db, "first", 0);
+            var second = new DbValue<int>(db, "second", 0);
+            db.SaveTogether(() =>
+            {
+                first.Save(1);
+                db.SaveTogether(() => second.Save(1));
+            });
+            Assert.Throws<InvalidOperationException>(() => db.SaveTogether(() =>
+            {
+                first.Save(2);
+                db.SaveTogether(() => second.Save(2));
+                throw new InvalidOperationException("an owner failed");
+            }));
+
+            // The connection goes on: later saves are written as usual.
+            new DbValue<int>(db, "after", 0).Save(3);
+        }
+
+        using var reopened = _folder.Open();
+        Assert.Equal(1, new DbValue<int>(reopened, "first", -1).Value);
+        Assert.Equal(1, new DbValue<int>(reopened, "second", -1).Value);
+        Assert.Equal(3, new DbValue<int>(reopened, "after", -1).Value);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(4096)]
+    [InlineData(8191)]
+    public void A_save_cut_below_one_page_is_kept_aside_whole_and_a_new_one_starts(int length)
+    {
+        using (var db = _folder.Open())
+        {
+            new DbValue<int>(db, "hard", 0).Save(40);
+        }
+
+        var bytes = File.ReadAllBytes(_folder.DatabasePath);
+        Assert.True(bytes.Length > length);
+        var cut = bytes[..length];
+        File.WriteAllBytes(_folder.DatabasePath, cut);
+        using var cap = Log.Capture();
+
+        using (var db = _folder.Open())
+        {
+            Assert.Equal(7, new DbValue<int>(db, "hard", 7).Value);
+        }
+
+        Assert.True(cap.Contains(LogLevel.Error, "is cut short (" + length + " bytes, less than one page) and is kept as"), string.Join("\n", cap.Lines));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+        Assert.Equal(cut, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_lock_file_that_is_a_folder_is_told_in_a_sentence_naming_the_data_folder()
+    {
+        Directory.CreateDirectory(_folder.DatabasePath + DataBaseController.LockSuffix);
+        var e = Assert.Throws<DataFolderException>(() => _folder.Open());
+        Assert.Equal("The data folder \"" + _folder.Folder + "\" cannot be used: its lock file " + _folder.DatabasePath + ".lock is a folder.", e.Message);
+        Assert.Throws<DataFolderException>(() => DataBaseController.ThrowIfInUse(_folder.Folder));
     }
 
     [Fact]
@@ -140,10 +287,26 @@ public sealed class DataBaseControllerTests : IDisposable
         game.Frames(2);
 
         Assert.True(game.Engine.Platform.QuitRequested);
+        Assert.Equal(ExitCodes.SaveCannotBeOpened, game.Engine.Platform.ExitCode);
         Assert.Null(game.Root!.Database);
         Assert.True(cap.Contains(LogLevel.Error, "The save database cannot be opened, so the game stops: "), string.Join("\n", cap.Lines));
         Assert.True(Directory.Exists(_folder.DatabasePath));
         Assert.Empty(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
+    }
+
+    /// <summary>A second copy that passed the early check while the first was still starting loses the race here.</summary>
+    [Fact]
+    public void A_copy_that_finds_the_save_taken_at_start_up_stops_with_the_in_use_code()
+    {
+        using var other = _folder.Open();
+        using var cap = Log.Capture();
+
+        using var game = new TestGame(dataDir: _folder.Folder);
+        game.Frames(2);
+
+        Assert.True(game.Engine.Platform.QuitRequested);
+        Assert.Equal(ExitCodes.SaveInUse, game.Engine.Platform.ExitCode);
+        Assert.True(cap.Contains(LogLevel.Error, "is in use by another running copy"), string.Join("\n", cap.Lines));
     }
 
     [Fact]
@@ -196,6 +359,10 @@ public sealed class DataBaseControllerTests : IDisposable
         Assert.False(cap.Contains(LogLevel.Error, "Cannot open the save database"));
         Assert.Equal(2, new DbValue<int>(current, "currentCityIndex", 0).Value);
     }
+
+    // A line cut by the kill reads as an earlier round or none, never as a later one.
+    private static int SavedRound(string line) =>
+        line.StartsWith("saved ", StringComparison.Ordinal) && int.TryParse(line.AsSpan("saved ".Length).Trim(), System.Globalization.CultureInfo.InvariantCulture, out var round) ? round : 0;
 
     private static void KillIfRunning(System.Diagnostics.Process child)
     {

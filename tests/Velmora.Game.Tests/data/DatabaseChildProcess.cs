@@ -15,7 +15,7 @@ public static class DatabaseChildProcess
     {
         if (args.Length < 3 || args[0] != Mode)
         {
-            Console.Error.WriteLine("usage: dbchild hold|write FOLDER");
+            Console.Error.WriteLine("usage: dbchild hold|write|saves FOLDER");
             return 2;
         }
 
@@ -27,6 +27,8 @@ public static class DatabaseChildProcess
                 return Hold(folder);
             case "write":
                 return Write(folder);
+            case "saves":
+                return Saves(folder);
             default:
                 return 2;
         }
@@ -78,6 +80,38 @@ public static class DatabaseChildProcess
             new DbValue<BuildingSnapshots>(db, "crash-" + i, null!).Save(CrashRecord(i));
             counter.Save(i);
             Console.WriteLine("committed " + i);
+            Console.Out.Flush();
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Saves round after round the way the game does: a save-all over two owners (a pair of values that always hold the
+    /// same round, and a record), then one value saved on its own. Each round is reported once both have returned.
+    /// </summary>
+    private static int Saves(string folder)
+    {
+        using var db = new DataBaseController(folder);
+        var pair = new PairOwner(db);
+        var record = new RecordOwner(db);
+        var alone = new DbValue<int>(db, SavedRounds.AloneKey, 0);
+        var holder = new ControllerHolder();
+        holder.AddNewControllerType(db, new[] { typeof(IDataBase) });
+        holder.AddNewControllerType(typeof(ISaveable), new object[] { pair, record });
+        holder.AddNewControllerType(typeof(IGameDataConsumer), Array.Empty<object>());
+        var saver = new GameDataController();
+        saver.GetControllers(holder);
+        Console.WriteLine("ready");
+        Console.Out.Flush();
+        var watch = Stopwatch.StartNew();
+        for (var round = pair.StoredRound + 1; watch.Elapsed < TimeSpan.FromSeconds(20); round++)
+        {
+            pair.Round = round;
+            record.Round = round;
+            saver.SaveAll();
+            alone.Save(round);
+            Console.WriteLine("saved " + round);
             Console.Out.Flush();
         }
 
