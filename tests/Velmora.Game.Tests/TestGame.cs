@@ -69,6 +69,21 @@ public sealed class TestGame : IDisposable
         Host.Step(frames, step);
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, giving the real network a moment between frames (downloads run on it,
+    /// not on the manual clock).
+    /// </summary>
+    public async Task FramesUntil(Func<bool> condition, double timeoutSeconds = 20)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < limit, "the condition was not met in time");
+            Frames(1);
+            await Task.Delay(2);
+        }
+    }
+
     public void Dispose()
     {
         Engine.MakeCurrent();

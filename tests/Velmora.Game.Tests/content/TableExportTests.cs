@@ -5,6 +5,9 @@ using Velmora.Content.Data.Nrbf;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 using VelmoraCommon.Data;
+using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.content;
 
@@ -70,6 +73,50 @@ public sealed class TableExportTests : IDisposable
         GameDataBase.ResetLoadedType();
         Assert.Equal(123.0, GameDataBase.Load<GameData>("gameData").Get<BuildingsData>("building2").CostBuy);
         Assert.Equal(2, GameDataBase.Load<LoadGameData>("loadGameData").SupportedAppVersionData!.GameDataVersion);
+    }
+
+    [Fact]
+    public async Task A_price_changed_in_the_sources_and_served_is_the_price_the_game_has_after_a_restart()
+    {
+        var buildings = Path.Combine(Sources, "gameData", "buildingsData.json");
+        File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"CostBuy\": 200.0", "\"CostBuy\": 321.0", StringComparison.Ordinal));
+        TableExport.Export(TableSources.Read(Sources), 2, AppVersion.Parse("1.0.0"), Out);
+        await using var server = await ContentServer.Start();
+        server.ServeFolder(Out);
+        var settings = new Dictionary<string, string> { ["gameDataUrl"] = server.BaseUrl };
+        var dataDir = Path.Combine(_root, "data");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"FirstTimeBooted\": \"1\" }");
+
+        using (var first = new TestGame(throughLoadingScene: true, dataDir: Path.Combine(_root, "first"), settings: settings))
+        {
+            // Its own data folder: the first run's folder is deleted when it ends, so the cache it wrote is carried over.
+            Assert.Equal(200.0, BuildingPrice(first, "building2", inScene: false));
+            await first.FramesUntil(() => File.Exists(Path.Combine(first.DataDir, "Data", "loadGameData.bytes")));
+            foreach (var file in Directory.GetFiles(Path.Combine(first.DataDir, "Data")))
+            {
+                Directory.CreateDirectory(Path.Combine(dataDir, "Data"));
+                File.Copy(file, Path.Combine(dataDir, "Data", Path.GetFileName(file)));
+            }
+        }
+
+        using var log = Log.Capture();
+        using var restarted = new TestGame(throughLoadingScene: true, dataDir: dataDir, settings: settings);
+        restarted.Seconds(8);
+        Assert.True(restarted.Root!.IsLoaded);
+        Assert.Equal(321.0, BuildingPrice(restarted, "building2", inScene: true));
+        Assert.True(log.Contains(LogLevel.Error, "LOAD GD gameData FROM CACHE"));
+        Assert.True(log.Contains(LogLevel.Error, "NOT CORRECT REMOTE GD"));
+    }
+
+    // The price in the tables the running main scene loaded, or before it has, in the built-in set.
+    private static double BuildingPrice(TestGame game, string id, bool inScene)
+    {
+        game.Engine.MakeCurrent();
+        var set = inScene
+            ? (GameData)((GameDataController)game.Root!.Holder!.GetController<IGameSaver>()!).GetGameData()!
+            : GameDataBase.LoadFromResources<GameData>(TableCompiler.GameDataName);
+        return set.Get<BuildingsData>(id).CostBuy;
     }
 
     public void Dispose()

@@ -134,7 +134,7 @@ public class LoadingSceneTests
         using var game = Booted(server);
         var load = Loader(game)!;
 
-        await RealTimeFrames(game, () => load.SceneLoaded);
+        await game.FramesUntil(() => load.SceneLoaded);
         Assert.InRange(game.Engine.Time.TimeSinceStart, 0.2, 10);
         game.Seconds(6);
 
@@ -258,18 +258,6 @@ public class LoadingSceneTests
 
     private static float FillOf(TestGame game) =>
         game.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.RootObjects.Select(r => r.Find("Fill")).First(o => o != null)!.GetComponent<Image>()!.FillAmount;
-
-    // The download runs on the real network, so frames are given real time between them until the condition holds.
-    private static async Task RealTimeFrames(TestGame game, Func<bool> until)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(20);
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < limit, "timed out");
-            game.Frames(1);
-            await Task.Delay(2);
-        }
-    }
 
     private static async Task WaitFor(Func<bool> condition)
     {

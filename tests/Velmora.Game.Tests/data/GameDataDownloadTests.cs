@@ -182,6 +182,28 @@ public class GameDataDownloadTests
         Assert.Empty(Directory.GetFiles(rig.Env.CacheDir, "*.tmp"));
     }
 
+    [Fact]
+    public async Task A_cache_that_cannot_be_written_keeps_the_old_files_and_leaves_no_temporary_ones()
+    {
+        await using var rig = await DownloadRig.Start();
+        using var cap = Log.Capture();
+        rig.Env.Engine.MakeCurrent();
+        rig.Env.Cached("gameData", DownloadRig.MainSet("old"));
+        rig.Env.Cached("loadGameData", DownloadRig.LoadSet(6, "old"));
+        var before = rig.CacheBytes();
+        // A folder where the start-up set's temporary file would go makes the second write fail.
+        Directory.CreateDirectory(rig.LoadCache + ".tmp");
+        rig.Publish(7, "served");
+
+        await rig.Run(currentVersion: 6);
+
+        Assert.True(cap.Contains(LogLevel.Error, "Cannot write the downloaded game data to the cache"));
+        Assert.False(cap.Contains("GD SAVED TO CACHE"));
+        Assert.False(File.Exists(rig.MainCache + ".tmp"));
+        Assert.Equal(before.Main, rig.CacheBytes().Main);
+        Assert.Equal(before.Load, rig.CacheBytes().Load);
+    }
+
     [Theory]
     // server version, server's required app, running app: only a newer release the app is recent enough for is fetched
     [InlineData(5, "1.0.0", "1.0.0")]
