@@ -16,6 +16,7 @@ public sealed class RaylibUiRenderer : IDisposable
 {
     private const int RadialSegments = 96;
     private readonly RaylibSpriteTextures _textures = new();
+    private readonly List<UiDrawItem> _items = new();
     private RaylibFonts? _fonts;
     private RaylibTextMeasurer? _measurer;
     private int _screenHeight;
@@ -41,7 +42,8 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         Attach(engine);
         _screenHeight = engine.Input.ScreenHeight;
-        var items = UiDrawList.Build(engine);
+        var items = _items;
+        UiDrawList.Build(engine, items);
         ScreenRect? activeClip = null;
         foreach (var item in items)
         {

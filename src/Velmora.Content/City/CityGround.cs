@@ -18,23 +18,25 @@ public static class CityGround
         collider.Size = new Vector3(420f, 1f, 420f);
 
         Shapes.Add(ground, "Grass", PrimitiveShape.Plane, "8CC96B", new Vector3(Centre.X, 0f, Centre.Z), new Vector3(420f, 1f, 420f));
-        Shapes.Add(ground, "Meadow", PrimitiveShape.Plane, "9FD47E", new Vector3(Centre.X, 0.02f, Centre.Z), new Vector3(250f, 1f, 230f));
+        Shapes.Add(ground, "Meadow", PrimitiveShape.Plane, "9FD47E", new Vector3(Centre.X, 0.02f, 100f), new Vector3(250f, 1f, 290f));
 
-        // Streets: one along the station, one through the middle, one to the car park, and cross streets.
+        // Streets: one north of the hall, one south of the buildings, two cross streets, the avenue from the
+        // square, the cars' arrival road east of the car park and their departure road past the station.
         Street(ground, new Vector3(Centre.X, 0.05f, 24f), new Vector3(260f, 1f, 10f));
-        Street(ground, new Vector3(Centre.X, 0.05f, 96f), new Vector3(260f, 1f, 10f));
-        Street(ground, new Vector3(Centre.X, 0.05f, 128f), new Vector3(260f, 1f, 10f));
-        Street(ground, new Vector3(-32f, 0.05f, 76f), new Vector3(10f, 1f, 104f));
-        Street(ground, new Vector3(2f, 0.05f, 76f), new Vector3(10f, 1f, 104f));
-        Street(ground, new Vector3(42f, 0.05f, 76f), new Vector3(10f, 1f, 104f));
+        Street(ground, new Vector3(Centre.X, 0.05f, 124f), new Vector3(260f, 1f, 10f));
+        Street(ground, new Vector3(-50f, 0.05f, 74f), new Vector3(10f, 1f, 100f));
+        Street(ground, new Vector3(44f, 0.05f, 74f), new Vector3(10f, 1f, 100f));
+        Street(ground, new Vector3(2f, 0.05f, 106f), new Vector3(8f, 1f, 36f));
+        Street(ground, new Vector3(118.5f, 0.05f, 166f), new Vector3(183f, 1f, 8f));
+        Street(ground, new Vector3(-90f, 0.05f, 211f), new Vector3(240f, 1f, 8f));
         for (var x = -120f; x <= 90f; x += 14f)
         {
-            Shapes.Add(ground, "Marking", PrimitiveShape.Plane, "E9E9E4", new Vector3(x, 0.08f, 96f), new Vector3(5f, 1f, 0.6f));
+            Shapes.Add(ground, "Marking", PrimitiveShape.Plane, "E9E9E4", new Vector3(x, 0.08f, 124f), new Vector3(5f, 1f, 0.6f));
         }
 
         // The square in front of the ticket hall.
-        Shapes.Add(ground, "HallSquare", PrimitiveShape.Plane, "EDE4D3", new Vector3(-15f, 0.07f, 72f), new Vector3(24f, 1f, 36f));
-        Shapes.Add(ground, "SquareInlay", PrimitiveShape.Cylinder, "D9CBB0", new Vector3(-15f, 0.1f, 78f), new Vector3(14f, 0.1f, 14f));
+        Shapes.Add(ground, "HallSquare", PrimitiveShape.Plane, "EDE4D3", CityPlan.Square + new Vector3(0f, 0.07f, 0f), new Vector3(54f, 1f, 32f));
+        Shapes.Add(ground, "SquareInlay", PrimitiveShape.Cylinder, "D9CBB0", CityPlan.Square + new Vector3(0f, 0.1f, 8f), new Vector3(10f, 0.1f, 10f));
 
         // A river north of the station, with a small bridge where the avenue would cross.
         Shapes.Add(ground, "River", PrimitiveShape.Plane, "5DB7E8", new Vector3(Centre.X, 0.04f, -30f), new Vector3(420f, 1f, 16f));
@@ -45,7 +47,7 @@ public static class CityGround
             Shapes.Tree(ground, x, -12f + (x % 36f == 0f ? 2f : -2f), 1.1f, "5DAE48");
         }
 
-        foreach (var (x, z) in new[] { (-120f, 30f), (-110f, 60f), (-125f, 95f), (80f, 30f), (90f, 70f), (85f, 110f), (-100f, 170f), (75f, 165f), (-20f, 185f), (30f, 180f), (-90f, -10f), (70f, -8f) })
+        foreach (var (x, z) in new[] { (-120f, 30f), (-110f, 60f), (-125f, 95f), (80f, 30f), (90f, 70f), (84f, 112f), (-100f, 172f), (75f, 150f), (-62f, 192f), (62f, 192f), (-90f, -10f), (70f, -8f) })
         {
             Shapes.Tree(ground, x, z, 1.4f);
         }

@@ -11,20 +11,14 @@ namespace Velmora.Content.City;
 /// </summary>
 public static class PlaceBlocks
 {
-    public static readonly Vector3 TicketHall = new(-15f, 0f, 48f);
-    public static readonly Vector3 Hyperloop = new(-15f, 0f, 6f);
-    public static readonly Vector3 Parking = new(-15f, 0f, 152f);
-    public static readonly Vector3 Management = new(62f, 0f, 52f);
-    public static readonly Vector3 Sight = new(-62f, 0f, 50f);
-    public static readonly Vector3 Investor = new(62f, 0f, 150f);
-    public static readonly Vector3 RestZone = new(-78f, 0f, 150f);
-    public static readonly (string Id, Vector3 At)[] Buildings =
-    {
-        ("building1", new Vector3(22f, 0f, 72f)),
-        ("building2", new Vector3(22f, 0f, 112f)),
-        ("building3", new Vector3(-52f, 0f, 112f)),
-        ("building4", new Vector3(-52f, 0f, 76f)),
-    };
+    public static readonly Vector3 TicketHall = CityPlan.TicketHall;
+    public static readonly Vector3 Hyperloop = CityPlan.Hyperloop;
+    public static readonly Vector3 Parking = CityPlan.CarPark;
+    public static readonly Vector3 Management = CityPlan.Management;
+    public static readonly Vector3 Sight = CityPlan.Sight1;
+    public static readonly Vector3 Investor = CityPlan.Investor;
+    public static readonly Vector3 RestZone = CityPlan.RestZone;
+    public static readonly (string Id, Vector3 At)[] Buildings = CityPlan.Buildings;
 
     public static void Build()
     {
@@ -70,45 +64,56 @@ public static class PlaceBlocks
     /// <summary>A long platform with a canopy and a capsule train on its rail.</summary>
     private static void BuildHyperloop()
     {
+        // The platform faces the city to the north; the train waits on its rail to the south.
         var station = Place("HyperloopStation", InputController.BusLayer, Hyperloop, new Vector3(130f, 12f, 20f));
-        Shapes.Block(station, "Platform", "C9CED6", 0f, 2f, 126f, 1.5f, 8f);
-        Shapes.Block(station, "Rail", "5B6270", 0f, -4f, 130f, 1f, 3f);
+        Shapes.Block(station, "Platform", "C9CED6", 0f, -2f, 126f, 1.5f, 8f);
+        Shapes.Block(station, "Rail", "5B6270", 0f, 4f, 130f, 1f, 3f);
         for (var x = -55f; x <= 55f; x += 22f)
         {
-            Shapes.Block(station, "Pillar", "9AA3B0", x, 4.5f, 1.2f, 8f, 1.2f);
+            Shapes.Block(station, "Pillar", "9AA3B0", x, -4.5f, 1.2f, 8f, 1.2f);
         }
 
-        Shapes.Block(station, "Canopy", "E8EEF5", 0f, 4f, 124f, 0.8f, 6f, 8f);
+        Shapes.Block(station, "Canopy", "E8EEF5", 0f, -4f, 124f, 0.8f, 6f, 8f);
         for (var i = 0; i < 4; i++)
         {
             var x = -42f + i * 28f;
-            Shapes.Add(station, "Capsule" + i, PrimitiveShape.Capsule, "F4F6FA", new Vector3(x, 3.6f, -4f), new Vector3(5f, 26f, 5f), 0f, 90f);
-            Shapes.Add(station, "Stripe" + i, PrimitiveShape.Box, "2F8FE0", new Vector3(x, 3.6f, -1.45f), new Vector3(22f, 1f, 0.2f));
+            Shapes.Add(station, "Capsule" + i, PrimitiveShape.Capsule, "F4F6FA", new Vector3(x, 3.6f, 4f), new Vector3(5f, 26f, 5f), 0f, 90f);
+            Shapes.Add(station, "Stripe" + i, PrimitiveShape.Box, "2F8FE0", new Vector3(x, 3.6f, 1.45f), new Vector3(22f, 1f, 0.2f));
         }
     }
 
-    /// <summary>Grey asphalt with painted spaces, a red-and-white barrier and a few parked cars.</summary>
+    /// <summary>
+    /// Grey asphalt with five rows of six painted spaces, pale walkways between the rows where visitors step
+    /// out, a few parked cars and a red-and-white barrier at the entry on the south-east corner.
+    /// </summary>
     private static void BuildParking()
     {
-        var park = Place("CarPark", InputController.ParkingLayer, Parking, new Vector3(66f, 6f, 36f));
-        Shapes.Add(park, "Asphalt", PrimitiveShape.Box, "6E737C", new Vector3(0f, 0.3f, 0f), new Vector3(64f, 0.6f, 34f));
-        for (var i = 0; i <= 8; i++)
+        var park = Place("CarPark", InputController.ParkingLayer, Parking, new Vector3(66f, 6f, 50f));
+        Shapes.Add(park, "Asphalt", PrimitiveShape.Box, "6E737C", new Vector3(0f, 0.3f, 0f), new Vector3(64f, 0.6f, 48f));
+        foreach (var z in new[] { -21.5f, -5.5f, 11.5f })
         {
-            var x = -28f + i * 7f;
-            Shapes.Add(park, "Line", PrimitiveShape.Box, "F2F2F2", new Vector3(x, 0.65f, -8f), new Vector3(0.5f, 0.1f, 12f));
-            Shapes.Add(park, "Line", PrimitiveShape.Box, "F2F2F2", new Vector3(x, 0.65f, 8f), new Vector3(0.5f, 0.1f, 12f));
+            Shapes.Add(park, "Walkway", PrimitiveShape.Box, "C8C3B4", new Vector3(-7.5f, 0.66f, z), new Vector3(44f, 0.1f, 2.6f));
+        }
+
+        var rows = new[] { -19f, -9f, -2f, 8f, 15f };
+        foreach (var z in rows)
+        {
+            for (var i = 0; i <= 6; i++)
+            {
+                Shapes.Add(park, "Line", PrimitiveShape.Box, "F2F2F2", new Vector3(-28.5f + i * 7f, 0.65f, z), new Vector3(0.4f, 0.1f, 5f));
+            }
         }
 
         var colours = new[] { "E84A5F", "FFB400", "2AB7CA", "7BC043", "F37736", "9B5DE5" };
         for (var i = 0; i < 6; i++)
         {
-            Shapes.Car(park, -24.5f + i * 7f * (i < 3 ? 1f : 1f) + (i >= 3 ? 14f : 0f), i % 2 == 0 ? -8f : 8f, colours[i]);
+            Shapes.Car(park, -25f + 7f * ((i * 2 + 1) % 6), rows[i % 5], colours[i]);
         }
 
-        Shapes.Block(park, "BarrierPost", "3A3F47", 34f, -2f, 1.2f, 3f, 1.2f);
+        Shapes.Block(park, "BarrierPost", "3A3F47", 34f, -12f, 1.2f, 3f, 1.2f);
         for (var i = 0; i < 5; i++)
         {
-            Shapes.Add(park, "Barrier", PrimitiveShape.Box, i % 2 == 0 ? "E63946" : "FFFFFF", new Vector3(34f, 2.6f, 0f + i * 2f), new Vector3(0.6f, 0.6f, 2f));
+            Shapes.Add(park, "Barrier", PrimitiveShape.Box, i % 2 == 0 ? "E63946" : "FFFFFF", new Vector3(34f, 2.6f, -14f - i * 2f), new Vector3(0.6f, 0.6f, 2f));
         }
     }
 

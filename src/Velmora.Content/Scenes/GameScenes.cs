@@ -1,4 +1,5 @@
 using Velmora.Content.City;
+using Velmora.Content.City.Map;
 using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
@@ -41,6 +42,7 @@ public static class GameScenes
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
+        CityMapBuilder.Build(CityMapBuilder.Load(engine.Resources));
         PlaceBlocks.Build();
         CameraRigBuilder.Build(CityGround.Centre);
         CityAudioBuilder.Build();

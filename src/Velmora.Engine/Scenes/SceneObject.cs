@@ -41,6 +41,8 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    internal bool QueuedForDestroy { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy) && (Scene == null || Scene.IsLoaded);
@@ -146,6 +148,7 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        Transform.MarkStale();
         if (parent != null)
         {
             if (siblingIndex < 0 || siblingIndex > parent._children.Count)

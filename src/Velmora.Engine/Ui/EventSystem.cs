@@ -12,7 +12,7 @@ namespace Velmora.Engine.Ui;
 public sealed class EventSystem : Component
 {
     private readonly PointerEventData _pointer = new();
-    private List<UiDrawItem> _lastItems = new();
+    private readonly List<UiDrawItem> _lastItems = new();
     private Vector2 _lastPosition;
     private bool _hadPosition;
     private bool _wasDown;
@@ -69,7 +69,7 @@ public sealed class EventSystem : Component
     /// <summary>One frame of pointer processing from raw pointer state.</summary>
     public void Process(Vector2 position, bool down, bool pressedThisFrame, bool releasedThisFrame, Vector2 scroll)
     {
-        _lastItems = UiDrawList.Build(Engine);
+        UiDrawList.Build(Engine, _lastItems);
         var hit = UiDrawList.Raycast(_lastItems, position)?.SceneObject;
         CurrentRaycast = hit;
         _pointer.Reset();

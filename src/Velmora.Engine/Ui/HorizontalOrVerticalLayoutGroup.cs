@@ -20,6 +20,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int MainAxis { get; }
 
+    private float[] _crossSizes = new float[8];
+    private float[] _mainSizes = new float[8];
+
     public override float PreferredWidth => Preferred(0);
 
     public override float PreferredHeight => Preferred(1);
@@ -43,7 +46,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var expandCross = Expand(cross);
 
         // The cross size first: a label's preferred height depends on its width.
-        var crossSizes = new float[children.Count];
+        var crossSizes = Scratch(ref _crossSizes, children.Count);
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -56,7 +59,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
         }
 
-        var mainSizes = new float[children.Count];
+        var mainSizes = Scratch(ref _mainSizes, children.Count);
         var total = 0f;
         var flexTotal = 0f;
         for (var i = 0; i < children.Count; i++)
@@ -138,4 +141,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private float LeadingPadding(int axis) => axis == 0 ? Padding.Left : Padding.Top;
 
     private static float Along(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    /// <summary>A reused array with room for <paramref name="count"/> sizes.</summary>
+    private static float[] Scratch(ref float[] array, int count)
+    {
+        if (array.Length < count)
+        {
+            array = new float[Math.Max(count, array.Length * 2)];
+        }
+
+        return array;
+    }
 }

@@ -29,12 +29,17 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// <summary>Sets the positions and sizes of the children.</summary>
     public abstract void Arrange();
 
-    /// <summary>The active children that take part in layout, in sibling order.</summary>
+    private readonly List<RectTransform> _layoutChildren = new();
+
+    /// <summary>The active children that take part in layout, in sibling order (one list this group reuses: valid until the next call).</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in SceneObject.Children)
+        var list = _layoutChildren;
+        list.Clear();
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;

@@ -53,8 +53,15 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public GameDataBase? GetGameData() => _gdInstance;
 
+    /// <summary>How many times every saveable was asked to save; lets runs tell a save from none.</summary>
+    internal int SaveAllCount { get; private set; }
+
     /// <summary>Every owner's save as one transaction: a kill leaves the file at this save or the one before, never between.</summary>
-    public void SaveAll() => Together(() => Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save()));
+    public void SaveAll()
+    {
+        SaveAllCount++;
+        Together(() => Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save()));
+    }
 
     /// <summary>Every owner's reset as one transaction, so a kill cannot leave a city half reset.</summary>
     public void ResetAll() => Together(() => Contained.ForEach(_saveableControllers, "Reset", static saveable => saveable.Reset()));

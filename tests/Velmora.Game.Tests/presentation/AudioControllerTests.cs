@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 using Velmora.Game;
 using VelmoraCommon;
@@ -243,6 +244,37 @@ public sealed class AudioControllerTests
         AudioController.StopTrigger("Wind");
         Assert.All(Recording(game).Sounds, s => Assert.True(s.Stopped));
         Assert.False(Place("bus").Loop.IsPlaying);
+    }
+
+    [Fact]
+    public void A_location_that_hands_out_its_sources_is_where_local_sounds_play()
+    {
+        using var game = Booted();
+        var sources = new SceneObject("LocationSources").AddComponent<CityAudioSources>();
+        sources.SetSource("bus", new SceneObject("LocationBus").AddComponent<CityAudioSource>());
+        var location = new SceneObject("Location").AddComponent<LocationView>();
+        location.SetAudioSources(sources);
+        var locator = new ControllerHolder();
+        locator.AddNewControllerType(new FixedLocation(location), new[] { typeof(IGetLocationView) });
+        locator.AddNewControllerType(game.Root!.Holder!.GetController<IGetAudioBundle>()!, new[] { typeof(IGetAudioBundle) });
+        var controller = new AudioController(game.Engine);
+        controller.GetControllers(locator);
+        controller.AcquireGameData(new SoundDataContainer { Audio = new StringKeyArray<SoundData>(new[] { Row("Ding", "LocalSound", "bus") }) });
+        game.Engine.Resources.RegisterAsset("SFX/test_clip", TestClip);
+        controller.Init();
+
+        AudioController.CallTrigger("Ding");
+
+        Assert.Equal("LocationBus", Recording(game).Sounds[^1].Source);
+    }
+
+    private sealed class FixedLocation : IGetLocationView
+    {
+        private readonly LocationBase _location;
+
+        public FixedLocation(LocationBase location) => _location = location;
+
+        public LocationBase? GetLocationBase() => _location;
     }
 
     private static SoundData[] SoundRows(TestGame game)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmora.Game.People;
 
 /// <summary>
@@ -23,6 +25,30 @@ public sealed class GraphData
             {
                 targets.Add(node.Neighbors[k].Index);
                 weights.Add(k < nodeWeights.Count ? nodeWeights[k] : 0f);
+            }
+        }
+
+        EdgeStart[count] = targets.Count;
+        EdgeTargets = targets.ToArray();
+        EdgeWeights = weights.ToArray();
+    }
+
+    /// <summary>A graph straight from positions and links, each edge as long as the straight line between its ends.</summary>
+    public GraphData(IReadOnlyList<Vector3> positions, IReadOnlyList<int[]> links)
+    {
+        var count = positions.Count;
+        Positions = new Vector3Serializable[count];
+        EdgeStart = new int[count + 1];
+        var targets = new List<int>();
+        var weights = new List<float>();
+        for (var i = 0; i < count; i++)
+        {
+            Positions[i] = positions[i];
+            EdgeStart[i] = targets.Count;
+            foreach (var link in links[i])
+            {
+                targets.Add(link);
+                weights.Add(Vector3.Distance(positions[i], positions[link]));
             }
         }
 
