@@ -147,11 +147,16 @@ public static class BuildingSpotBuilder
         }
 
         var controller = new AnimatorController("BuildingSpot");
+
+        // A neutral first state, so that the city load's "lvl0" and a restored building's look, both set before the
+        // first step, are taken in that order and the look stays.
+        var start = controller.AddState("Start", 1f, loop: true);
+        start.Motion = (_, _) => Show(null, 1f);
         var empty = controller.AddState("lvl0", 1f, loop: true);
         empty.Motion = (_, _) => Show(null, 1f);
         var unavailable = controller.AddState("empty", 1f, loop: true);
         unavailable.Motion = (_, _) => Show(null, 0f);
-        controller.DefaultState = empty;
+        controller.DefaultState = start;
         controller.AddAnyStateTransition(empty).OnTrigger(BuildingViewContainer.EmptySpotTrigger);
         controller.AddAnyStateTransition(unavailable).OnTrigger(BuildingViewContainer.UnavailableTrigger);
         for (var i = 0; i < looks.Length; i++)

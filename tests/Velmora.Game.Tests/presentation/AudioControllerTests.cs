@@ -124,9 +124,10 @@ public sealed class AudioControllerTests
     public void A_local_trigger_at_a_place_plays_on_that_place_in_any_letter_case()
     {
         using var game = Booted();
+        var before = Recording(game).Sounds.Count;
         AudioController.CallTriggerAt("GetIncomeLocal", "TicketWindow");
         AudioController.CallTriggerAt("GetIncomeLocal", "building3");
-        Assert.Equal(new[] { "coin_local@Audio-ticketwindow", "coin_local@Audio-building3" }, Recording(game).Sounds.Skip(1).Select(s => s.ToString()));
+        Assert.Equal(new[] { "coin_local@Audio-ticketwindow", "coin_local@Audio-building3" }, Recording(game).Sounds.Skip(before).Select(s => s.ToString()));
     }
 
     [Theory]
