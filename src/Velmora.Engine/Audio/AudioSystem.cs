@@ -17,6 +17,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
     private IAudioOutput _output;
+    private bool _suspended;
 
     internal AudioSystem(EngineTime time)
     {
@@ -54,6 +55,9 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>True while the app is in the background: every voice is held, whatever its source asked.</summary>
+    public bool Suspended => _suspended;
+
     public static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     /// <summary>Linear fade from full at the minimum distance to silence at the maximum distance.</summary>
@@ -84,6 +88,30 @@ public sealed class AudioSystem
         }
 
         return Clamp01(source.Volume * scale * (1f - blend + blend * spatial));
+    }
+
+    /// <summary>Holds every voice while the app is in the background and lets them go on when it returns; sources keep their own pause.</summary>
+    internal void SetSuspended(bool suspended)
+    {
+        if (_suspended == suspended)
+        {
+            return;
+        }
+
+        _suspended = suspended;
+        foreach (var source in _sources)
+        {
+            if (source.Paused)
+            {
+                continue;
+            }
+
+            Hold(source.Main.Id, suspended);
+            foreach (var shot in source.OneShots)
+            {
+                Hold(shot.Id, suspended);
+            }
+        }
     }
 
     internal void AddListener(AudioListener listener)
@@ -240,8 +268,29 @@ public sealed class AudioSystem
     private AudioVoice Start(AudioSource source, AudioClip clip, float volume, bool loop, float delay, float scale)
     {
         var id = _output.Play(new AudioPlayRequest(clip, source.Name, volume, loop, delay));
+        if (_suspended)
+        {
+            _output.Pause(id);
+        }
         var end = loop ? double.PositiveInfinity : _time.UnscaledTime + clip.Length;
         return new AudioVoice { Id = id, End = end, Scale = scale };
+    }
+
+    private void Hold(int voice, bool held)
+    {
+        if (voice == 0)
+        {
+            return;
+        }
+
+        if (held)
+        {
+            _output.Pause(voice);
+        }
+        else
+        {
+            _output.Resume(voice);
+        }
     }
 
     private void PauseVoice(ref AudioVoice voice, bool paused, double now)
@@ -259,7 +308,10 @@ public sealed class AudioSystem
         else
         {
             voice.End = now + voice.Remaining;
-            _output.Resume(voice.Id);
+            if (!_suspended)
+            {
+                _output.Resume(voice.Id);
+            }
         }
     }
 

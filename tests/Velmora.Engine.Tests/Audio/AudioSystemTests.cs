@@ -193,4 +193,28 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(new[] { "c2", "c3", "c4" }, output.Sounds.Select(s => s.Clip));
         Assert.Equal(5, output.TotalPlayed);
     }
+
+    [Fact]
+    public void In_the_background_every_voice_is_held_and_a_source_paused_before_stays_paused_after()
+    {
+        var music = Source(Vector3.Zero, 0f);
+        music.Clip = Beep;
+        music.Loop = true;
+        music.Play();
+        var held = Source(Vector3.Zero, 0f);
+        held.Clip = Beep;
+        held.Loop = true;
+        held.Play();
+        held.Pause();
+
+        Engine.SetPaused(true);
+        music.PlayOneShot(Beep);
+        Assert.All(Recording.Sounds, s => Assert.True(s.Paused));
+
+        Engine.SetPaused(false);
+        Assert.False(Recording.Sounds[0].Paused);
+        Assert.True(Recording.Sounds[1].Paused);
+        Assert.False(Recording.Sounds[2].Paused);
+        Assert.True(held.IsPaused);
+    }
 }
