@@ -11,6 +11,7 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     private IGameDataConsumer[] _consumers = Array.Empty<IGameDataConsumer>();
     private ISaveable[] _saveableControllers = Array.Empty<ISaveable>();
     private IUpdateCoroutine? _autosave;
+    private bool _savingSuspended;
     private IDataBase? _db;
 
     public void GetControllers(IGetController getHolder)
@@ -56,9 +57,19 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     /// <summary>How many times every saveable was asked to save; lets runs tell a save from none.</summary>
     internal int SaveAllCount { get; private set; }
 
+    public bool SavingSuspended => _savingSuspended;
+
+    public void SuspendSaving(bool suspended) => _savingSuspended = suspended;
+
     /// <summary>Every owner's save as one transaction: a kill leaves the file at this save or the one before, never between.</summary>
     public void SaveAll()
     {
+        if (_savingSuspended)
+        {
+            Log.Info("Save skipped: the city is being reset and reloaded");
+            return;
+        }
+
         SaveAllCount++;
         Together(() => Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save()));
     }

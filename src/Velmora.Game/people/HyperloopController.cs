@@ -1,8 +1,25 @@
+using Velmora.Game.Management;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;
 
-public sealed class HyperloopController : IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IGameDataConsumer, IDatabaseUser, ITutorialControl
+/// <summary>The hyperloop station as a transport hub; until its train and window arrive it has no seats and no income.</summary>
+public sealed class HyperloopController : StandInTransportHub<HyperloopDataContainer, HyperloopSnapshot>, IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing
 {
-    public Type ContainerType => typeof(HyperloopDataContainer);
+    public const string SaveKeyPrefix = "hyperloop-";
+
+    public override StatsEntityType EntityType => StatsEntityType.Hyperloop;
+
+    public override int MaxLevel => Math.Max(1, _gameData?.HyperloopLevels.Length ?? 1);
+
+    protected override string SaveKey(CityData city) => SaveKeyPrefix + city.CityID;
+
+    public override void LoadFromSnapshot(HyperloopSnapshot snapshot)
+    {
+        CurrentLevel = Math.Clamp(snapshot.Level, 1, MaxLevel);
+        _upgradesEnabled[0] = snapshot.Upgrade1Enabled;
+        _upgradesEnabled[1] = snapshot.Upgrade2Enabled;
+    }
+
+    public override void ManualSave() => _save?.Save(new HyperloopSnapshot { Level = CurrentLevel, Upgrade1Enabled = _upgradesEnabled[0], Upgrade2Enabled = _upgradesEnabled[1] });
 }

@@ -183,6 +183,21 @@ public sealed class AudioControllerTests
         Assert.True(near.OneShot.EffectiveVolume > far.OneShot.EffectiveVolume);
     }
 
+    [Fact]
+    public void The_listener_faces_as_the_camera_does_so_a_place_right_on_screen_is_heard_on_the_right()
+    {
+        using var game = Booted();
+        var lens = Camera.MainOf(game.Engine)!;
+        var player = ViewHolder.GetView<AudioPlayerView>()!;
+        Assert.Equal(lens.Transform.Right, player.Transform.Right);
+
+        var right = CityAudioSources.PlaceIds.Select(Place).MaxBy(p => Vector3.Dot(p.Transform.Position - player.Transform.Position, lens.Transform.Right))!;
+        var left = CityAudioSources.PlaceIds.Select(Place).MinBy(p => Vector3.Dot(p.Transform.Position - player.Transform.Position, lens.Transform.Right))!;
+        Assert.True(lens.WorldToScreenPoint(right.Transform.Position).X > lens.WorldToScreenPoint(left.Transform.Position).X);
+        Assert.True(right.OneShot.Pan > 0f);
+        Assert.True(left.OneShot.Pan < 0f);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1.5f, 1f)]
