@@ -60,11 +60,12 @@ public sealed class AudioControllerTests
     public void A_button_click_plays_the_click_and_a_button_that_may_not_be_pressed_the_denied_sound()
     {
         using var game = Booted();
+        var before = Recording(game).Sounds.Count;
         var button = new SceneObject("Button").AddComponent<BaseAcceptButton>();
         button.OnClick();
         button.Interactable = false;
         button.OnClick();
-        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(1).Select(s => s.Clip));
+        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(before).Select(s => s.Clip));
     }
 
     [Fact]
