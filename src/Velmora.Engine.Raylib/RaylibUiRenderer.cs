@@ -16,7 +16,6 @@ public sealed class RaylibUiRenderer : IDisposable
 {
     private const int RadialSegments = 96;
     private readonly RaylibSpriteTextures _textures = new();
-    private readonly List<UiDrawItem> _items = new();
     private RaylibFonts? _fonts;
     private RaylibTextMeasurer? _measurer;
     private int _screenHeight;
@@ -42,8 +41,7 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         Attach(engine);
         _screenHeight = engine.Input.ScreenHeight;
-        var items = _items;
-        UiDrawList.Build(engine, items);
+        var items = UiDrawList.Current(engine);
         ScreenRect? activeClip = null;
         foreach (var item in items)
         {

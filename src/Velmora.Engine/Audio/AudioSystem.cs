@@ -12,6 +12,7 @@ namespace Velmora.Engine.Audio;
 public sealed class AudioSystem
 {
     private const float VolumeEpsilon = 1e-4f;
+    private const float PanEpsilon = 1e-3f;
 
     private readonly EngineTime _time;
     private readonly List<AudioSource> _sources = new();
@@ -112,6 +113,29 @@ public sealed class AudioSystem
                 Hold(shot.Id, suspended);
             }
         }
+    }
+
+    /// <summary>
+    /// How far to the listener's right (1) or left (-1) a source is heard: the side of the direction to it along
+    /// the listener's right axis, by as much as the source is spatial; flat sources and one at the listener sit in the middle.
+    /// </summary>
+    public float Pan(AudioSource source)
+    {
+        var blend = source.SpatialBlend;
+        if (blend <= 0f || Listener is not { } listener)
+        {
+            return 0f;
+        }
+
+        var d = source.Transform.Position - listener.Transform.Position;
+        var length = d.Length();
+        if (!(length > 1e-3f))
+        {
+            return 0f;
+        }
+
+        var side = Vector3.Dot(d / length, listener.Transform.Right) * blend;
+        return float.IsFinite(side) ? Math.Clamp(side, -1f, 1f) : 0f;
     }
 
     internal void AddListener(AudioListener listener)
@@ -243,6 +267,21 @@ public sealed class AudioSystem
                     _output.SetVolume(shots[i].Id, Clamp01(volume * shots[i].Scale));
                 }
             }
+
+            var pan = Pan(source);
+            if (Math.Abs(pan - source.LastPan) > PanEpsilon)
+            {
+                source.LastPan = pan;
+                if (source.Main.Id != 0)
+                {
+                    _output.SetPan(source.Main.Id, pan);
+                }
+
+                for (var i = 0; i < shots.Count; i++)
+                {
+                    _output.SetPan(shots[i].Id, pan);
+                }
+            }
         }
 
         _output.Update();
@@ -267,7 +306,9 @@ public sealed class AudioSystem
 
     private AudioVoice Start(AudioSource source, AudioClip clip, float volume, bool loop, float delay, float scale)
     {
-        var id = _output.Play(new AudioPlayRequest(clip, source.Name, volume, loop, delay));
+        var pan = Pan(source);
+        source.LastPan = pan;
+        var id = _output.Play(new AudioPlayRequest(clip, source.Name, volume, loop, delay, pan));
         if (_suspended)
         {
             _output.Pause(id);

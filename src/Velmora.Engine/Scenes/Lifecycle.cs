@@ -48,6 +48,7 @@ public sealed class Lifecycle
     internal void Enable(Component c)
     {
         c.EnabledCalled = true;
+        c.SceneObject.MarkUiChanged();
         _enabled.Add(c);
         var frame = FrameMethods.Of(c.GetType());
         if (frame.Update)
@@ -77,6 +78,7 @@ public sealed class Lifecycle
     internal void Disable(Component c)
     {
         c.EnabledCalled = false;
+        c.SceneObject.MarkUiChanged();
         _enabled.Remove(c);
         _updates.Remove(c);
         _lateUpdates.Remove(c);

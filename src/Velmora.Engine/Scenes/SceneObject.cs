@@ -58,6 +58,7 @@ public sealed class SceneObject
 
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        MarkUiChanged();
         if (before != ActiveInHierarchy)
         {
             PropagateActivity();
@@ -70,6 +71,7 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         _components.Add(component);
+        MarkUiChanged();
         if (ActiveInHierarchy && Engine.IsRunningScene(Scene))
         {
             Engine.Lifecycle.Wake(component);
@@ -149,6 +151,7 @@ public sealed class SceneObject
 
         Parent = parent;
         Transform.MarkStale();
+        MarkUiChanged();
         if (parent != null)
         {
             if (siblingIndex < 0 || siblingIndex > parent._children.Count)
@@ -182,6 +185,7 @@ public sealed class SceneObject
 
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        MarkUiChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -234,6 +238,7 @@ public sealed class SceneObject
         }
 
         IsDestroyed = true;
+        MarkUiChanged();
         if (Parent != null)
         {
             Parent._children.Remove(this);
@@ -285,6 +290,9 @@ public sealed class SceneObject
             Engine.Lifecycle.Disable(component);
         }
     }
+
+    /// <summary>Tells the interface that its hierarchy may have changed (activity, order, parents, components), so it is laid out again.</summary>
+    internal void MarkUiChanged() => Engine.UiSettings.MarkChanged();
 
     public override string ToString() => Name;
 

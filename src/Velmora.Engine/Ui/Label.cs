@@ -6,6 +6,11 @@ namespace Velmora.Engine.Ui;
 /// <summary>Text with rich-text tags and inline sprites, laid out in its rectangle.</summary>
 public sealed class Label : Graphic, ILayoutElement
 {
+    private bool _bold;
+    private bool _richText = true;
+    private bool _wordWrap = true;
+    private float _lineSpacing = 1f;
+
     private string _text = string.Empty;
     private float _fontSize = 36f;
     private IReadOnlyList<TextRun>? _runs;
@@ -28,27 +33,43 @@ public sealed class Label : Graphic, ILayoutElement
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set => UiUtil.Set(this, ref _text, value ?? string.Empty);
     }
 
     /// <summary>Size in canvas units; a negative or non-finite size counts as 0 (nothing drawn).</summary>
     public float FontSize
     {
         get => _fontSize;
-        set => _fontSize = float.IsFinite(value) ? Math.Clamp(value, 0f, 1000f) : 0f;
+        set => UiUtil.Set(this, ref _fontSize, float.IsFinite(value) ? Math.Clamp(value, 0f, 1000f) : 0f);
     }
 
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set => UiUtil.Set(this, ref _bold, value);
+    }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>False shows tags as typed.</summary>
-    public bool RichText { get; set; } = true;
+    public bool RichText
+    {
+        get => _richText;
+        set => UiUtil.Set(this, ref _richText, value);
+    }
 
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => UiUtil.Set(this, ref _wordWrap, value);
+    }
 
     /// <summary>Multiplier of the line height between lines.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => UiUtil.Set(this, ref _lineSpacing, value);
+    }
 
     /// <summary>Shrink the text (down to <see cref="MinFontSize"/>) until it fits the rectangle.</summary>
     public bool BestFit { get; set; }

@@ -6,9 +6,20 @@ namespace Velmora.Engine.Ui;
 /// <summary>Places the active children of its object; also offers the size its children need.</summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    public RectOffset Padding { get; set; } = new();
+    private RectOffset _padding = new();
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => UiUtil.Set(this, ref _padding, value);
+    }
+
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => UiUtil.Set(this, ref _childAlignment, value);
+    }
 
     public RectTransform RectTransform => UiUtil.RectOf(SceneObject);
 

@@ -9,6 +9,25 @@ namespace Velmora.Engine.Ui;
 /// </summary>
 public static class UiDrawList
 {
+    /// <summary>
+    /// The engine's current draw list, laid out again only when something it depends on changed since the last
+    /// layout (or that layout itself moved something, so it is repeated until it settles). The event system
+    /// and the renderer share it, so a frame lays the interface out at most once, and not at all when nothing
+    /// changed. The list is reused: read it before the next call.
+    /// </summary>
+    public static IReadOnlyList<UiDrawItem> Current(GameEngine engine)
+    {
+        var ui = engine.UiSettings;
+        var from = (ui.Version, engine.Input.ScreenWidth, engine.Input.ScreenHeight, ui.TextMeasurer, engine.TextSprites.Version);
+        if (from != ui.ItemsBuiltFrom)
+        {
+            Build(engine, ui.Items);
+            ui.ItemsBuiltFrom = from;
+        }
+
+        return ui.Items;
+    }
+
     /// <summary>Lays out every active canvas, then lists what to draw.</summary>
     public static List<UiDrawItem> Build(GameEngine engine)
     {

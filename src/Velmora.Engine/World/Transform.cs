@@ -62,6 +62,11 @@ public sealed class Transform
             {
                 _localScale = value;
                 MarkStale();
+                if (SceneObject.GetComponent<Ui.RectTransform>() != null)
+                {
+                    // An interface element's scale sizes it and its children.
+                    SceneObject.MarkUiChanged();
+                }
             }
         }
     }

@@ -191,8 +191,14 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         }
 
         _view?.SetPosition(camera.FocusedPosition);
+        var lens = camera.Camera;
+        if (lens != null)
+        {
+            _view?.SetOrientation(lens.Transform.Rotation);
+        }
+
         var sources = LocationSources;
-        if (sources != null && camera.Camera is { } lens)
+        if (sources != null && lens != null)
         {
             sources.SetSoundVolume(ZoomFactor(lens.OrthographicSize, _cameraZoom.Nearest, _cameraZoomInterval) * SoundVolume);
         }

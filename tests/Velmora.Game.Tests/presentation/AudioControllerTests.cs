@@ -57,6 +57,17 @@ public sealed class AudioControllerTests
     }
 
     [Fact]
+    public void A_button_click_plays_the_click_and_a_button_that_may_not_be_pressed_the_denied_sound()
+    {
+        using var game = Booted();
+        var button = new SceneObject("Button").AddComponent<BaseAcceptButton>();
+        button.OnClick();
+        button.Interactable = false;
+        button.OnClick();
+        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(1).Select(s => s.Clip));
+    }
+
+    [Fact]
     public void Every_trigger_of_the_table_plays_a_clip_of_its_own()
     {
         using var game = Booted();
@@ -181,6 +192,21 @@ public sealed class AudioControllerTests
         var far = Place("restzone");
         Assert.True(Vector3.Distance(near.Transform.Position, focus) < Vector3.Distance(far.Transform.Position, focus));
         Assert.True(near.OneShot.EffectiveVolume > far.OneShot.EffectiveVolume);
+    }
+
+    [Fact]
+    public void The_listener_faces_as_the_camera_does_so_a_place_right_on_screen_is_heard_on_the_right()
+    {
+        using var game = Booted();
+        var lens = Camera.MainOf(game.Engine)!;
+        var player = ViewHolder.GetView<AudioPlayerView>()!;
+        Assert.Equal(lens.Transform.Right, player.Transform.Right);
+
+        var right = CityAudioSources.PlaceIds.Select(Place).MaxBy(p => Vector3.Dot(p.Transform.Position - player.Transform.Position, lens.Transform.Right))!;
+        var left = CityAudioSources.PlaceIds.Select(Place).MinBy(p => Vector3.Dot(p.Transform.Position - player.Transform.Position, lens.Transform.Right))!;
+        Assert.True(lens.WorldToScreenPoint(right.Transform.Position).X > lens.WorldToScreenPoint(left.Transform.Position).X);
+        Assert.True(right.OneShot.Pan > 0f);
+        Assert.True(left.OneShot.Pan < 0f);
     }
 
     [Theory]
