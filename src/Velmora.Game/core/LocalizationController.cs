@@ -113,6 +113,14 @@ public sealed class LocalizationController : IGameDataConsumer
         state._dataExpectants.Add(new ExpectantData(caller, null, Array.Empty<object>()));
     }
 
+    /// <summary>The row of a key in the main texts, with both languages; nothing before the texts arrive or for an unknown key.</summary>
+    public static LocalizationData? GetRow(string key)
+    {
+        var table = State._localizationData?.Texts;
+        var trimmed = key.Trim();
+        return table != null && table.ContainsKey(trimmed) ? table[trimmed] : null;
+    }
+
     /// <summary>The text of the key in the chosen language; the trimmed key when anything fails on the way.</summary>
     public static string? GetStringByKey(string? key, LocalizationDataContainer? container, object[]? parameters)
     {
