@@ -32,33 +32,5 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
         _processCity?.LoadCity();
     }
 
-    public void Pause(bool pauseStatus, GamePauseReason reason)
-    {
-    }
-
-    public void Save()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public Type ContainerType => typeof(BasicGameDataContainer);
-
-    public void AcquireGameData(IPartialGameDataContainer container)
-    {
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
-    }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

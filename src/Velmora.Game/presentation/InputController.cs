@@ -326,6 +326,13 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     {
         if (_canAssaignCurrentTouch)
         {
+            // A window tap starts with a touch that begins while the window is open: the touch that opened the
+            // window ends in the same frame the window appears, and is the world's tap, not the window's.
+            if (touch.Phase != TouchPhase.Began)
+            {
+                return;
+            }
+
             _canAssaignCurrentTouch = false;
             _initialTouchPos = touch.Position;
         }
