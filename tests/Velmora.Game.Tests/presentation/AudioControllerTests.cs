@@ -57,6 +57,17 @@ public sealed class AudioControllerTests
     }
 
     [Fact]
+    public void A_button_click_plays_the_click_and_a_button_that_may_not_be_pressed_the_denied_sound()
+    {
+        using var game = Booted();
+        var button = new SceneObject("Button").AddComponent<BaseAcceptButton>();
+        button.OnClick();
+        button.Interactable = false;
+        button.OnClick();
+        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(1).Select(s => s.Clip));
+    }
+
+    [Fact]
     public void Every_trigger_of_the_table_plays_a_clip_of_its_own()
     {
         using var game = Booted();
