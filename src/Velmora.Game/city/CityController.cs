@@ -1,14 +1,6 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine;
-using Velmora.Game.Core;
-using Velmora.Game.Data;
-using Velmora.Game.Management;
-using Velmora.Game.People;
-using Velmora.Game.Presentation;
-using Velmora.Game.Progression;
-using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;
@@ -72,7 +64,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public CityController(GameEngine engine) => _engine = engine;
 
-    /// <summary>Called at each point of the prestige's reset with its name ("reset", "index"); tests throw here to stand for a kill.</summary>
+    /// <summary>Called at each point of the prestige with its name ("reset", "index", then "reload" once the writes are in); tests throw here to stand for a kill.</summary>
     internal Action<string>? PrestigeStepReached { get; set; }
 
     public Type ContainerType => typeof(CityDataContainer);
@@ -350,6 +342,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             return;
         }
 
+        PrestigeStepReached?.Invoke("reload");
         ReloadScene(MainSceneName);
     }
 
