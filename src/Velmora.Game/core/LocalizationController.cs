@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
 using VelmoraCommon;
 
 namespace Velmora.Game.Core;
@@ -13,7 +14,7 @@ namespace Velmora.Game.Core;
 public sealed class LocalizationController : IGameDataConsumer
 {
     /// <summary>Configuration key (set from --lang) that overrides the device language.</summary>
-    public const string LanguageConfigKey = "language";
+    public const string LanguageConfigKey = GameSettings.LanguageKey;
 
     private const string UnknownLanguage = "";
 
@@ -36,7 +37,7 @@ public sealed class LocalizationController : IGameDataConsumer
     {
         var state = State;
         var platform = GameEngine.Current.Platform;
-        var chosen = Normalise(platform.Config.GetString(LanguageConfigKey, string.Empty));
+        var chosen = Normalise(platform.GameSettings.Language);
         if (chosen.Length == 0)
         {
             chosen = Normalise(platform.SystemLanguage);
