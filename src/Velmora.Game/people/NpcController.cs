@@ -30,9 +30,9 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     private bool _zoomStatus = true;
     private float _speedEffect;
 
-    public NpcController(Func<float> deltaTime, GameRandom random, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null)
+    public NpcController(Func<float> deltaTime, GameRandom random, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null, bool settleEachTick = true)
     {
-        _waypointsGraph = new WaypointsGraph(GraphType.NPC, loadResource, launcher);
+        _waypointsGraph = new WaypointsGraph(GraphType.NPC, loadResource, launcher, settleEachTick);
         _services = new NpcServices(_waypointsGraph, random, deltaTime) { DeployNpc = this, Departure = this };
         _shadowCheck = ShadowCheck;
     }
