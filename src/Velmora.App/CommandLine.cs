@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Engine.Input;
 
 namespace Velmora.App;
 
@@ -34,11 +35,8 @@ public sealed class CommandLine
     /// <summary>Frame cap of the window without vertical sync (0 uncapped), for measuring; null keeps vertical sync and 60.</summary>
     public int? MaxFps { get; private set; }
 
-    /// <summary>Scripted left-button clicks (--click X,Y@T).</summary>
-    public List<ScriptedClick> Clicks { get; } = new();
-
-    /// <summary>Moments of scripted back-key presses (--back T).</summary>
-    public List<double> BackPresses { get; } = new();
+    /// <summary>Scripted clicks, drags, wheel turns and back presses (--click, --drag, --wheel, --back).</summary>
+    public InputScript Script { get; } = new();
 
     public List<(string Key, string Value)> Settings { get; } = new();
 
@@ -58,6 +56,8 @@ public sealed class CommandLine
           --set KEY=VALUE     override one configuration value
           --max-fps N         cap the window at N frames a second without vertical sync (0 = uncapped), for measuring
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
+          --drag X1,Y1:X2,Y2@T  drag from X1,Y1 to X2,Y2 over a quarter second from game second T
+          --wheel N@T         turn the mouse wheel N notches (negative towards you) at game second T
           --back T            press the back key (Escape) at game second T
           --help              this text
         """;
@@ -99,8 +99,10 @@ public sealed class CommandLine
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
                 case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
-                case "--click": c.Clicks.Add(ScriptedClick.Parse(Next())); break;
-                case "--back": c.BackPresses.Add(ParsePositive(a, Next())); break;
+                case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
+                case "--drag": InputScriptArguments.AddDrag(c.Script, Next()); break;
+                case "--wheel": InputScriptArguments.AddWheel(c.Script, Next()); break;
+                case "--back": c.Script.AddBack(ParsePositive(a, Next())); break;
                 case "--help" or "-h": c.Help = true; break;
                 default: throw new ArgumentException("Unknown option " + a);
             }

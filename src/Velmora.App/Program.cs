@@ -60,20 +60,15 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 IBackend backend;
 if (options.Headless)
 {
-    backend = new HeadlessBackend();
+    backend = new HeadlessBackend { Script = options.Script.IsEmpty ? null : options.Script };
 }
 else
 {
-    var window = new RaylibBackend(maxFps: options.MaxFps);
+    var window = new RaylibBackend(maxFps: options.MaxFps) { Script = options.Script.IsEmpty ? null : options.Script };
     // The world first; the backend draws the interface over its layers.
     window.Layers.Add(new RaylibWorldRenderer().Draw);
     window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
     backend = window;
-}
-
-if (options.Clicks.Count > 0 || options.BackPresses.Count > 0)
-{
-    backend = new ScriptedInputBackend(backend, options.Clicks, options.BackPresses);
 }
 
 using var sound = SoundOutput.Attach(engine, options.Headless);

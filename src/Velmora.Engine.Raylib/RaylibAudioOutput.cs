@@ -56,6 +56,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
             music.Looping = true;
             Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPan(music, DevicePan(request.Pan));
             Raylib.PlayMusicStream(music);
             _voices[id] = new Voice(clip, null, music);
             _streaming.Add(id);
@@ -69,6 +70,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
             var alias = clip.FreeAliases.Count > 0 ? clip.FreeAliases.Pop() : Raylib.LoadSoundAlias(clip.Sound);
             Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPan(alias, DevicePan(request.Pan));
             Raylib.PlaySound(alias);
             _voices[id] = new Voice(clip, alias, null);
         }
@@ -93,6 +95,29 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             Raylib.SetSoundVolume(sound, volume);
         }
     }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (!_voices.TryGetValue(voice, out var v))
+        {
+            return;
+        }
+
+        if (v.Music is { } music)
+        {
+            Raylib.SetMusicPan(music, DevicePan(pan));
+        }
+        else if (v.Sound is { } sound)
+        {
+            Raylib.SetSoundPan(sound, DevicePan(pan));
+        }
+    }
+
+    /// <summary>
+    /// The device's pan for a position from -1 (left) to 1 (right): raylib centres on 0.5 and sends 1 fully to the
+    /// left channel and 0 fully to the right (checked on ALSA's file output).
+    /// </summary>
+    public static float DevicePan(float pan) => float.IsFinite(pan) ? 0.5f - Math.Clamp(pan, -1f, 1f) / 2f : 0.5f;
 
     public void Pause(int voice)
     {

@@ -46,26 +46,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The mouse as touches: finger 0 on the left button, a pinch on the wheel and on right-button drags.</summary>
     public MouseTouchEmulator TouchEmulator => _touches;
 
-    /// <summary>
-    /// Mouse states to use, one a frame, in place of the real mouse (window tests click through this;
-    /// positions in screen pixels with the origin bottom-left). The real mouse is read again once it is empty.
-    /// </summary>
-    public Queue<RawMouseState> ScriptedMouse { get; } = new();
-
-    /// <summary>Queues a left click at a point given from the window's top-left (as a window test sees it): hover, press, hold, release.</summary>
-    public void ScriptClick(Vector2 fromTopLeft, int holdFrames = 3)
-    {
-        var at = new Vector2(fromTopLeft.X, Raylib.GetScreenHeight() - fromTopLeft.Y);
-        ScriptedMouse.Enqueue(new RawMouseState(at, false));
-        ScriptedMouse.Enqueue(new RawMouseState(at, true, LeftPressed: true));
-        for (var i = 0; i < holdFrames; i++)
-        {
-            ScriptedMouse.Enqueue(new RawMouseState(at, true));
-        }
-
-        ScriptedMouse.Enqueue(new RawMouseState(at, false, LeftReleased: true));
-        ScriptedMouse.Enqueue(new RawMouseState(at, false));
-    }
+    /// <summary>Scripted mouse actions and back presses, played in place of the real mouse while they run.</summary>
+    public InputScript? Script { get; set; }
 
     /// <summary>True when a display is there to open a window on.</summary>
     public static bool DisplayAvailable() =>
@@ -78,29 +60,20 @@ public sealed class RaylibBackend : IBackend
         var input = engine.Input;
         input.ScreenWidth = Raylib.GetScreenWidth();
         input.ScreenHeight = Raylib.GetScreenHeight();
-        RawMouseState raw;
-        if (ScriptedMouse.Count > 0)
+        var now = engine.Time.TimeSinceStart;
+        var raw = Script?.MouseAt(now, input.ScreenWidth, input.ScreenHeight) ?? RealMouse(input.ScreenHeight);
+        _touches.ApplyTo(engine, raw);
+        Ui.Attach(engine);
+
+        // Key presses are read from the queue of the frame's key events: a press and release between two
+        // frames still counts, where asking whether the key went down this frame would miss it.
+        var back = Script?.TakeBack(now) == true;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            raw = ScriptedMouse.Dequeue();
-        }
-        else
-        {
-            var mouse = Raylib.GetMousePosition();
-            raw = new RawMouseState(
-                new Vector2(mouse.X, input.ScreenHeight - mouse.Y),
-                Raylib.IsMouseButtonDown(MouseButton.Left),
-                Raylib.IsMouseButtonPressed(MouseButton.Left),
-                Raylib.IsMouseButtonReleased(MouseButton.Left),
-                Raylib.IsMouseButtonDown(MouseButton.Right),
-                Raylib.GetMouseWheelMove());
+            back |= key == (int)KeyboardKey.Escape;
         }
 
-        // A wheel turned over a scrolling list scrolls it rather than zooming the city under it.
-        var overList = raw.Wheel != 0f && Velmora.Engine.Ui.EventSystem.For(engine)?.IsScrollableAt(raw.Position) == true;
-        _touches.Apply(raw, input, overList);
-        input.Dpi = ScreenDpi();
-        Ui.Attach(engine);
-        input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.BackPressed = back;
 
         // Minimised or unfocused counts as the app going to the background; a window that was never
         // focused (a bare virtual display has no window manager) is not treated as backgrounded.
@@ -160,26 +133,16 @@ public sealed class RaylibBackend : IBackend
         Raylib.DrawRectangle(0, h / 2 - 30, w, 60, new Color(150, 150, 155, 255));
     }
 
-    /// <summary>
-    /// Dots per inch of the window's monitor from its physical size when the system reports a plausible
-    /// one, else 96 times the desktop scale.
-    /// </summary>
-    private static float ScreenDpi()
+    private static RawMouseState RealMouse(int screenHeight)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
-        var pixels = Raylib.GetMonitorWidth(monitor);
-        if (millimetres > 0 && pixels > 0)
-        {
-            var dpi = pixels / (millimetres / 25.4f);
-            if (dpi is >= 60f and <= 700f)
-            {
-                return dpi;
-            }
-        }
-
-        var scale = Raylib.GetWindowScaleDPI().X;
-        return 96f * (scale > 0f && float.IsFinite(scale) ? scale : 1f);
+        var mouse = Raylib.GetMousePosition();
+        return new RawMouseState(
+            new Vector2(mouse.X, screenHeight - mouse.Y),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.GetMouseWheelMove());
     }
 
     public bool SaveScreenshot(string path)

@@ -41,7 +41,7 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         Attach(engine);
         _screenHeight = engine.Input.ScreenHeight;
-        var items = UiDrawList.Build(engine);
+        var items = UiDrawList.Current(engine);
         ScreenRect? activeClip = null;
         foreach (var item in items)
         {

@@ -8,8 +8,21 @@ namespace Velmora.Engine.RaylibBackend;
 /// </summary>
 public static class RaylibWorldShaders
 {
+    /// <summary>
+    /// A face normal to world space through the cofactor matrix (the inverse transpose up to the determinant,
+    /// whose sign it keeps), far cheaper per corner than an inverse on a software rasteriser.
+    /// </summary>
+    private const string FaceNormal = """
+        vec3 FaceNormal(mat3 m, vec3 normal)
+        {
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = cofactor * normal * sign(dot(m[0], cross(m[1], m[2])));
+            return dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
+        }
+        """;
+
     /// <summary>Flat sun-and-sky shading: Lambert from the sun plus a sky term brighter on upward faces, plus emission.</summary>
-    public const string LitVertex = """
+    public static readonly string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -25,6 +38,7 @@ public static class RaylibWorldShaders
         uniform int frontOnly;
         uniform vec3 viewForward;
         flat out vec4 shade;
+        NORMAL
         void main()
         {
             mat4 model = instanceTransform;
@@ -33,8 +47,7 @@ public static class RaylibWorldShaders
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             model[3][3] = 1.0;
-            vec3 n = transpose(inverse(mat3(model))) * vertexNormal;
-            n = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
+            vec3 n = FaceNormal(mat3(model), vertexNormal);
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
             if (frontOnly != 0 && dot(n, viewForward) > 0.0)
             {
@@ -52,7 +65,7 @@ public static class RaylibWorldShaders
             vec3 rgb = color.rgb * (sunColor * sun + skyColor * sky) + emission;
             shade = vec4(clamp(rgb, 0.0, 1.0), color.a);
         }
-        """;
+        """.Replace("NORMAL", FaceNormal);
 
     public const string LitFragment = """
         #version 330
@@ -69,7 +82,7 @@ public static class RaylibWorldShaders
     /// plane, cover its shadow exactly once, so one see-through colour gives an even shade. They are pulled a
     /// little towards the camera so that they sit on top of streets and squares lying just above the ground.
     /// </summary>
-    public const string ShadowVertex = """
+    public static readonly string ShadowVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -78,9 +91,10 @@ public static class RaylibWorldShaders
         uniform vec3 sunDirection;
         uniform float planeY;
         uniform vec3 bias;
+        NORMAL
         void main()
         {
-            vec3 n = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            vec3 n = FaceNormal(mat3(instanceTransform), vertexNormal);
             if (dot(n, sunDirection) >= 0.0)
             {
                 gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
@@ -92,7 +106,7 @@ public static class RaylibWorldShaders
             p.y = planeY;
             gl_Position = mvp * vec4(p + bias, 1.0);
         }
-        """;
+        """.Replace("NORMAL", FaceNormal);
 
     public const string ShadowFragment = """
         #version 330

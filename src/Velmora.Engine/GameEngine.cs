@@ -160,6 +160,7 @@ public sealed class GameEngine
         }
 
         IsPaused = paused;
+        Audio.SetSuspended(paused);
         Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
     }
 

@@ -5,6 +5,7 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Game;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests;
 
@@ -70,8 +71,8 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the condition holds, giving the real network a moment between frames (downloads run on it,
-    /// not on the manual clock).
+    /// Runs frames until the condition holds. While the loading scene's download is still on the real network, game
+    /// time stands still, so that the manual clock cannot outrun it.
     /// </summary>
     public async Task FramesUntil(Func<bool> condition, double timeoutSeconds = 20)
     {
@@ -79,10 +80,20 @@ public sealed class TestGame : IDisposable
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < limit, "the condition was not met in time");
+            if (DownloadOnTheNetwork)
+            {
+                await Task.Delay(2);
+                continue;
+            }
+
             Frames(1);
-            await Task.Delay(2);
         }
     }
+
+    /// <summary>The loading scene's download is running and has nothing yet for the main thread.</summary>
+    public bool DownloadOnTheNetwork =>
+        Engine.Scenes.GetLoaded(GameScenes.LoadScene)?.FindComponent<MainSceneLoadController>() is { DownloadTask.IsCompleted: false }
+        && Engine.MainThread.Pending == 0;
 
     public void Dispose()
     {

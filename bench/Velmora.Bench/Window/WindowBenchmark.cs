@@ -6,6 +6,7 @@ using Velmora.Engine;
 using Velmora.Engine.Platform;
 using Velmora.Engine.RaylibBackend;
 using Velmora.Engine.Ui;
+using Velmora.Engine.World;
 
 namespace Velmora.Bench.Window;
 
@@ -45,7 +46,7 @@ public static class WindowBenchmark
         Measure("city + 500 visitors + 60 cars", engine, window, world, seconds, rows);
         engine.Quit();
         Console.WriteLine();
-        Console.WriteLine("| scene | game fps | bare Raylib-cs fps | game frame / bare frame | meshes | triangles | shadow meshes | panels | texts | draw calls (game) | engine frame ms | world submit ms | UI + present ms |");
+        Console.WriteLine("| scene | game fps | bare Raylib-cs fps | game frame / bare frame | meshes | triangles | shadow meshes | panels | texts | draw calls (game) | engine frame ms | world list + submit ms (list alone) | UI + present ms |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         rows.ForEach(Console.WriteLine);
         try
@@ -64,13 +65,21 @@ public static class WindowBenchmark
             phases.World = 0;
             var (frames, wall) = RunGame(e, w, s, p);
             p.World = phases.World;
+            var list = new WorldDrawList();
+            var buildStart = Stopwatch.GetTimestamp();
+            for (var i = 0; i < 100; i++)
+            {
+                list.Build(e);
+            }
+
+            var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds / 100;
             var ui = UiDrawList.Build(e);
             var bare = BareRaylibLoop.Snapshot(r.List, ui, Raylib.GetScreenHeight());
             var (bareFrames, bareWall) = bare.Run(s);
             var gameFps = frames / wall;
             var bareFps = bareFrames / bareWall;
             table.Add(string.Create(CultureInfo.InvariantCulture,
-                $"| {name} | {gameFps:0} | {bareFps:0} | {bareFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / frames:0.00} | {1000 * p.World / frames:0.00} | {1000 * (p.Render - p.World) / frames:0.00} |"));
+                $"| {name} | {gameFps:0} | {bareFps:0} | {bareFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / frames:0.00} | {1000 * p.World / frames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / frames:0.00} |"));
         }
     }
 

@@ -44,8 +44,9 @@ public static class GameScenes
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
-        CityMapBuilder.Build(CityMapBuilder.Load(engine.Resources));
-        PlaceBlocks.Build();
+        var map = CityMapBuilder.Load(engine.Resources);
+        CityMapBuilder.Build(map);
+        PlaceBlocks.Build(map);
         CameraRigBuilder.Build(CityGround.Centre);
         CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());

@@ -81,6 +81,40 @@ public static class ProceduralSprites
         p.Polygon(GoldDark, star.ToArray());
     });
 
+    /// <summary>The golden gates: a gilded arch with two pillars.</summary>
+    public static Sprite GoldenGates() => Icon("goldengates", p => p
+        .Ring(new(0.5f, 0.46f), 0.36f, 0.24f, GoldDark)
+        .Rect(0.14f, 0.46f, 0.26f, 0.9f, GoldDark)
+        .Rect(0.74f, 0.46f, 0.86f, 0.9f, GoldDark)
+        .Ring(new(0.5f, 0.44f), 0.33f, 0.27f, Gold)
+        .Rect(0.16f, 0.44f, 0.24f, 0.88f, Gold)
+        .Rect(0.76f, 0.44f, 0.84f, 0.88f, Gold)
+        .Rect(0.08f, 0.86f, 0.92f, 0.94f, GoldDark)
+        .Circle(new(0.5f, 0.12f), 0.06f, GoldLight));
+
+    /// <summary>A city's skyline on its sky colour; each city has its own colours and heights.</summary>
+    public static Sprite CitySkyline(int city)
+    {
+        var skies = new[] { "9ED8F5", "B9C7F0", "FFD29A", "D6C7FF" };
+        var towers = new[] { "3C7DD9", "4A5A8C", "E07B39", "7A5CD6" };
+        var sky = Rgba.FromHex(skies[city % skies.Length]);
+        var tower = Rgba.FromHex(towers[city % towers.Length]);
+        var heights = new[] { 0.5f, 0.3f, 0.62f, 0.42f, 0.24f + 0.06f * city, 0.55f - 0.05f * city };
+        return Icon("city" + (city + 1), p =>
+        {
+            p.RoundRect(0.02f, 0.02f, 0.98f, 0.98f, 0.14f, sky);
+            p.Circle(new(0.76f, 0.24f), 0.1f, Rgba.FromHex("FFF4C2"));
+            for (var i = 0; i < heights.Length; i++)
+            {
+                var x0 = 0.08f + i * 0.145f;
+                p.Rect(x0, 0.9f - heights[i] - 0.1f * (city % 2), x0 + 0.12f, 0.9f, tower);
+                p.Rect(x0 + 0.03f, 0.92f - heights[i] + 0.02f, x0 + 0.06f, 0.95f - heights[i] + 0.06f, White);
+            }
+
+            p.Rect(0.04f, 0.88f, 0.96f, 0.94f, Rgba.FromHex("5FA85A"));
+        });
+    }
+
     /// <summary>The pointer of an indication arrow: a round badge with its tip pointing down (the arrow turns it).</summary>
     public static Sprite IndicatorPointer() => Icon("indicatorpointer", p => p
         .Polygon(Rgba.FromHex("2B2F3A"), new(0.26f, 0.62f), new(0.74f, 0.62f), new(0.5f, 0.98f))

@@ -23,5 +23,10 @@ public sealed class SpriteSet
 
     public Sprite Statues { get; } = ProceduralSprites.Statues();
 
+    public Sprite GoldenGates { get; } = ProceduralSprites.GoldenGates();
+
+    /// <summary>One picture per city of the city map, in table order.</summary>
+    public IReadOnlyList<Sprite> Cities { get; } = Enumerable.Range(0, 4).Select(ProceduralSprites.CitySkyline).ToArray();
+
     public Sprite IndicatorPointer { get; } = ProceduralSprites.IndicatorPointer();
 }

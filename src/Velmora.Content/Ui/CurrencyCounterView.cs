@@ -16,6 +16,8 @@ public sealed class CurrencyCounterView : ActivateButtonBase
 
     public double Value { get; private set; }
 
+    public Label? Label => _value;
+
     public void SetLabel(Label value) => _value = value;
 
     public void SetValue(double value)

@@ -37,12 +37,15 @@ public static class HudBuilder
         var top = Group(canvasObject, "TopButtons");
         var soft = Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0);
         var hard = Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0);
+        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, soft.SceneObject.GetComponent<Button>());
+        hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!);
         top.AddButton(soft);
         top.AddButton(hard);
 
         var middle = Group(canvasObject, "MiddleButtons");
         middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "TasksButton", sprites.Tasks, new Vector2(1f, 0.62f), new Vector2(-36f, 0f)));
         middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
+        middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, russian ? "Магазин" : "Shop", -340f));
@@ -64,6 +67,7 @@ public static class HudBuilder
         holder.SetDarkBackground(dark);
 
         holder.AddPanel(PlaceWindow(canvasObject));
+        ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);

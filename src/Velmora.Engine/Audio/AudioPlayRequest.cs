@@ -6,4 +6,5 @@ namespace Velmora.Engine.Audio;
 /// <param name="Volume">Volume after the source's volume and the distance to the listener, 0 to 1.</param>
 /// <param name="Loop">True for a loop that plays until stopped.</param>
 /// <param name="Delay">Seconds the caller asked the sound to wait before it started.</param>
-public readonly record struct AudioPlayRequest(AudioClip Clip, string Source, float Volume, bool Loop, float Delay);
+/// <param name="Pan">Stereo position from -1 (left of the listener) to 1 (right); 0 in the middle.</param>
+public readonly record struct AudioPlayRequest(AudioClip Clip, string Source, float Volume, bool Loop, float Delay, float Pan = 0f);

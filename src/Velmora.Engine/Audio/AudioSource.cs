@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     internal AudioVoice Main;
     internal bool Paused;
     internal float LastVolume = -1f;
+    internal float LastPan;
     internal bool Registered;
 
     public AudioClip? Clip { get; set; }
@@ -65,6 +66,9 @@ public sealed class AudioSource : Component
 
     /// <summary>The volume the output gets for this source now: its volume faded by the distance to the listener.</summary>
     public float EffectiveVolume => Engine.Audio.EffectiveVolume(this);
+
+    /// <summary>Where the output places this source between the listener's left (-1) and right (1).</summary>
+    public float Pan => Engine.Audio.Pan(this);
 
     /// <summary>Starts the main clip from its beginning (again, when it was playing).</summary>
     public void Play()

@@ -12,11 +12,13 @@ namespace Velmora.Engine.Audio;
 public sealed class AudioSystem
 {
     private const float VolumeEpsilon = 1e-4f;
+    private const float PanEpsilon = 1e-3f;
 
     private readonly EngineTime _time;
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
     private IAudioOutput _output;
+    private bool _suspended;
 
     internal AudioSystem(EngineTime time)
     {
@@ -54,6 +56,9 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>True while the app is in the background: every voice is held, whatever its source asked.</summary>
+    public bool Suspended => _suspended;
+
     public static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     /// <summary>Linear fade from full at the minimum distance to silence at the maximum distance.</summary>
@@ -84,6 +89,53 @@ public sealed class AudioSystem
         }
 
         return Clamp01(source.Volume * scale * (1f - blend + blend * spatial));
+    }
+
+    /// <summary>Holds every voice while the app is in the background and lets them go on when it returns; sources keep their own pause.</summary>
+    internal void SetSuspended(bool suspended)
+    {
+        if (_suspended == suspended)
+        {
+            return;
+        }
+
+        _suspended = suspended;
+        foreach (var source in _sources)
+        {
+            if (source.Paused)
+            {
+                continue;
+            }
+
+            Hold(source.Main.Id, suspended);
+            foreach (var shot in source.OneShots)
+            {
+                Hold(shot.Id, suspended);
+            }
+        }
+    }
+
+    /// <summary>
+    /// How far to the listener's right (1) or left (-1) a source is heard: the side of the direction to it along
+    /// the listener's right axis, by as much as the source is spatial; flat sources and one at the listener sit in the middle.
+    /// </summary>
+    public float Pan(AudioSource source)
+    {
+        var blend = source.SpatialBlend;
+        if (blend <= 0f || Listener is not { } listener)
+        {
+            return 0f;
+        }
+
+        var d = source.Transform.Position - listener.Transform.Position;
+        var length = d.Length();
+        if (!(length > 1e-3f))
+        {
+            return 0f;
+        }
+
+        var side = Vector3.Dot(d / length, listener.Transform.Right) * blend;
+        return float.IsFinite(side) ? Math.Clamp(side, -1f, 1f) : 0f;
     }
 
     internal void AddListener(AudioListener listener)
@@ -215,6 +267,21 @@ public sealed class AudioSystem
                     _output.SetVolume(shots[i].Id, Clamp01(volume * shots[i].Scale));
                 }
             }
+
+            var pan = Pan(source);
+            if (Math.Abs(pan - source.LastPan) > PanEpsilon)
+            {
+                source.LastPan = pan;
+                if (source.Main.Id != 0)
+                {
+                    _output.SetPan(source.Main.Id, pan);
+                }
+
+                for (var i = 0; i < shots.Count; i++)
+                {
+                    _output.SetPan(shots[i].Id, pan);
+                }
+            }
         }
 
         _output.Update();
@@ -239,9 +306,32 @@ public sealed class AudioSystem
 
     private AudioVoice Start(AudioSource source, AudioClip clip, float volume, bool loop, float delay, float scale)
     {
-        var id = _output.Play(new AudioPlayRequest(clip, source.Name, volume, loop, delay));
+        var pan = Pan(source);
+        source.LastPan = pan;
+        var id = _output.Play(new AudioPlayRequest(clip, source.Name, volume, loop, delay, pan));
+        if (_suspended)
+        {
+            _output.Pause(id);
+        }
         var end = loop ? double.PositiveInfinity : _time.UnscaledTime + clip.Length;
         return new AudioVoice { Id = id, End = end, Scale = scale };
+    }
+
+    private void Hold(int voice, bool held)
+    {
+        if (voice == 0)
+        {
+            return;
+        }
+
+        if (held)
+        {
+            _output.Pause(voice);
+        }
+        else
+        {
+            _output.Resume(voice);
+        }
     }
 
     private void PauseVoice(ref AudioVoice voice, bool paused, double now)
@@ -259,7 +349,10 @@ public sealed class AudioSystem
         else
         {
             voice.End = now + voice.Remaining;
-            _output.Resume(voice.Id);
+            if (!_suspended)
+            {
+                _output.Resume(voice.Id);
+            }
         }
     }
 

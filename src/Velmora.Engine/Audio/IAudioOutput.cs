@@ -13,6 +13,9 @@ public interface IAudioOutput : IDisposable
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Stereo position from -1 (left) to 1 (right).</summary>
+    void SetPan(int voice, float pan);
+
     void Pause(int voice);
 
     void Resume(int voice);

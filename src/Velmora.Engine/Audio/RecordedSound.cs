@@ -9,6 +9,7 @@ public sealed class RecordedSound
         Request = request;
         Time = time;
         Volume = request.Volume;
+        Pan = request.Pan;
     }
 
     public int Voice { get; }
@@ -28,6 +29,9 @@ public sealed class RecordedSound
 
     /// <summary>The voice's latest volume.</summary>
     public float Volume { get; internal set; }
+
+    /// <summary>The voice's latest stereo position, -1 (left) to 1 (right).</summary>
+    public float Pan { get; internal set; }
 
     public bool Paused { get; internal set; }
 

@@ -54,6 +54,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
+    public void SetPan(int voice, float pan)
+    {
+        if (_live.TryGetValue(voice, out var sound))
+        {
+            sound.Pan = pan;
+        }
+    }
+
     public void Pause(int voice)
     {
         if (_live.TryGetValue(voice, out var sound))

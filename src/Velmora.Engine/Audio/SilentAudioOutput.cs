@@ -13,6 +13,10 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 
+    public void SetPan(int voice, float pan)
+    {
+    }
+
     public void Pause(int voice)
     {
     }

@@ -1,3 +1,4 @@
+using Velmora.Engine.Input;
 using Velmora.Engine.World;
 
 namespace Velmora.Engine.Hosting;
@@ -11,8 +12,25 @@ public sealed class HeadlessBackend : IBackend
 
     public long FramesRendered { get; private set; }
 
+    private readonly MouseTouchEmulator _touches = new();
+
+    /// <summary>
+    /// Scripted mouse actions and back presses; while one is set, the headless run has a mouse that rests
+    /// between actions, played through the same emulator as the window's. Without one, input is left to the caller.
+    /// </summary>
+    public InputScript? Script { get; set; }
+
     public void PollEvents(GameEngine engine)
     {
+        if (Script == null)
+        {
+            return;
+        }
+
+        var input = engine.Input;
+        var now = engine.Time.TimeSinceStart;
+        _touches.ApplyTo(engine, Script.MouseAt(now, input.ScreenWidth, input.ScreenHeight) ?? Script.Idle);
+        input.BackPressed |= Script.TakeBack(now);
     }
 
     /// <summary>What the last rendered frame would have drawn of the world.</summary>

@@ -32,7 +32,22 @@ public sealed class InputState
 
     public int ScreenHeight { get; set; } = 960;
 
-    public float Dpi { get; set; } = 160f;
+    /// <summary>
+    /// Width in pixels of the phone the mouse stands in for; with <see cref="EmulatedPhoneDpi"/> it is the
+    /// device the touch constants of the game were tuned on.
+    /// </summary>
+    public const float EmulatedPhoneWidth = 1080f;
+
+    public const float EmulatedPhoneDpi = 480f;
+
+    /// <summary>Dots per inch as the game sees them; starts as the emulated phone's at the default width.</summary>
+    public float Dpi { get; set; } = EmulatedDensity(540);
+
+    /// <summary>
+    /// The density a window reports: that of the phone scaled to the window's width, so a drag moves the city
+    /// as far across the window as a finger moves it across the phone, whatever the monitor's real density.
+    /// </summary>
+    public static float EmulatedDensity(int screenWidth) => EmulatedPhoneDpi * Math.Max(1, screenWidth) / EmulatedPhoneWidth;
 
     public void SetTouches(IEnumerable<Touch> touches)
     {

@@ -63,6 +63,18 @@ public sealed class MouseTouchEmulator
         input.ScrollDelta = new Vector2(0f, raw.Wheel);
     }
 
+    /// <summary>
+    /// One frame of a backend's mouse into the engine: touches, pointer and the density a phone of the
+    /// window's width would have. A wheel turned over a scrolling list scrolls it rather than zooming the city under it.
+    /// </summary>
+    public void ApplyTo(GameEngine engine, RawMouseState raw)
+    {
+        var input = engine.Input;
+        var overList = raw.Wheel != 0f && Ui.EventSystem.For(engine)?.IsScrollableAt(raw.Position) == true;
+        Apply(raw, input, overList);
+        input.Dpi = InputState.EmulatedDensity(input.ScreenWidth);
+    }
+
     private void UpdateMouse(RawMouseState raw)
     {
         if (_mouse is { } m)

@@ -11,6 +11,10 @@ namespace Velmora.Engine.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private int _enabledSlot = -1;
+    private int _updateSlot = -1;
+    private int _lateUpdateSlot = -1;
+    private int _fixedUpdateSlot = -1;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -23,6 +27,24 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal bool EnabledCalled { get; set; }
+
+    internal bool QueuedToStart { get; set; }
+
+    /// <summary>This component's place in one of the life-cycle lists, -1 when not in it.</summary>
+    internal ref int SlotOf(LifecycleSlot list)
+    {
+        switch (list)
+        {
+            case LifecycleSlot.Update:
+                return ref _updateSlot;
+            case LifecycleSlot.LateUpdate:
+                return ref _lateUpdateSlot;
+            case LifecycleSlot.FixedUpdate:
+                return ref _fixedUpdateSlot;
+            default:
+                return ref _enabledSlot;
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 

@@ -41,6 +41,8 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    internal bool QueuedForDestroy { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy) && (Scene == null || Scene.IsLoaded);
@@ -56,6 +58,7 @@ public sealed class SceneObject
 
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        MarkUiChanged();
         if (before != ActiveInHierarchy)
         {
             PropagateActivity();
@@ -68,6 +71,7 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         _components.Add(component);
+        MarkUiChanged();
         if (ActiveInHierarchy && Engine.IsRunningScene(Scene))
         {
             Engine.Lifecycle.Wake(component);
@@ -146,6 +150,8 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        Transform.MarkStale();
+        MarkUiChanged();
         if (parent != null)
         {
             if (siblingIndex < 0 || siblingIndex > parent._children.Count)
@@ -179,6 +185,7 @@ public sealed class SceneObject
 
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        MarkUiChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -231,6 +238,7 @@ public sealed class SceneObject
         }
 
         IsDestroyed = true;
+        MarkUiChanged();
         if (Parent != null)
         {
             Parent._children.Remove(this);
@@ -282,6 +290,9 @@ public sealed class SceneObject
             Engine.Lifecycle.Disable(component);
         }
     }
+
+    /// <summary>Tells the interface that its hierarchy may have changed (activity, order, parents, components), so it is laid out again.</summary>
+    internal void MarkUiChanged() => Engine.UiSettings.MarkChanged();
 
     public override string ToString() => Name;
 

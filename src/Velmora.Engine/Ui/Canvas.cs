@@ -9,10 +9,21 @@ namespace Velmora.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortingOrder { get; set; }
+    private int _sortingOrder;
+    private bool _overrideSorting;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => UiUtil.Set(this, ref _sortingOrder, value);
+    }
 
     /// <summary>For a nested canvas: draw and hit it on its own at <see cref="SortingOrder"/>.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => UiUtil.Set(this, ref _overrideSorting, value);
+    }
 
     /// <summary>False makes the canvas invisible to pointers (it is still drawn).</summary>
     public bool Raycasts { get; set; } = true;

@@ -6,9 +6,20 @@ namespace Velmora.Engine.Ui;
 /// <summary>Fades, disables or lets touches through a whole subtree at once.</summary>
 public sealed class CanvasGroup : Component, IFadeable
 {
-    public float Alpha { get; set; } = 1f;
+    private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => UiUtil.Set(this, ref _alpha, value);
+    }
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => UiUtil.Set(this, ref _blocksRaycasts, value);
+    }
 }

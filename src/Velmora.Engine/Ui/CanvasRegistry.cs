@@ -4,8 +4,8 @@ namespace Velmora.Engine.Ui;
 public sealed class CanvasRegistry
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _roots = new();
     private long _sequence;
-
 
     internal void Add(Canvas canvas)
     {
@@ -19,9 +19,13 @@ public sealed class CanvasRegistry
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Root canvases that are active, bottom first (sorting order, then registration order).</summary>
-    public IReadOnlyList<Canvas> RootCanvasesInDrawOrder()
+    public IReadOnlyList<Canvas> RootCanvasesInDrawOrder() => new List<Canvas>(RootCanvasesInDrawOrderShared());
+
+    /// <summary>The same, in one list this registry reuses: valid until the next call.</summary>
+    internal IReadOnlyList<Canvas> RootCanvasesInDrawOrderShared()
     {
-        var list = new List<Canvas>();
+        var list = _roots;
+        list.Clear();
         foreach (var c in _canvases)
         {
             if (c.IsActiveAndEnabled && c.IsRootCanvas)

@@ -6,16 +6,37 @@ namespace Velmora.Engine.Ui;
 /// <summary>Sets the scale of the canvas on its object from the screen size.</summary>
 public sealed class CanvasScaler : Component
 {
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 _referenceResolution = new(1080f, 1920f);
+    private float _matchWidthOrHeight;
+    private float _constantScaleFactor = 1f;
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set => UiUtil.Set(this, ref _scaleMode, value);
+    }
 
     /// <summary>The resolution the interface was laid out for, in canvas units.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => UiUtil.Set(this, ref _referenceResolution, value);
+    }
 
     /// <summary>0 follows the width, 1 the height; values between blend the two on a log scale.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => UiUtil.Set(this, ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>Scale used with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ConstantScaleFactor { get; set; } = 1f;
+    public float ConstantScaleFactor
+    {
+        get => _constantScaleFactor;
+        set => UiUtil.Set(this, ref _constantScaleFactor, value);
+    }
 
     /// <summary>Screen pixels per canvas unit for a screen of the given size.</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)

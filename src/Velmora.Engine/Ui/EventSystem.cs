@@ -12,7 +12,6 @@ namespace Velmora.Engine.Ui;
 public sealed class EventSystem : Component
 {
     private readonly PointerEventData _pointer = new();
-    private List<UiDrawItem> _lastItems = new();
     private Vector2 _lastPosition;
     private bool _hadPosition;
     private bool _wasDown;
@@ -29,12 +28,12 @@ public sealed class EventSystem : Component
     public PointerEventData Pointer => _pointer;
 
     /// <summary>Whether a screen point is over an interface object that catches the pointer, using this frame's layout.</summary>
-    public bool IsOverUi(Vector2 screenPoint) => UiDrawList.Raycast(_lastItems, screenPoint) != null;
+    public bool IsOverUi(Vector2 screenPoint) => UiDrawList.Raycast(UiDrawList.Current(Engine), screenPoint) != null;
 
     /// <summary>Whether the wheel at a screen point would scroll an interface list (using this frame's layout).</summary>
     public bool IsScrollableAt(Vector2 screenPoint)
     {
-        var hit = UiDrawList.Raycast(_lastItems, screenPoint)?.SceneObject;
+        var hit = UiDrawList.Raycast(UiDrawList.Current(Engine), screenPoint)?.SceneObject;
         return hit != null && EventDispatch.FindHandler<IScrollHandler>(hit) != null;
     }
 
@@ -69,8 +68,7 @@ public sealed class EventSystem : Component
     /// <summary>One frame of pointer processing from raw pointer state.</summary>
     public void Process(Vector2 position, bool down, bool pressedThisFrame, bool releasedThisFrame, Vector2 scroll)
     {
-        _lastItems = UiDrawList.Build(Engine);
-        var hit = UiDrawList.Raycast(_lastItems, position)?.SceneObject;
+        var hit = UiDrawList.Raycast(UiDrawList.Current(Engine), position)?.SceneObject;
         CurrentRaycast = hit;
         _pointer.Reset();
         _pointer.Delta = _hadPosition ? position - _lastPosition : Vector2.Zero;

@@ -5,20 +5,54 @@ namespace Velmora.Engine.Ui;
 /// <summary>Children in one row or one column with spacing, padding and alignment; optionally sized by the group.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+    private bool _childControlWidth;
+    private bool _childControlHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+    private bool _reverseArrangement;
 
-    public bool ChildControlWidth { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => UiUtil.Set(this, ref _spacing, value);
+    }
 
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => UiUtil.Set(this, ref _childControlWidth, value);
+    }
 
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => UiUtil.Set(this, ref _childControlHeight, value);
+    }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => UiUtil.Set(this, ref _childForceExpandWidth, value);
+    }
 
-    public bool ReverseArrangement { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => UiUtil.Set(this, ref _childForceExpandHeight, value);
+    }
+
+    public bool ReverseArrangement
+    {
+        get => _reverseArrangement;
+        set => UiUtil.Set(this, ref _reverseArrangement, value);
+    }
 
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int MainAxis { get; }
+
+    private float[] _crossSizes = new float[8];
+    private float[] _mainSizes = new float[8];
 
     public override float PreferredWidth => Preferred(0);
 
@@ -43,7 +77,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var expandCross = Expand(cross);
 
         // The cross size first: a label's preferred height depends on its width.
-        var crossSizes = new float[children.Count];
+        var crossSizes = Scratch(ref _crossSizes, children.Count);
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -56,7 +90,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
         }
 
-        var mainSizes = new float[children.Count];
+        var mainSizes = Scratch(ref _mainSizes, children.Count);
         var total = 0f;
         var flexTotal = 0f;
         for (var i = 0; i < children.Count; i++)
@@ -138,4 +172,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private float LeadingPadding(int axis) => axis == 0 ? Padding.Left : Padding.Top;
 
     private static float Along(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    /// <summary>A reused array with room for <paramref name="count"/> sizes.</summary>
+    private static float[] Scratch(ref float[] array, int count)
+    {
+        if (array.Length < count)
+        {
+            array = new float[Math.Max(count, array.Length * 2)];
+        }
+
+        return array;
+    }
 }

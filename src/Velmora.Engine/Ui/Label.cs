@@ -6,6 +6,11 @@ namespace Velmora.Engine.Ui;
 /// <summary>Text with rich-text tags and inline sprites, laid out in its rectangle.</summary>
 public sealed class Label : Graphic, ILayoutElement
 {
+    private bool _bold;
+    private bool _richText = true;
+    private bool _wordWrap = true;
+    private float _lineSpacing = 1f;
+
     private string _text = string.Empty;
     private float _fontSize = 36f;
     private IReadOnlyList<TextRun>? _runs;
@@ -13,6 +18,12 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _runsRich;
     private bool _runsBold;
     private string? _runsText;
+    private TextLayout? _layout;
+    private LabelLayoutKey _layoutKey;
+    private (IReadOnlyList<TextRun>? Runs, float LineSpacing, ITextMeasurer? Measurer, int Sprites, float Width) _preferredWidthKey;
+    private float _preferredWidth;
+    private (IReadOnlyList<TextRun>? Runs, float LineSpacing, ITextMeasurer? Measurer, int Sprites, float Width) _preferredHeightKey;
+    private float _preferredHeight;
 
     public Label()
     {
@@ -22,27 +33,43 @@ public sealed class Label : Graphic, ILayoutElement
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set => UiUtil.Set(this, ref _text, value ?? string.Empty);
     }
 
     /// <summary>Size in canvas units; a negative or non-finite size counts as 0 (nothing drawn).</summary>
     public float FontSize
     {
         get => _fontSize;
-        set => _fontSize = float.IsFinite(value) ? Math.Clamp(value, 0f, 1000f) : 0f;
+        set => UiUtil.Set(this, ref _fontSize, float.IsFinite(value) ? Math.Clamp(value, 0f, 1000f) : 0f);
     }
 
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set => UiUtil.Set(this, ref _bold, value);
+    }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>False shows tags as typed.</summary>
-    public bool RichText { get; set; } = true;
+    public bool RichText
+    {
+        get => _richText;
+        set => UiUtil.Set(this, ref _richText, value);
+    }
 
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => UiUtil.Set(this, ref _wordWrap, value);
+    }
 
     /// <summary>Multiplier of the line height between lines.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => UiUtil.Set(this, ref _lineSpacing, value);
+    }
 
     /// <summary>Shrink the text (down to <see cref="MinFontSize"/>) until it fits the rectangle.</summary>
     public bool BestFit { get; set; }
@@ -78,12 +105,28 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>Lays the text out in a screen rectangle at a pixel scale, shrinking it when best fit is on.</summary>
+    /// <summary>
+    /// Lays the text out in a screen rectangle at a pixel scale, shrinking it when best fit is on. The layout is
+    /// kept and given again until the text, its look, the rectangle, the scale, the colour or the sprites change.
+    /// </summary>
     public TextLayout BuildLayout(ScreenRect rect, float pixelsPerUnit, ITextMeasurer measurer, float groupAlpha = 1f)
     {
         var library = SceneObject != null ? Engine.TextSprites : null;
-        Func<TextSpriteTag, Resources.Sprite?>? find = library == null ? null : library.Find;
         var color = DrawColor(groupAlpha);
+        var key = new LabelLayoutKey(Runs, rect, pixelsPerUnit, measurer, color, Alignment, WordWrap, LineSpacing, BestFit, MinFontSize, library?.Version ?? -1);
+        if (_layout != null && key == _layoutKey)
+        {
+            return _layout;
+        }
+
+        _layout = Lay(rect, pixelsPerUnit, measurer, color, library);
+        _layoutKey = key;
+        return _layout;
+    }
+
+    private TextLayout Lay(ScreenRect rect, float pixelsPerUnit, ITextMeasurer measurer, Rgba color, TextSpriteLibrary? library)
+    {
+        Func<TextSpriteTag, Resources.Sprite?>? find = library == null ? null : library.Find;
         var layout = TextLayout.Build(Runs, rect, pixelsPerUnit, Alignment, WordWrap, LineSpacing, color, measurer, find);
         if (!BestFit || FontSize <= 0f)
         {
@@ -107,8 +150,15 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             var measurer = Engine.UiSettings.TextMeasurer;
-            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, float.PositiveInfinity, 0f), 1f, TextAnchor.UpperLeft, false, LineSpacing, Color, measurer, Engine.TextSprites.Find);
-            return layout.Size.X;
+            var key = (Runs, LineSpacing, measurer, Engine.TextSprites.Version, float.PositiveInfinity);
+            if (key != _preferredWidthKey)
+            {
+                var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, float.PositiveInfinity, 0f), 1f, TextAnchor.UpperLeft, false, LineSpacing, Color, measurer, Engine.TextSprites.Find);
+                _preferredWidth = layout.Size.X;
+                _preferredWidthKey = key;
+            }
+
+            return _preferredWidth;
         }
     }
 
@@ -119,8 +169,15 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var measurer = Engine.UiSettings.TextMeasurer;
             var width = WordWrap ? RectTransform.Size.X : float.PositiveInfinity;
-            var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, width, 0f), 1f, TextAnchor.UpperLeft, WordWrap, LineSpacing, Color, measurer, Engine.TextSprites.Find);
-            return layout.Size.Y;
+            var key = (Runs, LineSpacing, measurer, Engine.TextSprites.Version, width);
+            if (key != _preferredHeightKey)
+            {
+                var layout = TextLayout.Build(Runs, new ScreenRect(0f, 0f, width, 0f), 1f, TextAnchor.UpperLeft, WordWrap, LineSpacing, Color, measurer, Engine.TextSprites.Find);
+                _preferredHeight = layout.Size.Y;
+                _preferredHeightKey = key;
+            }
+
+            return _preferredHeight;
         }
     }
 

@@ -6,9 +6,20 @@ namespace Velmora.Engine.Ui;
 /// <summary>Places the active children of its object; also offers the size its children need.</summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    public RectOffset Padding { get; set; } = new();
+    private RectOffset _padding = new();
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => UiUtil.Set(this, ref _padding, value);
+    }
+
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => UiUtil.Set(this, ref _childAlignment, value);
+    }
 
     public RectTransform RectTransform => UiUtil.RectOf(SceneObject);
 
@@ -29,12 +40,17 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// <summary>Sets the positions and sizes of the children.</summary>
     public abstract void Arrange();
 
-    /// <summary>The active children that take part in layout, in sibling order.</summary>
+    private readonly List<RectTransform> _layoutChildren = new();
+
+    /// <summary>The active children that take part in layout, in sibling order (one list this group reuses: valid until the next call).</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in SceneObject.Children)
+        var list = _layoutChildren;
+        list.Clear();
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;

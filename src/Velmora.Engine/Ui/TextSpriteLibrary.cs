@@ -8,12 +8,18 @@ public sealed class TextSpriteLibrary
     private readonly Dictionary<string, List<Sprite>> _assets = new(StringComparer.Ordinal);
     private string? _default;
 
+    /// <summary>Goes up with every change, so laid-out texts know to look their sprites up again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Name of the asset used by tags that name none (the first registered unless set).</summary>
     public string? DefaultAsset
     {
         get => _default;
-        set => _default = value;
+        set
+        {
+            _default = value;
+            Version++;
+        }
     }
 
     /// <summary>Registers (or replaces) an asset; sprites are found by their position and by their name.</summary>
@@ -21,6 +27,7 @@ public sealed class TextSpriteLibrary
     {
         _assets[asset] = sprites.ToList();
         _default ??= asset;
+        Version++;
     }
 
     /// <summary>The sprite a tag asks for, or nothing when the asset, index or name is unknown.</summary>

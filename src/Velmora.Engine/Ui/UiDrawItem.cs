@@ -1,7 +1,7 @@
 namespace Velmora.Engine.Ui;
 
 /// <summary>One graphic to draw, in drawing order: where, clipped to what, how opaque, and whether it can be hit.</summary>
-public sealed record UiDrawItem(Graphic Graphic, UiFrame Frame, ScreenRect? Clip, float Alpha, bool BlocksRaycasts, Canvas Canvas)
+public readonly record struct UiDrawItem(Graphic Graphic, UiFrame Frame, ScreenRect? Clip, float Alpha, bool BlocksRaycasts, Canvas Canvas)
 {
     public ScreenRect Rect => Frame.Rect;
 

@@ -9,20 +9,47 @@ namespace Velmora.Engine.Ui;
 /// </summary>
 public static class UiDrawList
 {
+    /// <summary>
+    /// The engine's current draw list, laid out again only when something it depends on changed since the last
+    /// layout (or that layout itself moved something, so it is repeated until it settles). The event system
+    /// and the renderer share it, so a frame lays the interface out at most once, and not at all when nothing
+    /// changed. The list is reused: read it before the next call.
+    /// </summary>
+    public static IReadOnlyList<UiDrawItem> Current(GameEngine engine)
+    {
+        var ui = engine.UiSettings;
+        var from = (ui.Version, engine.Input.ScreenWidth, engine.Input.ScreenHeight, ui.TextMeasurer, engine.TextSprites.Version);
+        if (from != ui.ItemsBuiltFrom)
+        {
+            Build(engine, ui.Items);
+            ui.ItemsBuiltFrom = from;
+        }
+
+        return ui.Items;
+    }
+
     /// <summary>Lays out every active canvas, then lists what to draw.</summary>
     public static List<UiDrawItem> Build(GameEngine engine)
     {
         var items = new List<UiDrawItem>();
-        foreach (var canvas in engine.Canvases.RootCanvasesInDrawOrder())
+        Build(engine, items);
+        return items;
+    }
+
+    /// <summary>Lays out every active canvas and lists what to draw into <paramref name="items"/>, replacing what it held.</summary>
+    public static void Build(GameEngine engine, List<UiDrawItem> items)
+    {
+        items.Clear();
+        var canvases = engine.Canvases.RootCanvasesInDrawOrderShared();
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             UiLayout.Rebuild(canvas.SceneObject);
             var rt = canvas.RectTransform;
             var root = rt.GetFrame();
             var (alpha, blocks) = InheritedGroups(canvas.SceneObject.Parent);
-            Visit(canvas.SceneObject, root, null, alpha, blocks, canvas, items, isRoot: true);
+            Visit(canvas.SceneObject, root, null, alpha, blocks, canvas, items);
         }
-
-        return items;
     }
 
     /// <summary>The topmost graphic under a screen point that catches the pointer, or nothing.</summary>
@@ -50,20 +77,13 @@ public static class UiDrawList
         return null;
     }
 
-    private static void Visit(SceneObject obj, UiFrame frame, ScreenRect? clip, float alpha, bool blocks, Canvas canvas, List<UiDrawItem> items, bool isRoot)
+    private static void Visit(SceneObject obj, UiFrame frame, ScreenRect? clip, float alpha, bool blocks, Canvas canvas, List<UiDrawItem> items)
     {
-        foreach (var group in obj.GetComponents<CanvasGroup>())
+        ApplyGroups(obj, ref alpha, ref blocks);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (group.IsActiveAndEnabled)
-            {
-                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-                blocks &= group.BlocksRaycasts;
-            }
-        }
-
-        foreach (var c in obj.Components)
-        {
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, IsDestroyed: false } g)
             {
                 items.Add(new UiDrawItem(g, frame, clip, alpha, blocks, canvas));
             }
@@ -75,8 +95,10 @@ public static class UiDrawList
             clip = clip is { } outer ? outer.Intersect(frame.Rect) : frame.Rect;
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;
@@ -90,10 +112,8 @@ public static class UiDrawList
 
             var rt = child.GetComponent<RectTransform>();
             var childFrame = rt != null ? rt.ComputeFrame(frame) : frame;
-            Visit(child, childFrame, clip, alpha, blocks, nested is { Enabled: true } ? nested : canvas, items, false);
+            Visit(child, childFrame, clip, alpha, blocks, nested is { Enabled: true } ? nested : canvas, items);
         }
-
-        _ = isRoot;
     }
 
     private static (float Alpha, bool Blocks) InheritedGroups(SceneObject? from)
@@ -102,16 +122,22 @@ public static class UiDrawList
         var blocks = true;
         for (var o = from; o != null; o = o.Parent)
         {
-            foreach (var group in o.GetComponents<CanvasGroup>())
-            {
-                if (group.IsActiveAndEnabled)
-                {
-                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-                    blocks &= group.BlocksRaycasts;
-                }
-            }
+            ApplyGroups(o, ref alpha, ref blocks);
         }
 
         return (alpha, blocks);
+    }
+
+    private static void ApplyGroups(SceneObject obj, ref float alpha, ref bool blocks)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true, IsDestroyed: false } group)
+            {
+                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                blocks &= group.BlocksRaycasts;
+            }
+        }
     }
 }

@@ -34,8 +34,10 @@ public static class UiLayout
             }
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed)
             {
                 Visit(child);
@@ -71,8 +73,10 @@ public static class UiLayout
 
     private static float PreferredOrZero(RectTransform rt, int axis)
     {
-        foreach (var c in rt.SceneObject.Components)
+        var components = rt.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is ILayoutElement && c.IsActiveAndEnabled)
             {
                 return LayoutUtility.GetPreferredSize(rt, axis);

@@ -9,17 +9,67 @@ namespace Velmora.Engine.World;
 /// <c>outer * inner</c> (the right-hand quaternion is applied first), so a child's world
 /// rotation is <c>parent.Rotation * child.LocalRotation</c>.
 /// </summary>
+/// <remarks>
+/// The world matrix and rotation are kept until the transform or one of its parents changes: a change marks
+/// the transform and everything under it stale (a stale transform's children are always stale too, so the
+/// marking stops at the first one already marked), and the next read works it out again from its parent's.
+/// </remarks>
 public sealed class Transform
 {
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private bool _stale = true;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                MarkStale();
+            }
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation != value)
+            {
+                _localRotation = value;
+                MarkStale();
+            }
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                MarkStale();
+                if (SceneObject.GetComponent<Ui.RectTransform>() != null)
+                {
+                    // An interface element's scale sizes it and its children.
+                    SceneObject.MarkUiChanged();
+                }
+            }
+        }
+    }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
@@ -42,9 +92,8 @@ public sealed class Transform
     {
         get
         {
-            var local = LocalMatrix;
-            var parent = Parent;
-            return parent == null ? local : local * parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
     }
 
@@ -83,8 +132,8 @@ public sealed class Transform
     {
         get
         {
-            var parent = Parent;
-            return parent == null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
+            Refresh();
+            return _rotation;
         }
         set
         {
@@ -138,6 +187,45 @@ public sealed class Transform
 
     /// <summary>Rotates by Euler degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Normalize(LocalRotation * Rotations.Euler(eulerDegrees));
+
+    /// <summary>Marks this transform and everything under it for working out again (also when its parent changes).</summary>
+    internal void MarkStale()
+    {
+        if (_stale)
+        {
+            return;
+        }
+
+        _stale = true;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.MarkStale();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_stale)
+        {
+            return;
+        }
+
+        var local = LocalMatrix;
+        var parent = Parent;
+        if (parent == null)
+        {
+            _localToWorld = local;
+            _rotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * parent.LocalToWorld;
+            _rotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        }
+
+        _stale = false;
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

@@ -149,7 +149,7 @@ public sealed class WorldDrawList
         });
         _shadows.Sort(static (a, b) =>
         {
-            var byShape = a.Shape.CompareTo(b.Shape);
+            var byShape = ((int)a.Shape).CompareTo((int)b.Shape);
             return byShape != 0 ? byShape : a.Order.CompareTo(b.Order);
         });
         ListParticles(camera.CullingMask, registry);

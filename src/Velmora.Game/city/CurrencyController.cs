@@ -1,51 +1,255 @@
+using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
+using Velmora.Game.Services;
+using Velmora.Game;
+using VelmoraCommon;
+
 namespace Velmora.Game.City;
 
+/// <summary>
+/// The player's wallet: the soft currency every income pays into and every upgrade is bought with, the hard
+/// currency of tasks, offers and packs, their HUD labels, the car park's income every second and the saved
+/// statistic of soft money gained per action.
+/// </summary>
 public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParkingIncome, ISoftCurrencyListener, IInitCurrency, ICurrencyCheats, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IDatabaseUser
 {
-    // Stand-in wallet until the wallet lands: the balance lives in memory only.
-    private double _soft;
-    private readonly List<Action<double>> _softListeners = new();
+    public const string SoftKey = "soft";
+    public const string HardKey = "hard";
+    public const string ParkingGroup = "objects";
+    public const string ParkingName = "parking";
+    public const float ParkingIncomePeriod = 1f;
 
-    public double SoftCurrBalance => _soft;
+    private IShopController? _shop;
+    private IAnalyticsController? _statsReporter;
+    private DbValue<double>? _softCurrency;
+    private DbValue<int>? _hardCurrency;
+    private readonly CurrencyStatistics _stats = new();
+    private double parklotPrice;
+    private int _occupiedParkingLots;
+    private Label? _softCurrencyView;
+    private Label? _hardCurrencyView;
+    private readonly List<Action<double>> _softCurrencyListeners = new();
+    private readonly List<Action<int>> _hardCurrencyListeners = new();
+    private IUpdateCoroutine? _softCurrencyUpdate;
+    private double _shownSoft = double.NaN;
+    private int _shownHard = int.MinValue;
+
+    public double SoftCurrBalance => _softCurrency?.Value ?? 0d;
+
+    public int HardCurrBalance => _hardCurrency?.Value ?? 0;
+
+    public CurrencyStatistics Statistics => _stats;
+
+    public double ParkLotPrice => parklotPrice;
+
+    public int OccupiedParkingLots => _occupiedParkingLots;
+
+    public void AcquireDatabase(IDataBase db)
+    {
+        _softCurrency = new DbValue<double>(db, SoftKey, 0d);
+        _hardCurrency = new DbValue<int>(db, HardKey, 0);
+        AddSoftCurrencyListener(DefaultMoneyButton.OnSoftCurrencyChanged);
+        AddHardCurrencyListener(DefaultMoneyButton.OnHardCurrencyChanged);
+        _stats.SetDatabase(db);
+    }
+
+    public void GetControllers(IGetController getHolder)
+    {
+        _softCurrencyView = ViewHolder.GetView<SoftCurrencyView>()?.SoftCurrValue;
+        _hardCurrencyView = ViewHolder.GetView<HardCurrencyView>()?.HardCurrValue;
+        _shop = getHolder.GetController<IShopController>();
+        _statsReporter = getHolder.GetController<IAnalyticsController>();
+        var shop = _shop;
+        DefaultMoneyButton.SetOnNotEnoughHard(missing => shop?.ShowHardOffer(missing));
+    }
+
+    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
+    {
+        _softCurrencyUpdate?.Dispose();
+        _softCurrencyUpdate = subscriptionObject.Every(ParkingIncomePeriod, () => AddSoftCurrency(ParkingGroup, ParkingName, parklotPrice * _occupiedParkingLots));
+    }
+
+    /// <summary>
+    /// The first load of a city gives it its starting balance, written at once: a crash before the first
+    /// save would otherwise start the city again from the previous city's 0.
+    /// </summary>
+    public void Init(CityData city)
+    {
+        if (city.VisitIndex != 1 || _softCurrency == null)
+        {
+            return;
+        }
+
+        _softCurrency.Save(city.StartSoftBalance);
+        CallSoftListeners();
+    }
+
+    public void InitForTutorial(double value)
+    {
+        if (_softCurrency == null)
+        {
+            return;
+        }
+
+        _softCurrency.Value = value;
+        CallSoftListeners();
+    }
 
     public void AddSoftCurrency(string actionGroup, string actionName, double value)
     {
-        _soft += value;
-        foreach (var listener in _softListeners)
+        if (_softCurrency == null)
         {
-            listener(_soft);
+            return;
         }
+
+        _softCurrency.Value += value;
+        CallSoftListeners();
+        _stats.Write(actionGroup, actionName, value);
     }
 
-    public void InstantGainAndSpendSoft(string actionGroup, string actionName, double value)
-    {
-    }
+    public void InstantGainAndSpendSoft(string actionGroup, string actionName, double value) => _stats.Write(actionGroup, actionName, value);
 
-    public bool SoftCurrencyAvailable(double value) => _soft >= value;
+    public bool SoftCurrencyAvailable(double value) => SoftCurrBalance >= value;
 
     public bool SoftCurrencyPurchase(double price)
     {
-        if (_soft < price)
+        if (_softCurrency == null || !(_softCurrency.Value >= price))
         {
             return false;
         }
 
-        _soft -= price;
+        _softCurrency.Value -= price;
+        CallSoftListeners();
         return true;
     }
 
-    public SoftMoneyGainedReport[] GetSoftReport() => Array.Empty<SoftMoneyGainedReport>();
+    public SoftMoneyGainedReport[] GetSoftReport() => _stats.GetSoftReport();
 
-    public void ClearSoftReport()
+    public void ClearSoftReport() => _stats.ClearSoftReport();
+
+    public void AddHardCurrency(string actionGroup, string actionName, string objectName, int value)
     {
+        if (_hardCurrency == null)
+        {
+            return;
+        }
+
+        _hardCurrency.Value += value;
+        CallHardListeners();
+        _hardCurrency.Save();
+        _statsReporter?.OnGoldAction(GoldAction.Get, value, actionGroup, actionName, objectName);
     }
+
+    public bool HardCurrencyAvailable(int value) => HardCurrBalance >= value;
+
+    public bool HardCurrencyPurchase(string actionGroup, string actionName, string objectName, int price)
+    {
+        if (_hardCurrency == null || _hardCurrency.Value < price)
+        {
+            return false;
+        }
+
+        _hardCurrency.Value -= price;
+        _statsReporter?.OnGoldAction(GoldAction.Spent, price, actionGroup, actionName, objectName);
+        CallHardListeners();
+        _hardCurrency.Save();
+        return true;
+    }
+
+    public void SaveHard() => _hardCurrency?.Save();
+
+    public void SetParkLotPrice(double price) => parklotPrice = price;
+
+    public void SetOccupiedParkingLots(int count) => _occupiedParkingLots = count;
 
     public void AddSoftCurrencyListener(Action<double> listener)
     {
-        if (!_softListeners.Contains(listener))
+        if (_softCurrencyListeners.Contains(listener))
         {
-            _softListeners.Add(listener);
-            listener(_soft);
+            return;
+        }
+
+        _softCurrencyListeners.Add(listener);
+        listener(SoftCurrBalance);
+    }
+
+    public void AddHardCurrencyListener(Action<int> listener)
+    {
+        if (_hardCurrencyListeners.Contains(listener))
+        {
+            return;
+        }
+
+        _hardCurrencyListeners.Add(listener);
+        listener(HardCurrBalance);
+    }
+
+    public void AddSoftCheat(double value)
+    {
+        if (_softCurrency == null)
+        {
+            return;
+        }
+
+        _softCurrency.Value += value;
+        CallSoftListeners();
+        _softCurrency.Save();
+    }
+
+    public void ClearSoftCheat()
+    {
+    }
+
+    public void ClearHardCheat()
+    {
+    }
+
+    /// <summary>Keeps the HUD labels on the balances; a label is rewritten only when its balance changed.</summary>
+    public void Tick()
+    {
+        var soft = SoftCurrBalance;
+        if (_softCurrencyView != null && !soft.Equals(_shownSoft))
+        {
+            _shownSoft = soft;
+            _softCurrencyView.Text = Utils.ShortString(soft);
+        }
+
+        var hard = HardCurrBalance;
+        if (_hardCurrencyView != null && hard != _shownHard)
+        {
+            _shownHard = hard;
+            _hardCurrencyView.Text = hard.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void Save()
+    {
+        _softCurrency?.Save();
+        _hardCurrency?.Save();
+    }
+
+    /// <summary>Prestige, city revert and the tutorial's start: the soft balance becomes 0 on disk, unannounced.</summary>
+    public void Reset() => _softCurrency?.Save(0d);
+
+    private void CallSoftListeners()
+    {
+        var value = SoftCurrBalance;
+        var listeners = _softCurrencyListeners;
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            listeners[i](value);
+        }
+    }
+
+    private void CallHardListeners()
+    {
+        var value = HardCurrBalance;
+        var listeners = _hardCurrencyListeners;
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            listeners[i](value);
         }
     }
 }

@@ -1,10 +1,12 @@
+
 namespace Velmora.Game.City;
 
-/// <summary>The global income multiplier: every price and income is multiplied by it.</summary>
+/// <summary>The global multiplier of every price and income.</summary>
 public interface IIncomeBoost
 {
+    /// <summary>City boost × VIP factor × golden-gates modifier × (1 + statue bonus on every city).</summary>
     float IncomeBoost { get; }
 
-    /// <summary>Called with the new multiplier when the VIP campaign or the golden gates change it.</summary>
+    /// <summary>Called when the VIP campaign starts or ends and when the golden gates are granted or withdrawn; not on statue changes.</summary>
     void AddOnIncomeBoostChangedListener(Action<double> listener);
 }

@@ -1,11 +1,92 @@
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;
 
+/// <summary>
+/// Drives the city map: the cards of every city with their marks, income multipliers and prices, and the
+/// buy button that starts the move to the next city. The price is a threshold the balance must reach, not a charge.
+/// </summary>
 public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, IInit, IGameDataConsumer
 {
-    // Placeholder until the prestige window lands.
-    public void Show() => PlaceholderPanel.Open(PlaceholderPanel.Prestige);
+    private CityDataContainer? _gameData;
+    private IPrestigePerformer? _prestige;
+    private ITutorialBehaviour? _tutorial;
+    private IStatueBehaviour? _statues;
+    private PrestigePanelView? _view;
+    private bool _tutorialMode;
 
     public Type ContainerType => typeof(CityDataContainer);
+
+    public bool TutorialMode => _tutorialMode;
+
+    public PrestigePanelView? View => _view;
+
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as CityDataContainer;
+
+    public void GetControllers(IGetController getHolder)
+    {
+        _prestige = getHolder.GetController<IPrestigePerformer>();
+        _tutorial = getHolder.GetController<ITutorialBehaviour>();
+        _statues = getHolder.GetController<IStatueBehaviour>();
+        _view = ViewHolder.GetView<PrestigePanelView>();
+    }
+
+    public void Init()
+    {
+        var view = _view;
+        view?.SetBuyCallback(() =>
+        {
+            view.Close();
+            _prestige?.PerformPrestige();
+        });
+    }
+
+    public void Show()
+    {
+        if (_view == null)
+        {
+            return;
+        }
+
+        FillValues();
+        _view.Activate();
+        _tutorial?.HandlePrestigeTutorial();
+        if (_tutorialMode)
+        {
+            _tutorial?.Proceed(typeof(StepElevenCommandOne));
+        }
+    }
+
+    public void ToggleTitorial(bool activate) => _tutorialMode = activate;
+
+    /// <summary>What city i's card asks: the previous city's prestige price, less the statue reduction.</summary>
+    public static double CardPrice(double previousPrestigePrice, float reduction) => previousPrestigePrice * (1 - reduction);
+
+    private void FillValues()
+    {
+        var cities = _gameData?.Cities;
+        if (_view == null || cities == null)
+        {
+            return;
+        }
+
+        _view.SetCurrentCity(_prestige?.CityLevelIndex ?? 0);
+        var reduction = _statues?.GetEffect(CityController.AllCities, SubType.ReducePrestcost) ?? 0f;
+        for (var i = 0; i < cities.Length && cities.ContainsIndex(i); i++)
+        {
+            var row = cities[i];
+            var name = LocalizationController.Localize("city" + (i + 1) + "name");
+            var description = LocalizationController.Localize("city" + (i + 1) + "desc");
+            _view.SetCityInfo(i, name, description, row.IncomeBoost);
+            if (i >= 1)
+            {
+                _view.SetPrice(i, CardPrice(cities[i - 1].PrestigePrice, reduction));
+            }
+        }
+    }
 }

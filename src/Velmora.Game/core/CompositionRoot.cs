@@ -165,7 +165,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new InputController(Engine), new Type[] { typeof(IInputTutorialBehaviour), typeof(IInputListener), typeof(IInputBehaviour) });
         Register(new CurrencyController(), new Type[] { typeof(IHardCurrenсy), typeof(ISoftCurrency), typeof(IParkingIncome), typeof(ISoftCurrencyListener), typeof(IInitCurrency), typeof(ICurrencyCheats) });
         Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView) });
-        Register(new CityController(), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
+        Register(new CityController(Engine), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
         Register(new PrestigePanelController(), new Type[] { typeof(IPrestigePanel) });
         Register(new TransportController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });
         Register(new ParkingController(), new Type[] { typeof(IParking), typeof(IUpgradeParking), typeof(IInitParking), typeof(IGetParkingIncome), typeof(IMarketingParking), typeof(IParkingTutorial) });

@@ -79,6 +79,9 @@ public sealed class MainSceneLoadController : Component
 
     public Task DownloadTask => _downloadGdTask;
 
+    /// <summary>The main scene's load, once started.</summary>
+    public SceneLoadOperation? SceneLoad => sceneLoadAsync;
+
     public LoadingHints? Hints => _hints;
 
     /// <summary>Set by the scene that builds this object, before it wakes.</summary>

@@ -182,13 +182,19 @@ public sealed class Ticker : IUpdateSubscription
                 return;
             }
 
-            // A once-timer is disposed before its action so that an action that throws cannot make it fire again.
-            if (_once)
+            // The action runs while the timer is still active, so it may read or pause its own timer; a once-timer
+            // is disposed after it even when the action throws, so it never fires twice.
+            try
             {
-                State = CoroutineState.DISPOSED;
+                _action();
             }
-
-            _action();
+            finally
+            {
+                if (_once)
+                {
+                    State = CoroutineState.DISPOSED;
+                }
+            }
         }
     }
 
@@ -223,12 +229,12 @@ public sealed class Ticker : IUpdateSubscription
                 return;
             }
 
-            while (_lastCall + _delay <= now + 1e-7)
+            while (Reached(_lastCall + _delay, now))
             {
                 if (State != CoroutineState.ACTIVE)
                 {
                     // Paused by its own action: step over the remaining boundaries of this frame.
-                    while (_lastCall + _delay <= now + 1e-7)
+                    while (Reached(_lastCall + _delay, now))
                     {
                         _lastCall += _delay;
                     }
@@ -244,6 +250,12 @@ public sealed class Ticker : IUpdateSubscription
                 }
             }
         }
+
+        /// <summary>
+        /// Engine time is a sum of frame steps, so a frame meant to land on a boundary may miss it by a rounding error;
+        /// both sides are read to the microsecond, and a frame that lands on the boundary runs the timer in that frame.
+        /// </summary>
+        private static bool Reached(double boundary, double now) => Math.Round(boundary, 6) <= Math.Round(now, 6);
     }
 
     public sealed class ConditionUpdatedCoroutine : UpdateCoroutine

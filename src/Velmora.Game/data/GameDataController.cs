@@ -11,6 +11,7 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     private IGameDataConsumer[] _consumers = Array.Empty<IGameDataConsumer>();
     private ISaveable[] _saveableControllers = Array.Empty<ISaveable>();
     private IUpdateCoroutine? _autosave;
+    private bool _savingSuspended;
     private IDataBase? _db;
 
     public void GetControllers(IGetController getHolder)
@@ -53,8 +54,25 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public GameDataBase? GetGameData() => _gdInstance;
 
+    /// <summary>How many times every saveable was asked to save; lets runs tell a save from none.</summary>
+    internal int SaveAllCount { get; private set; }
+
+    public bool SavingSuspended => _savingSuspended;
+
+    public void SuspendSaving(bool suspended) => _savingSuspended = suspended;
+
     /// <summary>Every owner's save as one transaction: a kill leaves the file at this save or the one before, never between.</summary>
-    public void SaveAll() => Together(() => Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save()));
+    public void SaveAll()
+    {
+        if (_savingSuspended)
+        {
+            Log.Info("Save skipped: the city is being reset and reloaded");
+            return;
+        }
+
+        SaveAllCount++;
+        Together(() => Contained.ForEach(_saveableControllers, "Save", static saveable => saveable.Save()));
+    }
 
     /// <summary>Every owner's reset as one transaction, so a kill cannot leave a city half reset.</summary>
     public void ResetAll() => Together(() => Contained.ForEach(_saveableControllers, "Reset", static saveable => saveable.Reset()));

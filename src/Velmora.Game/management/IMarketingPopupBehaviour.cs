@@ -1,5 +1,6 @@
 namespace Velmora.Game.Management;
 
-public interface IMarketingPopupBehaviour
+/// <summary>The free marketing-campaign offer, as the popup scheduler sees it.</summary>
+public interface IMarketingPopupBehaviour : IPopupBehaviour
 {
 }

@@ -1,5 +1,6 @@
 namespace Velmora.Game.Management;
 
-public interface IUpgradePopupBehaviour
+/// <summary>The upgrade-for-advert offer, as the popup scheduler sees it.</summary>
+public interface IUpgradePopupBehaviour : IPopupBehaviour
 {
 }

@@ -2,10 +2,8 @@ namespace Velmora.Game.Management;
 
 public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetControllers, IDatabaseUser
 {
-    public void ProcessClick()
-    {
-        // The window opens only for an investor that has arrived, and none visits yet.
-    }
+    /// <summary>The placeholder window stands in until the investor's own window and visits are built.</summary>
+    public void ProcessClick() => PlaceholderPanel.Open(PlaceholderPanel.Investor);
 
     public void SetOfferPrice(string value)
     {

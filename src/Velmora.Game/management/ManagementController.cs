@@ -11,6 +11,21 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
     // Buys the building whose entry the player paid for; the purchase is passed on once the buildings take it.
     private IBuildingsContainer? _buildingsContainer;
 
+    // The marketing offer is not there yet: it is never scheduled, so the popup scheduler never opens it.
+    public GameTimestamp? PopupTargetShowtime => null;
+
+    public bool IsPopupShowConditionSatisfied => true;
+
+    public RewardOfferWindowBase? Panel => null;
+
+    public void ShowPopup()
+    {
+    }
+
+    public void OnPopupClosed(Type popupType, bool result)
+    {
+    }
+
     public void InitiateBuildingBuildView(string id, double costBuy, bool available)
     {
     }

@@ -4,9 +4,8 @@ namespace Velmora.Game.Management;
 
 public sealed class ManagementPanelController : IManagementPanel, IBuildingManagementPanel, IMarketingManagementPanel, IGetControllers, IGameDataConsumer, ITutorialControl
 {
-    public void ActivateManagementPanel()
-    {
-    }
+    /// <summary>The placeholder window stands in until the management window is built.</summary>
+    public void ActivateManagementPanel() => PlaceholderPanel.Open(PlaceholderPanel.Management);
 
     public Type ContainerType => typeof(MarketingCampaignDataContainer);
 }

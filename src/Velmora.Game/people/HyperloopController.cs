@@ -1,8 +1,10 @@
+using Velmora.Game.Management;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;
 
-public sealed class HyperloopController : IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing, IGetControllers, ITick, ISaveable, IUpdateSubscriber, IGameDataConsumer, IDatabaseUser, ITutorialControl
+/// <summary>The hyperloop station as a transport hub; until its train and window arrive it has no seats and no income.</summary>
+public sealed class HyperloopController : StandInTransportHub<HyperloopDataContainer, HyperloopSnapshot>, IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing
 {
     /// <summary>The platform node where the train's visitors step out.</summary>
     public const int DeployIndex = 77;
@@ -14,9 +16,32 @@ public sealed class HyperloopController : IHyperloop, IUpgradeHyperloop, IGetHyp
     public HyperloopController(Func<float> deltaTime) =>
         _arrivals = new ArrivalStandIn(deltaTime, firstAfter: 1f, period: 16f, groupSize: 6, spacing: 0.5f, () => _deployNpc?.DeployOnArrivalHyperloop(DeployIndex));
 
-    public Type ContainerType => typeof(HyperloopDataContainer);
+    public const string SaveKeyPrefix = "hyperloop-";
 
-    public void GetControllers(IGetController getHolder) => _deployNpc = getHolder.GetController<IDeployNpc>();
+    public override StatsEntityType EntityType => StatsEntityType.Hyperloop;
 
-    public void Tick() => _arrivals.Tick();
+    public override int MaxLevel => Math.Max(1, _gameData?.HyperloopLevels.Length ?? 1);
+
+    protected override string SaveKey(CityData city) => SaveKeyPrefix + city.CityID;
+
+    public override void LoadFromSnapshot(HyperloopSnapshot snapshot)
+    {
+        CurrentLevel = Math.Clamp(snapshot.Level, 1, MaxLevel);
+        _upgradesEnabled[0] = snapshot.Upgrade1Enabled;
+        _upgradesEnabled[1] = snapshot.Upgrade2Enabled;
+    }
+
+    public override void ManualSave() => _save?.Save(new HyperloopSnapshot { Level = CurrentLevel, Upgrade1Enabled = _upgradesEnabled[0], Upgrade2Enabled = _upgradesEnabled[1] });
+
+    public override void GetControllers(IGetController getHolder)
+    {
+        base.GetControllers(getHolder);
+        _deployNpc = getHolder.GetController<IDeployNpc>();
+    }
+
+    public override void Tick()
+    {
+        base.Tick();
+        _arrivals.Tick();
+    }
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IGetHyperloopIncome
+public interface IGetHyperloopIncome : IGetIncome
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IGetParkingIncome
+public interface IGetParkingIncome : IGetIncome
 {
 }

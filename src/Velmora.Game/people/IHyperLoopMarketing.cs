@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IHyperLoopMarketing
+public interface IHyperLoopMarketing : ITransportHubMarketing
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IHyperLoopTutorial
+public interface IHyperLoopTutorial : ITutorialTransportHub
 {
 }

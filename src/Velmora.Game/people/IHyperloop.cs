@@ -1,10 +1,7 @@
 namespace Velmora.Game.People;
 
-public interface IHyperloop
+public interface IHyperloop : ITransportHub
 {
-    // Until the train runs it brings nobody and has no seat to book.
+    // Until the train runs it brings nobody; its seats are booked through the hub's OccupySpot.
     int ArriveCapacity => 0;
-
-    /// <summary>Books a seat on the next train; false when none is free.</summary>
-    bool OccupySpot() => false;
 }

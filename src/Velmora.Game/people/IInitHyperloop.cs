@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IInitHyperloop
+public interface IInitHyperloop : IInitTransportHub
 {
 }

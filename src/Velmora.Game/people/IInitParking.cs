@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IInitParking
+public interface IInitParking : IInitTransportHub
 {
 }

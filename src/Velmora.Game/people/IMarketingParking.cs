@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IMarketingParking
+public interface IMarketingParking : ITransportHubMarketing
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IParking
+public interface IParking : ITransportHub
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IParkingTutorial
+public interface IParkingTutorial : ITutorialTransportHub
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IUpgradeHyperloop
+public interface IUpgradeHyperloop : IUpgradeTransportHub
 {
 }

@@ -1,5 +1,5 @@
 namespace Velmora.Game.People;
 
-public interface IUpgradeParking
+public interface IUpgradeParking : IUpgradeTransportHub
 {
 }

@@ -19,4 +19,7 @@ public abstract class LocationBase : Component
 
     /// <summary>Every ticket window view of the hall, also those of windows not yet bought.</summary>
     public abstract IReadOnlyList<TicketWindowView> GetTicketWindows();
+
+    /// <summary>The places' sound sources; nothing in a location without them.</summary>
+    public virtual CityAudioSources? GetAudioSources() => null;
 }

@@ -14,12 +14,4 @@ public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IG
             _locationBase?.Init();
         }
     }
-
-    public void EnableTutorial(TutorialStep step)
-    {
-    }
-
-    public void DisableTutorial(TutorialStep step)
-    {
-    }
 }

@@ -7,12 +7,15 @@ public class LocationView : LocationBase
     private readonly List<TicketWindowView> _ticketWindowViews = new();
     private readonly Dictionary<int, TicketWindowView> _ticketWindows = new(8);
     private RegistryView? _ticketWindowTarget;
+    private CityAudioSources? _audioSources;
 
     public void AddBuilding(BuildingViewContainerBase view) => _buildings.Add(view);
 
     public void AddTicketWindow(TicketWindowView view) => _ticketWindowViews.Add(view);
 
     public void SetTicketWindowTarget(RegistryView view) => _ticketWindowTarget = view;
+
+    public void SetAudioSources(CityAudioSources sources) => _audioSources = sources;
 
     public IReadOnlyList<BuildingViewContainerBase> Buildings => _buildings;
 
@@ -45,4 +48,6 @@ public class LocationView : LocationBase
     public override TicketWindowView GetTicketWindow(int id) => _ticketWindows[id];
 
     public override IReadOnlyList<TicketWindowView> GetTicketWindows() => _ticketWindowViews;
+
+    public override CityAudioSources? GetAudioSources() => _audioSources;
 }

@@ -69,8 +69,11 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         }
     }
 
-    /// <summary>The places' sources while a city location is loaded.</summary>
-    private CityAudioSources? LocationSources => ViewHolder.GetView<CityAudioSources>();
+    /// <summary>
+    /// The places' sources while a city location is loaded: the location's own, else (a city whose location
+    /// does not hand sources out yet) the ones registered in the scene.
+    /// </summary>
+    private CityAudioSources? LocationSources => _locationView?.GetLocationBase()?.GetAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
 
     /// <summary>Plays a trigger at its table place.</summary>
     public static void CallTrigger(string trigger) => Call(trigger, null);
@@ -188,8 +191,14 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         }
 
         _view?.SetPosition(camera.FocusedPosition);
+        var lens = camera.Camera;
+        if (lens != null)
+        {
+            _view?.SetOrientation(lens.Transform.Rotation);
+        }
+
         var sources = LocationSources;
-        if (sources != null && camera.Camera is { } lens)
+        if (sources != null && lens != null)
         {
             sources.SetSoundVolume(ZoomFactor(lens.OrthographicSize, _cameraZoom.Nearest, _cameraZoomInterval) * SoundVolume);
         }

@@ -49,4 +49,7 @@ public sealed class AudioPlayerView : CityAudioSource
     public void SetMusicVolume(float volume) => Music.Volume = volume;
 
     public void SetPosition(Vector3 position) => Transform.Position = position;
+
+    /// <summary>Turns the listener the way the camera faces, so what is right on screen is heard on the right.</summary>
+    public void SetOrientation(Quaternion rotation) => Transform.Rotation = rotation;
 }

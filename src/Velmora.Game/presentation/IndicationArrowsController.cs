@@ -125,10 +125,6 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     public void DisableTutorial(TutorialStep step) => _indicatorsDisabled = false;
 
-    public void Tick()
-    {
-    }
-
     public void LateTick()
     {
         var camera = _getCamera?.SelectedCamera;

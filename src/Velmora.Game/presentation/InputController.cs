@@ -44,6 +44,10 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     private IClickableBehaviour? _clickableBehaviour;
     private IInvestorPanel? _investorPanel;
     private IBuildingsBehaviour? _buildings;
+    private IUpgradeParking? _upgradeParking;
+    private IUpgradeHyperloop? _upgradeHyperloop;
+    private ITaskInterestZone? _interestZone;
+    private IUpgradeTicketWindow? _upgradeTicketWindow;
     private BasicGameDataContainer? _gd;
     private Vector2 _lastDownPos;
     private bool _canSwipe;
@@ -103,6 +107,10 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         _clickableBehaviour = getHolder.GetController<IClickableBehaviour>();
         _investorPanel = getHolder.GetController<IInvestorPanel>();
         _buildings = getHolder.GetController<IBuildingsBehaviour>();
+        _upgradeParking = getHolder.GetController<IUpgradeParking>();
+        _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>();
+        _interestZone = getHolder.GetController<ITaskInterestZone>();
+        _upgradeTicketWindow = getHolder.GetController<IUpgradeTicketWindow>();
         var prestige = getHolder.GetController<IPrestigePanel>();
         if (prestige != null)
         {
@@ -112,6 +120,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public void Init()
     {
+        ConfigureHoldToPress();
         _inputView?.SubToOnPointerUp(PointerUp);
         if (_popUpQuit != null)
         {
@@ -292,6 +301,20 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public void DisableTutorial(TutorialStep step) => _isInTutorial = false;
 
+    /// <summary>The hold-to-press buttons repeat at the tables' rates and read their levels through the places' controllers.</summary>
+    private void ConfigureHoldToPress()
+    {
+        HoldToPressHeld ??= static () => HoldToPressButton.Instance != null;
+        if (_gd != null)
+        {
+            var tap = _gd.Default.AutoclickData;
+            var mods = _gd.Default.AutoclickModsData;
+            HoldToPressButton.SetTuning(tap.ActivationDelay, tap.TapParam, tap.MaxTapCount, mods.Modifier100, mods.Modifier100_1000, mods.Modifier1000);
+        }
+
+        HoldToPressButton.SetDependencies(_buildings, _upgradeParking, _upgradeHyperloop, _interestZone, _upgradeTicketWindow);
+    }
+
     private static PopUpQuitBase? FindQuitPopup()
     {
         // The quit popup registers under its concrete class; find it among the holder's windows.
@@ -303,6 +326,13 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     {
         if (_canAssaignCurrentTouch)
         {
+            // A window tap starts with a touch that begins while the window is open: the touch that opened the
+            // window ends in the same frame the window appears, and is the world's tap, not the window's.
+            if (touch.Phase != TouchPhase.Began)
+            {
+                return;
+            }
+
             _canAssaignCurrentTouch = false;
             _initialTouchPos = touch.Position;
         }

@@ -22,8 +22,10 @@ public sealed class LocalIndicator : Component
             }
 
             var at = renderer.Transform.Position;
-            foreach (var camera in Engine.Cameras.All)
+            var cameras = Engine.Cameras.All;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var camera = cameras[i];
                 if (!camera.IsActiveAndEnabled)
                 {
                     continue;

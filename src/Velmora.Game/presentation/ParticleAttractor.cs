@@ -247,7 +247,7 @@ public sealed class ParticleAttractor : Component
                 var max = MathF.Max(step.RangeFloatParam.X, step.RangeFloatParam.Y);
                 return new DelayTween(Engine.Random.Range(min, max));
             case ParticleScenarioType.DoDrawMove:
-                return Points.Count < 2 ? null : Tweens.Path(Get, Set, Points.ToArray(), duration, 10);
+                return Points.Count == 0 ? null : Tweens.Path(Get, Set, Points.ToArray(), duration, 10);
             default:
                 return null;
         }

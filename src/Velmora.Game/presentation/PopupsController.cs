@@ -1,8 +1,179 @@
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Management;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
 
+/// <summary>
+/// Decides when one of the two timed offers may open: never in the tutorial, never over an open window,
+/// never shortly after an advert and never two at once; and tells both owners whenever one was answered.
+/// </summary>
 public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSubscriber, IGameDataConsumer, ITutorialControl
 {
+    public const string AdCooldownLogKey = "Ad cooldown";
+
+    private BasicGameDataContainer? _gameData;
+    private IUpdateSubscription? _subscription;
+    private ITutorial? _tutorial;
+    private IAdControler? _adController;
+    private INoAdsOffer? _noAds;
+    private IMarketingPopupBehaviour? _marketingPopup;
+    private IUpgradePopupBehaviour? _upgradePopup;
+    private readonly List<IPopupBehaviour> _queue = new();
+    private bool _canTick;
+    private GameTimestamp? _lastAdSource;
+    private GameTimestamp? _lastAdMoment;
+
     public Type ContainerType => typeof(BasicGameDataContainer);
+
+    public bool CanTick => _canTick;
+
+    public IReadOnlyList<IPopupBehaviour> Queue => _queue;
+
+    /// <summary>Where the scheduler writes its trace (key, value) for the on-screen debug log; nothing is written while unset.</summary>
+    public Action<string, string>? DebugLog { get; set; }
+
+    public void GetControllers(IGetController getHolder)
+    {
+        _marketingPopup = getHolder.GetController<IMarketingPopupBehaviour>();
+        _upgradePopup = getHolder.GetController<IUpgradePopupBehaviour>();
+        _tutorial = getHolder.GetController<ITutorial>();
+        _noAds = getHolder.GetController<INoAdsOffer>();
+        _adController = getHolder.GetController<IAdControler>();
+        var tutorial = _tutorial;
+        getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canTick = tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) ?? false);
+    }
+
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as BasicGameDataContainer;
+
+    public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject) => _subscription = subscriptionObject;
+
+    public void Init()
+    {
+        _queue.Clear();
+        Enqueue(_marketingPopup, typeof(IMarketingPopupBehaviour));
+        Enqueue(_upgradePopup, typeof(IUpgradePopupBehaviour));
+    }
+
+    public void FixedTick()
+    {
+        if (!_canTick)
+        {
+            return;
+        }
+
+        var log = DebugLog;
+        if (log != null)
+        {
+            var now = GameTime.Now;
+            foreach (var popup in _queue)
+            {
+                var showtime = popup.PopupTargetShowtime;
+                log(popup.GetType().Name, showtime == null ? "-" : now.SecondsUntil(showtime).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        if (AdCooldownBlocks())
+        {
+            return;
+        }
+
+        if (ViewHolder.CurrentPanel != null)
+        {
+            return;
+        }
+
+        GameTimestamp? present = null;
+        foreach (var popup in _queue)
+        {
+            if (!popup.IsPopupShowConditionSatisfied)
+            {
+                continue;
+            }
+
+            var showtime = popup.PopupTargetShowtime;
+            if (showtime == null)
+            {
+                continue;
+            }
+
+            present ??= GameTime.Now;
+            if (present.IsAfter(showtime))
+            {
+                popup.ShowPopup();
+                return;
+            }
+        }
+    }
+
+    public void EnableTutorial(TutorialStep step) => _canTick = false;
+
+    public void DisableTutorial(TutorialStep step)
+    {
+        if (step > TutorialStep.MainStep10)
+        {
+            _canTick = true;
+        }
+    }
+
+    /// <summary>Tells every offer owner, in queue order, that the offer of that key type was answered.</summary>
+    public void OnClose(Type type, bool result)
+    {
+        foreach (var popup in _queue.ToArray())
+        {
+            popup.OnPopupClosed(type, result);
+        }
+    }
+
+    /// <summary>
+    /// Whether the last advert is younger than the cooldown. An advert end that lies in the future (the clock
+    /// was moved back) counts from the moment it was first seen so, or it would block the offers for ever.
+    /// </summary>
+    private bool AdCooldownBlocks()
+    {
+        var last = _adController?.LastAdShown;
+        if (last == null || _gameData == null)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(last, _lastAdSource))
+        {
+            _lastAdSource = last;
+            _lastAdMoment = last;
+        }
+
+        var now = GameTime.Now;
+        var seconds = _lastAdMoment!.SecondsUntil(now);
+        if (seconds < 0)
+        {
+            _lastAdMoment = now;
+            seconds = 0;
+        }
+
+        var cooldown = _gameData.Default.RewardedSettingsData.BetweenPanelCooldown;
+        if ((float)seconds < cooldown)
+        {
+            DebugLog?.Invoke(AdCooldownLogKey, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Enqueue(IPopupBehaviour? popup, Type keyType)
+    {
+        if (popup == null)
+        {
+            return;
+        }
+
+        _queue.Add(popup);
+        var panel = popup.Panel;
+        panel?.SetOnAcceptCallback(() => OnClose(keyType, true));
+        panel?.SetOnRejectCallback(() => OnClose(keyType, false));
+    }
 }

@@ -193,4 +193,60 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(new[] { "c2", "c3", "c4" }, output.Sounds.Select(s => s.Clip));
         Assert.Equal(5, output.TotalPlayed);
     }
+
+    [Fact]
+    public void In_the_background_every_voice_is_held_and_a_source_paused_before_stays_paused_after()
+    {
+        var music = Source(Vector3.Zero, 0f);
+        music.Clip = Beep;
+        music.Loop = true;
+        music.Play();
+        var held = Source(Vector3.Zero, 0f);
+        held.Clip = Beep;
+        held.Loop = true;
+        held.Play();
+        held.Pause();
+
+        Engine.SetPaused(true);
+        music.PlayOneShot(Beep);
+        Assert.All(Recording.Sounds, s => Assert.True(s.Paused));
+
+        Engine.SetPaused(false);
+        Assert.False(Recording.Sounds[0].Paused);
+        Assert.True(Recording.Sounds[1].Paused);
+        Assert.False(Recording.Sounds[2].Paused);
+        Assert.True(held.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 1f, 1f)]
+    [InlineData(-10f, 0f, 1f, -1f)]
+    [InlineData(0f, 10f, 1f, 0f)]
+    [InlineData(10f, 10f, 1f, 0.7071f)]
+    [InlineData(10f, 0f, 0.5f, 0.5f)]
+    [InlineData(10f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f)]
+    public void A_spatial_source_is_heard_on_the_side_of_the_listener_it_stands(float x, float z, float blend, float pan)
+    {
+        Listener(Vector3.Zero);
+        var source = Source(new Vector3(x, 0f, z), blend);
+        Assert.Equal(pan, source.Pan, 3);
+    }
+
+    [Fact]
+    public void Turning_the_listener_moves_what_plays_across_the_stereo_field()
+    {
+        var ears = Listener(Vector3.Zero);
+        var source = Source(new Vector3(10f, 0f, 0f));
+        source.Clip = Beep;
+        source.Loop = true;
+        source.Play();
+        var loop = Assert.Single(Recording.Sounds);
+        Assert.Equal(1f, loop.Request.Pan, 3);
+
+        // Half a turn about the vertical: the listener's right now points to -X.
+        ears.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        _fixture.Frame();
+        Assert.Equal(-1f, loop.Pan, 3);
+    }
 }

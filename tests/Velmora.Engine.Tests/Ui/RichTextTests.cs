@@ -132,4 +132,45 @@ public class RichTextTests
         Assert.True(layout.Size.X <= 200.5f);
         Assert.True(layout.FontScale < 1f);
     }
+
+    public static TheoryData<string> LabelChanges => new() { "text", "size", "bold", "width", "colour", "alignment", "sprites" };
+
+    /// <summary>A label's layout is kept while nothing it depends on changes, and made again after any one change.</summary>
+    [Theory]
+    [MemberData(nameof(LabelChanges))]
+    public void A_label_lays_its_text_out_again_only_after_a_change(string change)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas("c");
+        var rt = UiFixture.Box(canvas.SceneObject, "l", 0, 0, 400, 100);
+        var label = rt.SceneObject.AddComponent<Label>();
+        label.Text = "Билет <sprite=\"valute\" index=0> 25";
+        label.FontSize = 30f;
+        var rect = rt.GetScreenRect();
+        var first = label.BuildLayout(rect, 1f, ApproximateTextMeasurer.Instance);
+        Assert.Same(first, label.BuildLayout(rect, 1f, ApproximateTextMeasurer.Instance));
+        var height = label.PreferredHeight;
+
+        switch (change)
+        {
+            case "text": label.Text = "Билет 26"; break;
+            case "size": label.FontSize = 20f; break;
+            case "bold": label.Bold = true; break;
+            case "width":
+                rect = rect with { Width = 100 };
+                rt.SizeDelta = new System.Numerics.Vector2(100, 100);
+                break;
+            case "colour": label.Color = Rgba.Red; break;
+            case "alignment": label.Alignment = TextAnchor.LowerLeft; break;
+            case "sprites": ui.Engine.TextSprites.Register("valute", new Sprite("coin", 16, 16)); break;
+        }
+
+        var again = label.BuildLayout(rect, 1f, ApproximateTextMeasurer.Instance);
+        Assert.NotSame(first, again);
+        Assert.Same(again, label.BuildLayout(rect, 1f, ApproximateTextMeasurer.Instance));
+        if (change is "size" or "width")
+        {
+            Assert.True(change == "size" ? label.PreferredHeight < height : label.PreferredHeight > height, $"{height} -> {label.PreferredHeight}");
+        }
+    }
 }

@@ -81,4 +81,48 @@ public sealed class TransformTests
         Assert.True(cam.Transform.Up.Y > 0f);
         Near(new Vector3(45, 0, 0), cam.Transform.EulerAngles, 0.01f);
     }
+
+    public static TheoryData<string> Changes => new() { "grandparent moves", "grandparent turns", "parent scales", "child re-parented", "parent re-parented", "child detached" };
+
+    /// <summary>After every kind of change above it, a read world position matches one worked out from scratch.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_read_world_placement_follows_any_change_above_it(string change)
+    {
+        using var w = new WorldEngine();
+        var grandparent = new SceneObject("g", w.Engine);
+        var parent = new SceneObject("p", w.Engine);
+        var other = new SceneObject("o", w.Engine);
+        var child = new SceneObject("c", w.Engine);
+        parent.SetParent(grandparent);
+        child.SetParent(parent);
+        grandparent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalPosition = new Vector3(0, 2, 0);
+        child.Transform.LocalPosition = new Vector3(0, 0, 3);
+        other.Transform.LocalPosition = new Vector3(-5, -5, -5);
+        Near(new Vector3(10, 2, 3), child.Transform.Position);
+        Near(new Vector3(10, 2, 3), child.Transform.LocalToWorld.Translation);
+        Near(Vector3.UnitZ, child.Transform.Forward);
+
+        switch (change)
+        {
+            case "grandparent moves": grandparent.Transform.LocalPosition = new Vector3(20, 0, 0); break;
+            case "grandparent turns": grandparent.Transform.LocalRotation = Rotations.Euler(0, 90, 0); break;
+            case "parent scales": parent.Transform.LocalScale = new Vector3(2, 2, 2); break;
+            case "child re-parented": child.SetParent(other); break;
+            case "parent re-parented": parent.SetParent(other); break;
+            case "child detached": child.SetParent(null); break;
+        }
+
+        var expected = child.Transform.LocalMatrix;
+        for (var t = child.Transform.Parent; t != null; t = t.Parent)
+        {
+            expected *= t.LocalMatrix;
+        }
+
+        Near(expected.Translation, child.Transform.Position);
+        Near(expected.Translation, child.Transform.LocalToWorld.Translation);
+        Near(Vector3.Transform(Vector3.UnitZ, Quaternion.Normalize(child.Transform.Parent?.Rotation ?? Quaternion.Identity) * child.Transform.LocalRotation), child.Transform.Forward);
+        Assert.NotEqual(new Vector3(10, 2, 3), child.Transform.Position);
+    }
 }

@@ -114,7 +114,7 @@ public static class AppProcess
     }
 
     /// <summary>Game seconds the loading screen takes to hand over to the city after a start.</summary>
-    public const double LoadingSeconds = 4.5;
+    public const double LoadingSeconds = 5.5;
 
     /// <summary>The game second, as an option value, that lies <paramref name="seconds"/> after the city took over.</summary>
     public static string AfterLoading(double seconds) => (LoadingSeconds + seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -51,6 +51,20 @@ public class AppRunTests : IDisposable
         }
     }
 
+    /// <summary>Copies started together all pass the early check; those that lose the race at opening stop with the in-use code.</summary>
+    [Fact]
+    public async Task Of_copies_started_together_on_one_save_one_runs_and_the_others_exit_as_in_use()
+    {
+        var runs = Enumerable.Range(0, 4)
+            .Select(_ => Task.Run(() => AppProcess.Run(new[] { "--headless", "--seconds", "15", "--offline", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(90))))
+            .ToArray();
+        var results = await Task.WhenAll(runs);
+
+        var codes = results.Select(r => r.ExitCode).Order().ToArray();
+        var outputs = string.Join("\n----\n", results.Select(r => r.Output));
+        Assert.True(codes.SequenceEqual(new[] { 0, ExitCodes.SaveInUse, ExitCodes.SaveInUse, ExitCodes.SaveInUse }), string.Join(",", codes) + "\n" + outputs);
+    }
+
     [Theory]
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus", null)]

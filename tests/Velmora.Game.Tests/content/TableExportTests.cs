@@ -102,7 +102,7 @@ public sealed class TableExportTests : IDisposable
 
         using var log = Log.Capture();
         using var restarted = new TestGame(throughLoadingScene: true, dataDir: dataDir, settings: settings);
-        restarted.Seconds(8);
+        await restarted.FramesUntil(() => MainSceneLoadController.GameLoaded);
         Assert.True(restarted.Root!.IsLoaded);
         Assert.Equal(321.0, BuildingPrice(restarted, "building2", inScene: true));
         Assert.True(log.Contains(LogLevel.Error, "LOAD GD gameData FROM CACHE"));

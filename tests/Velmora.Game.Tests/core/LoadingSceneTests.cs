@@ -96,6 +96,7 @@ public class LoadingSceneTests
         var bar = game.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<LoadCanvas>()!;
 
         game.Seconds(10.5);
+        Assert.Equal(0.9f, load.SceneLoad!.Progress);
         Assert.Equal(0.45f, load.TotalProgress, 3);
         Assert.Equal(0.45f, FillOf(game), 3);
         Assert.False(load.SceneLoaded);

@@ -236,6 +236,10 @@ public class RegistrationTableTests : IDisposable
         {
         }
 
+        public void SuspendSaving(bool suspended)
+        {
+        }
+
         public void Save()
         {
         }

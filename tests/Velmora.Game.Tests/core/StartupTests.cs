@@ -115,10 +115,22 @@ public class StartupTests
         MainSceneLoadController.UsingLoadingScreen = true;
         game.Engine.Scenes.LoadScene(GameScenes.MainScene);
         game.Frames(2);
+        var saver = (GameDataController)game.Root!.Holder!.GetController<IGameSaver>()!;
+        Assert.False(game.Root.IsLoaded);
         using var log = Log.Capture();
+
         game.Engine.SetPaused(true);
         game.Engine.SetPaused(false);
+
+        Assert.Equal(0, saver.SaveAllCount);
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+
+        // Once loaded, the same pause saves: the count above would have seen it.
+        game.Seconds(4);
+        Assert.True(game.Root.IsLoaded);
+        var before = saver.SaveAllCount;
+        game.Engine.SetPaused(true);
+        Assert.Equal(before + 1, saver.SaveAllCount);
     }
 
     [Fact]

@@ -185,6 +185,64 @@ public class TickerTests : IDisposable
     }
 
     [Fact]
+    public void A_once_timer_is_still_active_inside_its_action_and_disposed_after_it_even_when_it_throws()
+    {
+        Init();
+        using var log = Log.Capture();
+        IUpdateCoroutine? self = null;
+        CoroutineState seen = CoroutineState.DISPOSED;
+        var paused = false;
+        self = _ticker.OnceAfter(1, () =>
+        {
+            seen = self!.State;
+            paused = self.Pause();
+        });
+        var throwingRuns = 0;
+        var throwing = _ticker.OnceAfter(1, () =>
+        {
+            throwingRuns++;
+            throw new InvalidOperationException("once");
+        });
+
+        FrameAt(1);
+        FrameAt(2);
+
+        Assert.Equal(CoroutineState.ACTIVE, seen);
+        Assert.True(paused);
+        Assert.False(log.Contains("Cannot pause coroutine when it is disposed"));
+        Assert.Equal(CoroutineState.DISPOSED, self!.State);
+        Assert.Equal(1, throwingRuns);
+        Assert.Equal(CoroutineState.DISPOSED, throwing.State);
+    }
+
+    /// <summary>Frame steps that sum to the boundary exactly (0.5, 0.25) and up to rounding (1/60, 0.1).</summary>
+    [Theory]
+    [InlineData(0.5, 2)]
+    [InlineData(0.25, 4)]
+    [InlineData(1.0 / 60.0, 60)]
+    [InlineData(0.1, 10)]
+    public void A_frame_that_lands_on_a_period_boundary_runs_the_timer_in_that_frame(double step, int framesPerPeriod)
+    {
+        Init();
+        var runs = 0;
+        _ticker.Every(1, () => runs++);
+
+        for (var period = 1; period <= 3; period++)
+        {
+            for (var frame = 1; frame < framesPerPeriod; frame++)
+            {
+                _engine.RunFrame(step);
+                _ticker.Tick();
+            }
+
+            Assert.Equal(period - 1, runs);
+            _engine.RunFrame(step);
+            _ticker.Tick();
+            Assert.Equal(period, runs);
+        }
+    }
+
+    [Fact]
     public async Task Reachability_changes_are_logged_and_reported_once_each_way()
     {
         var user = new NetUser();

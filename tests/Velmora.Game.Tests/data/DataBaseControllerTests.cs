@@ -328,7 +328,8 @@ public sealed class DataBaseControllerTests : IDisposable
         var first = new TestGame(dataDir: _folder.Folder);
         first.Frames(2);
         var path = first.Root!.Database!.Path;
-        new DbValue<int>(first.Root.Database, "visitIndex", 0).Save(5);
+        // A key no controller owns, so the controllers' own start-up writes cannot touch it.
+        new DbValue<int>(first.Root.Database, "bootProbe", 0).Save(5);
         first.Engine.Quit();
         Assert.Null(first.Root?.Database);
 
@@ -336,7 +337,7 @@ public sealed class DataBaseControllerTests : IDisposable
         second.Frames(2);
         Assert.Equal(path, second.Root!.Database!.Path);
         Assert.Equal(Path.Combine(_folder.Folder, "velmora.db"), path);
-        Assert.Equal(5, new DbValue<int>(second.Root.Database, "visitIndex", 0).Value);
+        Assert.Equal(5, new DbValue<int>(second.Root.Database, "bootProbe", 0).Value);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 using Velmora.Game;
 using VelmoraCommon;
@@ -53,6 +54,18 @@ public sealed class AudioControllerTests
 
         Assert.Equal(new[] { "ui_window_open@AudioPlayer", "ui_window_close@AudioPlayer" }, Recording(game).Sounds.Select(s => s.ToString()));
         Assert.All(Recording(game).Sounds, s => Assert.Equal(1f, s.Volume));
+    }
+
+    [Fact]
+    public void A_button_click_plays_the_click_and_a_button_that_may_not_be_pressed_the_denied_sound()
+    {
+        using var game = Booted();
+        var before = Recording(game).Sounds.Count;
+        var button = new SceneObject("Button").AddComponent<BaseAcceptButton>();
+        button.OnClick();
+        button.Interactable = false;
+        button.OnClick();
+        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(before).Select(s => s.Clip));
     }
 
     [Fact]
@@ -123,9 +136,10 @@ public sealed class AudioControllerTests
     public void A_local_trigger_at_a_place_plays_on_that_place_in_any_letter_case()
     {
         using var game = Booted();
+        var before = Recording(game).Sounds.Count;
         AudioController.CallTriggerAt("GetIncomeLocal", "TicketWindow");
         AudioController.CallTriggerAt("GetIncomeLocal", "building3");
-        Assert.Equal(new[] { "coin_local@Audio-ticketwindow", "coin_local@Audio-building3" }, Recording(game).Sounds.Skip(1).Select(s => s.ToString()));
+        Assert.Equal(new[] { "coin_local@Audio-ticketwindow", "coin_local@Audio-building3" }, Recording(game).Sounds.Skip(before).Select(s => s.ToString()));
     }
 
     [Theory]
@@ -180,6 +194,21 @@ public sealed class AudioControllerTests
         var far = Place("restzone");
         Assert.True(Vector3.Distance(near.Transform.Position, focus) < Vector3.Distance(far.Transform.Position, focus));
         Assert.True(near.OneShot.EffectiveVolume > far.OneShot.EffectiveVolume);
+    }
+
+    [Fact]
+    public void The_listener_faces_as_the_camera_does_so_a_place_right_on_screen_is_heard_on_the_right()
+    {
+        using var game = Booted();
+        var lens = Camera.MainOf(game.Engine)!;
+        var player = ViewHolder.GetView<AudioPlayerView>()!;
+        Assert.Equal(lens.Transform.Right, player.Transform.Right);
+
+        var right = CityAudioSources.PlaceIds.Select(Place).MaxBy(p => Vector3.Dot(p.Transform.Position - player.Transform.Position, lens.Transform.Right))!;
+        var left = CityAudioSources.PlaceIds.Select(Place).MinBy(p => Vector3.Dot(p.Transform.Position - player.Transform.Position, lens.Transform.Right))!;
+        Assert.True(lens.WorldToScreenPoint(right.Transform.Position).X > lens.WorldToScreenPoint(left.Transform.Position).X);
+        Assert.True(right.OneShot.Pan > 0f);
+        Assert.True(left.OneShot.Pan < 0f);
     }
 
     [Theory]
@@ -243,6 +272,37 @@ public sealed class AudioControllerTests
         AudioController.StopTrigger("Wind");
         Assert.All(Recording(game).Sounds, s => Assert.True(s.Stopped));
         Assert.False(Place("bus").Loop.IsPlaying);
+    }
+
+    [Fact]
+    public void A_location_that_hands_out_its_sources_is_where_local_sounds_play()
+    {
+        using var game = Booted();
+        var sources = new SceneObject("LocationSources").AddComponent<CityAudioSources>();
+        sources.SetSource("bus", new SceneObject("LocationBus").AddComponent<CityAudioSource>());
+        var location = new SceneObject("Location").AddComponent<LocationView>();
+        location.SetAudioSources(sources);
+        var locator = new ControllerHolder();
+        locator.AddNewControllerType(new FixedLocation(location), new[] { typeof(IGetLocationView) });
+        locator.AddNewControllerType(game.Root!.Holder!.GetController<IGetAudioBundle>()!, new[] { typeof(IGetAudioBundle) });
+        var controller = new AudioController(game.Engine);
+        controller.GetControllers(locator);
+        controller.AcquireGameData(new SoundDataContainer { Audio = new StringKeyArray<SoundData>(new[] { Row("Ding", "LocalSound", "bus") }) });
+        game.Engine.Resources.RegisterAsset("SFX/test_clip", TestClip);
+        controller.Init();
+
+        AudioController.CallTrigger("Ding");
+
+        Assert.Equal("LocationBus", Recording(game).Sounds[^1].Source);
+    }
+
+    private sealed class FixedLocation : IGetLocationView
+    {
+        private readonly LocationBase _location;
+
+        public FixedLocation(LocationBase location) => _location = location;
+
+        public LocationBase? GetLocationBase() => _location;
     }
 
     private static SoundData[] SoundRows(TestGame game)

@@ -21,17 +21,21 @@ public sealed class CameraControllerTests
         Assert.Equal(new Vector3(maxX, 0f, maxZ), rig.Position);
     }
 
-    [Fact]
-    public void Pan_MovesByScaledTravelOverDpi()
+    /// <summary>Zoomed out (size 95, ratio 0) the travel counts twice; fully zoomed in (size 50, ratio 1) once.</summary>
+    [Theory]
+    [InlineData(95f, 2f)]
+    [InlineData(72.5f, 1.5f)]
+    [InlineData(50f, 1f)]
+    public void Pan_MovesByScaledTravelOverDpi(float size, float zoomScale)
     {
-        // Zoomed out (ratio 0): 100 px right is 100 * 0.37 * 2 / 480 * 50 world units; dpi 0 counts as 480.
-        using var rig = new CameraRig(95f, start: new Vector3(0f, 0f, 75f));
+        // 100 px right is 100 * 0.37 * scale / 480 * 50 world units; dpi 0 counts as 480.
+        using var rig = new CameraRig(size, start: new Vector3(0f, 0f, 75f));
 
         Assert.False(rig.Controller.Swipe(new Vector3(100f, 100f, 0f)));
         rig.Frames(1);
 
-        Assert.Equal(100f * 0.37f * 2f / 480f * 50f, rig.Position.X, 4);
-        Assert.Equal(75f + 100f * 0.47f * 2f / 480f * 50f, rig.Position.Z, 4);
+        Assert.Equal(100f * 0.37f * zoomScale / 480f * 50f, rig.Position.X, 4);
+        Assert.Equal(75f + 100f * 0.47f * zoomScale / 480f * 50f, rig.Position.Z, 4);
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using Velmora.Content.Ui;
 using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
-using Velmora.Game;
 
 namespace Velmora.Game.Tests.Presentation;
 
@@ -79,12 +78,12 @@ public sealed class MainSceneWindowTests
         game.Frames(3);
         var holder = ViewHolder.GetView<PanelHolder>()!;
         var button = ViewHolder.GetView<ActivatePrestigePanelButton>()!;
-        var window = holder.Panels.OfType<PlaceWindowView>().Single();
+        var window = holder.Panels.OfType<PrestigePanelView>().Single();
 
         MainSceneTaps.Click(game, button.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Center);
 
         Assert.True(window.Activated);
-        Assert.Equal(PlaceholderPanel.Prestige, window.PlaceKey);
+        Assert.Equal(4, window.CityViews.Count);
         Assert.Single(ViewHolder.Panels);
     }
 

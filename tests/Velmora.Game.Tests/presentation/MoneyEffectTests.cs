@@ -175,6 +175,43 @@ public sealed class MoneyEffectTests
         Assert.All(positions, r => Assert.False(r.SceneObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void DrawMove_FliesFromWhereTheParticleIsToTheLastPoint(int pointCount)
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.SetActive(false);
+        var source = Ui(canvas, "Source", new Vector2(100f, 100f));
+        var attractorObject = new SceneObject("Attractor");
+        attractorObject.SetParent(canvas);
+        var attractor = attractorObject.AddComponent<ParticleAttractor>();
+        attractor.SpawnMode = ParticleSpawnMode.OneFrame;
+        attractor.SpawnAmount = 1;
+        attractor.SpawnImage = new Sprite("coin", 48, 48);
+        for (var i = 1; i <= pointCount; i++)
+        {
+            attractor.Points.Add(new Vector3(100f + 100f * i, 100f + 50f * i, 0f));
+        }
+
+        attractor.ScenarioList.Add(ScenarioAction.Of(ParticleScenarioType.DoDrawMove, 0.5f, Ease.Linear));
+        attractor.SetSourceTransform(source.Transform);
+        canvas.SetActive(true);
+        game.Frames(3);
+        attractor.InvokeSpawn();
+        game.Frames(1);
+        var particle = attractor.Pool!.Flying.Single().GetComponent<RectTransform>()!;
+        var start = particle.Position;
+        game.Seconds(0.25);
+        Assert.NotEqual(start, particle.Position);
+        game.Seconds(0.3);
+
+        var last = attractor.Points[^1];
+        Assert.True(Vector2.Distance(particle.Position, new Vector2(last.X, last.Y)) < 0.5f);
+    }
+
     [Fact]
     public void SafeSpawn_OneSetUpAllowsOneBurst()
     {

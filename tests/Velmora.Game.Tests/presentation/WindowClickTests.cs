@@ -14,13 +14,39 @@ public sealed class WindowClickTests : IDisposable
         AppProcess.AcceptPrivacy(_dir);
     }
 
-
     public void Dispose() => Directory.Delete(_dir, true);
 
     [WindowFact]
     public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
     {
-        var image = RunAndShoot("window.png", "--click", MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0));
+        AssertPlaceWindowShown(RunAndShoot("window.png", "--click", TicketHallClick));
+    }
+
+    [WindowFact]
+    public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
+    {
+        // The same click without the back press opens the window, so the closed window below was open.
+        AssertPlaceWindowShown(RunAndShoot("open.png", "--click", TicketHallClick));
+
+        var image = RunAndShoot("closed.png", "--click", TicketHallClick, "--back", AppProcess.AfterLoading(0.8));
+        try
+        {
+            // The shop button of the bottom group is back; the title bar is gone.
+            AssertNear(Raylib.GetImageColor(image, 60, 850), 0xFF, 0xF8, 0xEC, "shop button");
+            var c = Raylib.GetImageColor(image, 70, 340);
+            Assert.False(Math.Abs(c.R - 0xF5) <= 12 && Math.Abs(c.G - 0xC2) <= 12 && Math.Abs(c.B - 0x42) <= 12, "the title bar is still shown");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The click on the ticket hall, a moment after the city took over from the loading screen.</summary>
+    private static string TicketHallClick => MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0.1);
+
+    private static void AssertPlaceWindowShown(Image image)
+    {
         try
         {
             Assert.Equal(540, image.Width);
@@ -33,23 +59,6 @@ public sealed class WindowClickTests : IDisposable
             // The title row carries dark text and the subtitle row grey text: both were drawn.
             Assert.True(CountDark(image, 100, 320, 440, 360, 90) > 150, "no title text in the title bar");
             Assert.True(CountDark(image, 150, 395, 390, 430, 160) > 60, "no subtitle text under the title");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    [WindowFact]
-    public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
-    {
-        var image = RunAndShoot("closed.png", "--click", MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0), "--back", AppProcess.AfterLoading(0.8));
-        try
-        {
-            // The shop button of the bottom group is back; the title bar is gone.
-            AssertNear(Raylib.GetImageColor(image, 60, 850), 0xFF, 0xF8, 0xEC, "shop button");
-            var c = Raylib.GetImageColor(image, 70, 340);
-            Assert.False(Math.Abs(c.R - 0xF5) <= 12 && Math.Abs(c.G - 0xC2) <= 12 && Math.Abs(c.B - 0x42) <= 12, "the title bar is still shown");
         }
         finally
         {

@@ -66,4 +66,7 @@ public abstract class BaseCityPlaceView<TPlace, TID> : Component, IBaseCityPlace
     protected virtual void FindCircleEffect() => _circleEffect ??= SceneObject.GetComponentInChildren<CircleEffect>(true);
 
     public void SetData(TPlace place) => _data = place;
+
+    /// <summary>Gives the view its progress circle when whoever builds it places the circle elsewhere.</summary>
+    public void SetCircle(CircleEffect circle) => _circleEffect = circle;
 }

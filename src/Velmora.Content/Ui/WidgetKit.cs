@@ -1,0 +1,159 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
+using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
+using VelmoraCommon;
+
+namespace Velmora.Content.Ui;
+
+/// <summary>
+/// The reusable widgets of every window, built from shapes in the HUD's style: price buttons (green while the
+/// balance covers the price, grey otherwise), hold-to-press upgrade buttons, progress and level bars, the
+/// countdown label and a localised label.
+/// </summary>
+public static class WidgetKit
+{
+    public static readonly Rgba Affordable = Rgba.FromHex("3DBE5A");
+    public static readonly Rgba Unaffordable = Rgba.FromHex("A3A7B0");
+    public static readonly Rgba Danger = Rgba.FromHex("E5484D");
+    public static readonly Rgba Gold = Rgba.FromHex("F5C242");
+    public static readonly Rgba BarBack = Rgba.FromHex("E4DCCB");
+
+    /// <summary>
+    /// A price button: a green face whose grey cover shows while it may not be pressed, the price with its
+    /// currency mark and, above it, a caption that shows only while the button is fully enabled.
+    /// </summary>
+    public static DefaultMoneyButton PriceButton(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, ButtonType type, string? captionKey = null)
+    {
+        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
+
+        // Built asleep: a button added under a shown window wakes only once its parts are set.
+        node.SetActive(false);
+        var button = UiKit.Button(node, Affordable, size.Y * 0.3f);
+        var cover = UiKit.Stretched(node, "Inactive");
+        UiKit.Panel(cover, Unaffordable, size.Y * 0.3f, 4f, raycast: false);
+        cover.SetActive(false);
+        Label? caption = null;
+        var priceTop = 0f;
+        if (captionKey != null)
+        {
+            caption = Localised(UiKit.Placed(node, "Caption", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(size.X - 20f, size.Y * 0.42f)), captionKey, size.Y * 0.26f, Rgba.White, bold: true);
+            priceTop = -size.Y * 0.18f;
+        }
+
+        var price = UiKit.Text(UiKit.Placed(node, "Price", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, priceTop), new Vector2(size.X - 20f, size.Y * 0.6f)), "", size.Y * (captionKey == null ? 0.4f : 0.32f), Rgba.White, bold: true);
+        price.BestFit = true;
+        var glow = UiKit.Stretched(node, "Glow");
+        UiKit.Panel(glow, new Rgba(1f, 0.95f, 0.5f, 0.35f), size.Y * 0.3f, 6f, raycast: false).OutlineColor = Gold;
+        glow.SetActive(false);
+        var money = node.AddComponent<DefaultMoneyButton>();
+        money.Type = type;
+        money.SetParts(button, cover);
+        money.SetLabels(price, caption, glow);
+        node.SetActive(true);
+        return money;
+    }
+
+    /// <summary>A price button that also repeats while held, for the upgrade rows of the place windows.</summary>
+    public static DefaultMoneyButton HoldToPressPriceButton(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, HoldToPressTypes holdType, string placeId = "", int placeNumber = 0)
+    {
+        var money = PriceButton(parent, name, anchor, pivot, offset, size, ButtonType.Soft);
+        money.SceneObject.AddComponent<HoldToPressButton>().Configure(money.ActualButton!, holdType, placeId, placeNumber);
+        return money;
+    }
+
+    /// <summary>A rounded bar that fills from the left, with its value written over it.</summary>
+    public static ProgressBar Bar(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Rgba fill)
+    {
+        var (node, image) = BarBase(parent, name, anchor, pivot, offset, size, fill);
+        var text = UiKit.Text(UiKit.Stretched(node, "Value"), "", size.Y * 0.6f, UiKit.Ink, bold: true);
+        var bar = node.AddComponent<ProgressBar>();
+        bar.SetParts(image, text);
+        return bar;
+    }
+
+    /// <summary>A level bar: the current level on the left, the highest on the right and a glow riding the fill's edge.</summary>
+    public static LevelProgressBar LevelBar(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
+    {
+        var (node, image) = BarBase(parent, name, anchor, pivot, offset, size, Affordable);
+        var fillObject = image.SceneObject;
+        var edge = UiKit.Stretched(fillObject, "Edge");
+        UiKit.Panel(edge, new Rgba(1f, 1f, 1f, 0.3f), size.Y * 0.5f, raycast: false);
+        var current = UiKit.Text(UiKit.Placed(node, "Current", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(size.X * 0.5f, size.Y)), "", size.Y * 0.55f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
+        var max = UiKit.Text(UiKit.Placed(node, "Max", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(size.X * 0.45f, size.Y)), "", size.Y * 0.45f, UiKit.Muted, alignment: TextAnchor.MiddleRight);
+        var bar = node.AddComponent<LevelProgressBar>();
+        bar.SetParts(image, current);
+        bar.SetLevelParts(UiKit.Rect(fillObject), max, UiKit.Rect(edge));
+        return bar;
+    }
+
+    private static (SceneObject Node, Image Fill) BarBase(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Rgba fill)
+    {
+        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
+        UiKit.Panel(node, BarBack, size.Y * 0.5f, 4f, raycast: false);
+        var image = UiKit.Panel(UiKit.Stretched(node, "Fill"), fill, size.Y * 0.5f, raycast: false);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        return (node, image);
+    }
+
+    /// <summary>A countdown label.</summary>
+    public static SimpleTimer Timer(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, float fontSize)
+    {
+        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
+        var label = UiKit.Text(node, "", fontSize, UiKit.Ink, bold: true);
+        var timer = node.AddComponent<SimpleTimer>();
+        timer.SetLabel(label);
+        return timer;
+    }
+
+    /// <summary>A label whose text comes from the texts by key, in the player's language.</summary>
+    public static Label Localised(SceneObject obj, string key, float size, Rgba color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = UiKit.Text(obj, key, size, color, bold, alignment);
+        var localizer = obj.AddComponent<TextLocalizatorComponent>();
+        localizer.ValueText = label;
+        localizer.StringID = key;
+        return label;
+    }
+
+    /// <summary>The round red close button of every window.</summary>
+    public static Button CloseButton(SceneObject panel)
+    {
+        var close = UiKit.Placed(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-40f, -40f), new Vector2(130f, 130f));
+        var button = UiKit.Button(close, Danger, 65f);
+        UiKit.Text(UiKit.Stretched(close, "Cross"), "✕", 72f, Rgba.White, bold: true);
+        return button;
+    }
+
+    /// <summary>A plain coloured button with a localised caption.</summary>
+    public static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Rgba face, string key)
+    {
+        var node = UiKit.Placed(parent, name, anchor, pivot, offset, size);
+        var button = UiKit.Button(node, face, size.Y * 0.3f);
+        Localised(UiKit.Stretched(node, "Caption"), key, size.Y * 0.4f, Rgba.White, bold: true);
+        return button;
+    }
+
+    /// <summary>A window's panel with its coloured header and title, on a full-screen root that swallows taps around it.</summary>
+    public static (SceneObject Root, SceneObject Panel) Window(SceneObject parent, string name, Vector2 size, Rgba header, string titleKey, float yOffset = 0f)
+    {
+        var root = UiKit.Stretched(parent, name);
+        root.SetActive(false);
+        var outside = UiKit.Stretched(root, "TapOutside");
+        UiKit.Panel(outside, Rgba.Clear);
+        outside.AddComponent<SceneBlocker>();
+        var panel = UiKit.Placed(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, yOffset), size);
+        UiKit.Panel(panel, UiKit.PanelLight, 56f, 7f);
+        var head = UiKit.Placed(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(size.X - 48f, 140f));
+        UiKit.Panel(head, header, 40f, 5f, raycast: false);
+        var title = Localised(UiKit.Placed(head, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(size.X - 260f, 120f)), titleKey, 60f, UiKit.Ink, bold: true);
+        title.BestFit = true;
+        return (root, panel);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Velmora.Engine.Scenes;
+
+/// <summary>
+/// Components in the order they joined, with constant-time add and remove: each component remembers its slot,
+/// a removal leaves a hole, and holes are closed up (order kept) once they are many and no walk is running.
+/// A walk sees the components that were there when it began and skips any removed on the way.
+/// </summary>
+internal sealed class ComponentList
+{
+    private readonly LifecycleSlot _slot;
+    private Component?[] _items = new Component?[64];
+    private int _count;
+    private int _holes;
+    private int _walks;
+
+    public ComponentList(LifecycleSlot slot) => _slot = slot;
+
+    /// <summary>Components in the list (holes not counted).</summary>
+    public int Count => _count - _holes;
+
+    public void Add(Component c)
+    {
+        ref var slot = ref c.SlotOf(_slot);
+        if (slot >= 0)
+        {
+            return;
+        }
+
+        if (_count == _items.Length)
+        {
+            Compact();
+            if (_count == _items.Length)
+            {
+                Array.Resize(ref _items, _items.Length * 2);
+            }
+        }
+
+        slot = _count;
+        _items[_count++] = c;
+    }
+
+    public void Remove(Component c)
+    {
+        ref var slot = ref c.SlotOf(_slot);
+        if (slot < 0)
+        {
+            return;
+        }
+
+        _items[slot] = null;
+        slot = -1;
+        _holes++;
+        if (_walks == 0 && _holes > 32 && _holes * 2 > _count)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Calls <paramref name="call"/> on each component present when the walk began and still present when reached.</summary>
+    public void Walk(Action<Component> call)
+    {
+        var end = _count;
+        _walks++;
+        try
+        {
+            for (var i = 0; i < end; i++)
+            {
+                var c = _items[i];
+                if (c != null)
+                {
+                    call(c);
+                }
+            }
+        }
+        finally
+        {
+            _walks--;
+        }
+
+        if (_walks == 0 && _holes * 2 > _count)
+        {
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        if (_walks > 0 || _holes == 0)
+        {
+            return;
+        }
+
+        var w = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var c = _items[i];
+            if (c == null)
+            {
+                continue;
+            }
+
+            c.SlotOf(_slot) = w;
+            _items[w++] = c;
+        }
+
+        Array.Clear(_items, w, _count - w);
+        _count = w;
+        _holes = 0;
+    }
+}

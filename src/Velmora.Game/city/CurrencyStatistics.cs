@@ -1,0 +1,113 @@
+using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game;
+
+namespace Velmora.Game.City;
+
+/// <summary>
+/// The saved statistic of soft money gained per (action group, action name): one record per pair and a key
+/// list that names them in the order they first appeared. Survives prestige; the analytics report reads and clears it.
+/// </summary>
+public sealed class CurrencyStatistics
+{
+    public const string KeysKey = "softStatsKeys";
+    public const string EntryKeyPrefix = "softStats-";
+    private const char KeySeparator = ';';
+
+    private IDataBase? _db;
+    private DbValue<string>? _snapshotsKeys;
+    private readonly Dictionary<string, DbValue<SoftMoneyGainedSnapshot?>> _snapshots = new(StringComparer.Ordinal);
+
+    /// <summary>The database key of the record of one pair.</summary>
+    public static string EntryKey(string actionGroup, string actionName) => EntryKeyPrefix + actionGroup + "-" + actionName;
+
+    public int Count => _snapshots.Count;
+
+    /// <summary>Opens the key list and every record it names; a record that cannot be read is left out with a log line.</summary>
+    public void SetDatabase(IDataBase db)
+    {
+        _db = db;
+        _snapshots.Clear();
+        _snapshotsKeys = new DbValue<string>(db, KeysKey, string.Empty);
+        var keys = (_snapshotsKeys.Value ?? string.Empty).Split(KeySeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var key in keys)
+        {
+            try
+            {
+                var entry = new DbValue<SoftMoneyGainedSnapshot?>(db, key, null);
+                if (entry.Value == null)
+                {
+                    throw new InvalidDataException("no readable record is stored under the key");
+                }
+
+                entry.Value.ActionGroup ??= string.Empty;
+                entry.Value.ActionName ??= string.Empty;
+                _snapshots.TryAdd(entry.Value.ActionGroup + "-" + entry.Value.ActionName, entry);
+            }
+            catch (Exception e)
+            {
+                Log.Info("Cannot read snapshot by key: " + key + "\n" + e);
+            }
+        }
+    }
+
+    /// <summary>Adds a gain to the pair's record, creating the record and rewriting the key list the first time.</summary>
+    public void Write(string actionGroup, string actionName, double amount)
+    {
+        if (_db == null)
+        {
+            return;
+        }
+
+        var pair = actionGroup + "-" + actionName;
+        if (!_snapshots.TryGetValue(pair, out var entry))
+        {
+            entry = new DbValue<SoftMoneyGainedSnapshot?>(_db, EntryKey(actionGroup, actionName), null);
+            entry.Value = new SoftMoneyGainedSnapshot { ActionGroup = actionGroup, ActionName = actionName };
+            _snapshots.Add(pair, entry);
+            _snapshotsKeys!.Save(string.Join(KeySeparator, _snapshots.Values.Select(static v => v.Key)));
+        }
+
+        var record = entry.Value!;
+        record.Amount += amount;
+        record.Count += 1;
+        entry.Save();
+    }
+
+    public SoftMoneyGainedReport[] GetSoftReport()
+    {
+        var reports = new List<SoftMoneyGainedReport>();
+        var total = 0d;
+        foreach (var entry in _snapshots.Values)
+        {
+            var record = entry.Value!;
+            if (record.Amount >= 0.01)
+            {
+                reports.Add(new SoftMoneyGainedReport { ActionGroup = record.ActionGroup, ActionName = record.ActionName, Amount = record.Amount, Count = record.Count });
+                total += record.Amount;
+            }
+        }
+
+        foreach (var report in reports)
+        {
+            report.Percent = report.Amount / total;
+        }
+
+        return reports.ToArray();
+    }
+
+    public void ClearSoftReport()
+    {
+        foreach (var entry in _snapshots.Values)
+        {
+            entry.Value!.Amount = 0;
+            entry.Value.Count = 0;
+            entry.Save();
+        }
+    }
+
+    /// <summary>The record of one pair, or nothing.</summary>
+    public SoftMoneyGainedSnapshot? Find(string actionGroup, string actionName) =>
+        _snapshots.TryGetValue(actionGroup + "-" + actionName, out var entry) ? entry.Value : null;
+}
