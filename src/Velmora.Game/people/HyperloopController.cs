@@ -10,11 +10,17 @@ public sealed class HyperloopController : StandInTransportHub<HyperloopDataConta
     public const int DeployIndex = 77;
 
     // Until the train runs, a stand-in brings its visitors: a group every so often, one after the other.
-    private readonly ArrivalStandIn _arrivals;
+    private readonly ArrivalStandIn? _arrivals;
     private IDeployNpc? _deployNpc;
 
-    public HyperloopController(Func<float> deltaTime) =>
-        _arrivals = new ArrivalStandIn(deltaTime, firstAfter: 1f, period: 16f, groupSize: 6, spacing: 0.5f, () => _deployNpc?.DeployOnArrivalHyperloop(DeployIndex));
+    /// <param name="deltaTime">The frame time for the stand-in arrivals; without it the station brings nobody.</param>
+    public HyperloopController(Func<float>? deltaTime = null)
+    {
+        if (deltaTime != null)
+        {
+            _arrivals = new ArrivalStandIn(deltaTime, firstAfter: 1f, period: 16f, groupSize: 6, spacing: 0.5f, () => _deployNpc?.DeployOnArrivalHyperloop(DeployIndex));
+        }
+    }
 
     public const string SaveKeyPrefix = "hyperloop-";
 
@@ -42,6 +48,6 @@ public sealed class HyperloopController : StandInTransportHub<HyperloopDataConta
     public override void Tick()
     {
         base.Tick();
-        _arrivals.Tick();
+        _arrivals?.Tick();
     }
 }

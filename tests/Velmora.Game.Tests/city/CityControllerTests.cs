@@ -49,6 +49,9 @@ public sealed class CityControllerTests : IDisposable
         var locator = new ControllerHolder();
         locator.AddNewControllerType(income, new[] { typeof(IGetParkingIncome) });
         City.GetControllers(locator);
+
+        // The booted city may already have summed its real sources; settle on the stand-in's sum first.
+        City.FixedTick();
         var heard = new List<double>();
         var heardMax = new List<double>();
         City.AddCityIncomeListener(heard.Add);

@@ -97,6 +97,12 @@ internal sealed class FakeHyperloop : IHyperloop
 
     public int ArriveCapacity => 0;
 
+    public int Capacity => FreeSeats + Booked;
+
+    public int AvailableSpots => FreeSeats;
+
+    public int OccupiedSpots => Booked;
+
     public bool OccupySpot()
     {
         if (FreeSeats == 0)

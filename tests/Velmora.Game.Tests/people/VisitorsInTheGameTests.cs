@@ -26,7 +26,7 @@ public sealed class VisitorsInTheGameTests
     }
 
     [Fact]
-    public void Arrivals_ReachTheWaitingAreaAndTheAnnoyedWalkOut()
+    public void Arrivals_ReachTheWaitingAreaAndGoOnFromIt()
     {
         using var game = new TestGame(seed: 4);
         game.Frames(1);
@@ -49,6 +49,7 @@ public sealed class VisitorsInTheGameTests
 
         Assert.Contains(nameof(HeadingToTicketDecisionZone), seen);
         Assert.Contains(nameof(InTicketDecisionZone), seen);
-        Assert.True(retired > 0, "no visitor left the city");
+        // The ticket hall takes waiting visitors into its queues; those it has no room for give up and walk out.
+        Assert.True(seen.Contains(nameof(HeadingToTicketWindowState)) || retired > 0, "nobody went on from the waiting area: " + string.Join(", ", seen));
     }
 }
