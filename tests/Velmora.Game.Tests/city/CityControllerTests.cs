@@ -50,7 +50,7 @@ public sealed class CityControllerTests : IDisposable
         locator.AddNewControllerType(income, new[] { typeof(IGetParkingIncome) });
         City.GetControllers(locator);
 
-        // The booted city may already have summed its real sources; settle on the stand-in's sum first.
+        // The booted city's hall and buildings earned before the sources were swapped: settle on the new ones first.
         City.FixedTick();
         var heard = new List<double>();
         var heardMax = new List<double>();

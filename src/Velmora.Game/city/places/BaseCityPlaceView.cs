@@ -3,7 +3,7 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Game.City;
 
 /// <summary>The tappable scene view of a queue place, with its progress circle and a back-link to its model.</summary>
-public abstract class BaseCityPlaceView<TPlace, TID> : Component, IBaseCityPlaceView<TID>
+public abstract class BaseCityPlaceView<TPlace, TID> : CameraTargetedPlace, IBaseCityPlaceView<TID>
     where TPlace : class
 {
     protected TID _id = default!;
