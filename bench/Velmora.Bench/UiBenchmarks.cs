@@ -8,8 +8,9 @@ using Velmora.Engine.Ui;
 namespace Velmora.Bench;
 
 /// <summary>
-/// One frame of interface work for a busy window: lay out and list a scrolling column of 100 rows
-/// (panel, icon text and price button each), and find the topmost target under the pointer.
+/// Interface work for a busy window, a scrolling column of 100 rows (panel, icon text and price button each):
+/// a full layout, a frame in which nothing changed, a frame in which one row's text changed, and finding the
+/// topmost target under the pointer.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmarks
@@ -17,6 +18,8 @@ public class UiBenchmarks
     private GameEngine _engine = null!;
     private string _folder = "";
     private List<UiDrawItem> _items = new();
+    private Label _price = null!;
+    private bool _flip;
 
     [GlobalSetup]
     public void Setup()
@@ -43,13 +46,16 @@ public class UiBenchmarks
             row.SizeDelta = new Vector2(1000, 160);
             row.SceneObject.AddComponent<Image>().CornerRadius = 20;
             var text = Child(row.SceneObject, "Text").StretchToParent();
-            text.SceneObject.AddComponent<Label>().Text = "<b>Здание " + i + "</b> <sprite=\"valute\" index=0> 1.5K/min";
+            _price = text.SceneObject.AddComponent<Label>();
+            _price.Text = "<b>Здание " + i + "</b> <sprite=\"valute\" index=0> 1.5K/min";
             var button = Child(row.SceneObject, "Buy").Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 110));
             button.SceneObject.AddComponent<Image>();
             button.SceneObject.AddComponent<Button>();
         }
 
         _items = UiDrawList.Build(_engine);
+        UiDrawList.Current(_engine);
+        UiDrawList.Current(_engine);
     }
 
     [GlobalCleanup]
@@ -61,8 +67,19 @@ public class UiBenchmarks
         }
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public int LayoutAndList() => UiDrawList.Build(_engine).Count;
+
+    [Benchmark]
+    public int FrameWithNothingChanged() => UiDrawList.Current(_engine).Count;
+
+    [Benchmark]
+    public int FrameWithOneTextChanged()
+    {
+        _flip = !_flip;
+        _price.Text = _flip ? "1.5K/min" : "1.6K/min";
+        return UiDrawList.Current(_engine).Count;
+    }
 
     [Benchmark]
     public Graphic? TopmostTarget() => UiDrawList.Raycast(_items, new Vector2(500, 480));

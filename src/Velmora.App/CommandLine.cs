@@ -130,7 +130,7 @@ public sealed class CommandLine
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v))
         {
-            throw new ArgumentException(option + " needs a whole number, 0 or more");
+            throw new ArgumentException(option + " needs a whole number, 0 or more, not \"" + text + "\"");
         }
 
         return v;

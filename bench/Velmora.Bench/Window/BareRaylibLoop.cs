@@ -10,9 +10,11 @@ using Material = Raylib_cs.Material;
 namespace Velmora.Bench.Window;
 
 /// <summary>
-/// The baseline: a plain Raylib-cs loop drawing what one game frame drew, taken as a snapshot: the same unit
-/// meshes one draw call each with Raylib's own shader, their shadows flattened by a matrix, the same panels
-/// as rounded rectangles with an outline and the same texts with Raylib's font. No engine, no layout, no game.
+/// The baseline: a plain Raylib-cs loop drawing what one game frame drew, taken as a snapshot: the same shapes
+/// at the same detail, their shadows flattened by a matrix, the same panels as rounded rectangles with an
+/// outline and the same texts with Raylib's font. No engine, no layout, no game. The shapes go either as
+/// uploaded meshes, one draw call each with Raylib's own shader, or through Raylib's own shape functions
+/// (cube, sphere, cylinder, plane) into its batch under a pushed matrix.
 /// </summary>
 public sealed class BareRaylibLoop
 {
@@ -85,7 +87,7 @@ public sealed class BareRaylibLoop
     }
 
     /// <summary>Draws the snapshot uncapped for a while and returns the frames drawn and the seconds taken.</summary>
-    public unsafe (int Frames, double Seconds) Run(double seconds)
+    public unsafe (int Frames, double Seconds) Run(double seconds, bool shapeFunctions)
     {
         var material = Raylib.LoadMaterialDefault();
         var clock = Stopwatch.StartNew();
@@ -98,17 +100,31 @@ public sealed class BareRaylibLoop
             Rlgl.DisableBackfaceCulling();
             foreach (var (shape, low, transform, color) in _meshes)
             {
+                if (shapeFunctions)
+                {
+                    DrawShape(shape, low, transform, color);
+                    continue;
+                }
+
                 material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
                 Raylib.DrawMesh(_gpu.Get(shape, low), material, transform);
             }
 
+            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             material.Maps[(int)MaterialMapIndex.Diffuse].Color = _shadowColor;
             foreach (var (shape, transform) in _shadows)
             {
+                if (shapeFunctions)
+                {
+                    DrawShape(shape, true, transform, _shadowColor);
+                    continue;
+                }
+
                 Raylib.DrawMesh(_gpu.Get(shape, true), material, transform);
             }
 
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
@@ -128,6 +144,34 @@ public sealed class BareRaylibLoop
         }
 
         return (frames, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>One unit shape through Raylib's shape functions, with about the facets of the game's meshes.</summary>
+    private static void DrawShape(PrimitiveShape shape, bool low, Matrix4x4 transform, Color color)
+    {
+        var slices = low ? 8 : 14;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(transform);
+        switch (shape)
+        {
+            case PrimitiveShape.Sphere:
+                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, low ? 4 : 7, slices, color);
+                break;
+            case PrimitiveShape.Cylinder:
+                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, slices, color);
+                break;
+            case PrimitiveShape.Cone:
+                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0f, 0.5f, 1f, slices, color);
+                break;
+            case PrimitiveShape.Plane:
+                Raylib.DrawPlane(Vector3.Zero, Vector2.One, color);
+                break;
+            default:
+                Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                break;
+        }
+
+        Rlgl.PopMatrix();
     }
 
     private static Color ToColor(Rgba c)

@@ -46,7 +46,7 @@ public static class WindowBenchmark
         Measure("city + 500 visitors + 60 cars", engine, window, world, seconds, rows);
         engine.Quit();
         Console.WriteLine();
-        Console.WriteLine("| scene | game fps | bare Raylib-cs fps | game frame / bare frame | meshes | triangles | shadow meshes | panels | texts | draw calls (game) | engine frame ms | world list + submit ms (list alone) | UI + present ms |");
+        Console.WriteLine("| scene | game fps | bare Raylib-cs fps (meshes / shape functions) | game frame / bare frame (meshes / shape functions) | meshes | triangles | shadow meshes | panels | texts | draw calls (game) | engine frame ms | world list + submit ms (list alone) | UI + present ms |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         rows.ForEach(Console.WriteLine);
         try
@@ -75,11 +75,13 @@ public static class WindowBenchmark
             var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds / 100;
             var ui = UiDrawList.Build(e);
             var bare = BareRaylibLoop.Snapshot(r.List, ui, Raylib.GetScreenHeight());
-            var (bareFrames, bareWall) = bare.Run(s);
+            var (meshFrames, meshWall) = bare.Run(s, shapeFunctions: false);
+            var (shapeFrames, shapeWall) = bare.Run(s, shapeFunctions: true);
             var gameFps = frames / wall;
-            var bareFps = bareFrames / bareWall;
+            var meshFps = meshFrames / meshWall;
+            var shapeFps = shapeFrames / shapeWall;
             table.Add(string.Create(CultureInfo.InvariantCulture,
-                $"| {name} | {gameFps:0} | {bareFps:0} | {bareFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / frames:0.00} | {1000 * p.World / frames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / frames:0.00} |"));
+                $"| {name} | {gameFps:0} | {meshFps:0} / {shapeFps:0} | {meshFps / gameFps:0.00}x / {shapeFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / frames:0.00} | {1000 * p.World / frames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / frames:0.00} |"));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Content.City.Map;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 using Velmora.Game;
@@ -20,14 +21,17 @@ public static class PlaceBlocks
     public static readonly Vector3 RestZone = CityPlan.RestZone;
     public static readonly (string Id, Vector3 At)[] Buildings = CityPlan.Buildings;
 
-    public static void Build()
+    public static void Build(CityMap map)
     {
-        BuildTicketHall();
+        var location = new SceneObject("Location").AddComponent<LocationView>();
+        var effectsCanvas = PlaceEffectsCanvas.Build();
+        BuildTicketHall(location, effectsCanvas);
         BuildHyperloop();
         BuildParking();
-        foreach (var (id, at) in Buildings)
+        for (var i = 0; i < Buildings.Length; i++)
         {
-            BuildBuilding(id, at);
+            var (id, at) = Buildings[i];
+            location.AddBuilding(BuildingSpotBuilder.Build(id, at, i, map.Pedestrian, effectsCanvas));
         }
 
         BuildManagement();
@@ -46,19 +50,11 @@ public static class PlaceBlocks
         return root;
     }
 
-    /// <summary>A long cream hall with a blue roof and eight gates along its front.</summary>
-    private static void BuildTicketHall()
+    /// <summary>The hall's tap target; its gates are the ticket windows.</summary>
+    private static void BuildTicketHall(LocationView location, SceneObject effectsCanvas)
     {
         var hall = Place("TicketHall", InputController.CashboxLayer, TicketHall, new Vector3(56f, 14f, 20f));
-        Shapes.Block(hall, "Hall", "F3E9D2", 0f, 0f, 54f, 10f, 16f);
-        Shapes.Block(hall, "Roof", "3C6FB4", 0f, 0f, 58f, 1.6f, 19f, 10f);
-        Shapes.Add(hall, "Dome", PrimitiveShape.Sphere, "5B8FD6", new Vector3(0f, 11.6f, 0f), new Vector3(14f, 8f, 12f));
-        for (var i = 0; i < 8; i++)
-        {
-            var x = -23.625f + i * 6.75f;
-            Shapes.Block(hall, "Gate" + (i + 1), "2E3F66", x, 8.2f, 4f, 6.5f, 0.8f);
-            Shapes.Block(hall, "GateLight" + (i + 1), "8FE3A0", x, 8.7f, 2.6f, 0.8f, 0.6f, 7f);
-        }
+        TicketHallBuilder.Build(hall, location, effectsCanvas);
     }
 
     /// <summary>A long platform with a canopy and a capsule train on its rail.</summary>
@@ -114,44 +110,6 @@ public static class PlaceBlocks
         for (var i = 0; i < 5; i++)
         {
             Shapes.Add(park, "Barrier", PrimitiveShape.Box, i % 2 == 0 ? "E63946" : "FFFFFF", new Vector3(34f, 2.6f, -14f - i * 2f), new Vector3(0.6f, 0.6f, 2f));
-        }
-    }
-
-    /// <summary>Each site its own look; the fourth is an empty plot with a sign.</summary>
-    private static void BuildBuilding(string id, Vector3 at)
-    {
-        var site = Place(id, InputController.BuildingLayer, at, new Vector3(20f, id == "building2" ? 30f : 16f, 20f));
-        site.AddComponent<ColliderView>().Id = id;
-        switch (id)
-        {
-            case "building1":
-                Shapes.Block(site, "Shop", "F28CA8", 0f, 0f, 16f, 9f, 14f);
-                Shapes.Add(site, "Roof", PrimitiveShape.Cone, "B3456B", new Vector3(0f, 12f, 0f), new Vector3(18f, 6f, 16f));
-                Shapes.Block(site, "Door", "5A2A3A", 0f, 7f, 4f, 5f, 0.6f);
-                break;
-            case "building2":
-                Shapes.Block(site, "Tower", "3DB7A4", 0f, 0f, 14f, 20f, 14f);
-                Shapes.Block(site, "Top", "2C8C7D", 0f, 0f, 9f, 7f, 9f, 20f);
-                Shapes.Add(site, "Antenna", PrimitiveShape.Cylinder, "DDE7F0", new Vector3(0f, 29f, 0f), new Vector3(0.5f, 4f, 0.5f));
-                for (var y = 3f; y < 19f; y += 4f)
-                {
-                    Shapes.Add(site, "Windows", PrimitiveShape.Box, "CFF3EC", new Vector3(0f, y, 7.05f), new Vector3(11f, 1.4f, 0.2f));
-                }
-
-                break;
-            case "building3":
-                Shapes.Block(site, "Cafe", "F7A541", 0f, 0f, 16f, 7f, 12f);
-                Shapes.Add(site, "Awning", PrimitiveShape.Box, "E4572E", new Vector3(0f, 6.2f, 7.5f), new Vector3(16f, 0.6f, 4f));
-                Shapes.Add(site, "Table", PrimitiveShape.Cylinder, "FFFFFF", new Vector3(-4f, 1f, 11f), new Vector3(2.5f, 2f, 2.5f));
-                Shapes.Add(site, "Table", PrimitiveShape.Cylinder, "FFFFFF", new Vector3(4f, 1f, 11f), new Vector3(2.5f, 2f, 2.5f));
-                break;
-            default:
-                Shapes.Add(site, "Plot", PrimitiveShape.Box, "C9A66B", new Vector3(0f, 0.2f, 0f), new Vector3(18f, 0.4f, 18f));
-                Shapes.Add(site, "Post", PrimitiveShape.Cylinder, "6B4F2A", new Vector3(0f, 3f, 0f), new Vector3(0.6f, 6f, 0.6f));
-                Shapes.Add(site, "Sign", PrimitiveShape.Box, "FFFFFF", new Vector3(0f, 6.5f, 0f), new Vector3(8f, 4f, 0.5f));
-                Shapes.Add(site, "PlusH", PrimitiveShape.Box, "2FA86A", new Vector3(0f, 6.5f, 0.35f), new Vector3(4.5f, 1f, 0.2f));
-                Shapes.Add(site, "PlusV", PrimitiveShape.Box, "2FA86A", new Vector3(0f, 6.5f, 0.35f), new Vector3(1f, 3f, 0.2f));
-                break;
         }
     }
 

@@ -1,5 +1,6 @@
 using Velmora.Content.City;
 using Velmora.Content.City.Map;
+using Velmora.Content.People;
 using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
@@ -39,11 +40,13 @@ public static class GameScenes
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
+        NpcTemplates.Register(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
-        CityMapBuilder.Build(CityMapBuilder.Load(engine.Resources));
-        PlaceBlocks.Build();
+        var map = CityMapBuilder.Load(engine.Resources);
+        CityMapBuilder.Build(map);
+        PlaceBlocks.Build(map);
         CameraRigBuilder.Build(CityGround.Centre);
         CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());

@@ -74,6 +74,14 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>
+    /// Takes the state of <paramref name="source"/> when its scene object is copied; <paramref name="copies"/> maps
+    /// every object, transform and component of the copied tree to its copy. The default copies the fields the
+    /// component's types declare (see <see cref="SceneCopy"/>); a component with state that needs more overrides it.
+    /// </summary>
+    protected internal virtual void CopyFrom(Component source, IReadOnlyDictionary<object, object> copies) =>
+        SceneCopy.CopyFields(source, this, copies);
+
     protected internal virtual void Awake()
     {
     }

@@ -43,7 +43,8 @@ public sealed class TextMoneyEffectContainer : MoneyEffectBase
 
         if (_textMoneyEffects.Count == 0)
         {
-            var copy = Copy(_textMoneyEffect);
+            // A copy of the template with its label, placement and size, under the container.
+            var copy = SceneCopy.Instantiate(_textMoneyEffect, SceneObject);
             copy.SetEffectCompletedCallBack(ProcessFinishedMoneyEffect);
             _textMoneyEffects.Enqueue(copy);
             _all.Add(copy);
@@ -61,47 +62,4 @@ public sealed class TextMoneyEffectContainer : MoneyEffectBase
     }
 
     public void ProcessFinishedMoneyEffect(TextMoneyEffect effect) => _textMoneyEffects.Enqueue(effect);
-
-    /// <summary>A copy of the template text under the container, looking the same.</summary>
-    private TextMoneyEffect Copy(TextMoneyEffect template)
-    {
-        var source = template.SceneObject;
-        var obj = new SceneObject(source.Name + " (" + _all.Count + ")", Engine);
-        obj.SetActive(false);
-        obj.Layer = source.Layer;
-        obj.SetParent(SceneObject);
-        obj.Transform.LocalPosition = source.Transform.LocalPosition;
-        obj.Transform.LocalRotation = source.Transform.LocalRotation;
-        obj.Transform.LocalScale = source.Transform.LocalScale;
-        if (source.GetComponent<RectTransform>() is { } rt)
-        {
-            var copyRect = obj.AddComponent<RectTransform>();
-            copyRect.AnchorMin = rt.AnchorMin;
-            copyRect.AnchorMax = rt.AnchorMax;
-            copyRect.Pivot = rt.Pivot;
-            copyRect.AnchoredPosition = rt.AnchoredPosition;
-            copyRect.SizeDelta = rt.SizeDelta;
-        }
-
-        var effect = obj.AddComponent<TextMoneyEffect>();
-        if (template.MoneyText is { } label)
-        {
-            var copyLabel = label.SceneObject == source ? obj.AddComponent<Label>() : CopyChild(label, obj);
-            copyLabel.FontSize = label.FontSize;
-            copyLabel.Bold = label.Bold;
-            copyLabel.Color = label.Color;
-            copyLabel.Alignment = label.Alignment;
-            copyLabel.RaycastTarget = false;
-            effect.SetLabel(copyLabel);
-        }
-
-        return effect;
-    }
-
-    private Label CopyChild(Label label, SceneObject parent)
-    {
-        var child = new SceneObject(label.SceneObject.Name, Engine);
-        child.SetParent(parent);
-        return child.AddComponent<Label>();
-    }
 }

@@ -48,6 +48,8 @@ public sealed class PrivacyWindowView : PanelBase, IPrivacyWindow
         }
 
         _bound = true;
+        // Closed any other way (another window, a tap, a back key) the game would never load: only Accept closes it.
+        LockCloseButton(true);
         _acceptButton?.OnClick.AddListener(Accept);
         _policyButton?.OnClick.AddListener(OpenPolicy);
     }
@@ -67,6 +69,7 @@ public sealed class PrivacyWindowView : PanelBase, IPrivacyWindow
     public void Accept()
     {
         OnPolicyAccepted?.Invoke();
+        LockCloseButton(false);
         Close();
     }
 

@@ -69,8 +69,7 @@ public class AppRunTests : IDisposable
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus", null)]
     [InlineData("--seconds", null)]
-    [InlineData("--max-fps", "-5")]
-    [InlineData("--max-fps", "fast")]
+    [InlineData("--max-fps", null)]
     public void Bad_options_print_the_usage_and_fail(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };
@@ -86,6 +85,8 @@ public class AppRunTests : IDisposable
     [InlineData("--speed", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--lang", "xx")]
+    [InlineData("--max-fps", "-5")]
+    [InlineData("--max-fps", "fast")]
     public void A_bad_value_is_refused_with_a_line_naming_its_option(string option, string value)
     {
         var (code, output) = AppProcess.Run(new[] { "--headless", "--seconds", "1", option, value, "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(60));
@@ -165,11 +166,13 @@ public class AppRunTests : IDisposable
         Assert.Contains("xvfb-run", output);
     }
 
-    [Fact]
-    public void The_window_opens_renders_frames_and_writes_a_screenshot_that_is_not_blank()
+    [Theory]
+    [InlineData]
+    [InlineData("--max-fps", "0")]
+    public void The_window_opens_renders_frames_and_writes_a_screenshot_that_is_not_blank(params string[] extra)
     {
         var shot = Path.Combine(_dir, "shot.png");
-        var (code, output) = AppProcess.Run(new[] { "--seconds", "2", "--screenshot", shot, "--offline", "--data-dir", _dir }, window: true, TimeSpan.FromSeconds(90));
+        var (code, output) = AppProcess.Run(new[] { "--seconds", "2", "--screenshot", shot, "--offline", "--data-dir", _dir }.Concat(extra).ToArray(), window: true, TimeSpan.FromSeconds(90));
         Assert.True(code == 0, output);
         Assert.Contains("Run finished", output);
         Assert.True(File.Exists(shot), output);

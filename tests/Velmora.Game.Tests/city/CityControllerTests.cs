@@ -49,6 +49,9 @@ public sealed class CityControllerTests : IDisposable
         var locator = new ControllerHolder();
         locator.AddNewControllerType(income, new[] { typeof(IGetParkingIncome) });
         City.GetControllers(locator);
+
+        // The booted city's hall and buildings earned before the sources were swapped: settle on the new ones first.
+        City.FixedTick();
         var heard = new List<double>();
         var heardMax = new List<double>();
         City.AddCityIncomeListener(heard.Add);

@@ -59,9 +59,7 @@ public sealed class TableExportTests : IDisposable
     [Fact]
     public async Task A_served_export_with_a_changed_price_is_what_the_next_start_loads()
     {
-        var buildings = Path.Combine(Sources, "gameData", "buildingsData.json");
-        File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"CostBuy\": 200.0", "\"CostBuy\": 123.0", StringComparison.Ordinal));
-        TableExport.Export(TableSources.Read(Sources), 2, AppVersion.Parse("1.0.0"), Out);
+        ExportWithBuilding2Price(123.0);
         await using var rig = await DownloadRig.Start();
         rig.Env.BuiltIn(TableCompiler.GameDataName, File.ReadAllBytes(ContentPaths.ShippedPath(TableCompiler.GameDataName)));
         rig.Env.BuiltIn(TableCompiler.LoadGameDataName, File.ReadAllBytes(ContentPaths.ShippedPath(TableCompiler.LoadGameDataName)));
@@ -78,9 +76,7 @@ public sealed class TableExportTests : IDisposable
     [Fact]
     public async Task A_price_changed_in_the_sources_and_served_is_the_price_the_game_has_after_a_restart()
     {
-        var buildings = Path.Combine(Sources, "gameData", "buildingsData.json");
-        File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"CostBuy\": 200.0", "\"CostBuy\": 321.0", StringComparison.Ordinal));
-        TableExport.Export(TableSources.Read(Sources), 2, AppVersion.Parse("1.0.0"), Out);
+        ExportWithBuilding2Price(321.0);
         await using var server = await ContentServer.Start();
         server.ServeFolder(Out);
         var settings = new Dictionary<string, string> { ["gameDataUrl"] = server.BaseUrl };
@@ -107,6 +103,16 @@ public sealed class TableExportTests : IDisposable
         Assert.Equal(321.0, BuildingPrice(restarted, "building2", inScene: true));
         Assert.True(log.Contains(LogLevel.Error, "LOAD GD gameData FROM CACHE"));
         Assert.True(log.Contains(LogLevel.Error, "NOT CORRECT REMOTE GD"));
+    }
+
+    // Game-data version 2 of the sources with building2's price (200 as shipped) changed, as a designer would publish it.
+    private void ExportWithBuilding2Price(double price)
+    {
+        var buildings = Path.Combine(Sources, "gameData", "buildingsData.json");
+        var text = File.ReadAllText(buildings);
+        Assert.Contains("\"CostBuy\": 200.0", text);
+        File.WriteAllText(buildings, text.Replace("\"CostBuy\": 200.0", "\"CostBuy\": " + price.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        TableExport.Export(TableSources.Read(Sources), 2, AppVersion.Parse("1.0.0"), Out);
     }
 
     // The price in the tables the running main scene loaded, or before it has, in the built-in set.

@@ -2,6 +2,7 @@ using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Engine.Ui;
+using Velmora.Game.Services;
 using Velmora.Game.Tests.Data;
 using Data;
 using VelmoraCommon;
@@ -56,7 +57,7 @@ public class LoadingSceneTests
     [Fact]
     public void First_start_waits_for_the_privacy_window_then_loads_and_later_starts_skip_it()
     {
-        using var game = new TestGame(throughLoadingScene: true);
+        using var game = new TestGame(throughLoadingScene: true, settings: new Dictionary<string, string> { [PrivacyWindowView.PolicyUrlConfigKey] = "https://example.org/privacy" });
         game.Seconds(3);
         var load = Loader(game)!;
         var canvas = game.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<LoadCanvas>()!;
@@ -67,9 +68,14 @@ public class LoadingSceneTests
         Assert.False(load.CanTick);
         Assert.Null(game.Engine.Scenes.GetLoaded(GameScenes.MainScene));
         window.ProcessBackButtonPressed();
+        window.Close();
+        var policy = window.SceneObject.Find("PolicyButton")!.GetComponent<Button>()!;
+        policy.Press();
+        policy.Press();
+        Assert.Equal(new[] { "https://example.org/privacy", "https://example.org/privacy" }, game.Engine.Platform.OpenedUrls);
         Assert.True(window.Activated);
 
-        window.Accept();
+        window.SceneObject.Find("AcceptButton")!.GetComponent<Button>()!.Press();
         Assert.False(window.Activated);
         Assert.Contains("\"FirstTimeBooted\": \"1\"", File.ReadAllText(Path.Combine(game.DataDir, "settings.json")));
         game.Seconds(8);

@@ -30,7 +30,7 @@ public sealed class DownloadRig : IAsyncDisposable
 
     public string LoadCache => Path.Combine(Env.CacheDir, "loadGameData.bytes");
 
-    public static async Task<DownloadRig> Start(bool https = false, int timeoutMs = 2000, string? baseUrl = null, bool reachable = true, string appVersion = "1.0.0") =>
+    public static async Task<DownloadRig> Start(bool https = false, int timeoutMs = 20_000, string? baseUrl = null, bool reachable = true, string appVersion = "1.0.0") =>
         new(await ContentServer.Start(https), timeoutMs, baseUrl, reachable, appVersion);
 
     public static byte[] VersionFile(int version, string requiredApp = "1.0.0") =>

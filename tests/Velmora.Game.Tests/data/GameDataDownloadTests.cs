@@ -64,7 +64,7 @@ public class GameDataDownloadTests
     public static TheoryData<string, string> Failures => new()
     {
         // what goes wrong with the main set, and the reason the log gives
-        { "timeout", "no complete answer within 300 ms" },
+        { "timeout", "no complete answer within 1000 ms" },
         { "status", "HTTP 503" },
         { "chunked-past-cap", "larger than" },
         { "declared-past-cap", "larger than" },
@@ -75,14 +75,15 @@ public class GameDataDownloadTests
     [MemberData(nameof(Failures))]
     public async Task A_set_that_fails_twice_leaves_the_cache_as_it_was(string failure, string reason)
     {
-        await using var rig = await DownloadRig.Start(timeoutMs: 300);
+        // Only the time-out case is given a short time-out: on a busy machine a sound transfer must not run out of time.
+        await using var rig = await DownloadRig.Start(timeoutMs: failure == "timeout" ? 1000 : 20_000);
         using var cap = Log.Capture();
         rig.Publish(6, "served");
         var main = DownloadRig.MainSet("served");
         switch (failure)
         {
             case "timeout":
-                rig.Server.Delay(M, TimeSpan.FromSeconds(2), main);
+                rig.Server.Delay(M, TimeSpan.FromSeconds(30), main);
                 break;
             case "status":
                 rig.Server.On(M, (ctx, _) => { ctx.Response.StatusCode = 503; return Task.CompletedTask; });

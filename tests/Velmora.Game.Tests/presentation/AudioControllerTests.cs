@@ -60,11 +60,12 @@ public sealed class AudioControllerTests
     public void A_button_click_plays_the_click_and_a_button_that_may_not_be_pressed_the_denied_sound()
     {
         using var game = Booted();
+        var before = Recording(game).Sounds.Count;
         var button = new SceneObject("Button").AddComponent<BaseAcceptButton>();
         button.OnClick();
         button.Interactable = false;
         button.OnClick();
-        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(1).Select(s => s.Clip));
+        Assert.Equal(new[] { "ui_click", "ui_click_denied" }, Recording(game).Sounds.Skip(before).Select(s => s.Clip));
     }
 
     [Fact]
@@ -135,9 +136,10 @@ public sealed class AudioControllerTests
     public void A_local_trigger_at_a_place_plays_on_that_place_in_any_letter_case()
     {
         using var game = Booted();
+        var before = Recording(game).Sounds.Count;
         AudioController.CallTriggerAt("GetIncomeLocal", "TicketWindow");
         AudioController.CallTriggerAt("GetIncomeLocal", "building3");
-        Assert.Equal(new[] { "coin_local@Audio-ticketwindow", "coin_local@Audio-building3" }, Recording(game).Sounds.Skip(1).Select(s => s.ToString()));
+        Assert.Equal(new[] { "coin_local@Audio-ticketwindow", "coin_local@Audio-building3" }, Recording(game).Sounds.Skip(before).Select(s => s.ToString()));
     }
 
     [Theory]

@@ -61,6 +61,45 @@ public sealed class MoneyEffectTests
     }
 
     [Fact]
+    public void OverlappingPayments_TheCopiedTextKeepsTheTemplatesPlacementSizeAndLook()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var (template, container) = MoneyTextPool(withLabel: false);
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(12f, 80f);
+        rect.SizeDelta = new Vector2(160f, 48f);
+        var labelObject = new SceneObject("Label");
+        labelObject.SetParent(template);
+        var labelRect = labelObject.AddComponent<RectTransform>();
+        labelRect.AnchoredPosition = new Vector2(0f, 10f);
+        labelRect.SizeDelta = new Vector2(150f, 40f);
+        var label = labelObject.AddComponent<Label>();
+        label.FontSize = 44f;
+        label.Bold = true;
+        template.GetComponent<TextMoneyEffect>()!.SetLabel(label);
+        template.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
+
+        container.EnableMoneyEffect(10);
+        container.EnableMoneyEffect(20);
+
+        var copy = container.Effects[1];
+        var copyRect = copy.GetComponent<RectTransform>()!;
+        Assert.Same(container.SceneObject, copy.SceneObject.Parent);
+        Assert.Equal(rect.AnchorMin, copyRect.AnchorMin);
+        Assert.Equal(rect.AnchoredPosition, copyRect.AnchoredPosition);
+        Assert.Equal(rect.SizeDelta, copyRect.SizeDelta);
+        Assert.Equal(template.Transform.LocalPosition, copy.Transform.LocalPosition);
+        Assert.NotSame(label, copy.MoneyText);
+        Assert.Same(copy.SceneObject, copy.MoneyText!.SceneObject.Parent);
+        Assert.Equal(44f, copy.MoneyText.FontSize);
+        Assert.Equal(labelRect.AnchoredPosition, copy.MoneyText.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(labelRect.SizeDelta, copy.MoneyText.GetComponent<RectTransform>()!.SizeDelta);
+        Assert.True(copy.MoneyText.Bold);
+        Assert.Equal(new[] { "10", "20" }, container.Effects.Select(e => e.MoneyText!.Text));
+    }
+
+    [Fact]
     public void DisabledMoneyText_TakesThePaymentButShowsNothing()
     {
         using var game = new TestGame(loadMainScene: false);

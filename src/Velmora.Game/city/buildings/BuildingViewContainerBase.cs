@@ -6,7 +6,7 @@ namespace Velmora.Game.City;
 /// The scene view of a building spot: empty, unavailable or built with the look of its macro level, its progress
 /// circle, money text, tap collider and the nodes visitors walk to around it.
 /// </summary>
-public abstract class BuildingViewContainerBase : Component
+public abstract class BuildingViewContainerBase : CameraTargetedPlace
 {
     public abstract void Init(Building data, bool builded);
 

@@ -3,7 +3,7 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Game.City;
 
 /// <summary>The tappable scene view of a queue place, with its progress circle and a back-link to its model.</summary>
-public abstract class BaseCityPlaceView<TPlace, TID> : Component, IBaseCityPlaceView<TID>
+public abstract class BaseCityPlaceView<TPlace, TID> : CameraTargetedPlace, IBaseCityPlaceView<TID>
     where TPlace : class
 {
     protected TID _id = default!;
@@ -66,4 +66,7 @@ public abstract class BaseCityPlaceView<TPlace, TID> : Component, IBaseCityPlace
     protected virtual void FindCircleEffect() => _circleEffect ??= SceneObject.GetComponentInChildren<CircleEffect>(true);
 
     public void SetData(TPlace place) => _data = place;
+
+    /// <summary>Gives the view its progress circle when whoever builds it places the circle elsewhere.</summary>
+    public void SetCircle(CircleEffect circle) => _circleEffect = circle;
 }

@@ -1,7 +1,7 @@
 namespace Velmora.Game.City;
 
 /// <summary>The tappable scene view of a queue place.</summary>
-public interface IBaseCityPlaceView<TID>
+public interface IBaseCityPlaceView<TID> : ICameraTarget
 {
     TID ID { get; }
 

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.World;
+using Velmora.Game;
+
+namespace Velmora.Content.City;
+
+/// <summary>
+/// The ticket hall: a long cream hall with a blue roof and eight ticket gates along its south front, each a
+/// turnstile with a scanner light, a barrier arm that lifts for every served visitor and a shutter while the
+/// gate is not bought yet.
+/// </summary>
+public static class TicketHallBuilder
+{
+    /// <summary>Window id by position in the row, west to east: the windows are numbered from the centre outwards.</summary>
+    public static readonly int[] WindowAtPosition = { 7, 5, 3, 1, 2, 4, 6, 8 };
+
+    public const float GateSpacing = 6.75f;
+    public const float FirstGateX = -23.625f;
+    public const float GateZ = 8.2f;
+
+    public static void Build(SceneObject hall, LocationView location, SceneObject effectsCanvas)
+    {
+        Shapes.Block(hall, "Hall", "F3E9D2", 0f, 0f, 54f, 10f, 16f);
+        Shapes.Block(hall, "Roof", "3C6FB4", 0f, 0f, 58f, 1.6f, 19f, 10f);
+        Shapes.Add(hall, "Dome", PrimitiveShape.Sphere, "5B8FD6", new Vector3(0f, 11.6f, 0f), new Vector3(14f, 8f, 12f));
+        var centre = new SceneObject("Registry");
+        centre.SetParent(hall);
+        centre.Transform.LocalPosition = new Vector3(0f, 0f, 12f);
+        var registry = centre.AddComponent<RegistryView>();
+        registry.SetLevelsAnimator(centre.AddComponent<Animator>());
+        location.SetTicketWindowTarget(registry);
+        for (var position = 1; position <= 8; position++)
+        {
+            location.AddTicketWindow(Gate(hall, position, WindowAtPosition[position - 1], effectsCanvas));
+        }
+    }
+
+    private static TicketWindowView Gate(SceneObject hall, int position, int id, SceneObject effectsCanvas)
+    {
+        var x = FirstGateX + (position - 1) * GateSpacing;
+        var gate = new SceneObject("TicketWindow" + id);
+        gate.SetParent(hall);
+        gate.Transform.LocalPosition = new Vector3(x, 0f, GateZ);
+        var renderers = new List<MeshRenderer>
+        {
+            Shapes.Block(gate, "Booth", "2E3F66", 0f, 0f, 4f, 6.5f, 0.8f),
+            Shapes.Block(gate, "PostLeft", "9AA3B0", -1.7f, 1.4f, 0.5f, 2.6f, 0.5f),
+            Shapes.Block(gate, "PostRight", "9AA3B0", 1.7f, 1.4f, 0.5f, 2.6f, 0.5f),
+        };
+        var scanner = Shapes.Block(gate, "Scanner", "6B7A99", 1.7f, 1.4f, 0.7f, 0.5f, 0.7f, 2.6f);
+        var arm = Shapes.Block(gate, "Arm", "E63946", 0f, 1.4f, 3.0f, 0.35f, 0.35f, 1.8f);
+        var light = Shapes.Block(gate, "GateLight", "8FE3A0", 0f, 0.5f, 2.6f, 0.8f, 0.6f, 7f);
+        var shutter = Shapes.Block(gate, "Shutter", "B8BCC6", 0f, 1.0f, 4.6f, 5.2f, 0.4f);
+        var shutterSign = Shapes.Add(gate, "ShutterBar", PrimitiveShape.Box, "7A7F8A", new Vector3(0f, 3.4f, 1.25f), new Vector3(4.2f, 0.5f, 0.1f));
+        renderers.AddRange(new[] { scanner, arm, light });
+
+        var reward = new SceneObject("RewardEffect");
+        reward.SetParent(gate);
+        Shapes.Add(reward, "Glow", PrimitiveShape.Sphere, "7CF29A", new Vector3(0f, 7.6f, 0.6f), new Vector3(2.4f, 2.4f, 2.4f));
+        reward.SetActive(false);
+
+        var circle = ProgressRing.Build(gate, "ProgressCircle", new Vector3(0f, 0.3f, 4.6f), 1.6f);
+        var textAnchor = new SceneObject("MoneyAnchor");
+        textAnchor.SetParent(gate);
+        textAnchor.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
+        var money = FloatingMoneyTexts.Build(effectsCanvas, textAnchor, "MoneyTextsWindow" + id);
+
+        var animator = gate.AddComponent<Animator>();
+        animator.Controller = GateAnimations(scanner, arm, light, shutter, shutterSign);
+        var view = gate.AddComponent<TicketWindowView>();
+        view.ID = id;
+        view.SetParts(animator, reward, money, renderers);
+        view.SetCircle(circle);
+        return view;
+    }
+
+    /// <summary>Idle, scan, open gate, the fast mode of the reward, the closed look and the two new-gate openings.</summary>
+    private static AnimatorController GateAnimations(MeshRenderer scanner, MeshRenderer arm, MeshRenderer light, MeshRenderer shutter, MeshRenderer shutterBar)
+    {
+        var scannerOff = scanner.Material;
+        var scannerOn = Shapes.MaterialOf(Rgba.FromHex("FFE066"));
+        scannerOn.Unlit = true;
+        var armAt = arm.Transform.LocalPosition;
+        var shutterAt = shutter.Transform.LocalPosition;
+        var barAt = shutterBar.Transform.LocalPosition;
+        void Closed(bool closed, float slide)
+        {
+            shutter.Visible = closed;
+            shutterBar.Visible = closed;
+            light.Visible = !closed;
+            shutter.Transform.LocalPosition = shutterAt + new Vector3(slide, 0f, 0f);
+            shutterBar.Transform.LocalPosition = barAt + new Vector3(slide, 0f, 0f);
+        }
+
+        void Arm(float lift)
+        {
+            arm.Transform.LocalPosition = armAt + new Vector3(0f, lift, 0f);
+        }
+
+        var controller = new AnimatorController("TicketGate");
+        var idle = controller.AddState("Idle", 1f, loop: true);
+        idle.Motion = (_, _) =>
+        {
+            Closed(false, 0f);
+            Arm(0f);
+            scanner.Material = scannerOff;
+        };
+        var scan = controller.AddState("Scan", 0.6f);
+        scan.Motion = (_, t) =>
+        {
+            Closed(false, 0f);
+            Arm(0f);
+            scanner.Material = t < 0.5f ? scannerOn : scannerOff;
+        };
+        var open = controller.AddState("OpenGate", 0.6f);
+        open.Motion = (_, t) =>
+        {
+            Closed(false, 0f);
+            Arm(2.2f * MathF.Sin(MathF.PI * t));
+            scanner.Material = scannerOff;
+        };
+        var fast = controller.AddState("Fast", 0.4f, loop: true);
+        fast.Motion = (_, t) =>
+        {
+            Closed(false, 0f);
+            Arm(2.2f);
+            scanner.Material = t < 0.5f ? scannerOn : scannerOff;
+        };
+        var closedState = controller.AddState("BeforeBuying", 1f, loop: true);
+        closedState.Motion = (_, _) =>
+        {
+            Closed(true, 0f);
+            Arm(0f);
+        };
+        var left = controller.AddState("NewGateLeft", 1.2f);
+        left.Motion = (_, t) => Closed(t < 1f, -5f * t);
+        var right = controller.AddState("NewGateRight", 1.2f);
+        right.Motion = (_, t) => Closed(t < 1f, 5f * t);
+        controller.DefaultState = idle;
+
+        controller.AddAnyStateTransition(closedState).OnTrigger(TicketWindowView.BeforeBuyingTrigger);
+        controller.AddAnyStateTransition(fast).OnTrigger(TicketWindowView.FastTrigger);
+        controller.AddAnyStateTransition(left).OnTrigger(TicketWindowView.NewGateLeftTrigger);
+        controller.AddAnyStateTransition(right).OnTrigger(TicketWindowView.NewGateRightTrigger);
+        fast.AddTransition(idle).OnTrigger(TicketWindowView.FastEndTrigger);
+        foreach (var state in new[] { idle, scan, open })
+        {
+            if (state != scan)
+            {
+                state.AddTransition(scan).OnTrigger(TicketWindowView.ScanTrigger);
+            }
+
+            if (state != open)
+            {
+                state.AddTransition(open).OnTrigger(TicketWindowView.OpenGateTrigger);
+            }
+        }
+
+        scan.AddTransition(idle).AfterExitTime();
+        open.AddTransition(idle).AfterExitTime();
+        left.AddTransition(idle).AfterExitTime();
+        right.AddTransition(idle).AfterExitTime();
+        return controller;
+    }
+}
