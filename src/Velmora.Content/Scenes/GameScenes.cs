@@ -39,6 +39,7 @@ public static class GameScenes
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
+        TicketHallWindowBuilder.RegisterTemplates(engine);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
