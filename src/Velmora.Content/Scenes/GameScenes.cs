@@ -1,5 +1,6 @@
 using Velmora.Content.City;
 using Velmora.Content.City.Map;
+using Velmora.Content.People;
 using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
@@ -40,6 +41,7 @@ public static class GameScenes
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
         TicketHallWindowBuilder.RegisterTemplates(engine);
+        NpcTemplates.Register(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Scenes;
 using VelmoraCommon;
 
 namespace Velmora.Game.Core;
@@ -13,7 +15,7 @@ namespace Velmora.Game.Core;
 public sealed class LocalizationController : IGameDataConsumer
 {
     /// <summary>Configuration key (set from --lang) that overrides the device language.</summary>
-    public const string LanguageConfigKey = "language";
+    public const string LanguageConfigKey = GameSettings.LanguageKey;
 
     private const string UnknownLanguage = "";
 
@@ -36,7 +38,7 @@ public sealed class LocalizationController : IGameDataConsumer
     {
         var state = State;
         var platform = GameEngine.Current.Platform;
-        var chosen = Normalise(platform.Config.GetString(LanguageConfigKey, string.Empty));
+        var chosen = Normalise(platform.GameSettings.Language);
         if (chosen.Length == 0)
         {
             chosen = Normalise(platform.SystemLanguage);
@@ -113,6 +115,14 @@ public sealed class LocalizationController : IGameDataConsumer
         state._dataExpectants.Add(new ExpectantData(caller, null, Array.Empty<object>()));
     }
 
+    /// <summary>The row of a key in the main texts, with both languages; nothing before the texts arrive or for an unknown key.</summary>
+    public static LocalizationData? GetRow(string key)
+    {
+        var table = State._localizationData?.Texts;
+        var trimmed = key.Trim();
+        return table != null && table.ContainsKey(trimmed) ? table[trimmed] : null;
+    }
+
     /// <summary>The text of the key in the chosen language; the trimmed key when anything fails on the way.</summary>
     public static string? GetStringByKey(string? key, LocalizationDataContainer? container, object[]? parameters)
     {
@@ -159,13 +169,16 @@ public sealed class LocalizationController : IGameDataConsumer
 
     private readonly record struct ExpectantData(ILocalizationExpectant Expectant, string? Key, object[] Parameters);
 
-    /// <summary>What the controller keeps for the whole run (one per engine).</summary>
-    private sealed class LocalizationState
+    /// <summary>What the controller keeps for the whole run (one per engine); views of an unloaded scene stop waiting for texts.</summary>
+    private sealed class LocalizationState : ISceneScopedState
     {
         public LocalizationDataContainer? _localizationData;
         public bool _isRu;
         public bool _dataLoaded;
         public string _currentLanguage = UnknownLanguage;
         public readonly List<ExpectantData> _dataExpectants = new();
+
+        public void OnSceneUnloaded(Scene scene) =>
+            _dataExpectants.RemoveAll(e => e.Expectant is Component view && (view.IsDestroyed || view.SceneObject.Scene == null || view.SceneObject.Scene == scene));
     }
 }
