@@ -19,12 +19,13 @@ public static class GameBoot
             config.Set(key, value);
         }
 
+        // --lang is one more configuration value: the typed settings read the language from there alone.
         if (options.Language != null)
         {
-            config.Set("language", options.Language);
+            config.Set(GameSettings.LanguageKey, options.Language);
         }
 
-        var platform = new PlatformServices(dataDir, ChooseReachability(options, config), options.Language, config)
+        var platform = new PlatformServices(dataDir, ChooseReachability(options, config), config: config)
         {
             LaunchUrls = !options.Headless,
         };

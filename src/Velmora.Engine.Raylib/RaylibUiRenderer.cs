@@ -27,10 +27,8 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         if (_fonts == null)
         {
-            var config = engine.Platform.Config;
-            var regular = config.GetString("font", string.Empty);
-            var bold = config.GetString("fontBold", string.Empty);
-            _fonts = RaylibFonts.Load(regular.Length > 0 ? regular : null, bold.Length > 0 ? bold : null);
+            var settings = engine.Platform.GameSettings;
+            _fonts = RaylibFonts.Load(settings.Font, settings.FontBold);
             _measurer = new RaylibTextMeasurer(_fonts);
         }
 

@@ -1,5 +1,6 @@
 using Velmora.Content.City;
 using Velmora.Content.City.Map;
+using Velmora.Content.People;
 using Velmora.Content.Sounds;
 using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
@@ -39,6 +40,7 @@ public static class GameScenes
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
+        NpcTemplates.Register(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();

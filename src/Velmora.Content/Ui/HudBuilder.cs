@@ -135,8 +135,7 @@ public static class HudBuilder
         var title = UiKit.Text(UiKit.Placed(header, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(660f, 130f)), "", 64f, UiKit.Ink, bold: true);
         title.BestFit = true;
         var subtitle = UiKit.Text(UiKit.Placed(panel, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(820f, 90f)), "", 48f, UiKit.Muted);
-        UiKit.Text(UiKit.Placed(panel, "Body", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(820f, 230f)),
-            "Скоро здесь можно будет улучшать это место.\nSoon you will upgrade this place here.", 40f, UiKit.Ink);
+        var body = UiKit.Text(UiKit.Placed(panel, "Body", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(820f, 230f)), "", 40f, UiKit.Ink);
 
         var close = UiKit.Placed(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-40f, -40f), new Vector2(130f, 130f));
         var closeButton = UiKit.Button(close, Rgba.FromHex("E5484D"), 65f);
@@ -144,7 +143,7 @@ public static class HudBuilder
 
         var view = root.AddComponent<PlaceWindowView>();
         view.darkBackground = true;
-        view.SetLabels(title, subtitle);
+        view.SetLabels(title, subtitle, body);
         closeButton.OnClick.AddListener(view.Close);
         return view;
     }

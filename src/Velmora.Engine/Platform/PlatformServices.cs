@@ -11,6 +11,7 @@ public sealed class PlatformServices
     {
         PersistentDataPath = persistentDataPath;
         Config = config ?? AppConfig.Empty();
+        GameSettings = GameSettings.Parse(Config, persistentDataPath);
         Directory.CreateDirectory(persistentDataPath);
         Settings = new StoredSettings(System.IO.Path.Combine(persistentDataPath, "settings.json"));
         Reachability = reachability;
@@ -20,6 +21,9 @@ public sealed class PlatformServices
     public string PersistentDataPath { get; }
 
     public AppConfig Config { get; }
+
+    /// <summary>The configuration's typed values, parsed once when the platform was made.</summary>
+    public GameSettings GameSettings { get; }
 
     public StoredSettings Settings { get; }
 

@@ -167,15 +167,15 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView) });
         Register(new CityController(Engine), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
         Register(new PrestigePanelController(), new Type[] { typeof(IPrestigePanel) });
-        Register(new TransportController(), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });
+        Register(new TransportController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });
         Register(new ParkingController(), new Type[] { typeof(IParking), typeof(IUpgradeParking), typeof(IInitParking), typeof(IGetParkingIncome), typeof(IMarketingParking), typeof(IParkingTutorial) });
         Register(new ParkingPanelController(), new Type[] { typeof(IParkingPanel) });
-        Register(new NpcController(), new Type[] { typeof(IDeployNpc), typeof(INpcHyperloop), typeof(INpcDeparture), typeof(IBuildingNpc), typeof(IInitNpc) });
+        Register(new NpcController(() => Engine.Time.DeltaTime, Engine.Random, Engine.Resources.LoadBytes), new Type[] { typeof(IDeployNpc), typeof(INpcHyperloop), typeof(INpcDeparture), typeof(IBuildingNpc), typeof(IInitNpc) });
         Register(new ObjectInterestController(), new Type[] { typeof(IInitObjectInterest), typeof(IObjectInterestContainer), typeof(IObjectDecisionZoneBehaviour), typeof(ITaskInterestZone) });
         Register(new ObjectInterestPanelController(), new Type[] { typeof(IObjectInterestPanel) });
         Register(new TicketWindowController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
         Register(new TicketWindowPanelController(), new Type[] { typeof(ITicketWindowPanel) });
-        Register(new HyperloopController(), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
+        Register(new HyperloopController(() => Engine.Time.DeltaTime), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
         Register(new HyperloopPanelController(), new Type[] { typeof(IHyperloopPanelController) });
         Register(new BuildingsController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
 using VelmoraCommon;
 
 namespace Velmora.Game.Core;
@@ -13,7 +14,7 @@ namespace Velmora.Game.Core;
 public sealed class LocalizationController : IGameDataConsumer
 {
     /// <summary>Configuration key (set from --lang) that overrides the device language.</summary>
-    public const string LanguageConfigKey = "language";
+    public const string LanguageConfigKey = GameSettings.LanguageKey;
 
     private const string UnknownLanguage = "";
 
@@ -36,7 +37,7 @@ public sealed class LocalizationController : IGameDataConsumer
     {
         var state = State;
         var platform = GameEngine.Current.Platform;
-        var chosen = Normalise(platform.Config.GetString(LanguageConfigKey, string.Empty));
+        var chosen = Normalise(platform.GameSettings.Language);
         if (chosen.Length == 0)
         {
             chosen = Normalise(platform.SystemLanguage);
@@ -111,6 +112,14 @@ public sealed class LocalizationController : IGameDataConsumer
         }
 
         state._dataExpectants.Add(new ExpectantData(caller, null, Array.Empty<object>()));
+    }
+
+    /// <summary>The row of a key in the main texts, with both languages; nothing before the texts arrive or for an unknown key.</summary>
+    public static LocalizationData? GetRow(string key)
+    {
+        var table = State._localizationData?.Texts;
+        var trimmed = key.Trim();
+        return table != null && table.ContainsKey(trimmed) ? table[trimmed] : null;
     }
 
     /// <summary>The text of the key in the chosen language; the trimmed key when anything fails on the way.</summary>

@@ -43,7 +43,7 @@ public static class NTPUtilities
         var task = state.WorkingTask;
         if (task == null || task.IsCompleted)
         {
-            var settings = NtpSettings.FromConfig(engine.Platform.Config);
+            var settings = NtpSettings.From(engine.Platform.GameSettings);
             task = Task.Run(() => GetNetworkTime(settings));
             state.WorkingTask = task;
         }

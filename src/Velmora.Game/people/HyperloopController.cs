@@ -6,6 +6,22 @@ namespace Velmora.Game.People;
 /// <summary>The hyperloop station as a transport hub; until its train and window arrive it has no seats and no income.</summary>
 public sealed class HyperloopController : StandInTransportHub<HyperloopDataContainer, HyperloopSnapshot>, IHyperloop, IUpgradeHyperloop, IGetHyperloopIncome, IInitHyperloop, IDeployHyperLoop, IHyperLoopTutorial, IHyperLoopMarketing
 {
+    /// <summary>The platform node where the train's visitors step out.</summary>
+    public const int DeployIndex = 77;
+
+    // Until the train runs, a stand-in brings its visitors: a group every so often, one after the other.
+    private readonly ArrivalStandIn? _arrivals;
+    private IDeployNpc? _deployNpc;
+
+    /// <param name="deltaTime">The frame time for the stand-in arrivals; without it the station brings nobody.</param>
+    public HyperloopController(Func<float>? deltaTime = null)
+    {
+        if (deltaTime != null)
+        {
+            _arrivals = new ArrivalStandIn(deltaTime, firstAfter: 1f, period: 16f, groupSize: 6, spacing: 0.5f, () => _deployNpc?.DeployOnArrivalHyperloop(DeployIndex));
+        }
+    }
+
     public const string SaveKeyPrefix = "hyperloop-";
 
     public override StatsEntityType EntityType => StatsEntityType.Hyperloop;
@@ -22,4 +38,16 @@ public sealed class HyperloopController : StandInTransportHub<HyperloopDataConta
     }
 
     public override void ManualSave() => _save?.Save(new HyperloopSnapshot { Level = CurrentLevel, Upgrade1Enabled = _upgradesEnabled[0], Upgrade2Enabled = _upgradesEnabled[1] });
+
+    public override void GetControllers(IGetController getHolder)
+    {
+        base.GetControllers(getHolder);
+        _deployNpc = getHolder.GetController<IDeployNpc>();
+    }
+
+    public override void Tick()
+    {
+        base.Tick();
+        _arrivals?.Tick();
+    }
 }

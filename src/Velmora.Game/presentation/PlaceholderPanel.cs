@@ -19,25 +19,19 @@ public class PlaceholderPanel : PanelBase
     public const string RestZone = "restzone";
     public const string Prestige = "prestige";
 
-    private static readonly Dictionary<string, (string Ru, string En)> Names = new(StringComparer.Ordinal)
-    {
-        [Parking] = ("Парковка", "Car park"),
-        [Hyperloop] = ("Гиперлуп", "Hyperloop"),
-        [TicketHall] = ("Билетный зал", "Ticket hall"),
-        [Building] = ("Здание", "Building"),
-        [BuildSpot] = ("Место для стройки", "Building site"),
-        [Management] = ("Управление", "Management"),
-        [Sight] = ("Достопримечательность", "Sight"),
-        [Investor] = ("Инвестор", "Investor"),
-        [RestZone] = ("Зона отдыха", "Rest zone"),
-        [Prestige] = ("Новый город", "New city"),
-    };
+    /// <summary>Text key of a place's name: this prefix and the place key.</summary>
+    public const string NameKeyPrefix = "placeholder.";
+
+    /// <summary>Text key of the line saying the place's own window is still to come.</summary>
+    public const string SoonKey = "placeholder.soon";
 
     public string PlaceKey { get; private set; } = "";
 
     public string Title { get; private set; } = "";
 
     public string Subtitle { get; private set; } = "";
+
+    public string Body { get; private set; } = "";
 
     /// <summary>Opens the registered placeholder window for a place; nothing when the scene has none.</summary>
     public static void Open(string placeKey, string? id = null) => Find()?.Show(placeKey, id);
@@ -62,9 +56,10 @@ public class PlaceholderPanel : PanelBase
         return LocalizationController.IsRu;
     }
 
+    /// <summary>The place's name in the player's language and in the other one, each with the place's number when it has one.</summary>
     public static (string Title, string Subtitle) TextsFor(string placeKey, string? id, bool russian)
     {
-        var (ru, en) = Names.TryGetValue(placeKey, out var names) ? names : (placeKey, placeKey);
+        var (ru, en) = BothLanguages(NameKeyPrefix + placeKey);
         if (!string.IsNullOrEmpty(id))
         {
             // Building ids read "building" + number; the player sees the number.
@@ -76,18 +71,34 @@ public class PlaceholderPanel : PanelBase
         return russian ? (ru, en) : (en, ru);
     }
 
+    /// <summary>The "still to come" line in the player's language, the other language under it.</summary>
+    public static string BodyFor(bool russian)
+    {
+        var (ru, en) = BothLanguages(SoonKey);
+        return russian ? ru + "\n" + en : en + "\n" + ru;
+    }
+
+    /// <summary>Both texts of a key; the key itself in both places when the texts are not there.</summary>
+    private static (string Ru, string En) BothLanguages(string key)
+    {
+        var row = LocalizationController.GetRow(key);
+        return (row?.RUText ?? key, row?.ENText ?? key);
+    }
+
     public override void Initialize() => ViewHolder.AddView(this);
 
     public void Show(string placeKey, string? id = null)
     {
         PlaceKey = placeKey;
-        (Title, Subtitle) = TextsFor(placeKey, id, RussianPlayer());
-        ShowTexts(Title, Subtitle);
+        var russian = RussianPlayer();
+        (Title, Subtitle) = TextsFor(placeKey, id, russian);
+        Body = BodyFor(russian);
+        ShowTexts(Title, Subtitle, Body);
         Activate();
     }
 
     /// <summary>Puts the texts on the window's labels.</summary>
-    protected virtual void ShowTexts(string title, string subtitle)
+    protected virtual void ShowTexts(string title, string subtitle, string body)
     {
     }
 }

@@ -1,4 +1,4 @@
 namespace Velmora.Game.People;
 
 /// <summary>A finished path waiting to be handed back on the main thread, with the lines its search wants logged.</summary>
-public readonly record struct GraphWaypoints(CalculatedWaypoints Waypoints, Action<CalculatedWaypoints> Callback, string[]? Errors);
+public readonly record struct GraphWaypoints(CalculatedWaypoints Waypoints, Action<CalculatedWaypoints> Callback, string[]? Errors, long Sequence);

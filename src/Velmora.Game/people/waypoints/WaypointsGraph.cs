@@ -28,10 +28,18 @@ public sealed class WaypointsGraph : IGraph, ITick
     private List<Node> _nodes = new();
     private GraphData _data = new(Array.Empty<Node>());
     private CalculatedWaypoints?[] _straight = Array.Empty<CalculatedWaypoints?>();
+    private readonly bool _settleEachTick;
+    private readonly List<GraphWaypoints> _finishedThisTick = new();
+    private long _requestSequence;
 
-    public WaypointsGraph(GraphType type, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null)
+    /// <param name="settleEachTick">
+    /// When set, each tick first lets the workers finish every search asked for before it and hands the paths back
+    /// in the order they were asked for, so a run on a seed repeats itself whatever the threads' timing.
+    /// </param>
+    public WaypointsGraph(GraphType type, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null, bool settleEachTick = false)
     {
         _type = type;
+        _settleEachTick = settleEachTick;
         _launcher = launcher ?? ThreadWorkerLauncher.Instance;
         for (var i = 0; i < SlotCount; i++)
         {
@@ -90,7 +98,7 @@ public sealed class WaypointsGraph : IGraph, ITick
         var slot = FreeSlot();
         if (slot == null)
         {
-            _calculateQueue.Enqueue(new WaypointsCalculateQueueElement(startNodeIndex, endNodeIndex, callback));
+            _calculateQueue.Enqueue(new WaypointsCalculateQueueElement(startNodeIndex, endNodeIndex, callback, ++_requestSequence));
             return;
         }
 
@@ -105,7 +113,7 @@ public sealed class WaypointsGraph : IGraph, ITick
             };
         }
 
-        Launch(slot, startNodeIndex, endNodeIndex, deliver);
+        Launch(slot, startNodeIndex, endNodeIndex, deliver, ++_requestSequence);
     }
 
     /// <summary>One pass: each free slot takes at most one waiting request, then finished paths are handed back in finish order.</summary>
@@ -116,22 +124,90 @@ public sealed class WaypointsGraph : IGraph, ITick
             var slot = _threadInstances[i];
             if (!slot.IsBusy && _calculateQueue.TryDequeue(out var request))
             {
-                Launch(slot, request.StartNodeIndex, request.EndNodeIndex, request.Callback);
+                Launch(slot, request.StartNodeIndex, request.EndNodeIndex, request.Callback, request.Sequence);
             }
+        }
+
+        if (_settleEachTick)
+        {
+            Settle();
         }
 
         while (_calculatedWaypoints.TryDequeue(out var finished))
         {
-            if (finished.Errors != null)
+            if (!_settleEachTick)
             {
-                foreach (var line in finished.Errors)
+                Deliver(finished);
+                continue;
+            }
+
+            _finishedThisTick.Add(finished);
+        }
+
+        if (_finishedThisTick.Count == 0)
+        {
+            return;
+        }
+
+        _finishedThisTick.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        foreach (var finished in _finishedThisTick)
+        {
+            Deliver(finished);
+        }
+
+        _finishedThisTick.Clear();
+    }
+
+    private static void Deliver(GraphWaypoints finished)
+    {
+        if (finished.Errors != null)
+        {
+            foreach (var line in finished.Errors)
+            {
+                Log.Error(line);
+            }
+        }
+
+        finished.Callback(finished.Waypoints);
+    }
+
+    // Searches take well under a millisecond and had the whole frame to run, so this rarely waits at all.
+    private void Settle()
+    {
+        var spin = new SpinWait();
+        var deadline = Environment.TickCount64 + 2000;
+        while (!_calculateQueue.IsEmpty || AnySlotBusy())
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                Log.Error("Path searches of the " + _type + " graph did not finish within 2 s; handing back what is done");
+                return;
+            }
+
+            for (var i = _threadInstances.Count - 1; i >= 0 && !_calculateQueue.IsEmpty; i--)
+            {
+                var slot = _threadInstances[i];
+                if (!slot.IsBusy && _calculateQueue.TryDequeue(out var request))
                 {
-                    Log.Error(line);
+                    Launch(slot, request.StartNodeIndex, request.EndNodeIndex, request.Callback, request.Sequence);
                 }
             }
 
-            finished.Callback(finished.Waypoints);
+            spin.SpinOnce();
         }
+    }
+
+    private bool AnySlotBusy()
+    {
+        foreach (var slot in _threadInstances)
+        {
+            if (slot.IsBusy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static bool InOneShortcutRange(int start, int end)
@@ -163,9 +239,9 @@ public sealed class WaypointsGraph : IGraph, ITick
         return null;
     }
 
-    private void Launch(WaypointsGraphInstance slot, int start, int end, Action<CalculatedWaypoints> callback)
+    private void Launch(WaypointsGraphInstance slot, int start, int end, Action<CalculatedWaypoints> callback, long sequence)
     {
-        slot.Take(start, end, callback);
+        slot.Take(start, end, callback, sequence);
         try
         {
             _launcher.Launch(slot.Run);

@@ -14,6 +14,7 @@ public sealed class WaypointsGraphInstance
     private int _startNodeIndex = -1;
     private int _endNodeIndex = -1;
     private Action<CalculatedWaypoints>? _callback;
+    private long _sequence;
 
     public WaypointsGraphInstance(Action<GraphWaypoints> finishCallback, Func<WaypointsCalculateQueueElement?> requestCallback)
     {
@@ -26,11 +27,12 @@ public sealed class WaypointsGraphInstance
     public void SetNodes(GraphData nodes) => _nodes = nodes;
 
     /// <summary>Main thread, slot free: takes the request and marks the slot busy.</summary>
-    public void Take(int start, int end, Action<CalculatedWaypoints> callback)
+    public void Take(int start, int end, Action<CalculatedWaypoints> callback, long sequence)
     {
         _startNodeIndex = start;
         _endNodeIndex = end;
         _callback = callback;
+        _sequence = sequence;
         Volatile.Write(ref _isBusy, 1);
     }
 
@@ -48,7 +50,7 @@ public sealed class WaypointsGraphInstance
             if (callback != null && nodes != null && start >= 0 && end >= 0 && start < nodes.Count && end < nodes.Count)
             {
                 var path = _search.Find(nodes, start, end, out var errors);
-                _finishCallback(new GraphWaypoints(path, callback, errors));
+                _finishCallback(new GraphWaypoints(path, callback, errors, _sequence));
             }
 
             _callback = null;
@@ -61,6 +63,7 @@ public sealed class WaypointsGraphInstance
             _startNodeIndex = request.StartNodeIndex;
             _endNodeIndex = request.EndNodeIndex;
             _callback = request.Callback;
+            _sequence = request.Sequence;
         }
 
         Volatile.Write(ref _isBusy, 0);

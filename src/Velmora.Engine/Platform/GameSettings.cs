@@ -1,0 +1,43 @@
+namespace Velmora.Engine.Platform;
+
+/// <summary>
+/// The configuration of a run, read once when the platform is made and handed on typed: a value of the wrong kind
+/// or out of range gets its default with a warning naming it (see <see cref="AppConfig"/>). The language is chosen
+/// here only (the "language" key, which --lang sets), so it reaches the game by one way.
+/// </summary>
+public sealed record GameSettings(
+    string DataFolder,
+    string? Language,
+    string? Font,
+    string? FontBold,
+    IReadOnlyList<string> NtpServers,
+    int NtpPort,
+    int NtpTimeoutMs)
+{
+    public const string LanguageKey = "language";
+    public const string FontKey = "font";
+    public const string FontBoldKey = "fontBold";
+    public const string NtpServersKey = "ntpServers";
+    public const string NtpPortKey = "ntpPort";
+    public const string NtpTimeoutKey = "ntpTimeoutMs";
+
+    public const int DefaultNtpPort = 123;
+    public const int DefaultNtpTimeoutMs = 3000;
+
+    public static readonly IReadOnlyList<string> DefaultNtpServers = new[] { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
+
+    public static GameSettings Parse(AppConfig config, string dataFolder) => new(
+        dataFolder,
+        Text(config, LanguageKey),
+        Text(config, FontKey),
+        Text(config, FontBoldKey),
+        config.GetList(NtpServersKey, DefaultNtpServers),
+        config.GetInt(NtpPortKey, DefaultNtpPort, 1, 65535),
+        config.GetInt(NtpTimeoutKey, DefaultNtpTimeoutMs, 1, int.MaxValue));
+
+    private static string? Text(AppConfig config, string key)
+    {
+        var value = config.GetString(key, string.Empty).Trim();
+        return value.Length == 0 ? null : value;
+    }
+}

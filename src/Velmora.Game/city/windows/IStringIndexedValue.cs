@@ -1,0 +1,7 @@
+namespace Velmora.Game.City;
+
+/// <summary>A window row found by its string id.</summary>
+public interface IStringIndexedValue
+{
+    string ID { get; }
+}

@@ -1,0 +1,43 @@
+namespace Velmora.Game.People;
+
+/// <summary>
+/// One visitor's states by exact type. The new state is current before its Enter runs, so a state that switches
+/// again inside Enter is left at once and the change callback then reports the latest state both times.
+/// </summary>
+public sealed class NpcStateMachine : INpcStateMachine
+{
+    private readonly Dictionary<Type, IState> _states = new();
+    private IState? _currentState;
+
+    public IState? CurrentState => _currentState;
+
+    public Action? OnStateChanged { get; set; }
+
+    public void SetStates(IState[] states)
+    {
+        foreach (var state in states)
+        {
+            _states[state.GetType()] = state;
+        }
+    }
+
+    public void SetCurrentState(Type state)
+    {
+        if (!_states.TryGetValue(state, out var next))
+        {
+            _currentState = null;
+            return;
+        }
+
+        _currentState?.Exit();
+        _currentState = next;
+        next.Enter();
+        OnStateChanged?.Invoke();
+    }
+
+    public IState? GetState(Type state) => _states.TryGetValue(state, out var found) ? found : null;
+
+    public void Tick() => _currentState?.Tick();
+
+    public void LateTick() => _currentState?.LateTick();
+}
