@@ -73,12 +73,14 @@ public static class ShellWindows
         var left = 330f;
         var name = UiKit.Text(UiKit.Placed(card, "Name", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -22f), new Vector2(580f, 70f)), "", 54f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
         name.BestFit = true;
-        var description = UiKit.Text(UiKit.Placed(card, "Description", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -96f), new Vector2(580f, 110f)), "", 34f, UiKit.Muted, alignment: TextAnchor.UpperLeft);
+        var description = UiKit.Text(UiKit.Placed(card, "Description", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -96f), new Vector2(580f, 76f)), "", 32f, UiKit.Muted, alignment: TextAnchor.UpperLeft);
         WidgetKit.Localised(UiKit.Placed(card, "IncomeCaption", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(left, 100f), new Vector2(200f, 50f)), "prestige.income", 34f, UiKit.Muted, alignment: TextAnchor.MiddleLeft);
         var income = UiKit.Text(UiKit.Placed(card, "Income", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(left, 30f), new Vector2(240f, 74f)), "", 60f, Rgba.FromHex("2E9E4F"), bold: true, TextAnchor.MiddleLeft);
 
-        var buy = WidgetKit.PriceButton(card, "BuyButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(340f, 150f), ButtonType.Soft, "prestige.move");
+        var buy = WidgetKit.PriceButton(card, "BuyButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 62f), new Vector2(340f, 112f), ButtonType.Soft, "prestige.move");
         buy.SceneObject.SetActive(false);
+        var progress = WidgetKit.Bar(card, "Progress", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 16f), new Vector2(340f, 38f), WidgetKit.Gold);
+        progress.SceneObject.SetActive(false);
 
         var sold = UiKit.Placed(card, "Sold", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(130f, 130f));
         UiKit.Panel(sold, WidgetKit.Affordable, 65f, 4f, raycast: false);
@@ -92,6 +94,7 @@ public static class ShellWindows
 
         var view = card.AddComponent<PrestigeCityView>();
         view.SetParts(name, description, income, buy, sold, image, shine, here);
+        view.SetProgressBar(progress);
         return view;
     }
 

@@ -68,7 +68,11 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
     {
         _softCurrencyUpdate?.Dispose();
-        _softCurrencyUpdate = subscriptionObject.Every(ParkingIncomePeriod, () => AddSoftCurrency(ParkingGroup, ParkingName, parklotPrice * _occupiedParkingLots));
+        _softCurrencyUpdate = subscriptionObject.Every(ParkingIncomePeriod, () =>
+        {
+            AddSoftCurrency(ParkingGroup, ParkingName, parklotPrice * _occupiedParkingLots);
+            _stats.Flush();
+        });
     }
 
     /// <summary>
@@ -228,6 +232,7 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
     {
         _softCurrency?.Save();
         _hardCurrency?.Save();
+        _stats.Flush();
     }
 
     /// <summary>Prestige, city revert and the tutorial's start: the soft balance becomes 0 on disk, unannounced.</summary>

@@ -17,18 +17,25 @@ public sealed class CurrencyStatistics
 
     private IDataBase? _db;
     private DbValue<string>? _snapshotsKeys;
-    private readonly Dictionary<string, DbValue<SoftMoneyGainedSnapshot?>> _snapshots = new(StringComparer.Ordinal);
+    // Looked up by the pair itself, so a payment builds no key string; the list keeps the order pairs appeared in.
+    private readonly Dictionary<(string Group, string Name), DbValue<SoftMoneyGainedSnapshot?>> _snapshots = new();
+    private readonly List<DbValue<SoftMoneyGainedSnapshot?>> _ordered = new();
+    private readonly List<DbValue<SoftMoneyGainedSnapshot?>> _unwritten = new();
 
     /// <summary>The database key of the record of one pair.</summary>
     public static string EntryKey(string actionGroup, string actionName) => EntryKeyPrefix + actionGroup + "-" + actionName;
 
-    public int Count => _snapshots.Count;
+    public int Count => _ordered.Count;
+
+    /// <summary>Entries changed since they were last written.</summary>
+    public int UnwrittenCount => _unwritten.Count;
 
     /// <summary>Opens the key list and every record it names; a record that cannot be read is left out with a log line.</summary>
     public void SetDatabase(IDataBase db)
     {
         _db = db;
         _snapshots.Clear();
+        _ordered.Clear();
         _snapshotsKeys = new DbValue<string>(db, KeysKey, string.Empty);
         var keys = (_snapshotsKeys.Value ?? string.Empty).Split(KeySeparator, StringSplitOptions.RemoveEmptyEntries);
         foreach (var key in keys)
@@ -43,7 +50,10 @@ public sealed class CurrencyStatistics
 
                 entry.Value.ActionGroup ??= string.Empty;
                 entry.Value.ActionName ??= string.Empty;
-                _snapshots.TryAdd(entry.Value.ActionGroup + "-" + entry.Value.ActionName, entry);
+                if (_snapshots.TryAdd((entry.Value.ActionGroup, entry.Value.ActionName), entry))
+                {
+                    _ordered.Add(entry);
+                }
             }
             catch (Exception e)
             {
@@ -52,7 +62,11 @@ public sealed class CurrencyStatistics
         }
     }
 
-    /// <summary>Adds a gain to the pair's record, creating the record and rewriting the key list the first time.</summary>
+    /// <summary>
+    /// Adds a gain to the pair's record. A new pair's record and the key list are written at once; later gains are
+    /// written by <see cref="Flush"/>, which the wallet runs every second and with every save: one write per
+    /// payment costs the save file a transaction each, and a busy city pays dozens of times a second.
+    /// </summary>
     public void Write(string actionGroup, string actionName, double amount)
     {
         if (_db == null)
@@ -60,26 +74,43 @@ public sealed class CurrencyStatistics
             return;
         }
 
-        var pair = actionGroup + "-" + actionName;
+        var pair = (actionGroup, actionName);
         if (!_snapshots.TryGetValue(pair, out var entry))
         {
             entry = new DbValue<SoftMoneyGainedSnapshot?>(_db, EntryKey(actionGroup, actionName), null);
-            entry.Value = new SoftMoneyGainedSnapshot { ActionGroup = actionGroup, ActionName = actionName };
+            entry.Value = new SoftMoneyGainedSnapshot { ActionGroup = actionGroup, ActionName = actionName, Amount = amount, Count = 1 };
             _snapshots.Add(pair, entry);
-            _snapshotsKeys!.Save(string.Join(KeySeparator, _snapshots.Values.Select(static v => v.Key)));
+            _ordered.Add(entry);
+            entry.Write();
+            _snapshotsKeys!.Save(string.Join(KeySeparator, _ordered.Select(static v => v.Key)));
+            return;
         }
 
         var record = entry.Value!;
         record.Amount += amount;
         record.Count += 1;
-        entry.Save();
+        if (!_unwritten.Contains(entry))
+        {
+            _unwritten.Add(entry);
+        }
+    }
+
+    /// <summary>Writes every entry changed since its last write, as one group.</summary>
+    public void Flush()
+    {
+        if (_db == null || _unwritten.Count == 0)
+        {
+            return;
+        }
+
+        _db.SaveTogether(WriteUnwritten);
     }
 
     public SoftMoneyGainedReport[] GetSoftReport()
     {
         var reports = new List<SoftMoneyGainedReport>();
         var total = 0d;
-        foreach (var entry in _snapshots.Values)
+        foreach (var entry in _ordered)
         {
             var record = entry.Value!;
             if (record.Amount >= 0.01)
@@ -99,15 +130,27 @@ public sealed class CurrencyStatistics
 
     public void ClearSoftReport()
     {
-        foreach (var entry in _snapshots.Values)
+        foreach (var entry in _ordered)
         {
             entry.Value!.Amount = 0;
             entry.Value.Count = 0;
             entry.Save();
         }
+
+        _unwritten.Clear();
+    }
+
+    private void WriteUnwritten()
+    {
+        foreach (var entry in _unwritten)
+        {
+            entry.Write();
+        }
+
+        _unwritten.Clear();
     }
 
     /// <summary>The record of one pair, or nothing.</summary>
     public SoftMoneyGainedSnapshot? Find(string actionGroup, string actionName) =>
-        _snapshots.TryGetValue(actionGroup + "-" + actionName, out var entry) ? entry.Value : null;
+        _snapshots.TryGetValue((actionGroup, actionName), out var entry) ? entry.Value : null;
 }

@@ -17,6 +17,7 @@ public sealed class PrestigeCityView : Component
     private SceneObject? _cityImage;
     private SceneObject? _cityShine;
     private SceneObject? _mapMark;
+    private ProgressBar? _progress;
 
     public Label? CityName => _cityName;
 
@@ -25,6 +26,22 @@ public sealed class PrestigeCityView : Component
     public Label? IncomeAmount => _incomeAmount;
 
     public DefaultMoneyButton? BuyButton => _buyButton;
+
+    public ProgressBar? Progress => _progress;
+
+    /// <summary>The bar of the balance towards the card's price, shown with the buy button.</summary>
+    public void SetProgressBar(ProgressBar progress) => _progress = progress;
+
+    public void SetProgress(double balance, double price)
+    {
+        if (_progress == null)
+        {
+            return;
+        }
+
+        _progress.SetBar((float)balance, (float)price);
+        _progress.SetValueText(Utils.ShortString(Math.Min(balance, price)) + " / " + Utils.ShortString(price));
+    }
 
     public void SetParts(Label cityName, Label cityDescription, Label incomeAmount, DefaultMoneyButton buyButton, SceneObject soldMark, SceneObject cityImage, SceneObject? cityShine, SceneObject mapMark)
     {
@@ -68,7 +85,11 @@ public sealed class PrestigeCityView : Component
     public bool AvailableToBuy
     {
         get => _buyButton is { SceneObject.ActiveSelf: true };
-        set => _buyButton?.SceneObject.SetActive(value);
+        set
+        {
+            _buyButton?.SceneObject.SetActive(value);
+            _progress?.SceneObject.SetActive(value);
+        }
     }
 
     public bool AvailableToCheck

@@ -18,6 +18,8 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
     private ITutorialBehaviour? _tutorial;
     private IStatueBehaviour? _statues;
     private PrestigePanelView? _view;
+    private ISoftCurrencyListener? _softListener;
+    private double _balance;
     private bool _tutorialMode;
 
     public Type ContainerType => typeof(CityDataContainer);
@@ -34,6 +36,7 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
         _tutorial = getHolder.GetController<ITutorialBehaviour>();
         _statues = getHolder.GetController<IStatueBehaviour>();
         _view = ViewHolder.GetView<PrestigePanelView>();
+        _softListener = getHolder.GetController<ISoftCurrencyListener>();
     }
 
     public void Init()
@@ -44,6 +47,7 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
             view.Close();
             _prestige?.PerformPrestige();
         });
+        _softListener?.AddSoftCurrencyListener(OnBalance);
     }
 
     public void Show()
@@ -55,6 +59,7 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
 
         FillValues();
         _view.Activate();
+        ShowProgress();
         _tutorial?.HandlePrestigeTutorial();
         if (_tutorialMode)
         {
@@ -63,6 +68,26 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
     }
 
     public void ToggleTitorial(bool activate) => _tutorialMode = activate;
+
+    /// <summary>While the map is open, the next card's bar follows the balance.</summary>
+    private void OnBalance(double balance)
+    {
+        _balance = balance;
+        if (_view is { Activated: true })
+        {
+            ShowProgress();
+        }
+    }
+
+    private void ShowProgress()
+    {
+        var next = (_prestige?.CityLevelIndex ?? 0) + 1;
+        if (_view != null && next < _view.CityViews.Count)
+        {
+            var card = _view.CityViews[next];
+            card.SetProgress(_balance, card.BuyButton?.CurrentValue ?? 0d);
+        }
+    }
 
     /// <summary>What city i's card asks: the previous city's prestige price, less the statue reduction.</summary>
     public static double CardPrice(double previousPrestigePrice, float reduction) => previousPrestigePrice * (1 - reduction);

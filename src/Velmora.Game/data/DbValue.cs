@@ -46,6 +46,16 @@ public class DbValue<T> : ISaveable
         _db.Persist();
     }
 
+    /// <summary>
+    /// Writes <see cref="Value"/> without waiting for the disk: a value written many times a second (an income
+    /// statistic) would otherwise wait for the disk on every write. The next durable save carries it.
+    /// </summary>
+    public void Write()
+    {
+        _value.Value = Value;
+        _collection.Upsert(_value);
+    }
+
     public void Save(T value)
     {
         Value = value;

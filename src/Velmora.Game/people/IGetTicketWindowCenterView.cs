@@ -1,7 +1,7 @@
 namespace Velmora.Game.People;
 
+/// <summary>The centre of the ticket hall, the camera's target for it.</summary>
 public interface IGetTicketWindowCenterView
 {
-    /// <summary>The centre of the ticket hall, the camera's target for it.</summary>
-    RegistryView? GetTicketWindowView();
+    CameraTargetedPlace? GetTicketWindowView();
 }

@@ -16,7 +16,7 @@ public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IG
 
     public ParkingSpotView? GetParkingView() => _locationBase?.GetParkingView();
 
-    public RegistryView? GetTicketWindowView() => _locationBase?.GetTicketWindowView();
+    public CameraTargetedPlace? GetTicketWindowView() => _locationBase?.GetTicketWindowView();
 
     public void GetControllers(IGetController getHolder)
     {

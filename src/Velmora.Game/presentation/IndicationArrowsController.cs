@@ -64,7 +64,7 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
         var arrow = NewArrow();
         if (arrow != null && view?.ArrivedIndicator is { } marker)
         {
-            arrow.AddClickCallback(() => _mainCamera?.SetPosition(view.CameraPlacePosition));
+            arrow.AddClickCallback(() => _mainCamera?.SetPosition(view.CameraPlace.Position));
             var investor = _investor;
             _indicators.Add(new Indicator(InvestorKey, arrow, marker, () => investor?.IsArrived() == true ? ZeroPrice : NoPrices, false));
         }

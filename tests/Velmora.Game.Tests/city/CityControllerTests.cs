@@ -116,9 +116,14 @@ public sealed class CityControllerTests : IDisposable
         Assert.False(buy.CanPress);
         Assert.True(buy.InactiveImage!.ActiveSelf);
 
+        var progress = ViewHolder.GetView<PrestigePanelView>()!.CityViews[1].Progress!;
+        Assert.Equal(349_999.99f / 350_000f, progress.BarImage!.FillAmount, 5);
+
         wallet.AddSoftCurrency("objects", "cashbox", 0.01);
         Assert.True(buy.CanPress);
         Assert.False(buy.InactiveImage.ActiveSelf);
+        Assert.Equal(1f, progress.BarImage.FillAmount);
+        Assert.Equal("350K / 350K", progress.ValueText!.Text);
     }
 
     [Fact]

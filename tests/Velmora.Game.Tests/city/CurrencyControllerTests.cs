@@ -61,8 +61,11 @@ public sealed class CurrencyControllerTests : IDisposable
         _rig.Wallet.AddSoftCurrency("objects", "cashbox", 4);
 
         Assert.Equal("softStats-objects-cashbox;softStats-objects-parking", new DbValue<string>(_rig.Db, "softStatsKeys", "").Value);
-        var cashbox = new DbValue<SoftMoneyGainedSnapshot?>(_rig.Db, "softStats-objects-cashbox", null).Value!;
-        Assert.Equal((7.0, 2, "objects", "cashbox"), (cashbox.Amount, cashbox.Count, cashbox.ActionGroup, cashbox.ActionName));
+        Assert.Equal((3.0, 1, "objects", "cashbox"), StoredCashbox());
+
+        // Later gains reach the file with the next save (or the wallet's one-second timer), as one group.
+        _rig.Wallet.Save();
+        Assert.Equal((7.0, 2, "objects", "cashbox"), StoredCashbox());
 
         _rig.Restart();
         _rig.Wallet.AddSoftCurrency("objects", "parking", 1);
@@ -93,9 +96,16 @@ public sealed class CurrencyControllerTests : IDisposable
         // A marker in the key list shows whether the next gain rewrites it.
         new DbValue<string>(_rig.Db, "softStatsKeys", "").Save("softStats-objects-cashbox;marker");
         _rig.Wallet.AddSoftCurrency("objects", "cashbox", 5);
+        _rig.Wallet.Save();
 
         Assert.Equal("softStats-objects-cashbox;marker", new DbValue<string>(_rig.Db, "softStatsKeys", "").Value);
         Assert.Equal(5.0, new DbValue<SoftMoneyGainedSnapshot?>(_rig.Db, "softStats-objects-cashbox", null).Value!.Amount);
+    }
+
+    private (double, int, string, string) StoredCashbox()
+    {
+        var record = new DbValue<SoftMoneyGainedSnapshot?>(_rig.Db, "softStats-objects-cashbox", null).Value!;
+        return (record.Amount, record.Count, record.ActionGroup, record.ActionName);
     }
 
     [Fact]

@@ -50,6 +50,10 @@ public sealed class WalletInGameTests
 
         Assert.Equal(before + 30.0, wallet.SoftCurrBalance, 6);
         Assert.Equal(count + 3, wallet.Statistics.Find("objects", "parking")!.Count);
+
+        // The timer also writes the second's gains to the file.
+        Assert.Equal(0, wallet.Statistics.UnwrittenCount);
+        Assert.Equal(count + 3, new DbValue<SoftMoneyGainedSnapshot?>(game.Root.Database!, "softStats-objects-parking", null).Value!.Count);
     }
 
     private static (string Soft, string Hard) Counters()

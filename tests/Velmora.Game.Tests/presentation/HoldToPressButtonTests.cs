@@ -96,8 +96,10 @@ public sealed class HoldToPressButtonTests : IDisposable
         Assert.True(late.ActualButton.Interactable);
     }
 
-    [Fact]
-    public void A_button_held_when_its_scene_goes_blocks_nothing_in_the_next_one()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_button_held_when_its_scene_goes_blocks_nothing_in_the_next_one(bool sceneCleared, bool buttonDestroyed)
     {
         var (money, hold) = HoldButton(HoldToPressTypes.Hyper);
         _rig.Wake();
@@ -106,12 +108,20 @@ public sealed class HoldToPressButtonTests : IDisposable
         _rig.Game.Seconds(1.2, Frame);
         Assert.Same(hold, HoldToPressButton.Instance);
 
-        ButtonRegistry.Current.ClearScene();
-        money.SceneObject.Destroy();
-        _rig.Game.Frames(1);
+        // A reload clears the scene's button state before the old objects are gone; either alone must free the buttons.
+        if (sceneCleared)
+        {
+            ButtonRegistry.Current.ClearScene();
+            Assert.Equal(0, ButtonRegistry.Current.HoldToPressListenerCount);
+        }
+
+        if (buttonDestroyed)
+        {
+            money.SceneObject.Destroy();
+            _rig.Game.Frames(1);
+        }
 
         Assert.Null(HoldToPressButton.Instance);
-        Assert.Equal(0, ButtonRegistry.Current.HoldToPressListenerCount);
         var next = _rig.PriceButton(name: "Next");
         var clicks = RecordClicks(next);
         DefaultMoneyButton.OnSoftCurrencyChanged(10);
