@@ -32,6 +32,7 @@ public sealed class GameEngine
         Resources = new ResourceStore();
         MainThread = new MainThreadQueue();
         Scenes = new SceneManager(this);
+        Scenes.SceneUnloaded += ForgetScene;
         Audio = new AudioSystem(Time);
         CurrentEngine.Value = this;
     }
@@ -108,6 +109,20 @@ public sealed class GameEngine
             }
 
             return (T)value;
+        }
+    }
+
+    private void ForgetScene(Scene scene)
+    {
+        object[] values;
+        lock (_statics)
+        {
+            values = _statics.Values.ToArray();
+        }
+
+        foreach (var value in values)
+        {
+            (value as ISceneScopedState)?.OnSceneUnloaded(scene);
         }
     }
 

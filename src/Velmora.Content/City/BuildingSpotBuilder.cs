@@ -71,9 +71,18 @@ public static class BuildingSpotBuilder
         view.Id = id;
         view.SetParts(animator, circle, money, collider, decorations,
             LookLevels.Select(level => new BuildingViewContainer.LevelUpgradeEffect(level, "build" + level, "small" + level, "idle" + level)).ToArray());
+        view.SetPossibleCameraPlaces(LookLevels.Select((_, tier) => new CameraState(CameraPoint(site, tier), 45 + 10 * tier)).ToArray());
         view.SetNodes(pedestrian.Single(id + ".enter"), pedestrian.Role(id + ".decision"), pedestrian.Role(id + ".line"),
             pedestrian.Role(id + ".leaving"), pedestrian.Role(id + ".leavingZone"));
         return view;
+    }
+
+    /// <summary>The point the camera frames a look from: above the spot, higher for the taller looks.</summary>
+    private static Transform CameraPoint(SceneObject site, int tier)
+    {
+        var point = Group(site, "CameraPoint" + tier);
+        point.Transform.LocalPosition = new Vector3(0f, 6f * tier, 0f);
+        return point.Transform;
     }
 
     private static SceneObject Group(SceneObject parent, string name)

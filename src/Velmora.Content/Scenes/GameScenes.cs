@@ -40,6 +40,7 @@ public static class GameScenes
         CityLayers.Name(engine);
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
+        TicketHallWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 

@@ -147,10 +147,21 @@ public sealed class Animator : Component
             SwitchTo(next.Destination, 0f);
         }
 
-        var info = Info(_current!, _time);
         _current!.Motion?.Invoke(this, MotionTime(_current!, _time));
-        foreach (var b in _current.Behaviours)
+
+        // Only a state with behaviours pays for their guarded calls: a steady step allocates nothing.
+        if (_current.Behaviours.Count > 0)
         {
+            UpdateBehaviours(_current, Info(_current, _time));
+        }
+    }
+
+    private void UpdateBehaviours(AnimatorState state, AnimatorStateInfo info)
+    {
+        var behaviours = state.Behaviours;
+        for (var ib = 0; ib < behaviours.Count; ib++)
+        {
+            var b = behaviours[ib];
             Guard(() => b.OnStateUpdate(this, info));
         }
     }
@@ -193,8 +204,10 @@ public sealed class Animator : Component
     private AnimatorTransition? FindTransition()
     {
         var state = _current!;
-        foreach (var t in _controller!.AnyStateTransitions)
+        var anyState = _controller!.AnyStateTransitions;
+        for (var it = 0; it < anyState.Count; it++)
         {
+            var t = anyState[it];
             if (t.Destination != state && Passes(t, state))
             {
                 Consume(t);
@@ -202,8 +215,10 @@ public sealed class Animator : Component
             }
         }
 
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (var it = 0; it < own.Count; it++)
         {
+            var t = own[it];
             if (Passes(t, state))
             {
                 Consume(t);
@@ -226,8 +241,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var ic = 0; ic < conditions.Count; ic++)
         {
+            var c = conditions[ic];
             var ok = c.Mode switch
             {
                 AnimatorConditionMode.Trigger => _triggers.Contains(c.Parameter),
@@ -246,8 +263,10 @@ public sealed class Animator : Component
 
     private void Consume(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var ic = 0; ic < conditions.Count; ic++)
         {
+            var c = conditions[ic];
             if (c.Mode == AnimatorConditionMode.Trigger)
             {
                 _triggers.Remove(c.Parameter);
@@ -259,8 +278,10 @@ public sealed class Animator : Component
     {
         var left = _current!;
         var leftInfo = Info(left, _time);
-        foreach (var b in left.Behaviours)
+        var behaviours = left.Behaviours;
+        for (var ib = 0; ib < behaviours.Count; ib++)
         {
+            var b = behaviours[ib];
             Guard(() => b.OnStateExit(this, leftInfo));
         }
 
@@ -279,8 +300,10 @@ public sealed class Animator : Component
     {
         var info = Info(state, _time);
         state.Motion?.Invoke(this, MotionTime(state, _time));
-        foreach (var b in state.Behaviours)
+        var behaviours = state.Behaviours;
+        for (var ib = 0; ib < behaviours.Count; ib++)
         {
+            var b = behaviours[ib];
             Guard(() => b.OnStateEnter(this, info));
         }
 

@@ -359,7 +359,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     public void FocusCameraOnBuilding(string id, bool topType, bool forceZoom)
     {
         var (view, building) = _buildingContainer[id];
-        var (position, size) = CameraPoint(view, building.GetGlobalLevel());
+        var (position, size) = view.GetCameraPlaceByIndex(building.GetGlobalLevel());
         if (!topType)
         {
             position.Y += 40f;
@@ -410,7 +410,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
 
         SaveRecords();
         PushSeats();
-        _mainCamera?.SetPosition(CameraPoint(building.View, 0).Position);
+        _mainCamera?.SetPosition(building.View.CameraPlace.Position);
         _buildingNpc?.ProcessBuildingPurchase(id);
         _taskBehaviour?.AddNewTask(id);
         _onBuildingPurchase?.Invoke(building);
@@ -601,8 +601,6 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         return sum;
     }
 
-    /// <summary>The camera point of a building view for a look; the view's own position until views carry camera points.</summary>
-    private static (System.Numerics.Vector3 Position, float Size) CameraPoint(BuildingViewContainerBase view, int globalLevel) => (view.Transform.Position, 30f);
 
     private static string TextKey(string id, string part) =>
         id.Length >= IndexToInsertLocName ? id.Insert(IndexToInsertLocName, part) : id + part;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Scenes;
 using VelmoraCommon;
 
 namespace Velmora.Game.Core;
@@ -168,13 +169,16 @@ public sealed class LocalizationController : IGameDataConsumer
 
     private readonly record struct ExpectantData(ILocalizationExpectant Expectant, string? Key, object[] Parameters);
 
-    /// <summary>What the controller keeps for the whole run (one per engine).</summary>
-    private sealed class LocalizationState
+    /// <summary>What the controller keeps for the whole run (one per engine); views of an unloaded scene stop waiting for texts.</summary>
+    private sealed class LocalizationState : ISceneScopedState
     {
         public LocalizationDataContainer? _localizationData;
         public bool _isRu;
         public bool _dataLoaded;
         public string _currentLanguage = UnknownLanguage;
         public readonly List<ExpectantData> _dataExpectants = new();
+
+        public void OnSceneUnloaded(Scene scene) =>
+            _dataExpectants.RemoveAll(e => e.Expectant is Component view && (view.IsDestroyed || view.SceneObject.Scene == null || view.SceneObject.Scene == scene));
     }
 }

@@ -6,6 +6,8 @@ public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IG
 
     public LocationBase? GetLocationBase() => _locationBase;
 
+    public CameraTargetedPlace? GetTicketWindowView() => _locationBase?.GetTicketWindowView();
+
     public void GetControllers(IGetController getHolder)
     {
         if (_locationBase == null)

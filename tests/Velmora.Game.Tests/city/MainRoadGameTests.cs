@@ -25,4 +25,46 @@ public sealed class MainRoadGameTests
         Assert.Equal("building1", new DbValue<BuildingSnapshots?>(db, "buildings-city1", null).Value!.Snapshots.Single().ID);
         Assert.Equal("building1", new DbValue<string>(db, BuildingsController.EverBuiltKey, "").Value);
     }
+
+    [Fact]
+    public void Tickets_and_batches_pay_the_wallet_and_the_statistics_by_source_add_up_to_the_money_gained()
+    {
+        using var game = new TestGame();
+        game.Seconds(2);
+        var holder = game.Root!.Holder!;
+        var wallet = holder.GetController<ISoftCurrency>()!;
+        var hall = holder.GetController<ITicketWindowController>()!;
+        var buildings = holder.GetController<IBuildingsBehaviour>()!;
+        var start = wallet.SoftCurrBalance;
+        var statsBefore = Stats(holder);
+        for (var id = 1; id <= 5; id++)
+        {
+            hall.TeleportToQueue(90000 + id, 1);
+        }
+
+        buildings.TeleportToLineSpot("building1", 91001);
+        buildings.TeleportToLineSpot("building1", 91002);
+        game.Seconds(40);
+
+        var gained = wallet.SoftCurrBalance - start;
+        var stats = Stats(holder);
+        var cashbox = stats.GetValueOrDefault("objects-cashbox") - statsBefore.GetValueOrDefault("objects-cashbox");
+        var batches = stats.GetValueOrDefault("objects-buildings") - statsBefore.GetValueOrDefault("objects-buildings");
+
+        // Shipped window 1 serves every 60 / 8.6 s, so five tickets in 40 s; building1 seats two at 2 coins each for 5 s.
+        Assert.Equal(5 * Math.Truncate(((TicketWindowController)hall).TicketPrice), cashbox);
+        Assert.Equal(2 * 2.0, batches, 3);
+        Assert.Equal(gained, stats.Values.Sum() - statsBefore.Values.Sum(), 6);
+        Assert.True(gained > 0);
+    }
+
+    private static Dictionary<string, double> Stats(ControllerHolder holder)
+    {
+        var db = holder.GetController<IDataBase>()!;
+        var keys = new DbValue<string>(db, CurrencyStatistics.KeysKey, "").Value;
+        return keys.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(key => new DbValue<SoftMoneyGainedSnapshot?>(db, key, null).Value)
+            .Where(s => s != null)
+            .ToDictionary(s => s!.ActionGroup + "-" + s.ActionName, s => s!.Amount);
+    }
 }

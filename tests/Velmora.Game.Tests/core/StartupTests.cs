@@ -54,6 +54,30 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_main_scene_reload_leaves_no_view_or_window_of_the_old_scene_held()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var oldScene = game.Root!.SceneObject.Scene!;
+        PlaceholderPanel.Open(PlaceholderPanel.TicketHall);
+        Assert.NotNull(ViewHolder.CurrentPanel);
+        var registry = game.Engine.Statics<ViewRegistry>();
+        Assert.Contains(registry.Holder.Values, v => v.SceneObject.Scene == oldScene);
+
+        game.Engine.Scenes.ReloadScene(GameScenes.MainScene);
+        Assert.DoesNotContain(registry.Holder.Values, v => v.SceneObject.Scene == oldScene || v.IsDestroyed);
+        Assert.Empty(registry.PanelsStack);
+        game.Frames(3);
+
+        var newScene = game.Root!.SceneObject.Scene!;
+        Assert.NotSame(oldScene, newScene);
+        Assert.NotEmpty(registry.Holder);
+        Assert.All(registry.Holder.Values, v => Assert.Same(newScene, v.SceneObject.Scene));
+        Assert.Null(ViewHolder.CurrentPanel);
+        Assert.NotNull(ViewHolder.GetView<PanelHolder>());
+    }
+
+    [Fact]
     public void Under_the_loading_screen_inits_are_staggered_and_ticks_wait_for_the_last()
     {
         using var game = new TestGame(loadMainScene: false, online: true);

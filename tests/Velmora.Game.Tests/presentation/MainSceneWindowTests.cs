@@ -10,12 +10,12 @@ namespace Velmora.Game.Tests.Presentation;
 public sealed class MainSceneWindowTests
 {
     [Fact]
-    public void TapOnTheTicketHall_OpensThePlaceWindowHidesTheHudAndBackBringsItBack()
+    public void TapOnTheTicketHall_OpensTheHallWindowHidesTheHudAndBackBringsItBack()
     {
         using var game = new TestGame();
         game.Frames(3);
         var holder = ViewHolder.GetView<PanelHolder>()!;
-        var window = holder.Panels.OfType<PlaceWindowView>().Single();
+        var window = holder.Panels.OfType<TicketWindowPanelView>().Single();
         var input = (InputController)game.Root!.Holder!.GetController<IInputBehaviour>()!;
         AudioController.Triggers.Clear();
 
@@ -23,9 +23,7 @@ public sealed class MainSceneWindowTests
 
         Assert.True(window.Activated);
         Assert.Same(window, ViewHolder.CurrentPanel);
-        Assert.Equal(PlaceholderPanel.TicketHall, window.PlaceKey);
-        Assert.Equal("Ticket hall", window.TitleLabel!.Text);
-        Assert.Equal("Билетный зал", window.SubtitleLabel!.Text);
+        Assert.Equal("Ticket hall", window.SceneObject.Find("Title")!.GetComponent<Label>()!.Text);
         Assert.All(holder.BottomButtons!.Buttons, b => Assert.False(b.SceneObject.ActiveSelf));
         Assert.All(holder.TopButtons!.Buttons, b => Assert.False(b.SceneObject.ActiveSelf));
         Assert.True(holder.DarkBackground!.ActiveSelf);

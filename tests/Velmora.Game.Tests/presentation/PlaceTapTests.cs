@@ -11,7 +11,6 @@ public sealed class PlaceTapTests
     {
         { "management", PlaceholderPanel.Management },
         { "investor", PlaceholderPanel.Investor },
-        { "ticketHall", PlaceholderPanel.TicketHall },
     };
 
     [Theory]

@@ -3,7 +3,7 @@ using Velmora.Game.Tests.app;
 
 namespace Velmora.Game.Tests.Presentation;
 
-/// <summary>The game in a real window: a click on a place opens the place window, seen in the screenshot.</summary>
+/// <summary>The game in a real window: a click on the ticket hall opens the hall window, seen in the screenshot.</summary>
 public sealed class WindowClickTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-click-" + Guid.NewGuid().ToString("N"));
@@ -17,24 +17,24 @@ public sealed class WindowClickTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [WindowFact]
-    public void ClickOnTheTicketHall_ShowsThePlaceWindowWithItsTexts()
+    public void ClickOnTheTicketHall_ShowsTheHallWindowWithItsTextsAndRows()
     {
-        AssertPlaceWindowShown(RunAndShoot("window.png", "--click", TicketHallClick));
+        AssertHallWindowShown(RunAndShoot("window.png", "--click", TicketHallClick));
     }
 
     [WindowFact]
     public void EscapeAfterTheClick_ClosesTheWindowAndTheHudReturns()
     {
         // The same click without the back press opens the window, so the closed window below was open.
-        AssertPlaceWindowShown(RunAndShoot("open.png", "--click", TicketHallClick));
+        AssertHallWindowShown(RunAndShoot("open.png", "--click", TicketHallClick));
 
         var image = RunAndShoot("closed.png", "--click", TicketHallClick, "--back", AppProcess.AfterLoading(0.8));
         try
         {
-            // The shop button of the bottom group is back; the title bar is gone.
+            // The shop button of the bottom group is back; the header is gone.
             AssertNear(Raylib.GetImageColor(image, 60, 850), 0xFF, 0xF8, 0xEC, "shop button");
-            var c = Raylib.GetImageColor(image, 70, 340);
-            Assert.False(Math.Abs(c.R - 0xF5) <= 12 && Math.Abs(c.G - 0xC2) <= 12 && Math.Abs(c.B - 0x42) <= 12, "the title bar is still shown");
+            var c = Raylib.GetImageColor(image, 70, 92);
+            Assert.False(Math.Abs(c.R - 0x8F) <= 12 && Math.Abs(c.G - 0xD3) <= 12 && Math.Abs(c.B - 0xA8) <= 12, "the header is still shown");
         }
         finally
         {
@@ -45,20 +45,21 @@ public sealed class WindowClickTests : IDisposable
     /// <summary>The click on the ticket hall, a moment after the city took over from the loading screen.</summary>
     private static string TicketHallClick => MainSceneTaps.TicketHallClickArgument() + "@" + AppProcess.AfterLoading(0.1);
 
-    private static void AssertPlaceWindowShown(Image image)
+    private static void AssertHallWindowShown(Image image)
     {
         try
         {
             Assert.Equal(540, image.Width);
             Assert.Equal(960, image.Height);
 
-            // The panel: light cream left of the subtitle, the yellow title bar above it, both drawn over the city.
-            AssertNear(Raylib.GetImageColor(image, 70, 450), 0xFF, 0xF8, 0xEC, "panel");
-            AssertNear(Raylib.GetImageColor(image, 70, 340), 0xF5, 0xC2, 0x42, "title bar");
+            // The panel: light cream below the rows, the green header on top, both drawn over the city.
+            AssertNear(Raylib.GetImageColor(image, 70, 600), 0xFF, 0xF8, 0xEC, "panel");
+            AssertNear(Raylib.GetImageColor(image, 70, 92), 0x8F, 0xD3, 0xA8, "header");
 
-            // The title row carries dark text and the subtitle row grey text: both were drawn.
-            Assert.True(CountDark(image, 100, 320, 440, 360, 90) > 150, "no title text in the title bar");
-            Assert.True(CountDark(image, 150, 395, 390, 430, 160) > 60, "no subtitle text under the title");
+            // The title in the header, and the first window's row with its blue number badge and its texts.
+            Assert.True(CountDark(image, 150, 75, 390, 110, 90) > 100, "no title text in the header");
+            AssertNear(Raylib.GetImageColor(image, 60, 260), 0x4F, 0x8F, 0xE8, "number badge of window 1");
+            Assert.True(CountDark(image, 110, 230, 340, 290, 120) > 80, "no level and rate texts in the first row");
         }
         finally
         {

@@ -16,7 +16,7 @@ public class BuildingViewContainer : BuildingViewContainerBase
     private Animator? _animator;
     private CircleEffect? _circleEffect;
     private MoneyEffectBase? _textMoney;
-    private SceneObject? _upgradeIndicator;
+    private LocalIndicator? _upgradeIndicator;
     private SceneObject? _collider;
     private SceneObject[] _smallUpgrades = Array.Empty<SceneObject>();
     private LevelUpgradeEffect[] _globalLevelsEffects = Array.Empty<LevelUpgradeEffect>();
@@ -30,7 +30,7 @@ public class BuildingViewContainer : BuildingViewContainerBase
     private readonly Dictionary<int, int> _leavingZonePosIndexes = new();
 
     /// <summary>The looks, decorations and feedback parts the view drives; set by whoever builds the spot.</summary>
-    public void SetParts(Animator animator, CircleEffect? circleEffect, MoneyEffectBase? textMoney, SceneObject? collider, SceneObject[] smallUpgrades, LevelUpgradeEffect[] looks, SceneObject? upgradeIndicator = null)
+    public void SetParts(Animator animator, CircleEffect? circleEffect, MoneyEffectBase? textMoney, SceneObject? collider, SceneObject[] smallUpgrades, LevelUpgradeEffect[] looks, LocalIndicator? upgradeIndicator = null)
     {
         _animator = animator;
         _circleEffect = circleEffect;
@@ -63,7 +63,7 @@ public class BuildingViewContainer : BuildingViewContainerBase
         set => _id = value;
     }
 
-    public override SceneObject? UpgradeIndicator => _upgradeIndicator;
+    public override LocalIndicator? UpgradeIndicator => _upgradeIndicator;
 
     public override int LeavingPosIndex => _leavingPosIndex[Engine.Random.Range(0, _leavingPosIndex.Length)];
 

@@ -30,7 +30,7 @@ public abstract class BuildingViewContainerBase : CameraTargetedPlace
 
     public abstract void SetEnabledStatus(bool status);
 
-    public abstract SceneObject? UpgradeIndicator { get; }
+    public abstract LocalIndicator? UpgradeIndicator { get; }
 
     /// <summary>A random one of the nodes where visitors come out.</summary>
     public abstract int LeavingPosIndex { get; }

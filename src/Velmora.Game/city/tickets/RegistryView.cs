@@ -4,7 +4,7 @@ using Velmora.Engine.World;
 namespace Velmora.Game.City;
 
 /// <summary>The centre of the ticket hall: the camera's target for it, plain or golden.</summary>
-public class RegistryView : Component
+public class RegistryView : CameraTargetedPlace
 {
     private Animator? _levelsAnimator;
 

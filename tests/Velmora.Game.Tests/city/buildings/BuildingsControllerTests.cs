@@ -182,4 +182,30 @@ public sealed class BuildingsControllerTests
         Assert.True(rig.Buildings.IsObjectOfBuildingType("building6"));
         Assert.False(rig.Buildings.IsObjectOfBuildingType("building7"));
     }
+
+    [Fact]
+    public void The_camera_frames_a_building_from_the_point_of_its_look_and_a_purchase_moves_it_there()
+    {
+        using var rig = new BuildingsRig();
+        var view = rig.Views["building2"];
+        var points = Enumerable.Range(0, 2).Select(i =>
+        {
+            var point = new Velmora.Engine.Scenes.SceneObject("Point" + i);
+            point.Transform.Position = new System.Numerics.Vector3(i, 10 * i, 0);
+            return new CameraState(point.Transform, 40 + i);
+        }).ToArray();
+        view.SetPossibleCameraPlaces(points);
+        rig.Load();
+        rig.Buildings.PurchaseBuilding("building2");
+        Assert.Equal(view.Transform.Position, rig.Camera.Moved.Single());
+        rig.Buildings.FocusCameraOnBuilding("building2", topType: false, forceZoom: true);
+        Assert.Equal((new System.Numerics.Vector3(0, 40, 0), 40f, true), rig.Camera.Focused[^1]);
+        for (var i = 0; i < 9; i++)
+        {
+            rig.Buildings.UpgradeBuilding("building2");
+        }
+
+        rig.Buildings.FocusCameraOnBuilding("building2", topType: true, forceZoom: false);
+        Assert.Equal((new System.Numerics.Vector3(1, 10, 0), 41f, false), rig.Camera.Focused[^1]);
+    }
 }

@@ -33,6 +33,7 @@ public sealed class BuildingsRig : IDisposable
         Holder.AddNewControllerType(Tasks, new[] { typeof(ITaskBehaviour) });
         Holder.AddNewControllerType(Collection, new[] { typeof(IStatue) });
         Holder.AddNewControllerType(Prices, new[] { typeof(ISetTicketWindowPrice) });
+        Holder.AddNewControllerType(Camera, new[] { typeof(ICamera) });
         _db = _folder.Open();
         Seed = seed;
         Buildings = Make();
@@ -63,6 +64,8 @@ public sealed class BuildingsRig : IDisposable
     public StatueRecorder Collection { get; } = new();
 
     public PriceRecorder Prices { get; } = new();
+
+    public FakeCamera Camera { get; } = new();
 
     public BuildingsController Buildings { get; private set; }
 
