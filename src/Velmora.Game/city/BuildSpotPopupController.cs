@@ -71,7 +71,15 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
             return;
         }
 
-        _managementBehaviour?.ProcessBuildingPurchase(id);
+        if (_managementBehaviour != null)
+        {
+            _managementBehaviour.ProcessBuildingPurchase(id);
+        }
+        else
+        {
+            _buildings!.PurchaseBuilding(id);
+        }
+
         _buildSpotPopupView?.Close();
     }
 
