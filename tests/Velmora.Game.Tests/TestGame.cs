@@ -1,4 +1,3 @@
-using Velmora.App;
 using Velmora.Content.Scenes;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;

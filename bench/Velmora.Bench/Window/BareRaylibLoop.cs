@@ -26,6 +26,7 @@ public sealed class BareRaylibLoop
     private Camera3D _camera;
     private Color _sky;
     private Color _shadowColor;
+    private Material? _material;
 
     public int Meshes => _meshes.Count;
 
@@ -89,7 +90,8 @@ public sealed class BareRaylibLoop
     /// <summary>Draws the snapshot uncapped for a while and returns the frames drawn and the seconds taken.</summary>
     public unsafe (int Frames, double Seconds) Run(double seconds, bool shapeFunctions)
     {
-        var material = Raylib.LoadMaterialDefault();
+        _material ??= Raylib.LoadMaterialDefault();
+        var material = _material.Value;
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (clock.Elapsed.TotalSeconds < seconds)

@@ -12,7 +12,8 @@ namespace Velmora.Bench.Window;
 
 /// <summary>
 /// The game's window frame against a bare Raylib-cs loop drawing the same primitives, both uncapped and side by
-/// side in one window and one run: first today's city, then the same city with a crowd of visitors and cars.
+/// side in one window and one run, taking turns of half a second: first today's city, then the same city with
+/// a crowd of visitors and cars.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/Velmora.Bench -- window [seconds]</c>.
 /// </summary>
 public static class WindowBenchmark
@@ -61,10 +62,7 @@ public static class WindowBenchmark
 
         void Measure(string name, GameEngine e, RaylibBackend w, RaylibWorldRenderer r, double s, List<string> table)
         {
-            var p = new Phases();
-            phases.World = 0;
-            var (frames, wall) = RunGame(e, w, s, p);
-            p.World = phases.World;
+            RunGame(e, w, 0.5, new Phases());
             var list = new WorldDrawList();
             var buildStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < 100; i++)
@@ -73,15 +71,29 @@ public static class WindowBenchmark
             }
 
             var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds / 100;
-            var ui = UiDrawList.Build(e);
-            var bare = BareRaylibLoop.Snapshot(r.List, ui, Raylib.GetScreenHeight());
-            var (meshFrames, meshWall) = bare.Run(s, shapeFunctions: false);
-            var (shapeFrames, shapeWall) = bare.Run(s, shapeFunctions: true);
-            var gameFps = frames / wall;
-            var meshFps = meshFrames / meshWall;
-            var shapeFps = shapeFrames / shapeWall;
+            var bare = BareRaylibLoop.Snapshot(r.List, UiDrawList.Build(e), Raylib.GetScreenHeight());
+
+            // Short turns of each, many times over, so a change in the machine's load falls on all three alike.
+            var p = new Phases();
+            phases.World = 0;
+            double game = 0, meshes = 0, shapes = 0;
+            int gameFrames = 0, meshFrames = 0, shapeFrames = 0;
+            for (var turn = 0; turn < Math.Max(1, (int)(s / 0.5)); turn++)
+            {
+                var (f, t) = RunGame(e, w, 0.5, p);
+                (gameFrames, game) = (gameFrames + f, game + t);
+                (f, t) = bare.Run(0.5, shapeFunctions: false);
+                (meshFrames, meshes) = (meshFrames + f, meshes + t);
+                (f, t) = bare.Run(0.5, shapeFunctions: true);
+                (shapeFrames, shapes) = (shapeFrames + f, shapes + t);
+            }
+
+            p.World = phases.World;
+            var gameFps = gameFrames / game;
+            var meshFps = meshFrames / meshes;
+            var shapeFps = shapeFrames / shapes;
             table.Add(string.Create(CultureInfo.InvariantCulture,
-                $"| {name} | {gameFps:0} | {meshFps:0} / {shapeFps:0} | {meshFps / gameFps:0.00}x / {shapeFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / frames:0.00} | {1000 * p.World / frames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / frames:0.00} |"));
+                $"| {name} | {gameFps:0} | {meshFps:0} / {shapeFps:0} | {meshFps / gameFps:0.00}x / {shapeFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / gameFrames:0.00} | {1000 * p.World / gameFrames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / gameFrames:0.00} |"));
         }
     }
 

@@ -48,9 +48,11 @@ public static class GameScenes
         CityGround.Build();
         var map = CityMapBuilder.Load(engine.Resources);
         CityMapBuilder.Build(map);
-        PlaceBlocks.Build(map);
+        var audio = CityAudioBuilder.Build();
+
+        // The location controller makes the city's places from this template in start-up step 1.
+        engine.Resources.RegisterTemplate(BundleController.LocationPath, () => LocationBuilder.Build(map, audio));
         CameraRigBuilder.Build(CityGround.Centre);
-        CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
 
         var root = new SceneObject("CompositionRoot");
