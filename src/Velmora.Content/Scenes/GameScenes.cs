@@ -41,6 +41,7 @@ public static class GameScenes
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
         TicketHallWindowBuilder.RegisterTemplates(engine);
+        BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
