@@ -110,4 +110,20 @@ public sealed class TicketHallWindowTests : IDisposable
         _rig.Give(button.CurrentValue);
         Assert.True(button.CanPress);
     }
+
+    [Fact]
+    public void The_tutorial_highlight_ends_when_the_window_is_bought_or_the_hall_window_closes()
+    {
+        _rig.Window.EnableTutorialHighlight();
+        Assert.True(_rig.Purchase.Highlight!.ActiveSelf);
+        _rig.Window.View!.Close();
+        Assert.False(_rig.Purchase.Highlight.ActiveSelf);
+
+        _rig.Window.ActivateTicketWindowPanel();
+        _rig.Window.EnableTutorialHighlight();
+        _rig.Give(150);
+        _rig.Press(_rig.Purchase.PurchaseButton!);
+        Assert.False(_rig.Purchase.Highlight.ActiveSelf);
+        Assert.Equal(2, _rig.Window.Rows.Count);
+    }
 }
