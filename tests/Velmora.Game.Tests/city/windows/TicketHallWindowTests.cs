@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City.Windows;
 
@@ -125,5 +126,15 @@ public sealed class TicketHallWindowTests : IDisposable
         _rig.Press(_rig.Purchase.PurchaseButton!);
         Assert.False(_rig.Purchase.Highlight.ActiveSelf);
         Assert.Equal(2, _rig.Window.Rows.Count);
+    }
+
+    [Fact]
+    public void The_held_upgrade_button_of_a_row_follows_its_window_s_level()
+    {
+        var hold = _rig.Row(1).UpgradeButton!.SceneObject.GetComponent<HoldToPressButton>()!;
+        Assert.True(hold.Initialized);
+        Assert.Equal(1, hold.PlaceNumber);
+        _rig.Hall.TicketWindowLevel(1)!.Level = 7;
+        Assert.Equal(7, hold.CurrentLevel());
     }
 }
