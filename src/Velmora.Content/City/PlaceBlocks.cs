@@ -27,7 +27,7 @@ public static class PlaceBlocks
         var effectsCanvas = PlaceEffectsCanvas.Build();
         BuildTicketHall(location, effectsCanvas);
         BuildHyperloop();
-        BuildParking();
+        BuildParking(location);
         for (var i = 0; i < Buildings.Length; i++)
         {
             var (id, at) = Buildings[i];
@@ -79,10 +79,10 @@ public static class PlaceBlocks
     }
 
     /// <summary>
-    /// Grey asphalt with five rows of six painted spaces, pale walkways between the rows where visitors step
-    /// out, a few parked cars and a red-and-white barrier at the entry on the south-east corner.
+    /// Grey asphalt with five rows of six painted spaces and pale walkways between the rows where visitors step
+    /// out; the level models, the underground entrance and the barriers stand on it.
     /// </summary>
-    private static void BuildParking()
+    private static void BuildParking(LocationView location)
     {
         var park = Place("CarPark", InputController.ParkingLayer, Parking, new Vector3(66f, 6f, 50f));
         Shapes.Add(park, "Asphalt", PrimitiveShape.Box, "6E737C", new Vector3(0f, 0.3f, 0f), new Vector3(64f, 0.6f, 48f));
@@ -100,17 +100,7 @@ public static class PlaceBlocks
             }
         }
 
-        var colours = new[] { "E84A5F", "FFB400", "2AB7CA", "7BC043", "F37736", "9B5DE5" };
-        for (var i = 0; i < 6; i++)
-        {
-            Shapes.Car(park, -25f + 7f * ((i * 2 + 1) % 6), rows[i % 5], colours[i]);
-        }
-
-        Shapes.Block(park, "BarrierPost", "3A3F47", 34f, -12f, 1.2f, 3f, 1.2f);
-        for (var i = 0; i < 5; i++)
-        {
-            Shapes.Add(park, "Barrier", PrimitiveShape.Box, i % 2 == 0 ? "E63946" : "FFFFFF", new Vector3(34f, 2.6f, -14f - i * 2f), new Vector3(0.6f, 0.6f, 2f));
-        }
+        CarParkBuilder.Build(park, location);
     }
 
     /// <summary>A blue glass office tower.</summary>

@@ -42,6 +42,8 @@ public static class GameScenes
         IndicatorArrowBuilder.Register(engine, sprites);
         TicketHallWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
+        CarTemplates.Register(engine.Resources);
+        CarParkBuilder.RegisterTemplates(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();

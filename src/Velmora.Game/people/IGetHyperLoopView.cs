@@ -2,4 +2,5 @@ namespace Velmora.Game.People;
 
 public interface IGetHyperLoopView
 {
+    HyperloopViewBase? GetHyperLoopView();
 }

@@ -22,4 +22,33 @@ public abstract class LocationBase : Component
 
     /// <summary>The places' sound sources; nothing in a location without them.</summary>
     public virtual CityAudioSources? GetAudioSources() => null;
+
+    /// <summary>The car park's entry and exit barriers; nothing in a location without them.</summary>
+    public virtual BarriersView? GetBarriersView() => null;
+
+    /// <summary>The spot model of the car park's current level; nothing before the first is shown.</summary>
+    public virtual ParkingSpotView? GetParkingView() => null;
+
+    /// <summary>Shows the car-park model of that level; a level without one changes nothing.</summary>
+    public virtual void ActivateParkingSpot(int level)
+    {
+    }
+
+    /// <summary>The underground car park opens (an upgrade reached it).</summary>
+    public virtual void ActivateUndergroundParking()
+    {
+    }
+
+    /// <summary>The underground car park is shown open at once (loaded above its first level).</summary>
+    public virtual void LoadUndergroundParking()
+    {
+    }
+
+    /// <summary>The station and its train; nothing in a location without them.</summary>
+    public virtual HyperloopViewBase? GetHyperLoopView() => null;
+
+    /// <summary>Shows the station model of that hyperloop level.</summary>
+    public virtual void ActivateCurrentHyperloopLevel(int level)
+    {
+    }
 }

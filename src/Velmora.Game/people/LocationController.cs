@@ -8,6 +8,10 @@ public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IG
 
     public CameraTargetedPlace? GetTicketWindowView() => _locationBase?.GetTicketWindowView();
 
+    public HyperloopViewBase? GetHyperLoopView() => _locationBase?.GetHyperLoopView();
+
+    public ParkingSpotView? GetParkingView() => _locationBase?.GetParkingView();
+
     public void GetControllers(IGetController getHolder)
     {
         if (_locationBase == null)
