@@ -41,8 +41,9 @@ public sealed class RaylibUiRenderer : IDisposable
         _screenHeight = engine.Input.ScreenHeight;
         var items = UiDrawList.Current(engine);
         ScreenRect? activeClip = null;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != activeClip)
             {
                 if (activeClip != null)
@@ -191,8 +192,10 @@ public sealed class RaylibUiRenderer : IDisposable
         }
 
         var layout = label.BuildLayout(item.Rect, item.PixelsPerUnit, _measurer, item.Alpha);
-        foreach (var piece in layout.Pieces)
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             if (piece.Color.A <= 0f)
             {
                 continue;

@@ -1,4 +1,3 @@
-using Velmora.App;
 using Velmora.Content.Scenes;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
@@ -20,18 +19,11 @@ public sealed class TestGame : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Reachability = new FixedReachability(online);
-        var config = AppConfig.Empty();
 
-        // Whole-game runs never reach public time servers: the clock asks loopback, where nothing answers.
-        config.Set("ntpServers", "127.0.0.1");
-        config.Set("ntpTimeoutMs", "200");
-        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
-        {
-            config.Set(key, value);
-        }
-
-        var platform = new PlatformServices(DataDir, Reachability, "en", config);
-        Engine = new GameEngine(platform, seed);
+        // Whole-game runs give up quickly on the loopback time server, where nothing answers.
+        var values = new List<(string, string)> { (GameSettings.NtpTimeoutKey, "200") };
+        values.AddRange((settings ?? new Dictionary<string, string>()).Select(p => (p.Key, p.Value)));
+        Engine = TestEngine.Create(DataDir, Reachability, settings: values, seed: seed);
         GameScenes.Register(Engine);
         Clock = new ManualClock();
         Backend = new HeadlessBackend();

@@ -47,8 +47,8 @@ public static class WindowBenchmark
         Measure("city + 500 visitors + 60 cars", engine, window, world, seconds, rows);
         engine.Quit();
         Console.WriteLine();
-        Console.WriteLine("| scene | game fps | bare Raylib-cs fps (meshes / shape functions) | game frame / bare frame (meshes / shape functions) | meshes | triangles | shadow meshes | panels | texts | draw calls (game) | engine frame ms | world list + submit ms (list alone) | UI + present ms |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | game fps | bare Raylib-cs fps (meshes / shape functions) | game frame / bare frame (meshes / shape functions) | meshes | triangles | shadow meshes | panels | texts | draw calls (game) | engine frame ms | world list + submit ms (list alone) | UI + present ms | allocated per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         rows.ForEach(Console.WriteLine);
         try
         {
@@ -93,7 +93,7 @@ public static class WindowBenchmark
             var meshFps = meshFrames / meshes;
             var shapeFps = shapeFrames / shapes;
             table.Add(string.Create(CultureInfo.InvariantCulture,
-                $"| {name} | {gameFps:0} | {meshFps:0} / {shapeFps:0} | {meshFps / gameFps:0.00}x / {shapeFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / gameFrames:0.00} | {1000 * p.World / gameFrames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / gameFrames:0.00} |"));
+                $"| {name} | {gameFps:0} | {meshFps:0} / {shapeFps:0} | {meshFps / gameFps:0.00}x / {shapeFps / gameFps:0.00}x | {bare.Meshes} | {bare.Triangles} | {bare.Shadows} | {bare.Panels} | {bare.Texts} | {r.LastDrawCalls} | {1000 * p.Engine / gameFrames:0.00} | {1000 * p.World / gameFrames:0.00} ({buildMs:0.00}) | {1000 * (p.Render - p.World) / gameFrames:0.00} | {p.Allocated / gameFrames} B |"));
         }
     }
 
@@ -101,6 +101,7 @@ public static class WindowBenchmark
     {
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var frames = 0;
         while (clock.Elapsed.TotalSeconds < seconds && !window.CloseRequested)
         {
@@ -116,6 +117,7 @@ public static class WindowBenchmark
             frames++;
         }
 
+        phases.Allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
         return (frames, clock.Elapsed.TotalSeconds);
     }
 
@@ -124,5 +126,7 @@ public static class WindowBenchmark
         public double Engine;
         public double World;
         public double Render;
+
+        public long Allocated;
     }
 }

@@ -17,6 +17,8 @@ public static class BuildingSpotBuilder
 
     public const int Decorations = 6;
 
+    private static readonly AnimatorController Animations = SpotAnimations();
+
     private static readonly (string Body, string Trim, PrimitiveShape Roof)[] Styles =
     {
         ("F28CA8", "B3456B", PrimitiveShape.Cone),
@@ -65,8 +67,9 @@ public static class BuildingSpotBuilder
         textAnchor.Transform.LocalPosition = new Vector3(0f, 22f, 0f);
         var money = FloatingMoneyTexts.Build(effectsCanvas, textAnchor, "MoneyTexts" + id);
 
+        site.AddComponent<BuildingSpotParts>().Set(plot, closed, looks);
         var animator = site.AddComponent<Animator>();
-        animator.Controller = Animations(plot, closed, looks);
+        animator.Controller = Animations;
         var view = site.AddComponent<BuildingViewContainer>();
         view.Id = id;
         view.SetParts(animator, circle, money, collider, decorations,
@@ -137,47 +140,35 @@ public static class BuildingSpotBuilder
         return sign;
     }
 
-    /// <summary>Empty, unavailable, and per look: a growing build, a small bounce and the look at rest.</summary>
-    private static AnimatorController Animations(SceneObject plot, SceneObject closed, SceneObject[] looks)
+    /// <summary>
+    /// Empty, unavailable, and per look: a growing build, a small bounce and the look at rest. The motions pose
+    /// the spot through its parts, so one controller serves every spot and its copies.
+    /// </summary>
+    private static AnimatorController SpotAnimations()
     {
-        void Show(SceneObject? model, float scaleY)
-        {
-            plot.SetActiveOptimize(model == null && scaleY > 0f);
-            closed.SetActiveOptimize(model == null && scaleY <= 0f);
-            foreach (var look in looks)
-            {
-                look.SetActiveOptimize(look == model);
-            }
-
-            if (model != null)
-            {
-                model.Transform.LocalScale = new Vector3(1f, scaleY, 1f);
-            }
-        }
-
         var controller = new AnimatorController("BuildingSpot");
 
         // A neutral first state, so that the city load's "lvl0" and a restored building's look, both set before the
         // first step, are taken in that order and the look stays.
         var start = controller.AddState("Start", 1f, loop: true);
-        start.Motion = (_, _) => Show(null, 1f);
+        start.Motion = (a, _) => Parts(a)?.Show(BuildingSpotParts.EmptySpot, 1f);
         var empty = controller.AddState("lvl0", 1f, loop: true);
-        empty.Motion = (_, _) => Show(null, 1f);
+        empty.Motion = (a, _) => Parts(a)?.Show(BuildingSpotParts.EmptySpot, 1f);
         var unavailable = controller.AddState("empty", 1f, loop: true);
-        unavailable.Motion = (_, _) => Show(null, 0f);
+        unavailable.Motion = (a, _) => Parts(a)?.Show(BuildingSpotParts.Unavailable, 1f);
         controller.DefaultState = start;
         controller.AddAnyStateTransition(empty).OnTrigger(BuildingViewContainer.EmptySpotTrigger);
         controller.AddAnyStateTransition(unavailable).OnTrigger(BuildingViewContainer.UnavailableTrigger);
-        for (var i = 0; i < looks.Length; i++)
+        for (var i = 0; i < LookLevels.Length; i++)
         {
-            var model = looks[i];
+            var look = i;
             var level = LookLevels[i];
             var idle = controller.AddState("idle" + level, 1f, loop: true);
-            idle.Motion = (_, _) => Show(model, 1f);
+            idle.Motion = (a, _) => Parts(a)?.Show(look, 1f);
             var build = controller.AddState("build" + level, 1.2f);
-            build.Motion = (_, t) => Show(model, 0.05f + 0.95f * Ease(t));
+            build.Motion = (a, t) => Parts(a)?.Show(look, 0.05f + 0.95f * Ease(t));
             var small = controller.AddState("small" + level, 0.5f);
-            small.Motion = (_, t) => Show(model, 1f + 0.12f * MathF.Sin(MathF.PI * t));
+            small.Motion = (a, t) => Parts(a)?.Show(look, 1f + 0.12f * MathF.Sin(MathF.PI * t));
             controller.AddAnyStateTransition(idle).OnTrigger("idle" + level);
             controller.AddAnyStateTransition(build).OnTrigger("build" + level);
             controller.AddAnyStateTransition(small).OnTrigger("small" + level);
@@ -187,6 +178,8 @@ public static class BuildingSpotBuilder
 
         return controller;
     }
+
+    private static BuildingSpotParts? Parts(Animator animator) => animator.SceneObject.GetComponent<BuildingSpotParts>();
 
     private static float Ease(float t) => 1f - (1f - t) * (1f - t);
 }

@@ -10,8 +10,8 @@ using Velmora.Game.People;
 namespace Velmora.Content.City;
 
 /// <summary>
-/// What of the car park moves and changes: the models of its ten surface levels (closed spaces carry a cone), the
-/// underground entrance with its gate, the entry and exit barriers, and the free-spaces sign over the entry.
+/// What of the car park moves and changes: the closed spaces of each surface level's look, the entry and exit
+/// barriers, and the free-spaces sign over the entry.
 /// </summary>
 public static class CarParkBuilder
 {
@@ -30,52 +30,33 @@ public static class CarParkBuilder
 
     public static void RegisterTemplates(ResourceStore resources) => resources.RegisterTemplate(BundleController.LotsCountPath, BuildLotsCount);
 
-    public static void Build(SceneObject park, LocationView location)
+    /// <summary>Closed spaces of a look carry a grey cover and a cone, so a player sees what an upgrade opens.</summary>
+    public static void ClosedSpaces(SceneObject look, int level)
     {
-        var origin = park.Transform.LocalPosition;
-        for (var level = 1; level <= SpacesByLevel.Length; level++)
-        {
-            location.AddParkingSpot(LevelModel(park, origin, level));
-        }
-
-        var gate = new SceneObject("UndergroundGate");
-        gate.SetParent(park);
-        gate.Transform.LocalPosition = new Vector3(22f, 0f, 159f) - origin;
-        Shapes.Add(gate, "Ramp", PrimitiveShape.Box, "3A3F47", new Vector3(0f, 0.35f, 0f), new Vector3(7f, 0.7f, 6f));
-        Shapes.Add(gate, "Frame", PrimitiveShape.Box, "F2B134", new Vector3(0f, 3.2f, -2.8f), new Vector3(7.6f, 0.8f, 0.6f));
-        var door = Shapes.Add(gate, "Door", PrimitiveShape.Box, "9AA3B0", new Vector3(0f, 1.6f, -2.8f), new Vector3(6.6f, 2.4f, 0.4f));
-        var gateAnimator = gate.AddComponent<Animator>();
-        gateAnimator.Controller = GateController(door);
-        location.SetUndergroundParking(gateAnimator);
-
-        var barriers = park.AddComponent<BarriersView>();
-        barriers.SetAnimators(Barrier(park, "EntryBarrier", new Vector3(29f, 0f, 170f) - origin), Barrier(park, "ExitBarrier", new Vector3(-44f, 0f, 215f) - origin));
-        location.SetBarriers(barriers);
-    }
-
-    private static ParkingSpotView LevelModel(SceneObject park, Vector3 origin, int level)
-    {
-        var model = new SceneObject("CarParkLevel" + level);
-        model.SetParent(park);
-        var view = model.AddComponent<ParkingSpotView>();
-        view.Level = level;
         for (var space = SpacesByLevel[level - 1]; space < 30; space++)
         {
-            var at = SpaceWorld(space) - origin;
-            Shapes.Add(model, "Closed", PrimitiveShape.Box, "8A8F98", new Vector3(at.X, 0.7f, at.Z), new Vector3(5.6f, 0.08f, 4f));
-            Shapes.Add(model, "Cone", PrimitiveShape.Cone, "F37736", new Vector3(at.X, 1.5f, at.Z), new Vector3(1.4f, 1.8f, 1.4f));
+            var at = SpaceWorld(space);
+            Shapes.Add(look, "Closed", PrimitiveShape.Box, "8A8F98", new Vector3(at.X, 0.7f, at.Z), new Vector3(5.6f, 0.08f, 4f));
+            Shapes.Add(look, "Cone", PrimitiveShape.Cone, "F37736", new Vector3(at.X, 1.5f, at.Z), new Vector3(1.4f, 1.8f, 1.4f));
         }
+    }
 
-        model.SetActive(false);
+    /// <summary>The entry barrier before the barrier stop and the exit barrier on the departure road.</summary>
+    public static BarriersView Barriers(SceneObject root)
+    {
+        var barriers = new SceneObject("Barriers");
+        barriers.SetParent(root);
+        var view = barriers.AddComponent<BarriersView>();
+        view.SetAnimators(Barrier(barriers, "EntryBarrier", new Vector3(29f, 0f, 170f)), Barrier(barriers, "ExitBarrier", new Vector3(-44f, 0f, 215f)));
         return view;
     }
 
     /// <summary>A post with a red-and-white arm across the road; "Up" lifts the arm and lowers it again.</summary>
-    private static Animator Barrier(SceneObject park, string name, Vector3 at)
+    private static Animator Barrier(SceneObject parent, string name, Vector3 at)
     {
         var barrier = new SceneObject(name);
-        barrier.SetParent(park);
-        barrier.Transform.LocalPosition = at;
+        barrier.SetParent(parent);
+        barrier.Transform.Position = at;
         Shapes.Block(barrier, "Post", "3A3F47", 0f, 0f, 1.2f, 3f, 1.2f);
         var arm = new SceneObject("Arm");
         arm.SetParent(barrier);
@@ -106,21 +87,6 @@ public static class CarParkBuilder
         controller.DefaultState = closed;
         closed.AddTransition(lift).OnTrigger(BarriersView.UpTrigger);
         lift.AddTransition(closed).AfterExitTime();
-        return controller;
-    }
-
-    private static AnimatorController GateController(MeshRenderer door)
-    {
-        var controller = new AnimatorController("UndergroundGate");
-        var shut = controller.AddState("Shut", 1f, loop: true);
-        var opening = controller.AddState(LocationView.UndergroundTrigger, 1.2f);
-        opening.Motion = (_, t) => door.Transform.LocalPosition = new Vector3(0f, 1.6f + 2.4f * t, -2.8f);
-        var open = controller.AddState("Open", 1f, loop: true);
-        open.Motion = (_, _) => door.Transform.LocalPosition = new Vector3(0f, 4f, -2.8f);
-        controller.DefaultState = shut;
-        shut.AddTransition(opening).OnTrigger(LocationView.UndergroundTrigger);
-        shut.AddTransition(open).OnTrigger(LocationView.UndergroundIdleTrigger);
-        opening.AddTransition(open).AfterExitTime();
         return controller;
     }
 

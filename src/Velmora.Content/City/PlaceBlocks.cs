@@ -21,23 +21,31 @@ public static class PlaceBlocks
     public static readonly Vector3 RestZone = CityPlan.RestZone;
     public static readonly (string Id, Vector3 At)[] Buildings = CityPlan.Buildings;
 
-    public static void Build(CityMap map)
+    /// <summary>Every place under the location's root, with the location told of each view it hands out.</summary>
+    public static void Build(CityMap map, LocationView location)
     {
-        var location = new SceneObject("Location").AddComponent<LocationView>();
+        var root = location.SceneObject;
         var effectsCanvas = PlaceEffectsCanvas.Build();
-        BuildTicketHall(location, effectsCanvas);
-        BuildHyperloop();
-        BuildParking(location);
+        effectsCanvas.SetParent(root);
+        BuildTicketHall(location, effectsCanvas).SetParent(root);
+        BuildHyperloop().SetParent(root);
+        BuildParking().SetParent(root);
         for (var i = 0; i < Buildings.Length; i++)
         {
             var (id, at) = Buildings[i];
-            location.AddBuilding(BuildingSpotBuilder.Build(id, at, i, map.Pedestrian, effectsCanvas));
+            var view = BuildingSpotBuilder.Build(id, at, i, map.Pedestrian, effectsCanvas);
+            view.SceneObject.SetParent(root);
+            location.AddBuilding(view);
         }
 
-        BuildManagement();
-        BuildSight();
-        BuildInvestor();
-        BuildRestZone();
+        BuildManagement().SetParent(root);
+        var sight = BuildSight();
+        sight.SetParent(root);
+        location.AddClickableView(sight.GetComponent<ClickableViewBase>()!);
+        BuildInvestor().SetParent(root);
+        var rest = BuildRestZone();
+        rest.SetParent(root);
+        location.AddObjectInterestView(rest.GetComponent<ObjectInterestView>()!);
     }
 
     private static SceneObject Place(string name, int layer, Vector3 at, Vector3 colliderSize)
@@ -51,14 +59,16 @@ public static class PlaceBlocks
     }
 
     /// <summary>The hall's tap target; its gates are the ticket windows.</summary>
-    private static void BuildTicketHall(LocationView location, SceneObject effectsCanvas)
+    private static SceneObject BuildTicketHall(LocationView location, SceneObject effectsCanvas)
     {
         var hall = Place("TicketHall", InputController.CashboxLayer, TicketHall, new Vector3(56f, 14f, 20f));
         TicketHallBuilder.Build(hall, location, effectsCanvas);
+
+        return hall;
     }
 
-    /// <summary>A long platform with a canopy and a capsule train on its rail.</summary>
-    private static void BuildHyperloop()
+    /// <summary>A long platform with a canopy over the rail the train glides along.</summary>
+    private static SceneObject BuildHyperloop()
     {
         // The platform faces the city to the north; the train waits on its rail to the south.
         var station = Place("HyperloopStation", InputController.BusLayer, Hyperloop, new Vector3(130f, 12f, 20f));
@@ -70,19 +80,14 @@ public static class PlaceBlocks
         }
 
         Shapes.Block(station, "Canopy", "E8EEF5", 0f, -4f, 124f, 0.8f, 6f, 8f);
-        for (var i = 0; i < 4; i++)
-        {
-            var x = -42f + i * 28f;
-            Shapes.Add(station, "Capsule" + i, PrimitiveShape.Capsule, "F4F6FA", new Vector3(x, 3.6f, 4f), new Vector3(5f, 26f, 5f), 0f, 90f);
-            Shapes.Add(station, "Stripe" + i, PrimitiveShape.Box, "2F8FE0", new Vector3(x, 3.6f, 1.45f), new Vector3(22f, 1f, 0.2f));
-        }
+        return station;
     }
 
     /// <summary>
     /// Grey asphalt with five rows of six painted spaces and pale walkways between the rows where visitors step
-    /// out; the level models, the underground entrance and the barriers stand on it.
+    /// out; the cars, the barriers and the looks per level come with the location.
     /// </summary>
-    private static void BuildParking(LocationView location)
+    private static SceneObject BuildParking()
     {
         var park = Place("CarPark", InputController.ParkingLayer, Parking, new Vector3(66f, 6f, 50f));
         Shapes.Add(park, "Asphalt", PrimitiveShape.Box, "6E737C", new Vector3(0f, 0.3f, 0f), new Vector3(64f, 0.6f, 48f));
@@ -100,11 +105,11 @@ public static class PlaceBlocks
             }
         }
 
-        CarParkBuilder.Build(park, location);
+        return park;
     }
 
     /// <summary>A blue glass office tower.</summary>
-    private static void BuildManagement()
+    private static SceneObject BuildManagement()
     {
         var office = Place("Management", InputController.ManagementLayer, Management, new Vector3(20f, 36f, 20f));
         Shapes.Block(office, "Lobby", "2D3E50", 0f, 0f, 18f, 4f, 18f);
@@ -114,10 +119,12 @@ public static class PlaceBlocks
         {
             Shapes.Add(office, "Band", PrimitiveShape.Box, "AED6F1", new Vector3(0f, y, 7.6f), new Vector3(15.2f, 0.6f, 0.2f));
         }
+
+        return office;
     }
 
     /// <summary>A fountain with an obelisk: the sight players tap to collect.</summary>
-    private static void BuildSight()
+    private static SceneObject BuildSight()
     {
         var sight = Place("Fountain", InputController.ClickableLayer, Sight, new Vector3(20f, 16f, 20f));
         sight.AddComponent<DemoSightView>().Id = 1;
@@ -125,19 +132,23 @@ public static class PlaceBlocks
         Shapes.Add(sight, "Water", PrimitiveShape.Cylinder, "6EC6FF", new Vector3(0f, 1.7f, 0f), new Vector3(15f, 0.3f, 15f));
         Shapes.Add(sight, "Obelisk", PrimitiveShape.Box, "F0E6D2", new Vector3(0f, 7f, 0f), new Vector3(2.5f, 11f, 2.5f));
         Shapes.Add(sight, "Tip", PrimitiveShape.Cone, "F5C242", new Vector3(0f, 13.5f, 0f), new Vector3(2.8f, 2.5f, 2.8f));
+
+        return sight;
     }
 
     /// <summary>A golden limousine with a red carpet: the visiting investor.</summary>
-    private static void BuildInvestor()
+    private static SceneObject BuildInvestor()
     {
         var investor = Place("Investor", InputController.InvestorLayer, Investor, new Vector3(20f, 6f, 12f));
         Shapes.Add(investor, "Carpet", PrimitiveShape.Box, "C0392B", new Vector3(0f, 0.15f, 5f), new Vector3(4f, 0.3f, 8f));
         Shapes.Add(investor, "Limo", PrimitiveShape.Capsule, "F5C242", new Vector3(0f, 1.6f, 0f), new Vector3(3.6f, 2.6f, 16f), 90f);
         Shapes.Add(investor, "Cabin", PrimitiveShape.Box, "2B2F3A", new Vector3(0f, 3.2f, 0f), new Vector3(9f, 1.4f, 3f));
+
+        return investor;
     }
 
     /// <summary>A small park: a pond, trees and benches.</summary>
-    private static void BuildRestZone()
+    private static SceneObject BuildRestZone()
     {
         var park = Place("RestZone", InputController.ObjectInterestLayer, RestZone, new Vector3(40f, 12f, 36f));
         park.AddComponent<ObjectInterestView>().Id = 1;
@@ -154,5 +165,7 @@ public static class PlaceBlocks
             Shapes.Add(park, "Bench", PrimitiveShape.Box, "8B5A2B", new Vector3(14f, 1f, z), new Vector3(1.4f, 0.6f, 5f));
             Shapes.Add(park, "BenchBack", PrimitiveShape.Box, "8B5A2B", new Vector3(15f, 2f, z), new Vector3(0.4f, 1.6f, 5f));
         }
+
+        return park;
     }
 }

@@ -19,6 +19,8 @@ public static class TicketHallBuilder
     public const float FirstGateX = -23.625f;
     public const float GateZ = 8.2f;
 
+    private static readonly AnimatorController Animations = GateAnimations();
+
     public static void Build(SceneObject hall, LocationView location, SceneObject effectsCanvas)
     {
         Shapes.Block(hall, "Hall", "F3E9D2", 0f, 0f, 54f, 10f, 16f);
@@ -66,8 +68,9 @@ public static class TicketHallBuilder
         textAnchor.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
         var money = FloatingMoneyTexts.Build(effectsCanvas, textAnchor, "MoneyTextsWindow" + id);
 
+        gate.AddComponent<TicketGateParts>().Set(scanner, arm, light, shutter, shutterSign);
         var animator = gate.AddComponent<Animator>();
-        animator.Controller = GateAnimations(scanner, arm, light, shutter, shutterSign);
+        animator.Controller = Animations;
         var view = gate.AddComponent<TicketWindowView>();
         view.ID = id;
         view.SetParts(animator, reward, money, renderers);
@@ -75,68 +78,27 @@ public static class TicketHallBuilder
         return view;
     }
 
-    /// <summary>Idle, scan, open gate, the fast mode of the reward, the closed look and the two new-gate openings.</summary>
-    private static AnimatorController GateAnimations(MeshRenderer scanner, MeshRenderer arm, MeshRenderer light, MeshRenderer shutter, MeshRenderer shutterBar)
+    /// <summary>
+    /// Idle, scan, open gate, the fast mode of the reward, the closed look and the two new-gate openings. The
+    /// motions find the parts through the animated object, so the controller is shared by all gates and by copies.
+    /// </summary>
+    private static AnimatorController GateAnimations()
     {
-        var scannerOff = scanner.Material;
-        var scannerOn = Shapes.MaterialOf(Rgba.FromHex("FFE066"));
-        scannerOn.Unlit = true;
-        var armAt = arm.Transform.LocalPosition;
-        var shutterAt = shutter.Transform.LocalPosition;
-        var barAt = shutterBar.Transform.LocalPosition;
-        void Closed(bool closed, float slide)
-        {
-            shutter.Visible = closed;
-            shutterBar.Visible = closed;
-            light.Visible = !closed;
-            shutter.Transform.LocalPosition = shutterAt + new Vector3(slide, 0f, 0f);
-            shutterBar.Transform.LocalPosition = barAt + new Vector3(slide, 0f, 0f);
-        }
-
-        void Arm(float lift)
-        {
-            arm.Transform.LocalPosition = armAt + new Vector3(0f, lift, 0f);
-        }
-
         var controller = new AnimatorController("TicketGate");
         var idle = controller.AddState("Idle", 1f, loop: true);
-        idle.Motion = (_, _) =>
-        {
-            Closed(false, 0f);
-            Arm(0f);
-            scanner.Material = scannerOff;
-        };
+        idle.Motion = (a, _) => Parts(a)?.Pose(closed: false, slide: 0f, lift: 0f, scanning: false);
         var scan = controller.AddState("Scan", 0.6f);
-        scan.Motion = (_, t) =>
-        {
-            Closed(false, 0f);
-            Arm(0f);
-            scanner.Material = t < 0.5f ? scannerOn : scannerOff;
-        };
+        scan.Motion = (a, t) => Parts(a)?.Pose(false, 0f, 0f, t < 0.5f);
         var open = controller.AddState("OpenGate", 0.6f);
-        open.Motion = (_, t) =>
-        {
-            Closed(false, 0f);
-            Arm(2.2f * MathF.Sin(MathF.PI * t));
-            scanner.Material = scannerOff;
-        };
+        open.Motion = (a, t) => Parts(a)?.Pose(false, 0f, 2.2f * MathF.Sin(MathF.PI * t), false);
         var fast = controller.AddState("Fast", 0.4f, loop: true);
-        fast.Motion = (_, t) =>
-        {
-            Closed(false, 0f);
-            Arm(2.2f);
-            scanner.Material = t < 0.5f ? scannerOn : scannerOff;
-        };
+        fast.Motion = (a, t) => Parts(a)?.Pose(false, 0f, 2.2f, t < 0.5f);
         var closedState = controller.AddState("BeforeBuying", 1f, loop: true);
-        closedState.Motion = (_, _) =>
-        {
-            Closed(true, 0f);
-            Arm(0f);
-        };
+        closedState.Motion = (a, _) => Parts(a)?.Pose(true, 0f, 0f, false);
         var left = controller.AddState("NewGateLeft", 1.2f);
-        left.Motion = (_, t) => Closed(t < 1f, -5f * t);
+        left.Motion = (a, t) => Parts(a)?.Pose(t < 1f, -5f * t, 0f, false);
         var right = controller.AddState("NewGateRight", 1.2f);
-        right.Motion = (_, t) => Closed(t < 1f, 5f * t);
+        right.Motion = (a, t) => Parts(a)?.Pose(t < 1f, 5f * t, 0f, false);
         controller.DefaultState = idle;
 
         controller.AddAnyStateTransition(closedState).OnTrigger(TicketWindowView.BeforeBuyingTrigger);
@@ -144,23 +106,16 @@ public static class TicketHallBuilder
         controller.AddAnyStateTransition(left).OnTrigger(TicketWindowView.NewGateLeftTrigger);
         controller.AddAnyStateTransition(right).OnTrigger(TicketWindowView.NewGateRightTrigger);
         fast.AddTransition(idle).OnTrigger(TicketWindowView.FastEndTrigger);
-        foreach (var state in new[] { idle, scan, open })
-        {
-            if (state != scan)
-            {
-                state.AddTransition(scan).OnTrigger(TicketWindowView.ScanTrigger);
-            }
-
-            if (state != open)
-            {
-                state.AddTransition(open).OnTrigger(TicketWindowView.OpenGateTrigger);
-            }
-        }
-
+        idle.AddTransition(scan).OnTrigger(TicketWindowView.ScanTrigger);
+        idle.AddTransition(open).OnTrigger(TicketWindowView.OpenGateTrigger);
+        scan.AddTransition(open).OnTrigger(TicketWindowView.OpenGateTrigger);
+        open.AddTransition(scan).OnTrigger(TicketWindowView.ScanTrigger);
         scan.AddTransition(idle).AfterExitTime();
         open.AddTransition(idle).AfterExitTime();
         left.AddTransition(idle).AfterExitTime();
         right.AddTransition(idle).AfterExitTime();
         return controller;
     }
+
+    private static TicketGateParts? Parts(Animator animator) => animator.SceneObject.GetComponent<TicketGateParts>();
 }

@@ -41,6 +41,7 @@ public static class GameScenes
         var sprites = engine.Statics<SpriteSet>();
         IndicatorArrowBuilder.Register(engine, sprites);
         TicketHallWindowBuilder.RegisterTemplates(engine);
+        BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
         CarTemplates.Register(engine.Resources);
         CarParkBuilder.RegisterTemplates(engine.Resources);
@@ -49,9 +50,11 @@ public static class GameScenes
         CityGround.Build();
         var map = CityMapBuilder.Load(engine.Resources);
         CityMapBuilder.Build(map);
-        PlaceBlocks.Build(map);
+        var audio = CityAudioBuilder.Build();
+
+        // The location controller makes the city's places from this template in start-up step 1.
+        engine.Resources.RegisterTemplate(BundleController.LocationPath, () => LocationBuilder.Build(map, audio));
         CameraRigBuilder.Build(CityGround.Centre);
-        CityAudioBuilder.Build();
         HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
 
         var root = new SceneObject("CompositionRoot");

@@ -115,6 +115,34 @@ public static class ProceduralSprites
         });
     }
 
+    /// <summary>The names the buildings table gives its icons, in building order.</summary>
+    public static readonly string[] BuildingIconNames = { "icon_cafe", "icon_lasertag", "icon_expocentre", "icon_spa", "icon_cybermall", "icon_cyberarena", "Back_icon" };
+
+    /// <summary>A building's icon: a house on a coloured tile, its roof and door in the building's own colours.</summary>
+    public static Sprite BuildingIcon(int index)
+    {
+        var tiles = new[] { "FFE0B8", "D8E6FF", "E4F5D8", "D9F2F2", "F4DDF5", "FFE2DA", "E4E6EA" };
+        var roofs = new[] { "D9534F", "4F8FE8", "5FA85A", "2FB5B5", "B55FD9", "E0703A", "9AA0AC" };
+        var walls = new[] { "FFF8EC", "F2F5FA", "FFFFFF", "F2FBFB", "FBF2FC", "FFF6F2", "F4F5F7" };
+        var i = Math.Clamp(index, 0, tiles.Length - 1);
+        var roof = Rgba.FromHex(roofs[i]);
+        return Icon(BuildingIconNames[i], p =>
+        {
+            p.RoundRect(0.02f, 0.02f, 0.98f, 0.98f, 0.16f, Rgba.FromHex(tiles[i]));
+            p.Rect(0.2f, 0.44f, 0.8f, 0.88f, Ink);
+            p.Rect(0.23f, 0.46f, 0.77f, 0.86f, Rgba.FromHex(walls[i]));
+            p.Polygon(Ink, new(0.1f, 0.48f), new(0.5f, 0.12f), new(0.9f, 0.48f));
+            p.Polygon(roof, new(0.16f, 0.45f), new(0.5f, 0.17f), new(0.84f, 0.45f));
+            p.Rect(0.42f, 0.62f, 0.58f, 0.86f, roof);
+            p.Rect(0.28f, 0.54f, 0.38f, 0.64f, Rgba.FromHex("8FD3FF"));
+            p.Rect(0.62f, 0.54f, 0.72f, 0.64f, Rgba.FromHex("8FD3FF"));
+            for (var k = 0; k <= i && k < 6; k++)
+            {
+                p.Circle(new(0.2f + k * 0.12f, 0.94f), 0.035f, Gold);
+            }
+        });
+    }
+
     /// <summary>The pointer of an indication arrow: a round badge with its tip pointing down (the arrow turns it).</summary>
     public static Sprite IndicatorPointer() => Icon("indicatorpointer", p => p
         .Polygon(Rgba.FromHex("2B2F3A"), new(0.26f, 0.62f), new(0.74f, 0.62f), new(0.5f, 0.98f))

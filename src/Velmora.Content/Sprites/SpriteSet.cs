@@ -7,6 +7,9 @@ public sealed class SpriteSet
 {
     public Sprite Coin { get; } = ProceduralSprites.Coin();
 
+    /// <summary>The building icons, named as the buildings table names them.</summary>
+    public IReadOnlyList<Sprite> BuildingIcons { get; } = Enumerable.Range(0, ProceduralSprites.BuildingIconNames.Length).Select(ProceduralSprites.BuildingIcon).ToArray();
+
     public Sprite Gem { get; } = ProceduralSprites.Gem();
 
     public Sprite AdvertMark { get; } = ProceduralSprites.AdvertMark();

@@ -50,7 +50,7 @@ public static class BundlePlaceholders
         resources.RegisterAsset(BundleController.MoneySpritesPath, money);
         resources.RegisterAsset(BundleController.TaskIconsPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("tasks", sprites.Tasks) }));
         resources.RegisterAsset(BundleController.StatuesUiPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("statues", sprites.Statues) }));
-        resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(Array.Empty<Sprite>()));
+        resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(sprites.BuildingIcons));
         resources.RegisterAsset(BundleController.ChestSpritesPath, new SpriteHolder());
         resources.RegisterAsset(BundleController.RaritySpritesPath, new RaritySpriteHolder());
         resources.RegisterAsset(BundleController.StatuesIconsPath, new SpriteHolder());

@@ -69,6 +69,8 @@ public static class HudBuilder
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
+        holder.AddPanel(BuildingWindowBuilder.Build(canvasObject));
+        holder.AddPanel(BuildingWindowBuilder.BuildPopup(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);

@@ -20,11 +20,15 @@ public sealed record GameSettings(
     public const string NtpServersKey = "ntpServers";
     public const string NtpPortKey = "ntpPort";
     public const string NtpTimeoutKey = "ntpTimeoutMs";
+    public const string SoundKey = "sound";
 
     public const int DefaultNtpPort = 123;
     public const int DefaultNtpTimeoutMs = 3000;
 
     public static readonly IReadOnlyList<string> DefaultNtpServers = new[] { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
+
+    /// <summary>Where the sounds go ("sound": auto, on or off).</summary>
+    public SoundMode Sound { get; init; }
 
     public static GameSettings Parse(AppConfig config, string dataFolder) => new(
         dataFolder,
@@ -33,7 +37,18 @@ public sealed record GameSettings(
         Text(config, FontBoldKey),
         config.GetList(NtpServersKey, DefaultNtpServers),
         config.GetInt(NtpPortKey, DefaultNtpPort, 1, 65535),
-        config.GetInt(NtpTimeoutKey, DefaultNtpTimeoutMs, 1, int.MaxValue));
+        config.GetInt(NtpTimeoutKey, DefaultNtpTimeoutMs, 1, int.MaxValue))
+    {
+        Sound = ParseSound(config),
+    };
+
+    private static SoundMode ParseSound(AppConfig config) => config.GetString(SoundKey, "auto").Trim().ToLowerInvariant() switch
+    {
+        "auto" or "" => SoundMode.Auto,
+        "on" => SoundMode.On,
+        "off" => SoundMode.Off,
+        _ => config.Refuse(SoundKey, "another word", "auto, on or off", SoundMode.Auto),
+    };
 
     private static string? Text(AppConfig config, string key)
     {

@@ -2,10 +2,88 @@ using VelmoraCommon;
 
 namespace Velmora.Game.City;
 
+/// <summary>
+/// Opens the build-spot popup on an empty site of the current city and buys the building when its button is
+/// pressed: the price is taken once, then the building is bought. A building already standing, or one of
+/// another city, is never offered or charged.
+/// </summary>
 public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers, IGameDataConsumer
 {
-    // Placeholder until the build-spot popup lands.
-    public void ActivateBuildSpotPopup(string id) => PlaceholderPanel.Open(PlaceholderPanel.BuildSpot, id);
+    private const string _buildingNameLoc = ".Name";
+    private const string _buildingDescriptionLoc = ".description";
+    private const int _indexToInsertLocName = 8;
+
+    private BuildSpotPopupViewBase? _buildSpotPopupView;
+    private IBuildingManagementBehaviour? _managementBehaviour;
+    private ISoftCurrency? _softCurrency;
+    private BuildingsDataContainer? _gameData;
+    private IBuildingsContainer? _buildings;
+    private string? _currentBuildingId;
 
     public Type ContainerType => typeof(BuildingsDataContainer);
+
+    public string? CurrentBuildingId => _currentBuildingId;
+
+    public BuildSpotPopupViewBase? View => _buildSpotPopupView;
+
+    public void GetControllers(IGetController holder)
+    {
+        _buildSpotPopupView = ViewHolder.GetView<BuildSpotPopupView>();
+        _managementBehaviour = holder.GetController<IBuildingManagementBehaviour>();
+        _softCurrency = holder.GetController<ISoftCurrency>();
+        _buildings = holder.GetController<IBuildingsContainer>();
+        if (_buildSpotPopupView != null)
+        {
+            _buildSpotPopupView.SetBuildingPurchaseCallBack(ProcessBuildingPurchase);
+            _buildSpotPopupView.SetOnCloseCallBack(() => _currentBuildingId = null);
+        }
+    }
+
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as BuildingsDataContainer;
+
+    public void ActivateBuildSpotPopup(string id)
+    {
+        if (!CanBeBought(id) || _buildSpotPopupView == null)
+        {
+            return;
+        }
+
+        _currentBuildingId = id;
+        var name = LocalizationController.Localize(BuildingPanelController.TextKey(id, _buildingNameLoc));
+        var description = LocalizationController.Localize(BuildingPanelController.TextKey(id, _buildingDescriptionLoc));
+        _buildSpotPopupView.ShowBuildSpotPopup(id, name, description, _gameData!.Buildings[id].CostBuy, true, _buildings?.GetBuildingIcon(id));
+    }
+
+    /// <summary>
+    /// Pays and buys. Checked again at the press: the site may have been built from the management window while the
+    /// popup stood open, and buying a standing building would take the money and then fail.
+    /// </summary>
+    public void ProcessBuildingPurchase(string id)
+    {
+        if (!CanBeBought(id))
+        {
+            return;
+        }
+
+        var price = _gameData!.Buildings[id].CostBuy;
+        if (_softCurrency == null || !_softCurrency.SoftCurrencyPurchase(price))
+        {
+            return;
+        }
+
+        if (_managementBehaviour != null)
+        {
+            _managementBehaviour.ProcessBuildingPurchase(id);
+        }
+        else
+        {
+            _buildings!.PurchaseBuilding(id);
+        }
+
+        _buildSpotPopupView?.Close();
+    }
+
+    private bool CanBeBought(string id) =>
+        _gameData != null && _gameData.Buildings.ContainsKey(id) && _buildings != null
+        && _buildings.IsBuildingSupportedForCurrentTier(id) && !_buildings.IsBuildingAvailable(id);
 }

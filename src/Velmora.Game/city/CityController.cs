@@ -97,9 +97,6 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public double MaxIncomePerMinute => SumIncome(static i => i.MaxIncomePerMinute);
 
-    /// <summary>Whether a scene reload has begun (or the city has not started yet).</summary>
-    public static bool Reloading => GameEngine.HasCurrent && GameEngine.Current.Statics<CityStatics>().Reloading;
-
     private CityData? CurrentCity
     {
         get

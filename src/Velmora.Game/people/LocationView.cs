@@ -1,28 +1,67 @@
+using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 
 namespace Velmora.Game.People;
 
-/// <summary>The city location placed in the main scene; its views are set by whoever builds it.</summary>
+/// <summary>
+/// The city location built from its template: every place view, the car park's looks per level, the station's
+/// models, the city's decoration per city level, the tutorial arrows and the attention bubble. Its parts are
+/// set by whoever builds it; the tables are filled by <see cref="Init"/>.
+/// </summary>
 public class LocationView : LocationBase
 {
-    private readonly List<BuildingViewContainerBase> _buildings = new();
-    private readonly List<TicketWindowView> _ticketWindowViews = new();
-    private readonly Dictionary<int, TicketWindowView> _ticketWindows = new(8);
-    private RegistryView? _ticketWindowTarget;
-    private CityAudioSources? _audioSources;
-    private readonly List<ParkingSpotView> _parkingSpots = new();
-    private readonly Dictionary<int, ParkingSpotView> _parkingSpotsTable = new();
-    private ParkingSpotView? _currentParkingSpot;
-    private Animator? _underGroundparkingAnimator;
-    private BarriersView? _barriersView;
-    private HyperloopViewBase? _hyperloopView;
-    private readonly List<(int Threshold, SceneObject Model)> _hyperLoopLvls = new();
-    private SceneObject? _currentActiveHyperLoop;
-
-    /// <summary>Trigger of the underground car park's opening, and of its open state shown at once.</summary>
+    public const string AppearTrigger = "Appear";
+    public const string DisappearTrigger = "Disappear";
     public const string UndergroundTrigger = "Undergroung";
     public const string UndergroundIdleTrigger = "Idle_underground";
+
+    /// <summary>The lowest hyperloop level each station model stands for.</summary>
+    public static readonly int[] HyperloopLevelThresholds = { 1, 6, 9, 12, 16, 20 };
+
+    private readonly List<SceneObject> _cityLevels = new();
+    private readonly List<BuildingViewContainerBase> _buildings = new();
+    private readonly List<ParkingSpotView> _parkingSpots = new();
+    private readonly List<ClickableViewBase> _clickableViews = new();
+    private readonly List<ObjectInterestView> _objectInterestViews = new();
+    private readonly List<TicketWindowView> _ticketWindowViews = new();
+    private readonly SceneObject?[] _hyperLoopModels = new SceneObject?[6];
+    private readonly Dictionary<int, ParkingSpotView> _parkingSpotsTable = new();
+    private readonly Dictionary<int, TicketWindowView> _ticketWindows = new(8);
+    private readonly SortedDictionary<int, SceneObject?> _hyperLoopLvls = new();
+    private LocalIndicator? _parkingUpgradeIndicator;
+    private LocalIndicator? _hyperloopUpgradeIndicator;
+    private LocalIndicator? _ticketWindowUpgradeIndicator;
+    private HyperloopViewBase? _hyperloopView;
+    private RegistryView? _ticketWindowTarget;
+    private Animator? _underGroundparkingAnimator;
+    private Animator? _arrowTutorialBuidling;
+    private Animator? _arrowTutorialClickable;
+    private CityAudioSources? _audioSources;
+    private BarriersView? _barriersView;
+    private ParkingSpotView? _currentParkingSpot;
+    private SceneObject? _currentActiveHyperLoop;
+    private bool _buildingArrowTutorialEnabled;
+
+    public SceneObject? AttentionBubble { get; set; }
+
+    public IReadOnlyList<BuildingViewContainerBase> Buildings => _buildings;
+
+    public IReadOnlyList<SceneObject> CityLevels => _cityLevels;
+
+    public SceneObject? CurrentHyperloopModel => _currentActiveHyperLoop;
+
+    public Animator? BuildingArrow => _arrowTutorialBuidling;
+
+    public Animator? ClickableArrow => _arrowTutorialClickable;
+
+    public Animator? UndergroundAnimator => _underGroundparkingAnimator;
+
+    public override LocalIndicator? ParkingUpgradeIndicator => _parkingUpgradeIndicator;
+
+    public override LocalIndicator? HyperloopUpgradeIndicator => _hyperloopUpgradeIndicator;
+
+    public override LocalIndicator? TicketWindowUpgradeIndicator => _ticketWindowUpgradeIndicator;
 
     public void AddBuilding(BuildingViewContainerBase view) => _buildings.Add(view);
 
@@ -32,22 +71,42 @@ public class LocationView : LocationBase
 
     public void SetAudioSources(CityAudioSources sources) => _audioSources = sources;
 
-    public void AddParkingSpot(ParkingSpotView view) => _parkingSpots.Add(view);
+    public void AddCityLevel(SceneObject level) => _cityLevels.Add(level);
 
-    public void SetUndergroundParking(Animator animator) => _underGroundparkingAnimator = animator;
+    public void AddParkingSpot(ParkingSpotView spot) => _parkingSpots.Add(spot);
 
-    public void SetBarriers(BarriersView view) => _barriersView = view;
+    public void AddClickableView(ClickableViewBase view) => _clickableViews.Add(view);
 
-    public void SetHyperloopView(HyperloopViewBase view) => _hyperloopView = view;
+    public void AddObjectInterestView(ObjectInterestView view) => _objectInterestViews.Add(view);
 
-    /// <summary>The station model shown from that hyperloop level on, until a higher threshold's.</summary>
-    public void AddHyperloopModel(int threshold, SceneObject model) => _hyperLoopLvls.Add((threshold, model));
+    /// <summary>The station models of levels 1, 6, 9, 12, 16 and 20, in that order.</summary>
+    public void SetHyperloop(HyperloopViewBase? view, IReadOnlyList<SceneObject?> models)
+    {
+        _hyperloopView = view;
+        for (var i = 0; i < _hyperLoopModels.Length; i++)
+        {
+            _hyperLoopModels[i] = i < models.Count ? models[i] : null;
+        }
+    }
 
-    public ParkingSpotView? CurrentParkingSpot => _currentParkingSpot;
+    public void SetIndicators(LocalIndicator? parking, LocalIndicator? hyperloop, LocalIndicator? ticketWindow)
+    {
+        _parkingUpgradeIndicator = parking;
+        _hyperloopUpgradeIndicator = hyperloop;
+        _ticketWindowUpgradeIndicator = ticketWindow;
+    }
 
-    public SceneObject? CurrentHyperloopModel => _currentActiveHyperLoop;
+    public void SetParkingParts(Animator? underground, BarriersView? barriers)
+    {
+        _underGroundparkingAnimator = underground;
+        _barriersView = barriers;
+    }
 
-    public IReadOnlyList<BuildingViewContainerBase> Buildings => _buildings;
+    public void SetTutorialArrows(Animator? building, Animator? clickable)
+    {
+        _arrowTutorialBuidling = building;
+        _arrowTutorialClickable = clickable;
+    }
 
     protected override void Awake() => ViewHolder.AddView(this);
 
@@ -56,17 +115,47 @@ public class LocationView : LocationBase
         _parkingSpotsTable.Clear();
         foreach (var spot in _parkingSpots)
         {
-            _parkingSpotsTable[spot.Level] = spot;
+            _parkingSpotsTable.Add(spot.Level, spot);
         }
 
-        _hyperloopView?.Init();
-        _hyperLoopLvls.Sort((a, b) => a.Threshold.CompareTo(b.Threshold));
         _ticketWindows.Clear();
         foreach (var view in _ticketWindowViews)
         {
-            _ticketWindows[view.ID] = view;
+            _ticketWindows.Add(view.ID, view);
+        }
+
+        _hyperloopView?.Init();
+        _hyperLoopLvls.Clear();
+        for (var i = 0; i < HyperloopLevelThresholds.Length; i++)
+        {
+            _hyperLoopLvls[HyperloopLevelThresholds[i]] = _hyperLoopModels[i];
         }
     }
+
+    public override void ActivateCityLevel(int level)
+    {
+        var shown = level < _cityLevels.Count ? level : 0;
+        for (var i = 0; i < _cityLevels.Count; i++)
+        {
+            _cityLevels[i].SetActiveOptimize(i == shown);
+        }
+    }
+
+    public override void ActivateParkingSpot(int level)
+    {
+        if (!_parkingSpotsTable.TryGetValue(level, out var spot))
+        {
+            return;
+        }
+
+        _currentParkingSpot?.DisableParkingSpot();
+        spot.EnableParkingSpot();
+        _currentParkingSpot = spot;
+    }
+
+    public override void ActivateUndergroundParking() => _underGroundparkingAnimator?.SetTrigger(UndergroundTrigger);
+
+    public override void LoadUndergroundParking() => _underGroundparkingAnimator?.SetTrigger(UndergroundIdleTrigger);
 
     public override BuildingViewContainerBase? GetBuildingView(string id)
     {
@@ -81,39 +170,39 @@ public class LocationView : LocationBase
         return null;
     }
 
+    public override IReadOnlyList<ClickableViewBase> GetClickableViews() => _clickableViews;
+
+    public override IReadOnlyList<ObjectInterestView> GetObjectInterestViews() => _objectInterestViews;
+
+    public override HyperloopViewBase? GetHyperLoopView() => _hyperloopView;
+
+    public override ParkingSpotView? GetParkingView() => _currentParkingSpot;
+
     public override RegistryView? GetTicketWindowView() => _ticketWindowTarget;
+
+    public override BarriersView? GetBarriersView() => _barriersView;
+
+    public override CityAudioSources? GetAudioSources() => _audioSources;
 
     public override TicketWindowView GetTicketWindow(int id) => _ticketWindows[id];
 
     public override IReadOnlyList<TicketWindowView> GetTicketWindows() => _ticketWindowViews;
 
-    public override CityAudioSources? GetAudioSources() => _audioSources;
-
-    public override BarriersView? GetBarriersView() => _barriersView;
-
-    public override ParkingSpotView? GetParkingView() => _currentParkingSpot;
-
-    public override void ActivateParkingSpot(int level)
+    public override void EnableAttentionBubble()
     {
-        if (!_parkingSpotsTable.TryGetValue(level, out var spot))
+        if (AttentionBubble is { ActiveSelf: false })
         {
-            return;
+            AttentionBubble.SetActive(true);
         }
-
-        if (!ReferenceEquals(spot, _currentParkingSpot))
-        {
-            _currentParkingSpot?.DisableParkingSpot();
-        }
-
-        spot.EnableParkingSpot();
-        _currentParkingSpot = spot;
     }
 
-    public override void ActivateUndergroundParking() => _underGroundparkingAnimator?.SetTrigger(UndergroundTrigger);
-
-    public override void LoadUndergroundParking() => _underGroundparkingAnimator?.SetTrigger(UndergroundIdleTrigger);
-
-    public override HyperloopViewBase? GetHyperLoopView() => _hyperloopView;
+    public override void DisableAttentionBubble()
+    {
+        if (AttentionBubble is { ActiveSelf: true })
+        {
+            AttentionBubble.SetActive(false);
+        }
+    }
 
     public override void ActivateCurrentHyperloopLevel(int level)
     {
@@ -136,8 +225,46 @@ public class LocationView : LocationBase
             return;
         }
 
-        _currentActiveHyperLoop?.SetActive(false);
-        model.SetActive(true);
+        _currentActiveHyperLoop.SetActiveOptimize(false);
+        model.SetActiveOptimize(true);
         _currentActiveHyperLoop = model;
     }
+
+    /// <summary>
+    /// The tutorial's positions are taken in the arrow's own frame (its parent), which the content places so that
+    /// each position the tutorial names stands over its place.
+    /// </summary>
+    public override void EnableArrowTutorialBuilding(Vector3 arrowPosition)
+    {
+        _buildingArrowTutorialEnabled = true;
+        if (_arrowTutorialBuidling == null)
+        {
+            return;
+        }
+
+        _arrowTutorialBuidling.Transform.LocalPosition = arrowPosition;
+        _arrowTutorialBuidling.SceneObject.SetActiveOptimize(true);
+        _arrowTutorialBuidling.SetTrigger(AppearTrigger);
+    }
+
+    public override void DisableArrowTutorialBuilding()
+    {
+        if (_buildingArrowTutorialEnabled)
+        {
+            _arrowTutorialBuidling?.SetTrigger(DisappearTrigger);
+        }
+    }
+
+    public override void EnableArrowTutorialClickable()
+    {
+        if (_arrowTutorialClickable == null)
+        {
+            return;
+        }
+
+        _arrowTutorialClickable.SceneObject.SetActiveOptimize(true);
+        _arrowTutorialClickable.SetTrigger(AppearTrigger);
+    }
+
+    public override void DisableArrowTutorialClickable() => _arrowTutorialClickable?.SetTrigger(DisappearTrigger);
 }

@@ -58,10 +58,78 @@ public sealed class MainRoadGameTests
         Assert.True(gained > 0);
     }
 
-    private static Dictionary<string, double> Stats(ControllerHolder holder)
+    [Fact]
+    public void A_visitor_buys_a_ticket_queues_goes_into_building1_pays_and_leaves_the_city()
+    {
+        using var game = new TestGame(seed: 7);
+        game.Seconds(1);
+        var holder = game.Root!.Holder!;
+        var npcs = (NpcController)holder.GetController<IDeployNpc>()!;
+        var wallet = holder.GetController<ISoftCurrency>()!;
+        var roads = new Dictionary<int, List<Type>>();
+        var retired = new HashSet<int>();
+        int? followed = null;
+        var start = wallet.SoftCurrBalance;
+        for (var frame = 0; frame < 60 * 300 && (followed == null || !retired.Contains(followed.Value)); frame++)
+        {
+            game.Frames(1);
+            var live = new HashSet<int>();
+            foreach (var npc in npcs.ActiveNpcs)
+            {
+                live.Add(npc.Id);
+                if (!roads.TryGetValue(npc.Id, out var road))
+                {
+                    roads[npc.Id] = road = new List<Type>();
+                }
+
+                if (npc.CurrentState is { } state && (road.Count == 0 || road[^1] != state))
+                {
+                    road.Add(state);
+                }
+
+                if (followed == null && npc.CurrentState == typeof(EnteringBuildingState))
+                {
+                    followed = npc.Id;
+                }
+            }
+
+            foreach (var id in roads.Keys.Where(id => !live.Contains(id)))
+            {
+                retired.Add(id);
+            }
+        }
+
+        Assert.NotNull(followed);
+        Assert.Contains(followed!.Value, retired);
+        var names = roads[followed.Value].Select(t => t.Name).ToList();
+        // Sampled once a frame: the states that switch on inside their own entry (the choices) pass unseen.
+        string[] expected =
+        {
+            "HeadingToTicketDecisionZone", "InTicketDecisionZone", "HeadingToTicketWindowState", "EnteringTicketWindow", "InQueueState",
+            "HeadingToBuildingState", "EnteringBuildingQueueState", "EnteringBuildingState", "LeavingBuildingState", "LeavingCityState",
+        };
+        var at = 0;
+        foreach (var name in names)
+        {
+            if (at < expected.Length && name == expected[at])
+            {
+                at++;
+            }
+        }
+
+        Assert.True(at == expected.Length, "the road went " + string.Join(" > ", names));
+        Assert.Contains(names[^1], new[] { "HeadingToExit", "HeadingToTransport", "HeadingToHyperloopState" });
+        var stats = Stats(holder);
+        Assert.True(stats.GetValueOrDefault("objects-cashbox") > 0);
+        Assert.True(stats.GetValueOrDefault("objects-buildings") > 0);
+        Assert.True(wallet.SoftCurrBalance > start);
+    }
+
+    /// <summary>The wallet's saved statistics: group-name to the amount gained.</summary>
+    public static Dictionary<string, double> Stats(ControllerHolder holder)
     {
         var db = holder.GetController<IDataBase>()!;
-        var keys = new DbValue<string>(db, CurrencyStatistics.KeysKey, "").Value;
+        var keys = new DbValue<string>(db, CurrencyStatistics.KeysKey, "").Value ?? "";
         return keys.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(key => new DbValue<SoftMoneyGainedSnapshot?>(db, key, null).Value)
             .Where(s => s != null)

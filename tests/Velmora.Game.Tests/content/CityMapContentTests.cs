@@ -138,6 +138,9 @@ public sealed class CityMapContentTests
                 Assert.All(line, node => Assert.Equal(new[] { node }, Walk(point, node)));
             }
 
+            // A building may take a visitor that has just left the entry for its first decision point.
+            Assert.All(line, node => Assert.NotEmpty(Walk(enter, node)));
+
             var leaving = People.Role(id + ".leaving");
             var zones = People.Role(id + ".leavingZone");
             Assert.Equal(leaving.Length, zones.Length);

@@ -11,12 +11,13 @@ public sealed class ClockRig : IDisposable
 
     public ClockRig(int port = 123, int timeoutMs = 2000, bool online = true, params string[] servers)
     {
-        var config = AppConfig.Empty();
-        config.Set("ntpServers", string.Join(",", servers.Length == 0 ? new[] { "127.0.0.1" } : servers));
-        config.Set("ntpPort", port.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        config.Set("ntpTimeoutMs", timeoutMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Reachability = new FixedReachability(online);
-        Engine = new GameEngine(new PlatformServices(_folder, Reachability, "en", config));
+        Engine = TestEngine.Create(_folder, Reachability, settings: new[]
+        {
+            (GameSettings.NtpServersKey, string.Join(",", servers.Length == 0 ? new[] { TestEngine.NtpServer } : servers)),
+            (GameSettings.NtpPortKey, port.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (GameSettings.NtpTimeoutKey, timeoutMs.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        });
         Engine.Statics<GameTimeState>().Clocks = Clocks;
     }
 

@@ -12,13 +12,8 @@ internal sealed class LocalizationFixture : IDisposable
     public LocalizationFixture(string deviceLanguage, string? configuredLanguage = null)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "velmora-loc-" + Guid.NewGuid().ToString("N"));
-        var config = AppConfig.Empty();
-        if (configuredLanguage != null)
-        {
-            config.Set(LocalizationController.LanguageConfigKey, configuredLanguage);
-        }
-
-        Engine = new GameEngine(new PlatformServices(_dataDir, new FixedReachability(true), deviceLanguage, config));
+        var settings = configuredLanguage == null ? null : new[] { (LocalizationController.LanguageConfigKey, configuredLanguage) };
+        Engine = TestEngine.Create(_dataDir, new FixedReachability(true), deviceLanguage, settings);
     }
 
     public GameEngine Engine { get; }

@@ -18,10 +18,7 @@ public class TickerTests : IDisposable
 
     public TickerTests()
     {
-        var config = AppConfig.Empty();
-        config.Set("ntpServers", "127.0.0.1");
-        config.Set("ntpPort", _ntp.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        _engine = new GameEngine(new PlatformServices(_dir, _net, "en", config));
+        _engine = TestEngine.Create(_dir, _net, settings: new[] { (GameSettings.NtpPortKey, _ntp.Port.ToString(System.Globalization.CultureInfo.InvariantCulture)) });
         _engine.Time.MaximumFrameStep = 1000;
         _ticker = new Ticker(_holder, _engine);
     }

@@ -14,10 +14,9 @@ public sealed class TempDataEngine : IDisposable
     {
         DataDir = Path.Combine(Path.GetTempPath(), "velmora-gd-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        Engine = new GameEngine(new PlatformServices(DataDir, new FixedReachability(false), "en", AppConfig.Empty()));
+        Engine = TestEngine.Create(DataDir);
         Engine.Platform.AppVersion = appVersion;
         Engine.Resources.ContentRoot = null;
-        Engine.MakeCurrent();
     }
 
     public string DataDir { get; }

@@ -93,7 +93,7 @@ public sealed class ParkingControllerTests
         rig.Load();
 
         Assert.Equal(Enumerable.Range(67, 30).Concat(Enumerable.Repeat(105, 6)), rig.Controller.FreeSpaces);
-        Assert.Equal(10, rig.Location.CurrentParkingSpot!.Level);
+        Assert.Equal(10, rig.Location.GetParkingView()!.Level);
         Assert.True(rig.Underground.IsTriggerSet(LocationView.UndergroundIdleTrigger));
         Assert.Equal(36, rig.Controller.EmptyCount);
     }

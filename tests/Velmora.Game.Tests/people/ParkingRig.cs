@@ -36,7 +36,7 @@ internal sealed class ParkingRig : IDisposable
         }
 
         Underground = new SceneObject("Gate").AddComponent<Animator>();
-        Location.SetUndergroundParking(Underground);
+        Location.SetParkingParts(Underground, null);
         Location.Init();
         Controller = new ParkingController(() => FixedStep, new GameRandom(seed));
         Controller.AcquireDatabase(_db);

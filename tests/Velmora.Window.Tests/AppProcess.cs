@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Velmora.Game.Tests.app;
+namespace Velmora.Window.Tests;
 
 /// <summary>Runs the built game as a child process, under the test's display or a virtual one.</summary>
 public static class AppProcess

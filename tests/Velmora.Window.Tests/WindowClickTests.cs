@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Velmora.Game.Tests.app;
+using Velmora.Game.Tests.Presentation;
 
-namespace Velmora.Game.Tests.Presentation;
+namespace Velmora.Window.Tests;
 
 /// <summary>The game in a real window: a click on the ticket hall opens the hall window, seen in the screenshot.</summary>
 public sealed class WindowClickTests : IDisposable

@@ -1,6 +1,5 @@
-using Velmora.Game.Tests.app;
 
-namespace Velmora.Game.Tests.Presentation;
+namespace Velmora.Window.Tests;
 
 /// <summary>A test that opens the game's window: skipped, saying why, where there is no display and no xvfb-run.</summary>
 public sealed class WindowFactAttribute : FactAttribute

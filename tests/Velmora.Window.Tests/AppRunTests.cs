@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Velmora.Engine.Platform;
 
-namespace Velmora.Game.Tests.app;
+namespace Velmora.Window.Tests;
 
 /// <summary>The executable as a player starts it: headless and in a real window.</summary>
 public class AppRunTests : IDisposable

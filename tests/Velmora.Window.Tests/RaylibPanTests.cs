@@ -1,6 +1,6 @@
 using Velmora.Engine.RaylibBackend;
 
-namespace Velmora.Game.Tests.app;
+namespace Velmora.Window.Tests;
 
 /// <summary>The device pan: raylib sends its 1 to the left channel and its 0 to the right, 0.5 to both.</summary>
 public sealed class RaylibPanTests

@@ -1,7 +1,8 @@
 using Velmora.App;
+using Velmora.Game.Tests;
 using Velmora.Game.Tests.Presentation;
 
-namespace Velmora.Game.Tests.app;
+namespace Velmora.Window.Tests;
 
 /// <summary>
 /// The real sound path: the app opens the device through raylib and plays through it. The machine's sound
