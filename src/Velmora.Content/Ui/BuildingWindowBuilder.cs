@@ -84,10 +84,7 @@ public static class BuildingWindowBuilder
     /// <summary>An entry of the management window's build list.</summary>
     private static SceneObject BuildEntry()
     {
-        var row = new SceneObject("BuildBuildingEntry");
-        row.SetActive(false);
-        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 200f));
-        UiKit.Panel(row, Rgba.White, 30f, 4f, raycast: false);
+        var row = UpgradeWindowKit.RowTemplate("BuildBuildingEntry", new Vector2(940f, 200f));
         var frame = UiKit.Placed(row, "IconFrame", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(160f, 160f));
         UiKit.Panel(frame, Rgba.FromHex("EEF4FB"), 28f, 3f, raycast: false);
         var icon = UiKit.Icon(UiKit.Placed(frame, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f)), null!);
@@ -105,10 +102,7 @@ public static class BuildingWindowBuilder
     /// <summary>A building's row of the management window's statistics.</summary>
     private static SceneObject StatisticsRow()
     {
-        var row = new SceneObject("BuildingStatistics");
-        row.SetActive(false);
-        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 130f));
-        UiKit.Panel(row, Rgba.White, 26f, 3f, raycast: false);
+        var row = UpgradeWindowKit.RowTemplate("BuildingStatistics", new Vector2(940f, 130f), 26f, 3f);
         var icon = UiKit.Icon(UiKit.Placed(row, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(100f, 100f)), null!);
         var name = UiKit.Text(UiKit.Placed(row, "Name", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(250f, 70f)), "", 38f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
         name.BestFit = true;
@@ -187,10 +181,7 @@ public static class BuildingWindowBuilder
 
     private static SceneObject MacroRow()
     {
-        var row = new SceneObject("MacroLevel");
-        row.SetActive(false);
-        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 150f));
-        UiKit.Panel(row, Rgba.White, 30f, 4f, raycast: false);
+        var row = UpgradeWindowKit.RowTemplate("MacroLevel", new Vector2(900f, 150f));
         var icon = UiKit.Panel(UiKit.Placed(row, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(110f, 110f)), Rgba.White, 55f, 4f, raycast: false);
         UiKit.Text(UiKit.Stretched(icon.SceneObject, "Mark"), "★", 64f, Rgba.White, bold: true);
         WidgetKit.Localised(UiKit.Placed(row, "LevelCaption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(160f, -14f), new Vector2(300f, 50f)), "buildwindow.microlevel", 34f, UiKit.Muted, alignment: TextAnchor.MiddleLeft);
