@@ -205,7 +205,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new FacebookController(), new Type[] { typeof(IFacebookController) });
         Register(new CheatsController(), Type.EmptyTypes);
         Register(new SocialController(), new Type[] { typeof(ISocialController) });
-        Register(new GameController(), Type.EmptyTypes);
+        Register(new GameController(Engine.Random), Type.EmptyTypes);
 
         _compositor.AddControllerCollection<IGetControllers>();
         _compositor.AddControllerCollection<IInit>();
