@@ -212,7 +212,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
             return;
         }
 
-        var windows = new List<TicketWindow>(_ticketWindows?.GetAll().Values ?? Enumerable.Empty<TicketWindow>());
+        var windows = new List<TicketWindow>(_ticketWindows?.GetAll()?.Values ?? Enumerable.Empty<TicketWindow>());
         while (n > 0 && windows.Count > 0)
         {
             for (var i = windows.Count - 1; i >= 0; i--)
