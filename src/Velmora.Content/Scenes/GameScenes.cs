@@ -43,6 +43,7 @@ public static class GameScenes
         TicketHallWindowBuilder.RegisterTemplates(engine);
         BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
+        BusBuilder.Register(engine);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
