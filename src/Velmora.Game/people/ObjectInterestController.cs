@@ -30,6 +30,7 @@ public sealed class ObjectInterestController
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
     private bool _panelWired;
+    private readonly HashSet<ObjectInterestView> _clickWired = new();
 
     public ObjectInterestController(Func<float> deltaTime, GameRandom random)
     {
@@ -126,7 +127,12 @@ public sealed class ObjectInterestController
             }
 
             _cityPlaces[id] = zone;
-            view.SetOnClickListener(() => OnViewClick(id));
+            // The views live as long as the scene and their listeners add up: a city loaded again wires each once.
+            if (_clickWired.Add(view))
+            {
+                view.SetOnClickListener(() => OnViewClick(id));
+            }
+
             view.Init(zone.LookLevel);
             _objects.Add(zone);
         }
