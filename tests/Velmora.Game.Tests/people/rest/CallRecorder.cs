@@ -13,11 +13,19 @@ public class CallRecorder : DispatchProxy
         return (proxy, (CallRecorder)(object)proxy);
     }
 
+    /// <summary>Answers by member name (a property's getter is "get_" + its name); other members answer with defaults.</summary>
+    public Dictionary<string, object?> Returns { get; } = new();
+
     public IEnumerable<object?[]> Of(string name) => Calls.Where(c => c.Name == name).Select(c => c.Args);
 
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
         Calls.Add((targetMethod!.Name, args ?? Array.Empty<object?>()));
+        if (Returns.TryGetValue(targetMethod.Name, out var answer))
+        {
+            return answer;
+        }
+
         var type = targetMethod.ReturnType;
         return type != typeof(void) && type.IsValueType ? Activator.CreateInstance(type) : null;
     }
