@@ -44,6 +44,8 @@ public static class GameScenes
         BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
         BusBuilder.Register(engine);
+        CarTemplates.Register(engine.Resources);
+        CarParkBuilder.RegisterTemplates(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();

@@ -231,8 +231,8 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         PlaceStep("sights", InitSights);
         Step("hyperloop", () => _hyperloop?.Init(city));
         PlaceStep("rest zones", () => _restZones?.Init(city));
-        Step("management", () => InitFeature(_management, city));
-        Step("indication arrows", () => _arrows?.Init());
+        InitManagement(city);
+        InitArrows();
         Step("analytics", () => _analytics?.Init());
         Step("golden gates", SetUpGoldenGates);
         _visitIndex?.Save();
@@ -253,6 +253,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             _currency?.Init(city);
         });
         InitPlacesForTutorial(city);
+        InitManagement(city);
+        InitArrows();
+        Step("analytics", () => _analytics?.Init());
         _visitIndex?.Save(1);
     }
 
@@ -266,6 +269,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
         city.CityIndex = CityLevelIndex;
         InitPlacesForTutorial(city);
+        InitArrows();
+        InitManagement(city);
+        Step("analytics", () => _analytics?.Init());
         _visitIndex?.Save();
     }
 
@@ -520,9 +526,6 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
         PlaceStep("sights", InitSights);
         PlaceStep("rest zones", () => _restZones?.Init(city));
-        Step("management", () => InitFeature(_management, city));
-        Step("indication arrows", () => _arrows?.Init());
-        Step("analytics", () => _analytics?.Init());
     }
 
     private void InitSights()
@@ -532,6 +535,10 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             _clickable?.InitClickable(location);
         }
     }
+
+    private void InitManagement(CityData city) => Step("management", () => InitFeature(_management, city));
+
+    private void InitArrows() => Step("indication arrows", () => _arrows?.Init());
 
     private static void InitFeature(object? feature, CityData city) => (feature as IInitByCity)?.Init(city);
 
