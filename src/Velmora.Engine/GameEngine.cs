@@ -43,6 +43,9 @@ public sealed class GameEngine
 
     public EngineTime Time { get; }
 
+    /// <summary>Reusable lists for walking a hierarchy whose activity changed; one pair per nested walk.</summary>
+    internal Stack<(List<SceneObject> Objects, List<Component> Components)> ActivityBuffers { get; } = new();
+
     public RoutineRunner Routines { get; }
 
     public Lifecycle Lifecycle { get; }

@@ -43,7 +43,7 @@ public static class LocationBuilder
 
         location.SetParkingParts(UndergroundHatch(root), Barriers(root));
         var station = root.Find("HyperloopStation") ?? root;
-        var hyperloop = station.AddComponent<HyperloopViewBase>();
+        var hyperloop = HyperloopStationBuilder.Build(station, root.Find("PlaceEffectsCanvas") ?? root);
         location.SetHyperloop(hyperloop, Enumerable.Range(0, StationColours.Length).Select(i => StationModel(station, i)).ToArray());
 
         var frame = new SceneObject("TutorialArrows");
@@ -91,6 +91,7 @@ public static class LocationBuilder
             Shapes.Add(group, "Light", PrimitiveShape.Sphere, "FFF3B0", at + new Vector3(0f, 5.2f, 0f), new Vector3(0.9f, 0.9f, 0.9f));
         }
 
+        CarParkBuilder.ClosedSpaces(group, level);
         group.SetActive(false);
         return view;
     }
@@ -124,10 +125,7 @@ public static class LocationBuilder
 
     private static BarriersView Barriers(SceneObject root)
     {
-        var barriers = new SceneObject("Barriers");
-        barriers.SetParent(root);
-        barriers.Transform.Position = CityPlan.CarPark + new Vector3(34f, 0f, -12f);
-        return barriers.AddComponent<BarriersView>();
+        return CarParkBuilder.Barriers(root);
     }
 
     // The station grows a taller sign in a new colour at each of its six model levels.

@@ -67,7 +67,7 @@ public static class PlaceBlocks
         return hall;
     }
 
-    /// <summary>A long platform with a canopy and a capsule train on its rail.</summary>
+    /// <summary>A long platform with a canopy over the rail the train glides along.</summary>
     private static SceneObject BuildHyperloop()
     {
         // The platform faces the city to the north; the train waits on its rail to the south.
@@ -80,19 +80,12 @@ public static class PlaceBlocks
         }
 
         Shapes.Block(station, "Canopy", "E8EEF5", 0f, -4f, 124f, 0.8f, 6f, 8f);
-        for (var i = 0; i < 4; i++)
-        {
-            var x = -42f + i * 28f;
-            Shapes.Add(station, "Capsule" + i, PrimitiveShape.Capsule, "F4F6FA", new Vector3(x, 3.6f, 4f), new Vector3(5f, 26f, 5f), 0f, 90f);
-            Shapes.Add(station, "Stripe" + i, PrimitiveShape.Box, "2F8FE0", new Vector3(x, 3.6f, 1.45f), new Vector3(22f, 1f, 0.2f));
-        }
-
         return station;
     }
 
     /// <summary>
-    /// Grey asphalt with five rows of six painted spaces, pale walkways between the rows where visitors step
-    /// out, a few parked cars and a red-and-white barrier at the entry on the south-east corner.
+    /// Grey asphalt with five rows of six painted spaces and pale walkways between the rows where visitors step
+    /// out; the cars, the barriers and the looks per level come with the location.
     /// </summary>
     private static SceneObject BuildParking()
     {
@@ -110,18 +103,6 @@ public static class PlaceBlocks
             {
                 Shapes.Add(park, "Line", PrimitiveShape.Box, "F2F2F2", new Vector3(-28.5f + i * 7f, 0.65f, z), new Vector3(0.4f, 0.1f, 5f));
             }
-        }
-
-        var colours = new[] { "E84A5F", "FFB400", "2AB7CA", "7BC043", "F37736", "9B5DE5" };
-        for (var i = 0; i < 6; i++)
-        {
-            Shapes.Car(park, -25f + 7f * ((i * 2 + 1) % 6), rows[i % 5], colours[i]);
-        }
-
-        Shapes.Block(park, "BarrierPost", "3A3F47", 34f, -12f, 1.2f, 3f, 1.2f);
-        for (var i = 0; i < 5; i++)
-        {
-            Shapes.Add(park, "Barrier", PrimitiveShape.Box, i % 2 == 0 ? "E63946" : "FFFFFF", new Vector3(34f, 2.6f, -14f - i * 2f), new Vector3(0.6f, 0.6f, 2f));
         }
 
         return park;

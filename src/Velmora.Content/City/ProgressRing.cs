@@ -34,15 +34,22 @@ public sealed class ProgressRing : Component
         ring._lit.Unlit = true;
         ring._dim = Shapes.MaterialOf(Rgba.FromHex("FFFFFF"));
         ring._dim.Unlit = true;
-        Shapes.Add(obj, "RingBase", PrimitiveShape.Cylinder, "2B2F3A", new Vector3(0f, -0.05f, 0f), new Vector3(radius * 2.5f, 0.1f, radius * 2.5f)).CastShadows = false;
+        // Every part is a renderer of the ring's own object, so switching the circle on or off touches one object.
+        var disc = obj.AddComponent<MeshRenderer>();
+        disc.Shape = PrimitiveShape.Cylinder;
+        disc.Material = Shapes.MaterialOf(Rgba.FromHex("2B2F3A"));
+        disc.LocalOffset = new Vector3(0f, -0.05f, 0f);
+        disc.LocalSize = new Vector3(radius * 2.5f, 0.1f, radius * 2.5f);
+        disc.CastShadows = false;
         for (var i = 0; i < Segments; i++)
         {
             // Clockwise from the top of the ring as seen from above.
             var angle = MathF.PI / 2f - i * MathF.Tau / Segments;
-            var position = new Vector3(MathF.Cos(angle) * radius, 0.05f, -MathF.Sin(angle) * radius);
-            var segment = MeshRenderer.Create("Segment" + i, PrimitiveShape.Box, ring._dim, obj);
-            segment.Transform.LocalPosition = position;
-            segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var segment = obj.AddComponent<MeshRenderer>();
+            segment.Shape = PrimitiveShape.Box;
+            segment.Material = ring._dim;
+            segment.LocalOffset = new Vector3(MathF.Cos(angle) * radius, 0.05f, -MathF.Sin(angle) * radius);
+            segment.LocalRotationOffset = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
             segment.LocalSize = new Vector3(radius * 0.22f, 0.15f, radius * 2f * MathF.PI / Segments * 0.8f);
             segment.CastShadows = false;
             ring._segments[i] = segment;

@@ -34,10 +34,4 @@ internal static class Shapes
         Add(parent, "Crown", PrimitiveShape.Sphere, crown, new Vector3(x, 6f * scale, z), new Vector3(6f, 6f, 6f) * scale);
     }
 
-    /// <summary>A small car: a rounded body and a cabin.</summary>
-    public static void Car(SceneObject parent, float x, float z, string body, float yaw = 0f)
-    {
-        Add(parent, "CarBody", PrimitiveShape.Capsule, body, new Vector3(x, 1.4f, z), new Vector3(3.2f, 2.2f, 7f), yaw);
-        Add(parent, "CarCabin", PrimitiveShape.Box, "DDE7F0", new Vector3(x, 2.8f, z), new Vector3(2.6f, 1.4f, 3.2f), yaw);
-    }
 }

@@ -43,6 +43,8 @@ public static class GameScenes
         TicketHallWindowBuilder.RegisterTemplates(engine);
         BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
+        CarTemplates.Register(engine.Resources);
+        CarParkBuilder.RegisterTemplates(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();

@@ -56,6 +56,22 @@ public sealed class AudioSource : Component
     /// <summary>Kept for completeness of the source's settings; the mixer applies no pitch shift.</summary>
     public float DopplerLevel { get; set; }
 
+    /// <summary>
+    /// A copy takes the settings only: the original's voices, delayed sounds and its place in the audio system
+    /// stay the original's, so stopping the copy never silences the original and the copy registers itself.
+    /// </summary>
+    protected internal override void CopyFrom(Component source, IReadOnlyDictionary<object, object> copies)
+    {
+        base.CopyFrom(source, copies);
+        OneShots.Clear();
+        Pending.Clear();
+        Main = default;
+        Paused = false;
+        LastVolume = -1f;
+        LastPan = 0f;
+        Registered = false;
+    }
+
     /// <summary>The main clip is playing (a paused clip is not).</summary>
     public bool IsPlaying => Main.Id != 0 && !Paused;
 

@@ -11,6 +11,9 @@ namespace Velmora.Engine.Scenes;
 /// </summary>
 public static class SceneCopy
 {
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
+
     /// <summary>Copies <paramref name="original"/> under <paramref name="parent"/> (the scene root when null), keeping its local placement.</summary>
     public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
     {
@@ -86,24 +89,48 @@ public static class SceneCopy
 
     /// <summary>
     /// The default state copy: every field a component type declares below <see cref="Component"/>. Values and
-    /// strings are copied; references to objects of the copied tree point at their copies; arrays and lists get
-    /// their own copy, element by element the same way. Callbacks and other collections are running state and
-    /// stay as the new component made them.
+    /// strings are copied; references to objects of the copied tree point at their copies; arrays, lists,
+    /// dictionaries and sets get their own copy, entry by entry the same way; data objects of a type marked
+    /// <see cref="CopiedWithComponentAttribute"/> get their own copy too. What the new component made for itself
+    /// in a read-only field (its events, its working objects) stays its own, so a copy never shares listeners or
+    /// running state with its original. Callbacks and other collections are running state and stay as the new
+    /// component made them.
     /// </summary>
     internal static void CopyFields(Component source, Component target, IReadOnlyDictionary<object, object> copies)
     {
         for (var type = source.GetType(); type != null && type != typeof(Component); type = type.BaseType)
         {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            CopyDeclaredFields(type, source, target, copies);
+        }
+    }
+
+    private static void CopyDeclaredFields(Type type, object source, object target, IReadOnlyDictionary<object, object> copies)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            var value = field.GetValue(source);
+            if (field.IsInitOnly && value != null && !field.FieldType.IsValueType && !IsCopiedCollection(value))
             {
-                var value = field.GetValue(source);
-                if (TryCopyValue(field.FieldType, value, copies, out var copied))
-                {
-                    field.SetValue(target, copied);
-                }
+                continue;
+            }
+
+            if (TryCopyValue(field.FieldType, value, copies, out var copied))
+            {
+                field.SetValue(target, copied);
             }
         }
     }
+
+    private static bool IsCopiedCollection(object value) =>
+        value is Array || IsGeneric(value, typeof(List<>)) || IsGeneric(value, typeof(HashSet<>)) || value is IDictionary;
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    private static bool HoldsCallbacks(Type collection) =>
+        collection.IsArray
+            ? typeof(Delegate).IsAssignableFrom(collection.GetElementType())
+            : collection.GetGenericArguments().Any(typeof(Delegate).IsAssignableFrom);
 
     private static bool TryCopyValue(Type type, object? value, IReadOnlyDictionary<object, object> copies, out object? copied)
     {
@@ -124,51 +151,89 @@ public static class SceneCopy
             return true;
         }
 
-        if (value is Array array)
-        {
-            var element = array.GetType().GetElementType()!;
-            if (typeof(Delegate).IsAssignableFrom(element))
-            {
-                return false;
-            }
-
-            var copy = Array.CreateInstance(element, array.Length);
-            for (var i = 0; i < array.Length; i++)
-            {
-                copy.SetValue(Map(array.GetValue(i), copies), i);
-            }
-
-            copied = copy;
-            return true;
-        }
-
-        if (value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var element = value.GetType().GetGenericArguments()[0];
-            if (typeof(Delegate).IsAssignableFrom(element))
-            {
-                return false;
-            }
-
-            var list = (IList)Activator.CreateInstance(value.GetType())!;
-            foreach (var item in (IList)value)
-            {
-                list.Add(Map(item, copies));
-            }
-
-            copied = list;
-            return true;
-        }
-
-        if (value is IEnumerable)
+        if (value is IEnumerable && (!IsCopiedCollection(value) || HoldsCallbacks(value.GetType())))
         {
             return false;
+        }
+
+        switch (value)
+        {
+            case Array array:
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(Map(array.GetValue(i), copies), i);
+                }
+
+                copied = copy;
+                return true;
+            case IList items:
+                var list = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in items)
+                {
+                    list.Add(Map(item, copies));
+                }
+
+                copied = list;
+                return true;
+            case IDictionary entries:
+                var dictionary = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in entries)
+                {
+                    dictionary[Map(entry.Key, copies)!] = Map(entry.Value, copies);
+                }
+
+                copied = dictionary;
+                return true;
+            case IEnumerable members:
+                var set = Activator.CreateInstance(value.GetType())!;
+                var add = value.GetType().GetMethod(nameof(HashSet<object>.Add))!;
+                foreach (var member in members)
+                {
+                    add.Invoke(set, [Map(member, copies)]);
+                }
+
+                copied = set;
+                return true;
         }
 
         copied = Map(value, copies);
         return true;
     }
 
-    private static object? Map(object? value, IReadOnlyDictionary<object, object> copies) =>
-        value != null && copies.TryGetValue(value, out var copy) ? copy : value;
+    /// <summary>
+    /// The copy of a value: its copy when it belongs to the copied tree, a copy of its own when it is a data
+    /// object marked <see cref="CopiedWithComponentAttribute"/> (made once per copy, its references moved the
+    /// same way), else the value itself (assets, objects outside the tree).
+    /// </summary>
+    private static object? Map(object? value, IReadOnlyDictionary<object, object> copies)
+    {
+        if (value == null)
+        {
+            return null;
+        }
+
+        if (copies.TryGetValue(value, out var copy))
+        {
+            return copy;
+        }
+
+        if (!value.GetType().IsDefined(typeof(CopiedWithComponentAttribute), inherit: true))
+        {
+            return value;
+        }
+
+        var own = MemberwiseCloneMethod.Invoke(value, null)!;
+        if (copies is IDictionary<object, object> made)
+        {
+            made[value] = own;
+        }
+
+        for (var type = value.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            CopyDeclaredFields(type, value, own, copies);
+        }
+
+        return own;
+    }
 }

@@ -257,14 +257,44 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// Tells every component of the tree whether it now runs. The tree is taken as it stands when the walk starts and
+    /// each object's components as they stand when it is reached (callbacks may add or remove some); the lists are
+    /// the engine's own, reused, so switching an object on or off allocates nothing once they have grown.
+    /// </summary>
     internal void PropagateActivity()
     {
-        foreach (var o in SelfAndDescendants().ToArray())
+        var buffers = Engine.ActivityBuffers;
+        var (objects, components) = buffers.Count > 0 ? buffers.Pop() : (new List<SceneObject>(), new List<Component>());
+        try
         {
-            foreach (var c in o._components.ToArray())
+            objects.Clear();
+            CollectSelfAndDescendants(objects);
+            for (var i = 0; i < objects.Count; i++)
             {
-                o.RefreshComponentState(c);
+                var o = objects[i];
+                components.Clear();
+                components.AddRange(o._components);
+                for (var k = 0; k < components.Count; k++)
+                {
+                    o.RefreshComponentState(components[k]);
+                }
             }
+        }
+        finally
+        {
+            objects.Clear();
+            components.Clear();
+            buffers.Push((objects, components));
+        }
+    }
+
+    private void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].CollectSelfAndDescendants(into);
         }
     }
 

@@ -74,6 +74,13 @@ public sealed class ParticleEmitter : Component
 
     public IReadOnlyList<Particle> Particles => _particles;
 
+    /// <summary>A copy draws from a generator of its own (seeded by its own object when first needed).</summary>
+    protected internal override void CopyFrom(Component source, IReadOnlyDictionary<object, object> copies)
+    {
+        base.CopyFrom(source, copies);
+        _random = null;
+    }
+
     public void Play()
     {
         IsPlaying = true;

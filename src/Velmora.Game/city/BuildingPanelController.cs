@@ -58,6 +58,11 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
         _upgradeBuilding = holder.GetController<IUpgradeBuilding>();
         _statueBehaviour = holder.GetController<IStatueBehaviour>();
         _mainCamera = holder.GetController<ICamera>();
+
+        // The page's held upgrade buttons repeat faster for buildings of high levels.
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingMain, (id, _) => _buildings?.GetBuildingById(id)?.CurrentMicroLevel ?? 0);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingLine, (id, _) => _buildings?.GetBuildingById(id)?.CurrentLineUpgradeLevel ?? 0);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingPlace, (id, _) => _buildings?.GetBuildingById(id)?.CurrentSeatsUpgradeLevel ?? 0);
         var panel = _buildingPanel;
         if (panel == null)
         {

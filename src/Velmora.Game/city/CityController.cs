@@ -230,8 +230,8 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         Step("car park", () => _parking?.Init(city));
         Step("hyperloop", () => _hyperloop?.Init(city));
         PlaceStep("rest zones", () => _restZones?.Init(city));
-        Step("management", () => InitFeature(_management, city));
-        Step("indication arrows", () => _arrows?.Init());
+        InitManagement(city);
+        InitArrows();
         Step("analytics", () => _analytics?.Init());
         Step("golden gates", SetUpGoldenGates);
         _visitIndex?.Save();
@@ -252,6 +252,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             _currency?.Init(city);
         });
         InitPlacesForTutorial(city);
+        InitManagement(city);
+        InitArrows();
+        Step("analytics", () => _analytics?.Init());
         _visitIndex?.Save(1);
     }
 
@@ -265,6 +268,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
         city.CityIndex = CityLevelIndex;
         InitPlacesForTutorial(city);
+        InitArrows();
+        InitManagement(city);
+        Step("analytics", () => _analytics?.Init());
         _visitIndex?.Save();
     }
 
@@ -518,10 +524,11 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         PlaceStep("buildings", () => _buildings?.Init(city));
         PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
         PlaceStep("rest zones", () => _restZones?.Init(city));
-        Step("management", () => InitFeature(_management, city));
-        Step("indication arrows", () => _arrows?.Init());
-        Step("analytics", () => _analytics?.Init());
     }
+
+    private void InitManagement(CityData city) => Step("management", () => InitFeature(_management, city));
+
+    private void InitArrows() => Step("indication arrows", () => _arrows?.Init());
 
     private static void InitFeature(object? feature, CityData city) => (feature as IInitByCity)?.Init(city);
 

@@ -35,6 +35,7 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
         _softCurrency = holder.GetController<ISoftCurrency>();
         _upgradeTicketWindow = holder.GetController<IUpgradeTicketWindow>();
         _statueBehaviour = holder.GetController<IStatueBehaviour>();
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.TicketWindow, (_, number) => _upgradeTicketWindow?.TicketWindowLevel(number)?.Level ?? 0);
         var bundle = holder.GetController<IGetTicketViewBundle>();
         if (bundle != null)
         {

@@ -167,8 +167,8 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView) });
         Register(new CityController(Engine), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
         Register(new PrestigePanelController(), new Type[] { typeof(IPrestigePanel) });
-        Register(new TransportController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });
-        Register(new ParkingController(), new Type[] { typeof(IParking), typeof(IUpgradeParking), typeof(IInitParking), typeof(IGetParkingIncome), typeof(IMarketingParking), typeof(IParkingTutorial) });
+        Register(new TransportController(() => Engine.Time.DeltaTime, Engine.Random, Engine.Resources.LoadBytes), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });
+        Register(new ParkingController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IParking), typeof(IUpgradeParking), typeof(IInitParking), typeof(IGetParkingIncome), typeof(IMarketingParking), typeof(IParkingTutorial) });
         Register(new ParkingPanelController(), new Type[] { typeof(IParkingPanel) });
         Register(new NpcController(() => Engine.Time.DeltaTime, Engine.Random, Engine.Resources.LoadBytes), new Type[] { typeof(IDeployNpc), typeof(INpcHyperloop), typeof(INpcDeparture), typeof(IBuildingNpc), typeof(IInitNpc) });
         Register(new ObjectInterestController(), new Type[] { typeof(IInitObjectInterest), typeof(IObjectInterestContainer), typeof(IObjectDecisionZoneBehaviour), typeof(ITaskInterestZone) });

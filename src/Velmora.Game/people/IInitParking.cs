@@ -2,4 +2,5 @@ namespace Velmora.Game.People;
 
 public interface IInitParking : IInitTransportHub
 {
+    void SetCarRequesterType(CarRequesterType type);
 }

@@ -1,24 +1,572 @@
+using System.Numerics;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
+using Velmora.Engine.World;
+using Velmora.Game.Progression;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;
 
-public sealed class TransportController : IDeployTransport, IGetTransport, IInitTransport, IGetControllers, ITick, IGameDataConsumer, ITutorialControl
+/// <summary>
+/// The cars of the car park on the car graph: it makes a car at the spawn node, lines it up before the barrier
+/// while no space is free, drives it to its space, lets its visitors out, keeps it there for its stay, hands it to
+/// a leaving visitor and drives it off the map. Which space a car gets and when it comes is the car park's call.
+/// </summary>
+public sealed class TransportController : IDeployTransport, IGetTransport, IInitTransport, IGetControllers, ITick, IGameDataConsumer
 {
-    // Until the cars drive, a stand-in lets a car's visitor step out on a random space now and then.
-    private readonly ArrivalStandIn _arrivals;
-    private readonly GameRandom _random;
-    private IDeployNpc? _deployNpc;
+    public const int MaxWaitingLine = 26;
+    public const string ParentName = "Transport";
+    public const string BaseName = "Bibika";
 
-    public TransportController(Func<float> deltaTime, GameRandom random)
+    /// <summary>Whether a car placed at launch lets visitors out.</summary>
+    public enum TransportContent
     {
+        Empty = 0,
+        Occupied = 1,
+    }
+
+    private readonly Func<float> _deltaTime;
+    private readonly GameRandom _random;
+    private IParking? _parkingController;
+    private IDeployNpc? _deployNpc;
+    private ITutorialBehaviour? _tutorialBehaviour;
+    private IStatueBehaviour? _statueBehaviour;
+    private TransportHolder? _transportViewholder;
+    private readonly List<(TransportViewBase View, Transport Transport)> _activeTransportViewTickHolder = new();
+    private readonly Dictionary<TransportViewBase, (TransportData Data, Transport Transport)> _activeTransportHolder = new();
+    private readonly List<TransportViewBase> _transportWaitingLine = new();
+    private readonly Queue<TransportViewBase> _waitingToDepartTransport = new();
+    private readonly Dictionary<int, TransportViewBase> _occupiedTransportParking = new();
+    private readonly Queue<TransportViewBase> _occupiedTransportUndegroundParking = new();
+    private readonly List<TransportViewBase> _arrivedAtDeparture = new();
+    private readonly int[] _waitingPosIndexes = { 12, 11, 10, 9, 8, 7, 6, 5, 4, 116, 117, 118, 119, 120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 3, 2, 1 };
+    private readonly int[] _occupiedReleaseIndexes = { 29, 30, 31, 32, 33, 36, 115 };
+    private readonly int _undergroundParkingIndex = NodeUtilities.UndergroundTransportSpace;
+    private readonly int _enterBarrierIndex = 13;
+    private readonly int _transportSpawnIndex = 0;
+    private readonly int _transportTutorialSpawnIndex = 12;
+    private readonly int _departureIndex = 48;
+    private readonly int _parkingExitIndex = 37;
+    private int _currentMaxWaitingQueueCapacity = MaxWaitingLine;
+    private readonly WaypointsGraph _waypointsGraph;
+    private IReadOnlyList<Node> _nodes = Array.Empty<Node>();
+    private bool _isInTutorial;
+    private TransportViewBase? transportViewTutorial;
+    private bool _canTick;
+    private bool _inTickLoop;
+    private ParkingDataContainer? _gameData;
+    private SimpleViewPool<TransportViewBase>? _pool;
+    private SceneObject? _parent;
+    private readonly Action<MovingEntityViewBase<TransportData>, int> _checkCurrIndex;
+
+    public TransportController(Func<float> deltaTime, GameRandom random, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null, bool settleEachTick = true)
+    {
+        _deltaTime = deltaTime;
         _random = random;
-        _arrivals = new ArrivalStandIn(deltaTime, firstAfter: 3f, period: 5f, groupSize: 1, spacing: 0f, () => _deployNpc?.DeployOnArrivalTransport(_random.Range(67, 97)));
+        _waypointsGraph = new WaypointsGraph(GraphType.Cars, loadResource, launcher, settleEachTick);
+        _checkCurrIndex = CheckCurrIndex;
     }
 
     public Type ContainerType => typeof(ParkingDataContainer);
 
-    public void GetControllers(IGetController getHolder) => _deployNpc = getHolder.GetController<IDeployNpc>();
+    public WaypointsGraph Graph => _waypointsGraph;
 
-    public void Tick() => _arrivals.Tick();
+    public int WaitingLineCapacity => _currentMaxWaitingQueueCapacity;
+
+    public bool IsInTutorial => _isInTutorial;
+
+    /// <summary>Every car on the map, in creation order.</summary>
+    public int ActiveCount => _activeTransportHolder.Count;
+
+    /// <summary>Cars whose stay is over and that wait for a passenger.</summary>
+    public int ReadyCount => _waitingToDepartTransport.Count;
+
+    public IReadOnlyList<TransportViewBase> WaitingLine => _transportWaitingLine;
+
+    public IEnumerable<TransportViewBase> Cars
+    {
+        get
+        {
+            foreach (var (view, _) in _activeTransportViewTickHolder)
+            {
+                yield return view;
+            }
+        }
+    }
+
+    public TransportViewBase? TutorialCar => transportViewTutorial;
+
+    public TransportData DataOf(TransportViewBase view) => _activeTransportHolder[view].Data;
+
+    public Transport TransportOf(TransportViewBase view) => _activeTransportHolder[view].Transport;
+
+    public void GetControllers(IGetController getHolder)
+    {
+        _parkingController = getHolder.GetController<IParking>();
+        _transportViewholder = getHolder.GetController<IGetTransportViewBundle>()?.GetTransportHolder()?.GetComponent<TransportHolder>();
+        _deployNpc = getHolder.GetController<IDeployNpc>();
+        var waypoints = ViewHolder.GetView<TransportWaypointsView>();
+        if (waypoints == null)
+        {
+            Log.Error("No car waypoints in the scene: cars cannot drive");
+        }
+        else
+        {
+            waypoints.InitNodes();
+            _nodes = waypoints.Waypoints;
+            _waypointsGraph.SetNodes(waypoints.Waypoints);
+        }
+
+        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>();
+        _statueBehaviour = getHolder.GetController<IStatueBehaviour>();
+        CreatePool();
+    }
+
+    public void AcquireGameData(IPartialGameDataContainer container)
+    {
+        _gameData = container as ParkingDataContainer;
+        if (_gameData != null)
+        {
+            _currentMaxWaitingQueueCapacity = Math.Clamp(_gameData.MaxQueueLength, 0, MaxWaitingLine);
+        }
+    }
+
+    public void EnableTutorial(TutorialStep step)
+    {
+        if (step is >= TutorialStep.MainStep1 and <= TutorialStep.MainStep10)
+        {
+            _isInTutorial = true;
+        }
+    }
+
+    public void DisableTutorial(TutorialStep step) => _isInTutorial = false;
+
+    public void RequestTransportTo(int destinationIndex)
+    {
+        _canTick = true;
+        TransportViewBase view;
+        if (_transportWaitingLine.Count > 0)
+        {
+            view = PopTransportFromLine(destinationIndex);
+            RequestNewTransportToWaitingLine();
+        }
+        else
+        {
+            var made = InitTransport(_transportSpawnIndex);
+            if (made == null)
+            {
+                return;
+            }
+
+            view = made;
+            Route(view, _transportSpawnIndex, _waitingPosIndexes[0]);
+        }
+
+        var data = DataOf(view);
+        data.OccupiedParkingIndex = destinationIndex;
+        data.State = TransportState.HeadingToEnter;
+    }
+
+    public void RequestNewTransportToWaitingLine()
+    {
+        if (_transportWaitingLine.Count >= _currentMaxWaitingQueueCapacity)
+        {
+            return;
+        }
+
+        var view = InitTransport(_transportSpawnIndex);
+        if (view == null)
+        {
+            return;
+        }
+
+        _transportWaitingLine.Add(view);
+        var data = DataOf(view);
+        data.DestinationIndex = _waitingPosIndexes[_transportWaitingLine.Count - 1];
+        data.State = TransportState.HeadingToEnter;
+        _canTick = true;
+        Route(view, _transportSpawnIndex, data.DestinationIndex);
+    }
+
+    public void RequestTutorialTransport(int index)
+    {
+        var view = InitTransport(_transportTutorialSpawnIndex);
+        if (view == null)
+        {
+            return;
+        }
+
+        transportViewTutorial = view;
+        var data = DataOf(view);
+        data.DestinationIndex = index;
+        data.OccupiedParkingIndex = index;
+        data.State = TransportState.HeadingToParking;
+        Route(view, _transportTutorialSpawnIndex, index);
+    }
+
+    public void DeployTutorialTransport(Action listener)
+    {
+        _canTick = true;
+        _parkingController?.EnterBarrierAnimateFull();
+    }
+
+    public void PlaceEmptyTransportOnParking(int destinationIndex, float leaveTime, TransportContent transportContent)
+    {
+        var view = InitTransport(destinationIndex);
+        if (view == null)
+        {
+            return;
+        }
+
+        var (data, transport) = _activeTransportHolder[view];
+        data.OccupiedParkingIndex = destinationIndex;
+        data.DestinationIndex = destinationIndex;
+        data.CurrentIndex = destinationIndex;
+        data.State = TransportState.Resting;
+        if (transportContent == TransportContent.Occupied)
+        {
+            transport.Deploy(destinationIndex);
+        }
+
+        _waitingToDepartTransport.Enqueue(view);
+        view.StopMovingAnim();
+        if (leaveTime > 0f)
+        {
+            transport.SetDelayUntilDeparture(leaveTime);
+        }
+
+        if (destinationIndex == _undergroundParkingIndex)
+        {
+            view.SceneObject.SetActive(false);
+        }
+
+        _canTick = true;
+    }
+
+    public void UpdateWaitingLine(int destinationIndex)
+    {
+        if (_transportWaitingLine.Count == 0)
+        {
+            return;
+        }
+
+        var view = PopTransportFromLine(destinationIndex);
+        var (data, transport) = _activeTransportHolder[view];
+        data.OccupiedParkingIndex = destinationIndex;
+        transport.WaitForBarrier(() =>
+        {
+            data.DestinationIndex = destinationIndex;
+            data.State = TransportState.HeadingToEnter;
+            Route(view, data.CurrentIndex, _enterBarrierIndex);
+        });
+    }
+
+    public int GetWaitingLineCount() => _transportWaitingLine.Count;
+
+    public bool TransportAvailable() => _waitingToDepartTransport.Count > 0;
+
+    public int GetAvailableTransport()
+    {
+        var view = _waitingToDepartTransport.Dequeue();
+        var space = DataOf(view).CurrentIndex;
+        if (space == _undergroundParkingIndex)
+        {
+            _occupiedTransportUndegroundParking.Enqueue(view);
+        }
+        else
+        {
+            _occupiedTransportParking[space] = view;
+        }
+
+        return space;
+    }
+
+    public void OccupyTransport(int index)
+    {
+        TransportViewBase? view;
+        if (index == _undergroundParkingIndex)
+        {
+            if (!_occupiedTransportUndegroundParking.TryDequeue(out view))
+            {
+                Log.Error("No underground car was handed out for a visitor to board");
+                return;
+            }
+        }
+        else if (!_occupiedTransportParking.Remove(index, out view))
+        {
+            Log.Error("No car was handed out at space " + index);
+            return;
+        }
+
+        var data = DataOf(view);
+        data.State = TransportState.LeavingParking;
+        view.SceneObject.SetActive(true);
+        view.StartMovingAnim();
+        view.SetCurrIndexChangeCallBack(_checkCurrIndex);
+        data.DestinationIndex = _parkingExitIndex;
+        Route(view, data.CurrentIndex, _parkingExitIndex);
+        _parkingController?.FreeSpot();
+    }
+
+    public void Tick()
+    {
+        _waypointsGraph.Tick();
+        if (_canTick)
+        {
+            // Cars that reach the departure node inside the loop leave after it, so none is skipped this frame.
+            _inTickLoop = true;
+            try
+            {
+                for (var i = 0; i < _activeTransportViewTickHolder.Count; i++)
+                {
+                    var (view, transport) = _activeTransportViewTickHolder[i];
+                    if (view.IsDestroyed)
+                    {
+                        continue;
+                    }
+
+                    transport.Tick();
+                    view.Tick();
+                }
+            }
+            finally
+            {
+                _inTickLoop = false;
+            }
+        }
+
+        RemoveDeparted();
+    }
+
+    public void LateTick()
+    {
+        if (!_canTick)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _activeTransportViewTickHolder.Count; i++)
+        {
+            _activeTransportViewTickHolder[i].View.LateTick();
+        }
+    }
+
+    private void CreatePool()
+    {
+        if (_transportViewholder == null || _transportViewholder.Transport.Count == 0)
+        {
+            Log.Error("No car templates at " + BundleController.TransportHolderPath + ": no cars will drive");
+            return;
+        }
+
+        _parent = CreateParent(_transportViewholder.SceneObject.Engine);
+        var parent = _parent;
+        var samples = new List<Func<TransportViewBase>>();
+        foreach (var template in _transportViewholder.Transport)
+        {
+            samples.Add(() => template(parent));
+        }
+
+        _pool = new SimpleViewPool<TransportViewBase>(new SimpleFactory<TransportViewBase>(samples, parent, BaseName, new Random(_random.Seed)), 16);
+    }
+
+    private static SceneObject CreateParent(Velmora.Engine.GameEngine engine) => new(ParentName, engine);
+
+    private TransportViewBase? InitTransport(int index)
+    {
+        if (_pool == null || index < 0 || index >= _nodes.Count)
+        {
+            Log.Error("A car cannot be made at node " + index);
+            return null;
+        }
+
+        var node = _nodes[index];
+        var view = _pool.Get();
+        view.SetFrameTime(_deltaTime);
+        view.Transform.Position = node.Position;
+        var forward = node.Forward;
+        if (forward.LengthSquared() > 0f)
+        {
+            view.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
+        }
+
+        view.SceneObject.SetActive(true);
+        var data = new TransportData { CurrentIndex = index, DestinationIndex = index };
+        var level = _parkingController?.GetCurrentLevel() ?? 1;
+        var generate = _gameData != null && _gameData.ParkingLevels.ContainsIndex(level) ? _gameData.ParkingLevels[level].GenerateNPC : 1;
+        var transport = new Transport(view, generate, _deployNpc, _tutorialBehaviour, _isInTutorial, _statueBehaviour, _random, _deltaTime);
+        _activeTransportViewTickHolder.Add((view, transport));
+        transport.SetCountdownCallback(TransportCountdownCallBackHandler);
+        _activeTransportHolder[view] = (data, transport);
+        view.Data = data;
+        view.SetOnDestinationCallback(() => DestinationReachedHandler(view));
+        view.StartMovingAnim();
+        return view;
+    }
+
+    /// <summary>Asks the graph for a route; only the car's latest request is driven, whenever its path arrives.</summary>
+    private void Route(TransportViewBase view, int from, int to)
+    {
+        var transport = TransportOf(view);
+        var ticket = ++transport.RouteRequest;
+        _waypointsGraph.GetPath(from, to, path =>
+        {
+            if (transport.RouteRequest == ticket && _activeTransportHolder.ContainsKey(view))
+            {
+                view.Sent(path);
+            }
+        });
+    }
+
+    private void Route(TransportViewBase view, int from, int to, Action afterSent)
+    {
+        var transport = TransportOf(view);
+        var ticket = ++transport.RouteRequest;
+        _waypointsGraph.GetPath(from, to, path =>
+        {
+            if (transport.RouteRequest == ticket && _activeTransportHolder.ContainsKey(view))
+            {
+                view.Sent(path);
+                afterSent();
+            }
+        });
+    }
+
+    private TransportViewBase PopTransportFromLine(int destinationIndex)
+    {
+        var view = _transportWaitingLine[0];
+        _transportWaitingLine.RemoveAt(0);
+        Route(view, DataOf(view).DestinationIndex, destinationIndex);
+        return view;
+    }
+
+    private void DestinationReachedHandler(TransportViewBase transportView)
+    {
+        if (!_activeTransportHolder.TryGetValue(transportView, out var entry))
+        {
+            return;
+        }
+
+        var (data, transport) = entry;
+        switch (data.State)
+        {
+            case TransportState.Resting:
+                data.CurrentIndex = data.DestinationIndex;
+                break;
+            case TransportState.HeadingToEnter:
+                if (data.OccupiedParkingIndex < 1)
+                {
+                    data.State = TransportState.WaitingInLine;
+                    break;
+                }
+
+                _parkingController?.EnterBarrierAnimateFull();
+                transport.WaitForBarrier(() =>
+                {
+                    data.State = data.OccupiedParkingIndex == _undergroundParkingIndex ? TransportState.HeadingToUndergroundParking : TransportState.HeadingToParking;
+                    Route(transportView, data.CurrentIndex, data.OccupiedParkingIndex);
+                    if (_transportWaitingLine.Count > 0)
+                    {
+                        ReorderWaitingLine();
+                    }
+                });
+                break;
+            case TransportState.HeadingToParking:
+                _parkingController?.OccupySpot();
+                transportView.StopMovingAnim();
+                Park(data, transport);
+                break;
+            case TransportState.HeadingToUndergroundParking:
+                _parkingController?.OccupySpot();
+                transportView.StopMovingAnim();
+                transportView.SceneObject.SetActive(false);
+                Park(data, transport);
+                break;
+            case TransportState.WaitingInLine:
+                break;
+            case TransportState.LeavingParking:
+                data.CurrentIndex = data.DestinationIndex;
+                data.State = TransportState.Returning;
+                Route(transportView, data.CurrentIndex, _departureIndex, () => _parkingController?.ExitBarrierAnimateFull());
+                break;
+            case TransportState.Returning:
+                transportView.StopMovingAnim();
+                _arrivedAtDeparture.Add(transportView);
+                if (!_inTickLoop)
+                {
+                    RemoveDeparted();
+                }
+
+                break;
+        }
+    }
+
+    private static void Park(TransportData data, Transport transport)
+    {
+        transport.Deploy(data.DestinationIndex);
+        data.CurrentIndex = data.DestinationIndex;
+        transport.StartCountdown();
+    }
+
+    private void RemoveDeparted()
+    {
+        if (_arrivedAtDeparture.Count == 0)
+        {
+            return;
+        }
+
+        _canTick = false;
+        foreach (var view in _arrivedAtDeparture)
+        {
+            for (var i = 0; i < _activeTransportViewTickHolder.Count; i++)
+            {
+                if (ReferenceEquals(_activeTransportViewTickHolder[i].View, view))
+                {
+                    _activeTransportViewTickHolder.RemoveAt(i);
+                    break;
+                }
+            }
+
+            _activeTransportHolder.Remove(view);
+            if (ReferenceEquals(view, transportViewTutorial))
+            {
+                transportViewTutorial = null;
+            }
+
+            view.Reset();
+            _pool?.Return(view);
+        }
+
+        _arrivedAtDeparture.Clear();
+        _canTick = true;
+    }
+
+    private void ReorderWaitingLine()
+    {
+        for (var i = 0; i < _transportWaitingLine.Count; i++)
+        {
+            var view = _transportWaitingLine[i];
+            var data = DataOf(view);
+            data.DestinationIndex = _waitingPosIndexes[i];
+            Route(view, data.CurrentIndex, data.DestinationIndex);
+        }
+    }
+
+    private void TransportCountdownCallBackHandler(TransportViewBase transportView) => _waitingToDepartTransport.Enqueue(transportView);
+
+    private void CheckCurrIndex(MovingEntityViewBase<TransportData> view, int index)
+    {
+        var data = view.Data;
+        if (data.OccupiedParkingIndex == 0 || Array.IndexOf(_occupiedReleaseIndexes, index) < 0)
+        {
+            return;
+        }
+
+        view.UnsetCurrIndexChangeCallBack();
+        var space = data.OccupiedParkingIndex;
+        data.OccupiedParkingIndex = 0;
+        _parkingController?.SetSpotAvailable(space);
+    }
 }

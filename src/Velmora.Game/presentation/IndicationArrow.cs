@@ -99,6 +99,15 @@ public sealed class IndicationArrow : Component
         return a.LengthSquared() <= b.LengthSquared() ? a : b;
     }
 
+    /// <summary>A copy belongs to no indicator yet and finds its canvas where it is placed.</summary>
+    protected override void CopyFrom(Component source, IReadOnlyDictionary<object, object> copies)
+    {
+        base.CopyFrom(source, copies);
+        Data = null;
+        _canvas = null;
+        _started = false;
+    }
+
     protected override void Awake()
     {
         _rectTransform = SceneObject.GetComponent<RectTransform>();

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
-using Velmora.Engine.Resources;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Presentation;
@@ -183,15 +183,16 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     private IndicationArrow? NewArrow()
     {
-        if (_bundle?.GetIndicatorInvestorArrow() == null || _indicationCanvas == null)
+        if (_bundle?.GetIndicatorInvestorArrow() is not { } template || _indicationCanvas == null)
         {
             return null;
         }
 
-        // A copy of the template under the arrows' canvas.
-        var copy = Resources?.Instantiate(BundleController.IndicatorInvestorArrowPath, _indicationCanvas.SceneObject);
-        var arrow = copy?.GetComponent<IndicationArrow>();
-        if (copy != null && arrow == null)
+        // Each city load gets its own copy, with a button of its own: the last city's tap never reaches this one.
+        var copy = SceneCopy.Instantiate(template, _indicationCanvas.SceneObject);
+        copy.SetActive(true);
+        var arrow = copy.GetComponent<IndicationArrow>();
+        if (arrow == null)
         {
             Log.Error("The investor arrow template has no arrow view");
             copy.Destroy();
@@ -199,8 +200,6 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
         return arrow;
     }
-
-    private ResourceStore? Resources => _engine?.Resources;
 
     /// <summary>One thing an arrow points at: its arrow, its world marker and when it lights up.</summary>
     public sealed class Indicator

@@ -1,3 +1,4 @@
+using Velmora.Engine.Scenes;
 using System.Numerics;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.World;
@@ -5,6 +6,7 @@ using Velmora.Engine.World;
 namespace Velmora.Game.Presentation;
 
 /// <summary>One step of every particle of a currency burst.</summary>
+[CopiedWithComponent]
 public sealed class ScenarioAction
 {
     public int ActionID { get; set; }

@@ -136,6 +136,23 @@ public sealed class CityControllerTests : IDisposable
         Assert.True(log.Contains(LogLevel.Warning, "outside the 4 cities"));
     }
 
+    [Theory]
+    [InlineData(nameof(CityController.LoadCity), "management,arrows")]
+    [InlineData(nameof(CityController.LoadTutorial), "management,arrows")]
+    [InlineData(nameof(CityController.LoadTutorialSaved), "arrows,management")]
+    public void Every_city_load_sets_up_the_indication_arrows_once_in_its_place(string load, string order)
+    {
+        var calls = new List<string>();
+        var locator = new ControllerHolder();
+        locator.AddNewControllerType(CallRecorder.Create<IIndicationArrowsController>(calls), new[] { typeof(IIndicationArrowsController) });
+        locator.AddNewControllerType(new Management(calls), new[] { typeof(IInitManagement) });
+        City.GetControllers(locator);
+
+        typeof(CityController).GetMethod(load)!.Invoke(City, null);
+
+        Assert.Equal(order, string.Join(",", calls.Select(c => c == "Init()" ? "arrows" : c)));
+    }
+
     /// <summary>Stores the city index and runs the city's start-up steps again, as the next start would.</summary>
     private void MoveTo(int index)
     {
@@ -154,5 +171,10 @@ public sealed class CityControllerTests : IDisposable
         public double IncomePerMinute => Now;
 
         public double MaxIncomePerMinute => Max;
+    }
+
+    private sealed class Management(List<string> calls) : IInitManagement, IInitByCity
+    {
+        public void Init(VelmoraCommon.CityData city) => calls.Add("management");
     }
 }

@@ -11,6 +11,9 @@ public sealed class MainRoadTenMinutesTests
         var holder = game.Root!.Holder!;
         var wallet = holder.GetController<ISoftCurrency>()!;
         var start = wallet.SoftCurrBalance;
+
+        // Later gains of a source reach the save once a second: read what the balance holds, not what waits.
+        ((CurrencyController)wallet).Statistics.Flush();
         var before = MainRoadGameTests.Stats(holder);
 
         // Ten game minutes in steps of 1/15 s, a quarter of the window's frames, to keep the suite quick.
@@ -18,6 +21,7 @@ public sealed class MainRoadTenMinutesTests
 
         var gained = wallet.SoftCurrBalance - start;
         Assert.True(gained > 0, "the city earned nothing in ten minutes");
+        ((CurrencyController)wallet).Statistics.Flush();
         var stats = MainRoadGameTests.Stats(holder);
         var earned = stats.Sum(s => s.Value - before.GetValueOrDefault(s.Key));
         Assert.Equal(gained, earned, 6);

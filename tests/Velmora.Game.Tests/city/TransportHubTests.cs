@@ -35,11 +35,13 @@ public sealed class TransportHubTests : IDisposable
         {
             var parking = Hub(db, calls);
             parking.Init(new CityData { CityID = "city2" });
+            calls.Clear();
 
             parking.InitUpgrade(1);
 
+            // Level 1: 4 spaces at 0.05 a second with "Drones" (+50 %), three cars a minute of two visitors.
             Assert.Equal(new[] { false, true }, parking.UpgradesEnabled);
-            Assert.Equal(new[] { "SetIncome(Parking,0)", "SetVisitorsPerMinute(Parking,0)" }, calls.Where(c => c.StartsWith("Set", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "SetIncome(Parking,18.0000002682209)", "SetVisitorsPerMinute(Parking,6)" }, calls.Where(c => c.StartsWith("Set", StringComparison.Ordinal)));
         }
 
         using (var db = _folder.Open())
@@ -88,6 +90,7 @@ public sealed class TransportHubTests : IDisposable
         var parking = new ParkingController();
         parking.AcquireDatabase(db);
         parking.GetControllers(locator);
+        parking.AcquireGameData(city.ShippedTables.Container<ParkingDataContainer>());
         return parking;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Content.City;
 using Velmora.Engine.Scenes;
 using Velmora.Game.People;
+using Velmora.Game.Tests.content;
 
 namespace Velmora.Game.Tests.People;
 
@@ -52,8 +53,13 @@ public sealed class LocationViewTests : IDisposable
     [Fact]
     public void ParkingSpot_NoneBeforeTheFirstThenOneAtATimeAndUnknownLevelsKeepIt()
     {
+        var fresh = LocationBuilder.Build(CityMapFiles.Map, null).GetComponent<LocationView>()!;
+        fresh.Init();
+        Assert.Null(fresh.GetParkingView());
+
+        // In the game the car park shows the look of its level as the city loads.
         var location = Location;
-        Assert.Null(location.GetParkingView());
+        Assert.Equal(1, location.GetParkingView()!.Level);
 
         location.ActivateParkingSpot(3);
         var three = location.GetParkingView()!;

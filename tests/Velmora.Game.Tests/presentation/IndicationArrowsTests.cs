@@ -95,6 +95,27 @@ public sealed class IndicationArrowsTests : IDisposable
     }
 
     [Fact]
+    public void Each_city_load_copies_the_template_with_a_button_of_its_own_so_one_tap_moves_the_camera_once()
+    {
+        var template = _game.Root!.Holder!.GetController<IGetMoneyEffectBundle>()!.GetIndicatorInvestorArrow()!;
+        var first = Arrow;
+        _arrows.Init();
+        _game.Frames(1);
+
+        Assert.NotSame(first, Arrow);
+        Assert.True(first.IsDestroyed);
+        Assert.Same(Arrow.SceneObject, Arrow.Pointer!.SceneObject.Parent);
+        Assert.Equal(0, template.GetComponent<Button>()!.OnClick.ListenerCount);
+        Assert.Null(template.GetComponent<IndicationArrow>()!.Data);
+
+        _arrows.SetIndicatorActivated("investor", true);
+        MarkerAt(Focus + _view.Camera!.Transform.Right * 400f);
+        FramesUntilPlaced();
+        Arrow.SceneObject.GetComponent<Button>()!.Press();
+        Assert.Single(_camera.Positions);
+    }
+
+    [Fact]
     public void A_target_straight_above_sits_mid_top_edge_half_an_arrow_inside_turned_half_round()
     {
         _arrows.SetIndicatorActivated("investor", true);

@@ -1,9 +1,7 @@
-using Velmora.Engine.Scenes;
-
 namespace Velmora.Game.People;
 
-/// <summary>The car park's look at one of its levels; one is shown at a time.</summary>
-public class ParkingSpotView : Component
+/// <summary>The car park's look at one of its levels; one is shown at a time, and the camera can frame it.</summary>
+public class ParkingSpotView : CameraTargetedPlace
 {
     public int Level { get; set; }
 

@@ -110,12 +110,15 @@ public sealed class Npc : NpcBase
     {
         var ticket = ++_pathTicket;
         _data.DestinationIndex = node;
-        _services.Graph.GetPath(_data.CurrentIndex, node, path =>
+        _services.Graph.GetPath(_data.CurrentIndex, node, PathRequest.Rent(_services.PathRequests, this, ticket).Callback);
+    }
+
+    /// <summary>A path has come: it is followed only when it answers this life's latest request.</summary>
+    public void Deliver(int ticket, CalculatedWaypoints path)
+    {
+        if (ticket == _pathTicket && !_retired)
         {
-            if (ticket == _pathTicket && !_retired)
-            {
-                _view.Sent(path);
-            }
-        });
+            _view.Sent(path);
+        }
     }
 }

@@ -17,6 +17,9 @@ public sealed class NpcServices
 
     public IGraph Graph { get; }
 
+    /// <summary>Path requests ready for reuse, shared by every visitor.</summary>
+    public Stack<PathRequest> PathRequests { get; } = new();
+
     public GameRandom Random { get; }
 
     public Func<float> DeltaTime { get; }

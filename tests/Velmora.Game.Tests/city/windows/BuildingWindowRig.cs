@@ -33,6 +33,8 @@ internal sealed class BuildingWindowRig
 
     public BuildingBase Building(string id) => Buildings.GetBuildingById(id)!;
 
+    public IUpgradeTicketWindow Hall() => Game.Root!.Holder!.GetController<IUpgradeTicketWindow>()!;
+
     public BuildingUIView Page(string id) => Window.Pages[id];
 
     public void Open(string id)

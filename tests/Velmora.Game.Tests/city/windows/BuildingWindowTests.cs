@@ -163,4 +163,21 @@ public sealed class BuildingWindowTests : IDisposable
         _rig.View.Close();
         Assert.False(list.Shown);
     }
+
+    [Fact]
+    public void The_held_upgrade_buttons_of_a_page_follow_their_building_s_levels()
+    {
+        _rig.Open("building1");
+        _game.Frames(2);
+        var page = _rig.Page("building1");
+        var building = _rig.Building("building1");
+        building.CurrentMicroLevel = 120;
+        building.CurrentLineUpgradeLevel = 3;
+        Assert.Equal(120, Hold(page.TicketPriceUpgrade).CurrentLevel());
+        Assert.Equal(3, Hold(page.LineUpgrade).CurrentLevel());
+        Assert.Equal(0, Hold(page.CapacityUpgrade).CurrentLevel());
+        Assert.Equal("building1", Hold(page.LineUpgrade).PlaceID);
+    }
+
+    private static HoldToPressButton Hold(PanelViewUpgrade row) => row.Button!.SceneObject.GetComponent<HoldToPressButton>()!;
 }

@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City.Windows;
 
@@ -109,5 +110,31 @@ public sealed class TicketHallWindowTests : IDisposable
         Assert.Equal(before, _rig.Wallet.SoftCurrBalance);
         _rig.Give(button.CurrentValue);
         Assert.True(button.CanPress);
+    }
+
+    [Fact]
+    public void The_tutorial_highlight_ends_when_the_window_is_bought_or_the_hall_window_closes()
+    {
+        _rig.Window.EnableTutorialHighlight();
+        Assert.True(_rig.Purchase.Highlight!.ActiveSelf);
+        _rig.Window.View!.Close();
+        Assert.False(_rig.Purchase.Highlight.ActiveSelf);
+
+        _rig.Window.ActivateTicketWindowPanel();
+        _rig.Window.EnableTutorialHighlight();
+        _rig.Give(150);
+        _rig.Press(_rig.Purchase.PurchaseButton!);
+        Assert.False(_rig.Purchase.Highlight.ActiveSelf);
+        Assert.Equal(2, _rig.Window.Rows.Count);
+    }
+
+    [Fact]
+    public void The_held_upgrade_button_of_a_row_follows_its_window_s_level()
+    {
+        var hold = _rig.Row(1).UpgradeButton!.SceneObject.GetComponent<HoldToPressButton>()!;
+        Assert.True(hold.Initialized);
+        Assert.Equal(1, hold.PlaceNumber);
+        _rig.Hall.TicketWindowLevel(1)!.Level = 7;
+        Assert.Equal(7, hold.CurrentLevel());
     }
 }

@@ -1,0 +1,10 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game.Tests.People;
+
+internal sealed class FakeTransportBundle : IGetTransportViewBundle
+{
+    public SceneObject? Template { get; set; }
+
+    public SceneObject? GetTransportHolder() => Template;
+}
