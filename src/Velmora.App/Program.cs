@@ -76,9 +76,14 @@ using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);
     GameScenes.StartLoadScene(engine);
-    var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot });
+    IReadOnlyList<string> report = Array.Empty<string>();
+    var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot, Finished = () => report = RunReport.Lines(engine) });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
         $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));
+    foreach (var line in report)
+    {
+        Log.Info(line);
+    }
 
     // The game stopping for a reason (a save in use or unopenable) says so in the exit code, not only in the log.
     if (engine.Platform.ExitCode != ExitCodes.Success)

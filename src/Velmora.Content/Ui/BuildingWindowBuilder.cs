@@ -77,6 +77,47 @@ public static class BuildingWindowBuilder
     {
         engine.Resources.RegisterTemplate(BundleController.BuildingUiViewPath, Page);
         engine.Resources.RegisterTemplate(BundleController.MacroLevelViewPath, MacroRow);
+        engine.Resources.RegisterTemplate(BundleController.BuildBuildingUiViewPath, BuildEntry);
+        engine.Resources.RegisterTemplate(BundleController.BuildingStatisticsViewPath, StatisticsRow);
+    }
+
+    /// <summary>An entry of the management window's build list.</summary>
+    private static SceneObject BuildEntry()
+    {
+        var row = UpgradeWindowKit.RowTemplate("BuildBuildingEntry", new Vector2(940f, 200f));
+        var frame = UiKit.Placed(row, "IconFrame", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(160f, 160f));
+        UiKit.Panel(frame, Rgba.FromHex("EEF4FB"), 28f, 3f, raycast: false);
+        var icon = UiKit.Icon(UiKit.Placed(frame, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f)), null!);
+        var name = UiKit.Text(UiKit.Placed(row, "Name", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(200f, -16f), new Vector2(420f, 64f)), "", 46f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
+        name.BestFit = true;
+        var description = UiKit.Text(UiKit.Placed(row, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(200f, 16f), new Vector2(420f, 100f)), "", 30f, UiKit.Muted, alignment: TextAnchor.UpperLeft);
+        description.BestFit = true;
+        var build = WidgetKit.PriceButton(row, "BuildButton", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(280f, 124f), ButtonType.Soft, "buildwindow.build");
+        var check = UpgradeWindowKit.CheckMark(row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-98f, 0f));
+        var view = row.AddComponent<BuildBuildingUIView>();
+        view.SetParts(name, description, icon, build, build.PurchaseText?.SceneObject, check, Rgba.FromHex("9AA0AC"));
+        return row;
+    }
+
+    /// <summary>A building's row of the management window's statistics.</summary>
+    private static SceneObject StatisticsRow()
+    {
+        var row = UpgradeWindowKit.RowTemplate("BuildingStatistics", new Vector2(940f, 130f), 26f, 3f);
+        var icon = UiKit.Icon(UiKit.Placed(row, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(100f, 100f)), null!);
+        var name = UiKit.Text(UiKit.Placed(row, "Name", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(250f, 70f)), "", 38f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
+        name.BestFit = true;
+        Label Cell(string cell, float x) => UiKit.Text(UiKit.Placed(row, cell, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(130f, 70f)), "", 36f, UiKit.Ink, bold: true);
+        var level = Cell("Level", 390f);
+        var cost = Cell("Cost", 520f);
+        var income = Cell("Income", 650f);
+        var capacity = Cell("Capacity", 780f);
+        var most = UiKit.Placed(row, "Most", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 44f));
+        UiKit.Text(most, "▲", 36f, WidgetKit.Affordable, bold: true);
+        var least = UiKit.Placed(row, "Least", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(44f, 44f));
+        UiKit.Text(least, "▼", 36f, WidgetKit.Danger, bold: true);
+        var view = row.AddComponent<BuildingStatisticsView>();
+        view.SetParts(name, icon, level, cost, income, capacity, most, least);
+        return row;
     }
 
     private static SceneObject Page()
@@ -140,10 +181,7 @@ public static class BuildingWindowBuilder
 
     private static SceneObject MacroRow()
     {
-        var row = new SceneObject("MacroLevel");
-        row.SetActive(false);
-        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 150f));
-        UiKit.Panel(row, Rgba.White, 30f, 4f, raycast: false);
+        var row = UpgradeWindowKit.RowTemplate("MacroLevel", new Vector2(900f, 150f));
         var icon = UiKit.Panel(UiKit.Placed(row, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(110f, 110f)), Rgba.White, 55f, 4f, raycast: false);
         UiKit.Text(UiKit.Stretched(icon.SceneObject, "Mark"), "★", 64f, Rgba.White, bold: true);
         WidgetKit.Localised(UiKit.Placed(row, "LevelCaption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(160f, -14f), new Vector2(300f, 50f)), "buildwindow.microlevel", 34f, UiKit.Muted, alignment: TextAnchor.MiddleLeft);

@@ -77,14 +77,7 @@ public static class TicketHallWindowBuilder
         return row;
     }
 
-    private static SceneObject RowBase(string name)
-    {
-        var row = new SceneObject(name);
-        row.SetActive(false);
-        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, RowSize);
-        UiKit.Panel(row, Rgba.White, 30f, 4f, raycast: false);
-        return row;
-    }
+    private static SceneObject RowBase(string name) => UpgradeWindowKit.RowTemplate(name, RowSize);
 
     private static Label NumberBadge(SceneObject row, Rgba face)
     {

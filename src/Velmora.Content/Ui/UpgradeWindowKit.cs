@@ -92,6 +92,19 @@ public static class UpgradeWindowKit
         return upgrade;
     }
 
+    /// <summary>
+    /// The root of a row template: a white rounded card of the given size, anchored at the top centre so that a
+    /// column lays it out, built asleep until its window shows it.
+    /// </summary>
+    public static SceneObject RowTemplate(string name, Vector2 size, float cornerRadius = 30f, float outline = 4f)
+    {
+        var row = new SceneObject(name);
+        row.SetActive(false);
+        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, size);
+        UiKit.Panel(row, Rgba.White, cornerRadius, outline, raycast: false);
+        return row;
+    }
+
     /// <summary>The green round check mark of a finished upgrade, hidden until then.</summary>
     public static SceneObject CheckMark(SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 offset)
     {

@@ -63,6 +63,7 @@ public sealed class GameHost
             }
         }
 
+        options.Finished?.Invoke();
         _engine.Quit();
         return new RunSummary(_engine.Time.FrameCount - startFrames, _engine.Time.TimeSinceStart, wall.Elapsed.TotalSeconds, shot);
     }

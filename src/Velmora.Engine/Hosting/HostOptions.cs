@@ -10,4 +10,7 @@ public sealed class HostOptions
 
     /// <summary>Write the last frame here before exiting (window only).</summary>
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>Called after the last frame, while the game's scenes are still loaded, before the quit path runs.</summary>
+    public Action? Finished { get; set; }
 }

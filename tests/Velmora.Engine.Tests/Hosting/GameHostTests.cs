@@ -23,4 +23,21 @@ public class GameHostTests
         Assert.Equal(seconds, summary.GameSeconds, 6);
         Assert.Equal(frames, summary.Frames);
     }
+
+    [Fact]
+    public void The_finished_callback_sees_the_scene_still_loaded_after_the_last_frame()
+    {
+        using var f = new EngineFixture();
+        f.Engine.Scenes.Register("Main", _ => new Velmora.Engine.Scenes.SceneObject("root"));
+        f.Engine.Scenes.LoadScene("Main");
+        var host = new GameHost(f.Engine, new HeadlessBackend(), new ManualClock());
+        var loadedAtFinish = false;
+        long framesAtFinish = 0;
+
+        host.Run(new HostOptions { Seconds = 1, Finished = () => (loadedAtFinish, framesAtFinish) = (f.Engine.Scenes.GetLoaded("Main") != null, f.Engine.Time.FrameCount) });
+
+        Assert.True(loadedAtFinish);
+        Assert.Equal(60, framesAtFinish);
+        Assert.Null(f.Engine.Scenes.GetLoaded("Main"));
+    }
 }

@@ -171,6 +171,26 @@ public sealed class SceneCopyTests
         Assert.Single(engine.Audio.Recording.Playing);
     }
 
+    [Fact]
+    public void A_copied_particle_emitter_draws_from_its_own_generator_whatever_the_original_emits_later() =>
+        Assert.Equal(CopysParticles(originalEmitsAgain: false), CopysParticles(originalEmitsAgain: true));
+
+    private static Vector3[] CopysParticles(bool originalEmitsAgain)
+    {
+        using var fixture = new EngineFixture();
+        var original = new SceneObject("Sparks", fixture.Engine).AddComponent<ParticleEmitter>();
+        original.Emit(3);
+        var copy = SceneCopy.Instantiate(original);
+        copy.Clear();
+        if (originalEmitsAgain)
+        {
+            original.Emit(3);
+        }
+
+        copy.Emit(4);
+        return copy.Particles.Select(p => p.Velocity).ToArray();
+    }
+
     private sealed class CopyProbe : Component
     {
         public int Count;

@@ -1,0 +1,28 @@
+using System.Globalization;
+using Velmora.Engine;
+using Velmora.Game;
+
+namespace Velmora.Content.Scenes;
+
+/// <summary>What a run leaves to report: the soft balance and the income by source, as the wallet counted it.</summary>
+public static class RunReport
+{
+    /// <summary>The report's lines; none when the main scene never started.</summary>
+    public static IReadOnlyList<string> Lines(GameEngine engine)
+    {
+        var holder = engine.Scenes.GetLoaded(GameScenes.MainScene)?.FindComponent<CompositionRoot>()?.Holder;
+        if (holder?.GetController<ISoftCurrency>() is not { } wallet)
+        {
+            return Array.Empty<string>();
+        }
+
+        var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"Soft balance: {wallet.SoftCurrBalance:0.##}") };
+        foreach (var entry in wallet.GetSoftReport())
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"Income {entry.ActionGroup}/{entry.ActionName}: {entry.Amount:0.##} from {entry.Count} payments ({entry.Percent:P1})"));
+        }
+
+        return lines;
+    }
+}

@@ -1,0 +1,27 @@
+using Velmora.Content.Scenes;
+
+namespace Velmora.Game.Tests.content;
+
+public sealed class RunReportTests
+{
+    [Fact]
+    public void A_run_reports_the_balance_and_the_income_of_each_source()
+    {
+        using var game = new TestGame();
+        game.Seconds(2);
+        var holder = game.Root!.Holder!;
+        holder.GetController<ITicketWindowController>()!.TeleportToQueue(80001, 1);
+        game.Seconds(8);
+        var lines = RunReport.Lines(game.Engine);
+        var balance = holder.GetController<ISoftCurrency>()!.SoftCurrBalance;
+        Assert.Equal("Soft balance: " + balance.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), lines[0]);
+        Assert.Contains(lines, l => l.StartsWith("Income objects/cashbox: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_main_scene_there_is_nothing_to_report()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        Assert.Empty(RunReport.Lines(game.Engine));
+    }
+}
