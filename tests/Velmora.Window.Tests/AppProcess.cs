@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace Velmora.Window.Tests;
 
@@ -24,6 +23,15 @@ public static class AppProcess
     /// <summary>Runs the app to completion within the time-out; the window flavour gets a display one way or another.</summary>
     /// <param name="wrapper">A command the app runs under (such as <see cref="AsNobody"/>), or null.</param>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? env = null, string[]? wrapper = null)
+    {
+        using var app = Start(args, window, env, wrapper);
+        var code = app.WaitForExit(timeout);
+        return (code, app.Output);
+    }
+
+    /// <summary>Starts the app and hands it back running, for tests that act while it runs.</summary>
+    /// <param name="wrapper">A command the app runs under (such as <see cref="AsNobody"/>), or null.</param>
+    public static AppInstance Start(IEnumerable<string> args, bool window, IDictionary<string, string?>? env = null, string[]? wrapper = null)
     {
         ProcessStartInfo start;
         if (wrapper != null)
@@ -56,9 +64,6 @@ public static class AppProcess
             start.ArgumentList.Add(a);
         }
 
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
         if (env != null)
         {
             foreach (var (k, v) in env)
@@ -74,43 +79,7 @@ public static class AppProcess
             }
         }
 
-        using var process = new Process { StartInfo = start };
-        var output = new StringBuilder();
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data != null)
-            {
-                lock (output)
-                {
-                    output.AppendLine(e.Data);
-                }
-            }
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null)
-            {
-                lock (output)
-                {
-                    output.AppendLine(e.Data);
-                }
-            }
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException("The game did not exit within " + timeout + ":\n" + output);
-        }
-
-        process.WaitForExit();
-        lock (output)
-        {
-            return (process.ExitCode, output.ToString());
-        }
+        return new AppInstance(start);
     }
 
     /// <summary>Game seconds the loading screen takes to hand over to the city after a start.</summary>

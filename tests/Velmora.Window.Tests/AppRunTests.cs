@@ -51,18 +51,49 @@ public class AppRunTests : IDisposable
         }
     }
 
-    /// <summary>Copies started together all pass the early check; those that lose the race at opening stop with the in-use code.</summary>
+    /// <summary>
+    /// Copies started together all pass the early check; those that lose the race at opening stop with the in-use code.
+    /// The copies run without a time limit, so the one holding the save keeps it until every other copy has tried,
+    /// however late the machine lets one start: a copy that finished its run would free the save for a late one.
+    /// </summary>
     [Fact]
     public async Task Of_copies_started_together_on_one_save_one_runs_and_the_others_exit_as_in_use()
     {
-        var runs = Enumerable.Range(0, 4)
-            .Select(_ => Task.Run(() => AppProcess.Run(new[] { "--headless", "--seconds", "15", "--offline", "--data-dir", _dir }, window: false, TimeSpan.FromSeconds(90))))
+        var bound = TimeSpan.FromSeconds(90);
+        var copies = Enumerable.Range(0, 4)
+            .Select(_ => AppProcess.Start(new[] { "--headless", "--offline", "--data-dir", _dir }, window: false))
             .ToArray();
-        var results = await Task.WhenAll(runs);
+        try
+        {
+            var running = copies.ToList();
+            while (running.Count > 1)
+            {
+                var ended = await Task.WhenAny(running.Select(c => c.Exited)).WaitAsync(bound);
+                running.RemoveAll(c => c.Exited == ended);
+            }
 
-        var codes = results.Select(r => r.ExitCode).Order().ToArray();
-        var outputs = string.Join("\n----\n", results.Select(r => r.Output));
-        Assert.True(codes.SequenceEqual(new[] { 0, ExitCodes.SaveInUse, ExitCodes.SaveInUse, ExitCodes.SaveInUse }), string.Join(",", codes) + "\n" + outputs);
+            var holder = Assert.Single(running);
+            var others = copies.Where(c => c != holder).ToArray();
+            string Outputs() => string.Join("\n----\n", copies.Select(c => c.Output));
+            foreach (var other in others)
+            {
+                Assert.True(other.WaitForExit(bound) == ExitCodes.SaveInUse, "exit code " + other.ExitCode + "\n" + Outputs());
+                Assert.Contains("in use by another running copy", other.Output);
+                Assert.DoesNotContain("Start-up step", other.Output);
+            }
+
+            // The start-up steps follow the opening of the save, so the last copy has it and still holds it.
+            Assert.True(await holder.Printed("Start-up step 1:").WaitAsync(bound), Outputs());
+            Assert.False(holder.HasExited, Outputs());
+            Assert.Throws<SaveDatabaseLockedException>(() => DataBaseController.ThrowIfInUse(_dir));
+        }
+        finally
+        {
+            foreach (var copy in copies)
+            {
+                copy.Dispose();
+            }
+        }
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public static class PlaceBlocks
         }
 
         BuildManagement().SetParent(root);
-        var sight = BuildSight();
+        var sight = BuildSight(effectsCanvas);
         sight.SetParent(root);
         location.AddClickableView(sight.GetComponent<ClickableViewBase>()!);
         BuildInvestor().SetParent(root);
@@ -124,15 +124,10 @@ public static class PlaceBlocks
     }
 
     /// <summary>A fountain with an obelisk: the sight players tap to collect.</summary>
-    private static SceneObject BuildSight()
+    private static SceneObject BuildSight(SceneObject effectsCanvas)
     {
         var sight = Place("Fountain", InputController.ClickableLayer, Sight, new Vector3(20f, 16f, 20f));
-        sight.AddComponent<DemoSightView>().Id = 1;
-        Shapes.Add(sight, "Basin", PrimitiveShape.Cylinder, "D8D2C4", new Vector3(0f, 0.8f, 0f), new Vector3(18f, 1.6f, 18f));
-        Shapes.Add(sight, "Water", PrimitiveShape.Cylinder, "6EC6FF", new Vector3(0f, 1.7f, 0f), new Vector3(15f, 0.3f, 15f));
-        Shapes.Add(sight, "Obelisk", PrimitiveShape.Box, "F0E6D2", new Vector3(0f, 7f, 0f), new Vector3(2.5f, 11f, 2.5f));
-        Shapes.Add(sight, "Tip", PrimitiveShape.Cone, "F5C242", new Vector3(0f, 13.5f, 0f), new Vector3(2.8f, 2.5f, 2.8f));
-
+        SightBuilder.Build(sight, 1, effectsCanvas);
         return sight;
     }
 
@@ -147,25 +142,11 @@ public static class PlaceBlocks
         return investor;
     }
 
-    /// <summary>A small park: a pond, trees and benches.</summary>
+    /// <summary>A small park whose look grows with its stay level.</summary>
     private static SceneObject BuildRestZone()
     {
         var park = Place("RestZone", InputController.ObjectInterestLayer, RestZone, new Vector3(40f, 12f, 36f));
-        park.AddComponent<ObjectInterestView>().Id = 1;
-        Shapes.Add(park, "Lawn", PrimitiveShape.Box, "6FBF4A", new Vector3(0f, 0.2f, 0f), new Vector3(40f, 0.4f, 34f));
-        Shapes.Add(park, "Pond", PrimitiveShape.Cylinder, "4FB3E8", new Vector3(-6f, 0.5f, 2f), new Vector3(14f, 0.4f, 10f));
-        Shapes.Add(park, "Path", PrimitiveShape.Box, "E6D8B8", new Vector3(10f, 0.45f, 0f), new Vector3(3f, 0.1f, 32f));
-        foreach (var (x, z) in new[] { (-15f, -12f), (-14f, 12f), (16f, -13f), (16f, 12f), (4f, -14f) })
-        {
-            Shapes.Tree(park, x, z, 1f, "3F8F35");
-        }
-
-        foreach (var z in new[] { -6f, 6f })
-        {
-            Shapes.Add(park, "Bench", PrimitiveShape.Box, "8B5A2B", new Vector3(14f, 1f, z), new Vector3(1.4f, 0.6f, 5f));
-            Shapes.Add(park, "BenchBack", PrimitiveShape.Box, "8B5A2B", new Vector3(15f, 2f, z), new Vector3(0.4f, 1.6f, 5f));
-        }
-
+        RestZoneBuilder.Build(park);
         return park;
     }
 }

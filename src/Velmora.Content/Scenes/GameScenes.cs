@@ -43,6 +43,7 @@ public static class GameScenes
         TicketHallWindowBuilder.RegisterTemplates(engine);
         BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
+        BusBuilder.Register(engine);
         CarTemplates.Register(engine.Resources);
         CarParkBuilder.RegisterTemplates(engine.Resources);
         BundlePlaceholders.Register(engine, sprites);

@@ -76,6 +76,7 @@ public static class HudBuilder
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.BuildPopup(canvasObject));
+        holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);

@@ -228,6 +228,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         PlaceStep("buildings", () => _buildings?.Init(city));
         PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
         Step("car park", () => _parking?.Init(city));
+        PlaceStep("sights", InitSights);
         Step("hyperloop", () => _hyperloop?.Init(city));
         PlaceStep("rest zones", () => _restZones?.Init(city));
         InitManagement(city);
@@ -523,7 +524,16 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         Step("hyperloop", () => _hyperloop?.Init(city));
         PlaceStep("buildings", () => _buildings?.Init(city));
         PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
+        PlaceStep("sights", InitSights);
         PlaceStep("rest zones", () => _restZones?.Init(city));
+    }
+
+    private void InitSights()
+    {
+        if (_location?.GetLocationBase() is { } location)
+        {
+            _clickable?.InitClickable(location);
+        }
     }
 
     private void InitManagement(CityData city) => Step("management", () => InitFeature(_management, city));

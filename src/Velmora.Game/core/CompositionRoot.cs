@@ -171,20 +171,20 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new ParkingController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IParking), typeof(IUpgradeParking), typeof(IInitParking), typeof(IGetParkingIncome), typeof(IMarketingParking), typeof(IParkingTutorial) });
         Register(new ParkingPanelController(), new Type[] { typeof(IParkingPanel) });
         Register(new NpcController(() => Engine.Time.DeltaTime, Engine.Random, Engine.Resources.LoadBytes), new Type[] { typeof(IDeployNpc), typeof(INpcHyperloop), typeof(INpcDeparture), typeof(IBuildingNpc), typeof(IInitNpc) });
-        Register(new ObjectInterestController(), new Type[] { typeof(IInitObjectInterest), typeof(IObjectInterestContainer), typeof(IObjectDecisionZoneBehaviour), typeof(ITaskInterestZone) });
+        Register(new ObjectInterestController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IInitObjectInterest), typeof(IObjectInterestContainer), typeof(IObjectDecisionZoneBehaviour), typeof(ITaskInterestZone) });
         Register(new ObjectInterestPanelController(), new Type[] { typeof(IObjectInterestPanel) });
         Register(new TicketWindowController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
         Register(new TicketWindowPanelController(), new Type[] { typeof(ITicketWindowPanel) });
-        Register(new HyperloopController(() => Engine.Time.DeltaTime), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
+        Register(new HyperloopController(() => Engine.Time.DeltaTime, () => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
         Register(new HyperloopPanelController(), new Type[] { typeof(IHyperloopPanelController) });
         Register(new BuildingsController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });
         Register(new ManagementPanelController(), new Type[] { typeof(IManagementPanel), typeof(IBuildingManagementPanel), typeof(IMarketingManagementPanel) });
-        Register(new CafeController(), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
+        Register(new CafeController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
         Register(new InvestorController(), new Type[] { typeof(IInvestorBehaviour) });
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
         Register(new RewardController(), new Type[] { typeof(IReward) });
-        Register(new BusController(), new Type[] { typeof(IRewardBus) });
+        Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });
         Register(new ManagementController(), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
         Register(new TutorialBehaviourController(), new Type[] { typeof(ITutorial), typeof(ITutorialBehaviour), typeof(ITutorialPermissions) });
         Register(new WelcomeRewardController(), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
@@ -205,7 +205,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new FacebookController(), new Type[] { typeof(IFacebookController) });
         Register(new CheatsController(), Type.EmptyTypes);
         Register(new SocialController(), new Type[] { typeof(ISocialController) });
-        Register(new GameController(), Type.EmptyTypes);
+        Register(new GameController(Engine.Random), Type.EmptyTypes);
 
         _compositor.AddControllerCollection<IGetControllers>();
         _compositor.AddControllerCollection<IInit>();

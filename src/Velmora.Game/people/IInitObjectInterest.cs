@@ -1,5 +1,6 @@
 namespace Velmora.Game.People;
 
-public interface IInitObjectInterest : IInitContainer
+/// <summary>Creates the rest zones of the city being loaded.</summary>
+public interface IInitObjectInterest : IInitContainer, ITutorialControl
 {
 }

@@ -1,6 +1,6 @@
 namespace Velmora.Game.People;
 
 /// <summary>The rest zones; visitors report through the queue routes with the zone id they carry.</summary>
-public interface IObjectInterestContainer : IPlaceQueueRoutes<int>
+public interface IObjectInterestContainer : IContainerController<int, ObjectInterest, ObjectInterestView>
 {
 }

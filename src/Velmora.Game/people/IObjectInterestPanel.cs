@@ -1,5 +1,12 @@
 namespace Velmora.Game.People;
 
-public interface IObjectInterestPanel
+/// <summary>The rest-zone window: it shows one zone and hands its two upgrade buttons to the zones' owner.</summary>
+public interface IObjectInterestPanel : IPanelController<int, ObjectInterest>
 {
+    void SetProcessTimeUpgradeCallback(Action callback);
+
+    void SetCapacityUpgradeCallback(Action callback);
+
+    /// <summary>Adds a listener called when the window closes.</summary>
+    void SetOnCloseCallback(Action callback);
 }

@@ -103,6 +103,10 @@ public sealed class HoldToPressButton : Component, IPointerDownHandler, IPointer
                 return r.UpgradeHyperloop?.CurrentLevel ?? 0;
             case HoldToPressTypes.Parklot:
                 return r.UpgradeParking?.CurrentLevel ?? 0;
+            case HoldToPressTypes.RestZoneMain:
+                return r.UpgradeInterestZone?.CurrTimerLevel ?? 0;
+            case HoldToPressTypes.RestZonePlace:
+                return r.UpgradeInterestZone?.CurrLevel ?? 0;
             default:
                 return r.LevelReaders.TryGetValue(_holdToPressType, out var read) ? read(_placeID, _placeNumber) : 0;
         }

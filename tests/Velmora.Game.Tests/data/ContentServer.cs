@@ -119,9 +119,13 @@ public sealed class ContentServer : IAsyncDisposable
     });
 
     /// <summary>A body of that many bytes sent in chunks, with no length declared.</summary>
+    /// <remarks>
+    /// Chunks of a mebibyte: a body past the set cap is sixteen of them rather than two thousand small ones, each a
+    /// round of the server's and the client's tasks that a busy machine delays while the request's time-out runs.
+    /// </remarks>
     public void Chunked(string path, int length) => On(path, async (ctx, _) =>
     {
-        var chunk = new byte[8192];
+        var chunk = new byte[1024 * 1024];
         for (var sent = 0; sent < length; sent += chunk.Length)
         {
             await ctx.Response.Body.WriteAsync(chunk.AsMemory(0, Math.Min(chunk.Length, length - sent)), ctx.RequestAborted);

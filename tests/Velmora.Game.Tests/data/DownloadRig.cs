@@ -10,9 +10,15 @@ public sealed class DownloadRig : IAsyncDisposable
 {
     public const int BuiltInVersion = 5;
 
+    // The version file and both sets, each with its two tries.
+    private const int MostRequests = 6;
+
+    private readonly int _timeoutMs;
+
     private DownloadRig(ContentServer server, int timeoutMs, string? baseUrl, bool reachable, string appVersion)
     {
         Server = server;
+        _timeoutMs = timeoutMs;
         Env = new TempDataEngine(appVersion);
         Env.BuiltIn("loadGameData", TempDataEngine.StartupSet(BuiltInVersion, "builtin"));
         Env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
@@ -66,7 +72,8 @@ public sealed class DownloadRig : IAsyncDisposable
     {
         // The rig was built in another asynchronous flow; the queued cache write needs its engine.
         Env.Engine.MakeCurrent();
-        var limit = DateTime.UtcNow.AddSeconds(20);
+        // Only a guard against a hang: it must not cut an attempt short before the downloader's own time-outs speak.
+        var limit = DateTime.UtcNow.AddMilliseconds(MostRequests * (double)_timeoutMs + 20_000);
         while (!task.IsCompleted)
         {
             Assert.True(DateTime.UtcNow < limit, "the download did not end");

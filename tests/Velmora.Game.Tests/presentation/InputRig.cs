@@ -178,11 +178,9 @@ internal sealed class TestQuitPopup : PopUpQuitBase
     public override void SetResponseCallback(Action<bool> callback) => Response = callback;
 }
 
-internal sealed class TestSight : ClickableViewBase
+internal sealed class TestSight : ClickableView
 {
-    public int Id { get; set; } = 1;
-
-    public override int GetId() => Id;
+    public TestSight() => Id = 1;
 }
 
 internal sealed class TestRestZone : ObjectInterestView

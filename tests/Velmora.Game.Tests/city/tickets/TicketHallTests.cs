@@ -203,6 +203,21 @@ public sealed class TicketHallTests
     }
 
     [Fact]
+    public void A_window_bought_during_the_tutorial_hold_serves_while_the_older_ones_wait()
+    {
+        using var rig = new TicketHallRig(Tables());
+        rig.Load();
+        rig.Hall.EnableTutorial(TutorialStep.MainStep1);
+        rig.Hall.Purchase();
+        rig.Window(1).TeleportToQueue(1);
+        rig.Window(2).TeleportToQueue(2);
+        rig.Frames(100);
+        Assert.Equal(new[] { 2 }, rig.Deploy.ToCity);
+        rig.Hall.EnableTutorial(TutorialStep.MainStep5);
+        Assert.True(rig.Window(1).IsInTutorial);
+    }
+
+    [Fact]
     public void Buying_windows_plays_the_gate_of_its_side_and_stops_at_what_table_and_hall_both_hold()
     {
         using var rig = new TicketHallRig(Tables(rows: 9));

@@ -1,0 +1,9 @@
+namespace Velmora.Game.People;
+
+/// <summary>On the investor's departure state; setting a callback replaces the earlier one.</summary>
+public sealed class InvestorDeparture : AnimationBehaviour
+{
+    public override void SetEnterCallBack(Action onEnter) => _onEnterCallback = onEnter;
+
+    public override void SetExitCallBack(Action onExit) => _onExitCallback = onExit;
+}

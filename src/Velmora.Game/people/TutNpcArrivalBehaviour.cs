@@ -1,0 +1,9 @@
+namespace Velmora.Game.People;
+
+/// <summary>On a tutorial guide's arrival state; setting a callback replaces the earlier one.</summary>
+public sealed class TutNpcArrivalBehaviour : AnimationBehaviour
+{
+    public override void SetEnterCallBack(Action onEnter) => _onEnterCallback = onEnter;
+
+    public override void SetExitCallBack(Action onExit) => _onExitCallback = onExit;
+}
