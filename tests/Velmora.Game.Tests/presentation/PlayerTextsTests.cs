@@ -20,7 +20,7 @@ public sealed partial class PlayerTextsTests
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
         {
-            foreach (var screen in new[] { "privacy", "city", "hall", "building", "site", "citymap", "quit" })
+            foreach (var screen in new[] { "privacy", "city", "hall", "building", "site", "citymap", "quit", "placeholder" })
             {
                 data.Add(language, screen);
             }
@@ -83,6 +83,10 @@ public sealed partial class PlayerTextsTests
                 Hud(game, "PrestigeButton").Press();
                 game.Frames(2);
                 Assert.True(ViewHolder.GetView<PrestigePanelView>()!.Activated);
+                break;
+            case "placeholder":
+                PlaceholderPanel.Open(PlaceholderPanel.Parking);
+                Assert.True(PlaceholderPanel.Find()!.Activated);
                 break;
             case "quit":
                 game.Engine.Input.BackPressed = true;
