@@ -77,6 +77,8 @@ public static class HudBuilder
         holder.AddPanel(BuildingWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.BuildPopup(canvasObject));
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
+        holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
+        holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);
