@@ -28,13 +28,13 @@ public sealed class HubWindowsTests : IDisposable
         Assert.Equal("0.05", Parking.GetFactor("TicketPrice").FactorValue!.Text);
         Assert.Equal("4", Parking.GetFactor("TotalSlots").FactorValue!.Text);
         Assert.Equal("A car every 20 s", Parking.GetFactor("EntranceSpeed").FactorValue!.Text);
-        Assert.Equal("+2 spaces", Parking.GetUpgrade("Capacity").DescriptionLabel!.Text);
+        Assert.Equal("Parking spaces: +2", Parking.GetUpgrade("Capacity").DescriptionLabel!.Text);
         Assert.Equal("+25% car-park income", Parking.GetUpgrade("Wireless").DescriptionLabel!.Text);
 
         Holder.GetController<IHyperloopPanelController>()!.ActivateHyperloopPanelView();
         _game.Frames(2);
         Assert.Equal(("2", "4", "60"), (Hyperloop.GetFactor("TicketPrice").FactorValue!.Text, Hyperloop.GetFactor("TotalSlots").FactorValue!.Text, Hyperloop.GetFactor("ArriveDelay").FactorValue!.Text));
-        Assert.Equal("+2 seats", Hyperloop.GetUpgrade("Capacity").DescriptionLabel!.Text);
+        Assert.Equal("Train seats: +2", Hyperloop.GetUpgrade("Capacity").DescriptionLabel!.Text);
     }
 
     [Fact]
