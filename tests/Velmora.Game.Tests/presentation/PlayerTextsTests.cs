@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Velmora.Content.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
+using Velmora.Game.People;
 using Velmora.Game.Tests.City.Windows;
 
 namespace Velmora.Game.Tests.Presentation;
@@ -12,15 +13,15 @@ namespace Velmora.Game.Tests.Presentation;
 /// </summary>
 public sealed partial class PlayerTextsTests
 {
-    /// <summary>Latin words a Russian player still reads: the game's own name.</summary>
-    private static readonly HashSet<string> LatinInRussian = new(StringComparer.Ordinal) { "Velmora", "City" };
+    /// <summary>Latin words a Russian player still reads: the game's own name and Wi-Fi.</summary>
+    private static readonly HashSet<string> LatinInRussian = new(StringComparer.Ordinal) { "Velmora", "City", "Wi", "Fi" };
 
     public static TheoryData<string, string> Screens()
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
         {
-            foreach (var screen in new[] { "privacy", "city", "hall", "building", "site", "citymap", "quit", "placeholder" })
+            foreach (var screen in new[] { "privacy", "city", "hall", "building", "site", "citymap", "quit", "placeholder", "carpark", "hyperloop", "restzone" })
             {
                 data.Add(language, screen);
             }
@@ -87,6 +88,25 @@ public sealed partial class PlayerTextsTests
             case "placeholder":
                 PlaceholderPanel.Open(PlaceholderPanel.Parking);
                 Assert.True(PlaceholderPanel.Find()!.Activated);
+                break;
+            case "carpark":
+                var parking = (ParkingPanelController)game.Root!.Holder!.GetController<IParkingPanel>()!;
+                parking.ActivateParkingView();
+                game.Frames(2);
+                Assert.True(parking.View!.Activated);
+                break;
+            case "hyperloop":
+                var hyperloop = (HyperloopPanelController)game.Root!.Holder!.GetController<IHyperloopPanelController>()!;
+                hyperloop.ActivateHyperloopPanelView();
+                game.Frames(2);
+                Assert.True(hyperloop.View!.Activated);
+                break;
+            case "restzone":
+                var zones = (ObjectInterestController)game.Root!.Holder!.GetController<IObjectInterestContainer>()!;
+                var rest = (ObjectInterestPanelController)game.Root.Holder.GetController<IObjectInterestPanel>()!;
+                rest.Activate(zones.Zones.Single());
+                game.Frames(2);
+                Assert.True(rest.PanelView!.Activated);
                 break;
             case "quit":
                 game.Engine.Input.BackPressed = true;
