@@ -93,6 +93,12 @@ public static class AppProcess
     public static readonly IReadOnlyList<string> FixedSteps = new[] { "--frame-step", "1/30", "--max-fps", "0" };
 
     /// <summary>
+    /// Hang guard of one run on <see cref="FixedSteps"/>. Such a run lasts as long as its frames take to draw: the
+    /// longest, about 15 game seconds (450 frames), still fits at under three frames a second.
+    /// </summary>
+    public static readonly TimeSpan FixedStepsTimeout = TimeSpan.FromSeconds(180);
+
+    /// <summary>
     /// Game seconds by which the loading screen has handed over to the city after a start, on <see cref="FixedSteps"/>.
     /// It takes about 4 s today; the rest is room for more controllers, each of which adds a fifth of a second.
     /// </summary>

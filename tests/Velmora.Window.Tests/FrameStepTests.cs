@@ -116,7 +116,7 @@ public sealed class FrameStepTests : IDisposable
             "--seconds", "6.5", "--frame-step", "0.1", "--max-fps", maxFps, "--screenshot", shot, "--offline", "--seed", "1", "--data-dir", data,
             "--drag", "220,560:320,560@" + AppProcess.AfterLoading(0.3),
         };
-        var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(90));
+        var (code, output) = AppProcess.Run(args, window: true, AppProcess.FixedStepsTimeout);
         Assert.True(code == 0, output);
         var summary = Regex.Match(output, @"Run finished: ([0-9]+ frames, [0-9.]+ game seconds)");
         Assert.True(summary.Success, output);

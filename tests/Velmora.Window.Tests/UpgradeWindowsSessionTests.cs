@@ -81,7 +81,7 @@ public sealed class UpgradeWindowsSessionTests : IDisposable
         var last = double.Parse(script[^1][(script[^1].IndexOf('@') + 1)..], CultureInfo.InvariantCulture);
         var seconds = (last + 1.5).ToString("0.###", CultureInfo.InvariantCulture);
         var args = new[] { "--seconds", seconds, "--screenshot", shot, "--offline", "--lang", language, "--data-dir", _dir }.Concat(AppProcess.FixedSteps).Concat(script);
-        var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(90));
+        var (code, output) = AppProcess.Run(args, window: true, AppProcess.FixedStepsTimeout);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         return Raylib.LoadImage(shot);
