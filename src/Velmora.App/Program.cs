@@ -67,7 +67,11 @@ else
     var window = new RaylibBackend(maxFps: options.MaxFps) { Script = options.Script.IsEmpty ? null : options.Script };
     // The world first; the backend draws the interface over its layers.
     window.Layers.Add(new RaylibWorldRenderer().Draw);
-    window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
+    // The status line is for measuring runs only: over the main buttons it would hide part of the game from a player.
+    if (options.MaxFps != null)
+    {
+        window.StatusLine = () => string.Create(CultureInfo.InvariantCulture, $"Velmora City  t={engine.Time.TimeSinceStart:0.0}s  frame {engine.Time.FrameCount}");
+    }
     backend = window;
 }
 

@@ -56,7 +56,7 @@ public static class GameScenes
         // The location controller makes the city's places from this template in start-up step 1.
         engine.Resources.RegisterTemplate(BundleController.LocationPath, () => LocationBuilder.Build(map, audio));
         CameraRigBuilder.Build(CityGround.Centre);
-        HudBuilder.Build(sprites, PlaceholderPanel.RussianPlayer());
+        HudBuilder.Build(sprites);
 
         var root = new SceneObject("CompositionRoot");
         root.AddComponent<CompositionRoot>();

@@ -15,7 +15,12 @@ public static class HudBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    public static PanelHolder Build(SpriteSet sprites, bool russian)
+    /// <summary>Text keys of the captions of the three main buttons at the bottom.</summary>
+    public const string ShopKey = "hud.shop";
+    public const string NewCityKey = "hud.newcity";
+    public const string SettingsKey = "hud.settings";
+
+    public static PanelHolder Build(SpriteSet sprites)
     {
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
@@ -48,9 +53,9 @@ public static class HudBuilder
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
-        bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, russian ? "Магазин" : "Shop", -340f));
-        bottom.AddButton(BarButton<ActivatePrestigePanelButton>(bottom.SceneObject, "PrestigeButton", sprites.Prestige, russian ? "Новый город" : "New city", 0f));
-        bottom.AddButton(BarButton<ActivateSettingsPanelButton>(bottom.SceneObject, "SettingsButton", sprites.Settings, russian ? "Настройки" : "Settings", 340f));
+        bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
+        bottom.AddButton(BarButton<ActivatePrestigePanelButton>(bottom.SceneObject, "PrestigeButton", sprites.Prestige, NewCityKey, 0f));
+        bottom.AddButton(BarButton<ActivateSettingsPanelButton>(bottom.SceneObject, "SettingsButton", sprites.Settings, SettingsKey, 340f));
         holder.SetButtonGroups(bottom, top, middle);
         foreach (var group in new[] { top, middle, bottom })
         {
@@ -72,6 +77,8 @@ public static class HudBuilder
         holder.AddPanel(BuildingWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.BuildPopup(canvasObject));
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
+        holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
+        holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);
@@ -112,12 +119,12 @@ public static class HudBuilder
         return activate;
     }
 
-    private static T BarButton<T>(SceneObject parent, string name, Engine.Resources.Sprite icon, string caption, float x) where T : ActivatePanelSimpleButton, new()
+    private static T BarButton<T>(SceneObject parent, string name, Engine.Resources.Sprite icon, string captionKey, float x) where T : ActivatePanelSimpleButton, new()
     {
         var node = UiKit.Placed(parent, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 40f), new Vector2(300f, 210f));
         var button = UiKit.Button(node, UiKit.PanelLight, 40f);
         UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(110f, 110f)), icon);
-        UiKit.Text(UiKit.Placed(node, "Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(290f, 70f)), caption, 40f, UiKit.Ink, bold: true);
+        WidgetKit.Localised(UiKit.Placed(node, "Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(290f, 70f)), captionKey, 40f, UiKit.Ink, bold: true).BestFit = true;
         var activate = node.AddComponent<T>();
         activate.SetButton(button);
         return activate;

@@ -3,7 +3,7 @@ using Velmora.Game;
 
 namespace Velmora.Content.Ui;
 
-/// <summary>The window a tapped place opens for now: its name in the player's language and in the other one.</summary>
+/// <summary>The window a tapped place opens for now: its name and the "still to come" line in the player's language.</summary>
 public sealed class PlaceWindowView : PlaceholderPanel
 {
     private Label? _title;

@@ -12,7 +12,7 @@ namespace Velmora.Content.Ui;
 /// </summary>
 public static class RestZoneWindowBuilder
 {
-    public static readonly Vector2 WindowSize = new(1010f, 1240f);
+    public static readonly Vector2 WindowSize = new(1010f, 1090f);
     public static readonly Vector2 UpgradeSize = new(940f, 190f);
     public static readonly Vector2 FactorSize = new(296f, 150f);
     public static readonly Rgba Header = Rgba.FromHex("7CC96B");

@@ -175,7 +175,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new ObjectInterestPanelController(), new Type[] { typeof(IObjectInterestPanel) });
         Register(new TicketWindowController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(ITicketWindowController), typeof(IUpgradeTicketWindow), typeof(ISetTicketWindowPrice), typeof(IGetTicketWindowIncome), typeof(IOccupiedTicketWindow), typeof(IRewardTickets), typeof(IInitTicketWindow), typeof(ITicketDecisionZoneBehaviour) });
         Register(new TicketWindowPanelController(), new Type[] { typeof(ITicketWindowPanel) });
-        Register(new HyperloopController(() => Engine.Time.DeltaTime), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
+        Register(new HyperloopController(() => Engine.Time.DeltaTime, () => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IHyperloop), typeof(IUpgradeHyperloop), typeof(IGetHyperloopIncome), typeof(IInitHyperloop), typeof(IDeployHyperLoop), typeof(IHyperLoopTutorial), typeof(IHyperLoopMarketing) });
         Register(new HyperloopPanelController(), new Type[] { typeof(IHyperloopPanelController) });
         Register(new BuildingsController(() => Engine.Time.DeltaTime, Engine.Random), new Type[] { typeof(IInitBuildings), typeof(IBuildingsBehaviour), typeof(IUpgradeBuilding), typeof(IGetBuildingIncome), typeof(IOccupiedBuildings), typeof(IRewardBuilding), typeof(IBuildingsContainer), typeof(IBuildingDecisionZoneBehaviour) });
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });
@@ -205,7 +205,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new FacebookController(), new Type[] { typeof(IFacebookController) });
         Register(new CheatsController(), Type.EmptyTypes);
         Register(new SocialController(), new Type[] { typeof(ISocialController) });
-        Register(new GameController(), Type.EmptyTypes);
+        Register(new GameController(Engine.Random), Type.EmptyTypes);
 
         _compositor.AddControllerCollection<IGetControllers>();
         _compositor.AddControllerCollection<IInit>();

@@ -2,4 +2,6 @@ namespace Velmora.Game.People;
 
 public interface IDeployHyperLoop
 {
+    /// <summary>The train arrives now.</summary>
+    void DeployHyperLoop();
 }

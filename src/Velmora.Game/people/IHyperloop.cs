@@ -2,6 +2,6 @@ namespace Velmora.Game.People;
 
 public interface IHyperloop : ITransportHub
 {
-    // Until the train runs it brings nobody; its seats are booked through the hub's OccupySpot.
-    int ArriveCapacity => 0;
+    /// <summary>Visitors the next train brings, with the marketing modifier.</summary>
+    int ArriveCapacity { get; }
 }

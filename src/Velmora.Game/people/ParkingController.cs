@@ -90,8 +90,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             return 0d;
         }
 
-        var extras = 1f + (_upgradesEnabled[0] ? _gameData.Upgrade1.Effect : 0f) + (_upgradesEnabled[1] ? _gameData.Upgrade2.Effect : 0f);
-        return (double)Row.Price * extras * (_cityIncomeBoost?.IncomeBoost ?? 1f);
+        return HubPrices.UnitPrice(Row.Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradesEnabled, _cityIncomeBoost?.IncomeBoost ?? 1f);
     }
 
     /// <summary>Seconds between two cars.</summary>

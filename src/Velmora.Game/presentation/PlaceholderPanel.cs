@@ -4,7 +4,7 @@ namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The window a tapped place opens until that place's own window exists. It names the place in the
-/// player's language, with the other language underneath, and closes like every window.
+/// player's language only (a second language on one screen reads as an untranslated game), and closes like every window.
 /// </summary>
 public class PlaceholderPanel : PanelBase
 {
@@ -56,33 +56,29 @@ public class PlaceholderPanel : PanelBase
         return LocalizationController.IsRu;
     }
 
-    /// <summary>The place's name in the player's language and in the other one, each with the place's number when it has one.</summary>
+    /// <summary>The place's name in the player's language, with the place's number when it has one, and no subtitle.</summary>
     public static (string Title, string Subtitle) TextsFor(string placeKey, string? id, bool russian)
     {
-        var (ru, en) = BothLanguages(NameKeyPrefix + placeKey);
+        var name = InLanguage(NameKeyPrefix + placeKey, russian);
         if (!string.IsNullOrEmpty(id))
         {
             // Building ids read "building" + number; the player sees the number.
             var shown = id.StartsWith("building", StringComparison.Ordinal) && id.Length > 8 ? id[8..] : id;
-            ru += " " + shown;
-            en += " " + shown;
+            name += " " + shown;
         }
 
-        return russian ? (ru, en) : (en, ru);
+        return (name, "");
     }
 
-    /// <summary>The "still to come" line in the player's language, the other language under it.</summary>
-    public static string BodyFor(bool russian)
-    {
-        var (ru, en) = BothLanguages(SoonKey);
-        return russian ? ru + "\n" + en : en + "\n" + ru;
-    }
+    /// <summary>The "still to come" line in the player's language.</summary>
+    public static string BodyFor(bool russian) => InLanguage(SoonKey, russian);
 
-    /// <summary>Both texts of a key; the key itself in both places when the texts are not there.</summary>
-    private static (string Ru, string En) BothLanguages(string key)
+    /// <summary>The text of a key in one language; the key itself when the text is not there.</summary>
+    private static string InLanguage(string key, bool russian)
     {
         var row = LocalizationController.GetRow(key);
-        return (row?.RUText ?? key, row?.ENText ?? key);
+        var text = russian ? row?.RUText : row?.ENText;
+        return string.IsNullOrEmpty(text) ? key : text;
     }
 
     public override void Initialize() => ViewHolder.AddView(this);

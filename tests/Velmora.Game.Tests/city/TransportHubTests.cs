@@ -105,15 +105,55 @@ public sealed class TransportHubTests : IDisposable
         public void Change() => _listeners?.Invoke(IncomeBoost);
     }
 
-    private sealed class CountingHub : StandInTransportHub<ParkingDataContainer, ParkingSnapshot>
+    private sealed class CountingHub : BaseTransportHubController<ParkingDataContainer, ParkingSnapshot>
     {
         public int Changes { get; private set; }
 
         public override StatsEntityType EntityType => StatsEntityType.Parking;
 
+        public override int Capacity => 0;
+
+        public override int AvailableSpots => 0;
+
+        public override int OccupiedSpots => 0;
+
+        public override int EntryPerMinute => 0;
+
         public override int MaxLevel => 1;
 
+        public override double MainUpgradePrice => 0d;
+
+        public override double IncomePerMinute => 0d;
+
+        public override double MaxIncomePerMinute => 0d;
+
         public override void ProcessVipCampaignStatusChanged() => Changes++;
+
+        public override void Init(CityData city)
+        {
+        }
+
+        public override void EnableTutorial(TutorialStep step)
+        {
+        }
+
+        public override void DisableTutorial(TutorialStep step)
+        {
+        }
+
+        public override void RequestTutorialAction()
+        {
+        }
+
+        public override bool OccupySpot() => false;
+
+        public override void Upgrade()
+        {
+        }
+
+        public override void SetMarketingMod(float mod)
+        {
+        }
 
         public override void LoadFromSnapshot(ParkingSnapshot snapshot)
         {
@@ -123,6 +163,8 @@ public sealed class TransportHubTests : IDisposable
         {
         }
 
-        protected override string SaveKey(CityData city) => "counting-" + city.CityID;
+        public override void Save()
+        {
+        }
     }
 }

@@ -80,9 +80,16 @@ public sealed class LocationViewTests : IDisposable
     [InlineData(new[] { 25 }, 5)]
     public void Station_ShowsTheModelOfTheHighestThresholdReached(int[] levels, int model)
     {
+        var fresh = LocationBuilder.Build(CityMapFiles.Map, null).GetComponent<LocationView>()!;
+        fresh.Init();
+        fresh.ActivateCurrentHyperloopLevel(0);
+        Assert.Null(fresh.CurrentHyperloopModel);
+
+        // In the game the station shows the model of its level as the city loads.
         var location = Location;
+        Assert.Equal("StationLevel0", location.CurrentHyperloopModel!.Name);
         location.ActivateCurrentHyperloopLevel(0);
-        Assert.Null(location.CurrentHyperloopModel);
+        Assert.Equal("StationLevel0", location.CurrentHyperloopModel!.Name);
         foreach (var level in levels)
         {
             location.ActivateCurrentHyperloopLevel(level);

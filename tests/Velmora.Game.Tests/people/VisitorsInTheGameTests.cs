@@ -17,8 +17,8 @@ public sealed class VisitorsInTheGameTests
     [Fact]
     public void SameSeed_SameVisitorsAtTheSameFrame()
     {
-        var a = Run(11, 30);
-        var b = Run(11, 30);
+        var a = Run(11, 45);
+        var b = Run(11, 45);
 
         Assert.True(a.Positions.Length >= 5, "visitors on the streets: " + a.Positions.Length);
         Assert.Equal(a.Positions, b.Positions);

@@ -79,8 +79,9 @@ public sealed class AudioControllerTests
             Recording(game).Clear();
             AudioController.CallTrigger(row.Trigger);
             game.Frames(30);
-            var played = Assert.Single(Recording(game).Sounds);
-            Assert.Equal(row.AudioID, played.Clip);
+
+            // The live city plays its own sounds meanwhile (a train leaving, a car parking): only this clip counts.
+            var played = Assert.Single(Recording(game).Sounds, s => s.Clip == row.AudioID);
             Assert.Equal(row.AudioType.EndsWith("Ambient", StringComparison.Ordinal) || row.AudioType == "Music", played.Loop);
         }
 

@@ -27,7 +27,7 @@ public sealed class PlaceholderTextsTests
         var window = Assert.IsAssignableFrom<PlaceholderPanel>(ViewHolder.CurrentPanel);
         var russian = LocalizationController.IsRu;
         Assert.Equal(russian ? name.RUText : name.ENText, window.Title);
-        Assert.Equal(russian ? name.ENText : name.RUText, window.Subtitle);
-        Assert.Equal(russian ? soon!.RUText + "\n" + soon.ENText : soon!.ENText + "\n" + soon.RUText, window.Body);
+        Assert.Equal("", window.Subtitle);
+        Assert.Equal(russian ? soon!.RUText : soon!.ENText, window.Body);
     }
 }

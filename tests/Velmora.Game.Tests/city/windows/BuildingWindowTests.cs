@@ -74,7 +74,7 @@ public sealed class BuildingWindowTests : IDisposable
         }
 
         Assert.True(seats.CanUpgrade);
-        Assert.StartsWith("+", seats.DescriptionLabel.Text);
+        Assert.Matches(@"\+\d+$", seats.DescriptionLabel.Text);
         var price = building.SeatsUpgradeCost;
         balance = _rig.Wallet.SoftCurrBalance;
         _rig.Press(seats.Button);

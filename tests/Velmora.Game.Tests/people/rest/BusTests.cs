@@ -1,5 +1,6 @@
 using Velmora.Content.City;
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using VelmoraCommon;
 
@@ -252,5 +253,21 @@ public sealed class BusTests
         Assert.Equal(RewardOfferType.Bus, Assert.Single(bus.Rewards.Of(nameof(IReward.StartWindowDelayCountdown)))[0]);
         Assert.Equal(7, bus.Drops);
         Assert.Equal("Away", animator.CurrentState!.Name);
+    }
+
+    [Fact]
+    public void The_offer_window_shows_the_count_InitBus_returns_in_the_players_words_and_registers_itself()
+    {
+        using var game = new TestGame();
+        game.Seconds(1);
+        var bus = new BusFixture(3, 10, 8, 5f, 20f);
+        var window = new SceneObject("BusWindow").AddComponent<BusWindow>();
+        var label = new SceneObject("Number").AddComponent<Label>();
+        window.SetNumberLabel(label);
+        window.Initialize();
+        Assert.Same(window, ViewHolder.GetView<BusWindow>());
+        window.SetNpcNumber(bus.Controller.InitBus());
+        Assert.Equal(LocalizationController.Localize("AdsBus.effect", 5), label.Text);
+        Assert.Equal("A bus brings 5 visitors", label.Text);
     }
 }

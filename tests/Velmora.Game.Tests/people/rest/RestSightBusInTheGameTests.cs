@@ -138,4 +138,30 @@ public sealed class RestSightBusInTheGameTests
         Assert.Equal(new[] { "BusArrive", "BusIdle", "BusAway" }, AudioController.Triggers.Triggers.Where(t => t.StartsWith("Bus", StringComparison.Ordinal)));
         Assert.Equal("Away", ((BusView)bus.View!).Animator!.CurrentState!.Name);
     }
+
+    [Fact]
+    public void Visitors_of_a_running_city_rest_in_the_park_in_batches_and_come_out_again()
+    {
+        using var game = new TestGame(seed: 3);
+        game.Seconds(2);
+        var holder = game.Root!.Holder!;
+        var zone = Assert.Single(((ObjectInterestController)holder.GetController<IObjectInterestContainer>()!).Zones);
+        var rested = new HashSet<int>();
+        var left = 0;
+        var largest = 0;
+        for (var frame = 0; frame < 30 * 240 && left < 3; frame++)
+        {
+            game.Frames(1, 1.0 / 30.0);
+            foreach (var id in zone.Inside)
+            {
+                rested.Add(id);
+            }
+
+            largest = Math.Max(largest, zone.NpcInside);
+            left = rested.Count(id => !zone.Inside.Contains(id));
+        }
+
+        Assert.True(left >= 3, "visitors that rested and left: " + left);
+        Assert.InRange(largest, 1, zone.InnerCapacity);
+    }
 }
