@@ -15,6 +15,16 @@ public static class CameraRigBuilder
     public const float Distance = 400f;
     public const float StartSize = 80f;
 
+    /// <summary>
+    /// How far north of the hyperloop station the rig may stop when panned south. The station lies south of the
+    /// camera's usual bound; from this distance, even fully zoomed out, the station and its train stand in the
+    /// lower part of the screen above the HUD's bottom buttons.
+    /// </summary>
+    public const float StationViewDistance = 78f;
+
+    /// <summary>The southern pan bound of this city.</summary>
+    public static float MaxZpos => CityPlan.Hyperloop.Z - StationViewDistance;
+
     public static MainCameraView Build(Vector3 start)
     {
         var rig = new SceneObject("CameraRig");
@@ -31,6 +41,7 @@ public static class CameraRigBuilder
         var view = cameraObject.AddComponent<MainCameraView>();
         view.SetCamera(camera);
         view.SetRig(rig.Transform, null, null);
+        view.SetMaxZpos(MaxZpos);
 
         var upgrades = new SceneObject("UpgradesCamera");
         upgrades.SetActive(false);

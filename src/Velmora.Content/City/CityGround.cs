@@ -9,15 +9,20 @@ public static class CityGround
 {
     public static readonly Vector3 Centre = new(-15f, 0f, 75f);
 
+    // The grass reaches further south than north: the camera pans south far enough to show the hyperloop station
+    // above the HUD, and fully zoomed out the screen's bottom edge then looks beyond 285.
+    private static readonly Vector3 GrassCentre = new(Centre.X, 0f, Centre.Z + 30f);
+    private static readonly Vector3 GrassSize = new(420f, 1f, 480f);
+
     public static SceneObject Build()
     {
         var ground = new SceneObject("CityGround") { Layer = CityLayers.Terrain };
         ground.Transform.LocalPosition = Vector3.Zero;
         var collider = ground.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(Centre.X, -0.5f, Centre.Z);
-        collider.Size = new Vector3(420f, 1f, 420f);
+        collider.Center = GrassCentre with { Y = -0.5f };
+        collider.Size = GrassSize;
 
-        Shapes.Add(ground, "Grass", PrimitiveShape.Plane, "8CC96B", new Vector3(Centre.X, 0f, Centre.Z), new Vector3(420f, 1f, 420f));
+        Shapes.Add(ground, "Grass", PrimitiveShape.Plane, "8CC96B", GrassCentre, GrassSize);
         Shapes.Add(ground, "Meadow", PrimitiveShape.Plane, "9FD47E", new Vector3(Centre.X, 0.02f, 100f), new Vector3(250f, 1f, 290f));
 
         // Streets: one north of the hall, one south of the buildings, two cross streets, the avenue from the

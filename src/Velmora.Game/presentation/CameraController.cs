@@ -41,6 +41,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     private float _zoomRatio;
     private readonly float _mobileZoomMult = MobileZoomMult;
     private float _dpi = DefaultDpi;
+    private float _maxZpos = MaxZpos;
     private Vector3 _desiredPosition;
     private readonly float _minSwipeDistance;
     private Vector2 _swipeAccumulator;
@@ -92,6 +93,9 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     public Vector3 DesiredPosition => _desiredPosition;
 
+    /// <summary>The southern pan bound before widening: the camera view's when it gives one.</summary>
+    public float MaxZBound => _maxZpos;
+
     public float MinSwipeDistance => _minSwipeDistance;
 
     public bool EffectRunning => _newCityEffectEbabled || _enterCityEffectEnabled;
@@ -106,10 +110,10 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     public static float ComputeZoomRatio(float zoom) => 1f - (zoom - MaxZoom) / (MinZoom - MaxZoom);
 
     /// <summary>Pan bounds (min X, max X, min Z, max Z) at a zoom ratio.</summary>
-    public static (float MinX, float MaxX, float MinZ, float MaxZ) BoundsAt(float zoomRatio)
+    public static (float MinX, float MaxX, float MinZ, float MaxZ) BoundsAt(float zoomRatio, float maxZpos = MaxZpos)
     {
         var w = zoomRatio * ZoomOffset;
-        return (MinXpos - w, MaxXpos + w, MinZpos - w, MaxZpos + w);
+        return (MinXpos - w, MaxXpos + w, MinZpos - w, maxZpos + w);
     }
 
     /// <summary>The eight-way direction of a swipe; the angle is counter-clockwise from screen +X, screen Y up.</summary>
@@ -160,6 +164,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
             _currentZoom = camera.OrthographicSize;
         }
 
+        _maxZpos = _mainCamera?.MaxZpos ?? MaxZpos;
         _desiredPosition = _mainCamera?.MovingObject.LocalPosition ?? Vector3.Zero;
         var dpi = _engine.Input.Dpi;
         _dpi = dpi == 0f ? DefaultDpi : dpi;
@@ -433,7 +438,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     private Vector3 Clamp(Vector3 p)
     {
-        var (minX, maxX, minZ, maxZ) = BoundsAt(_zoomRatio);
+        var (minX, maxX, minZ, maxZ) = BoundsAt(_zoomRatio, _maxZpos);
         return new Vector3(Math.Clamp(p.X, minX, maxX), p.Y, Math.Clamp(p.Z, minZ, maxZ));
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Velmora.Content.City;
 using Velmora.Content.Ui;
 using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Engine.World;
 
 namespace Velmora.Game.Tests.Presentation;
 
@@ -47,9 +49,51 @@ public sealed class MainSceneWindowTests
         game.Frames(3);
         var rig = ViewHolder.GetView<MainCameraView>()!.MovingObject;
         var start = rig.LocalPosition;
+
+        DragSouth(game);
+
+        var bounds = CameraController.BoundsAt(CameraController.ComputeZoomRatio(80f), CameraRigBuilder.MaxZpos);
+        Assert.Equal(start.X, rig.LocalPosition.X, 3);
+        Assert.Equal(bounds.MaxZ, rig.LocalPosition.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(95f)]
+    [InlineData(80f)]
+    [InlineData(50f)]
+    public void PannedToTheSouthBound_TheHyperloopStationAndItsTrainShowAboveTheBottomButtons(float size)
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var controller = (CameraController)game.Root!.Holder!.GetController<ICamera>()!;
+        controller.Zoom((size - controller.CurrentZoom) / CameraController.MobileZoomMult);
+        game.Frames(1);
+        Assert.Equal(size, controller.CurrentZoom, 3);
+
+        DragSouth(game);
+
+        var camera = Camera.MainOf(game.Engine)!;
+        var buttonsTop = ViewHolder.GetView<PanelHolder>()!.BottomButtons!.Buttons
+            .Max(b => b.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().YMax);
+        // The train's capsules and the station's southern edge, with room to spare over the buttons.
+        var train = camera.WorldToScreenPoint(PlaceBlocks.Hyperloop + new Vector3(0f, 3.6f, 4f));
+        var southEdge = camera.WorldToScreenPoint(PlaceBlocks.Hyperloop + new Vector3(0f, 0f, 10f));
+        Assert.InRange(train.Y, buttonsTop + 40f, game.Engine.Input.ScreenHeight / 2f);
+        Assert.InRange(southEdge.Y, buttonsTop + 20f, game.Engine.Input.ScreenHeight / 2f);
+
+        // The grass still fills the screen's bottom corners: no sky shows under the city.
+        var terrain = LayerMask.GetMask(game.Engine, BaseCameraView.TerrainLayerName);
+        foreach (var corner in new[] { Vector2.Zero, new Vector2(game.Engine.Input.ScreenWidth, 0f) })
+        {
+            Assert.True(Physics.Raycast(game.Engine, camera.ScreenPointToRay(corner), out _, 1000f, terrain), "no ground at " + corner);
+        }
+    }
+
+    /// <summary>A long one-finger drag down the screen: the camera goes as far south as its bound lets it.</summary>
+    private static void DragSouth(TestGame game)
+    {
         var p = new Vector2(270f, 300f);
         var input = game.Engine.Input;
-
         input.PointerPosition = p;
         input.SetTouches(new[] { new Touch(0, p, Vector2.Zero, TouchPhase.Began) });
         game.Frames(1);
@@ -63,10 +107,6 @@ public sealed class MainSceneWindowTests
 
         input.SetTouches(Array.Empty<Touch>());
         game.Frames(1);
-
-        var bounds = CameraController.BoundsAt(CameraController.ComputeZoomRatio(80f));
-        Assert.Equal(start.X, rig.LocalPosition.X, 3);
-        Assert.Equal(bounds.MaxZ, rig.LocalPosition.Z, 3);
     }
 
     [Fact]
