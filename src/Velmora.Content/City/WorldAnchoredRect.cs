@@ -5,7 +5,10 @@ using Velmora.Game;
 
 namespace Velmora.Content.City;
 
-/// <summary>Keeps a screen element over a point of the world, wherever the camera looks from.</summary>
+/// <summary>
+/// Keeps a screen element over a point of the world, wherever the camera looks from; sideways it stays wholly on the
+/// screen, so a point just past the edge shows the whole element at the edge and not a cut-off part of it.
+/// </summary>
 public sealed class WorldAnchoredRect : Component
 {
     private RectTransform? _rect;
@@ -26,6 +29,8 @@ public sealed class WorldAnchoredRect : Component
 
         var viewport = camera.WorldToViewportPoint(WorldPoint);
         var size = canvas.Size;
-        _rect.AnchoredPosition = new Vector2((viewport.X - 0.5f) * size.X, (viewport.Y - 0.5f) * size.Y);
+        var x = (viewport.X - 0.5f) * size.X;
+        var room = MathF.Max(0f, (size.X - _rect.Size.X) / 2f);
+        _rect.AnchoredPosition = new Vector2(Math.Clamp(x, -room, room), (viewport.Y - 0.5f) * size.Y);
     }
 }
