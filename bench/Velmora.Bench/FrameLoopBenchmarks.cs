@@ -26,6 +26,7 @@ public class FrameLoopBenchmarks
         var gameDir = Path.Combine(_dir, "game");
 
         _empty = new GameEngine(new PlatformServices(emptyDir, new FixedReachability(false), "en"));
+        _empty.MakeCurrent();
         _empty.Scenes.Register("Empty", _ => new SceneObject("root"));
         _empty.Scenes.LoadScene("Empty");
 
@@ -33,6 +34,7 @@ public class FrameLoopBenchmarks
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "50");
         _game = new GameEngine(new PlatformServices(gameDir, new FixedReachability(false), "en", config));
+        _game.MakeCurrent();
         GameScenes.Register(_game);
         GameScenes.StartMainScene(_game);
         for (var i = 0; i < 120; i++)

@@ -28,6 +28,7 @@ public class HeadlessFrameBenchmarks
     public void Setup()
     {
         _engine = new GameEngine(new PlatformServices(_dir, new FixedReachability(false), "en"));
+        _engine.MakeCurrent();
         _engine.Input.ScreenWidth = 540;
         _engine.Input.ScreenHeight = 960;
         var rig = new SceneObject("camera", _engine) { Tag = Camera.MainCameraTag };

@@ -26,6 +26,7 @@ public class UiBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "velmora-bench-ui-" + Guid.NewGuid().ToString("N"));
         _engine = new GameEngine(new PlatformServices(_folder, new FixedReachability(false), "en"));
+        _engine.MakeCurrent();
         _engine.Input.ScreenWidth = 540;
         _engine.Input.ScreenHeight = 960;
         var canvasObj = new SceneObject("Canvas", _engine);

@@ -30,6 +30,8 @@ public static class GameBoot
             LaunchUrls = !options.Headless,
         };
         var engine = new GameEngine(platform, options.Seed);
+        // Boot goes on to work with this engine before its first frame: scene registry, save check, sound.
+        engine.MakeCurrent();
         engine.Time.TimeScale = (float)options.Speed;
         GameScenes.Register(engine);
         return engine;

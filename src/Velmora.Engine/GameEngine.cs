@@ -14,6 +14,8 @@ namespace Velmora.Engine;
 /// One running engine: time, scenes, routines, input, resources and the device services.
 /// Code that the mobile engine would reach statically reaches <see cref="Current"/>, which is
 /// scoped to the asynchronous flow so that tests running side by side each have their own.
+/// Building an engine leaves the current one alone: only the frame loop and <see cref="MakeCurrent"/> set it,
+/// so whoever drives an engine says so, and a second engine built in the same flow takes nothing over.
 /// </summary>
 public sealed class GameEngine
 {
@@ -34,7 +36,6 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Scenes.SceneUnloaded += ForgetScene;
         Audio = new AudioSystem(Time);
-        CurrentEngine.Value = this;
     }
 
     public static GameEngine Current => CurrentEngine.Value ?? throw new InvalidOperationException("No engine is running in this context");

@@ -9,6 +9,7 @@ public sealed class EngineFixture : IDisposable
     {
         Dir = Path.Combine(Path.GetTempPath(), "velmora-engine-" + Guid.NewGuid().ToString("N"));
         Engine = new GameEngine(new PlatformServices(Dir, new FixedReachability(reachable), "en"), seed);
+        Engine.MakeCurrent();
     }
 
     public string Dir { get; }

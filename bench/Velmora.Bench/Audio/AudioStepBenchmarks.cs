@@ -35,11 +35,13 @@ public class AudioStepBenchmarks
     {
         _dir = Path.Combine(Path.GetTempPath(), "velmora-bench-audio-" + Guid.NewGuid().ToString("N"));
         _silent = Engine(Path.Combine(_dir, "silent"));
+        _silent.MakeCurrent();
         _silent.Scenes.Register("Empty", _ => new SceneObject("root"));
         _silent.Scenes.LoadScene("Empty");
         _silent.RunFrame(Step);
 
         _playing = Engine(Path.Combine(_dir, "playing"));
+        _playing.MakeCurrent();
         _playing.Scenes.Register("City", _ =>
         {
             var listener = new SceneObject("Listener");

@@ -32,6 +32,7 @@ public class MainRoadBenchmarks
     {
         _dir = Path.Combine(Path.GetTempPath(), "velmora-bench-road-" + Guid.NewGuid().ToString("N"));
         _engine = new GameEngine(new PlatformServices(_dir, new FixedReachability(false), "en"));
+        _engine.MakeCurrent();
         _engine.Scenes.Register("Road", _ => _road = MainRoad.Build(_engine, _dir));
         _engine.Scenes.LoadScene("Road");
         for (var i = 0; i < 600; i++)

@@ -26,6 +26,7 @@ public static class WindowBenchmark
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "50");
         var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config), seed: 1);
+        engine.MakeCurrent();
         GameScenes.Register(engine);
         using var window = new RaylibBackend(maxFps: 0);
         var world = new RaylibWorldRenderer();

@@ -21,6 +21,7 @@ public class WorldBenchmarks
     public void Setup()
     {
         _engine = new GameEngine(new PlatformServices(_dir, new FixedReachability(true)));
+        _engine.MakeCurrent();
         var rig = new SceneObject("camera", _engine);
         rig.Transform.Position = new Vector3(-60, 90, -60);
         rig.Transform.LookAt(Vector3.Zero);

@@ -29,6 +29,7 @@ public sealed class GameHost
     /// <summary>Runs frames until the window closes, the game quits or the time limit is reached, then runs the quit path.</summary>
     public RunSummary Run(HostOptions options)
     {
+        _engine.MakeCurrent();
         var wall = Stopwatch.StartNew();
         var manual = _clock as ManualClock;
         var last = _clock.Seconds;
