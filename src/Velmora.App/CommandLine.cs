@@ -12,6 +12,9 @@ public sealed class CommandLine
     /// <summary>Fastest game-time scale: above it one frame holds so many fixed steps that the game stops answering.</summary>
     public const double MaxSpeed = 100;
 
+    /// <summary>Longest fixed frame step: the engine clips a longer frame to this, so game time would fall behind.</summary>
+    public const double MaxFrameStep = 1.0 / 3.0;
+
     /// <summary>Languages the texts exist in.</summary>
     public static readonly IReadOnlyList<string> Languages = new[] { "en", "ru" };
     public bool Headless { get; private set; }
@@ -35,6 +38,15 @@ public sealed class CommandLine
     /// <summary>Frame cap of the window without vertical sync (0 uncapped), for measuring; null keeps vertical sync and 60.</summary>
     public int? MaxFps { get; private set; }
 
+    /// <summary>
+    /// Game seconds every frame advances on a manual clock, whatever the real frame rate (--frame-step); null lets a
+    /// window follow the real clock and steps a headless run by 1/60.
+    /// </summary>
+    public double? FrameStep { get; private set; }
+
+    /// <summary>The window follows the real clock: what players get. Headless runs and fixed frame steps do not.</summary>
+    public bool RealClock => !Headless && FrameStep == null;
+
     /// <summary>Scripted clicks, drags, wheel turns and back presses (--click, --drag, --wheel, --back).</summary>
     public InputScript Script { get; } = new();
 
@@ -54,6 +66,8 @@ public sealed class CommandLine
           --offline           report no network to the game
           --lang ru|en        language of the texts
           --set KEY=VALUE     override one configuration value
+          --frame-step S      every frame advances game time by S seconds (such as 1/60), however fast frames come:
+                              repeatable scripted window runs; headless, the step instead of 1/60
           --max-fps N         cap the window at N frames a second without vertical sync (0 = uncapped), for measuring
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
           --drag X1,Y1:X2,Y2@T  drag from X1,Y1 to X2,Y2 over a quarter second from game second T
@@ -99,6 +113,7 @@ public sealed class CommandLine
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
                 case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
+                case "--frame-step": c.FrameStep = ParseFrameStep(Next()); break;
                 case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
                 case "--drag": InputScriptArguments.AddDrag(c.Script, Next()); break;
                 case "--wheel": InputScriptArguments.AddWheel(c.Script, Next()); break;
@@ -120,6 +135,33 @@ public sealed class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= MinSpeed && v <= MaxSpeed
             ? v
             : throw new ArgumentException("--speed needs a number from " + MinSpeed.ToString(CultureInfo.InvariantCulture) + " to " + MaxSpeed.ToString(CultureInfo.InvariantCulture) + ", not \"" + text + "\"");
+
+    // A step is given in seconds, plainly or as a fraction, so that 1/60 is exact and not 0.0166...
+    private static double ParseFrameStep(string text)
+    {
+        var slash = text.IndexOf('/');
+        double step;
+        var read = slash < 0
+            ? double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out step)
+            : TryParseFraction(text[..slash], text[(slash + 1)..], out step);
+        return read && step > 0 && step <= MaxFrameStep
+            ? step
+            : throw new ArgumentException("--frame-step needs seconds above 0 and at most 1/3, such as 1/60 or 0.05, not \"" + text + "\"");
+    }
+
+    private static bool TryParseFraction(string top, string bottom, out double value)
+    {
+        value = 0;
+        if (!double.TryParse(top, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)
+            || !double.TryParse(bottom, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+            || d == 0)
+        {
+            return false;
+        }
+
+        value = n / d;
+        return double.IsFinite(value);
+    }
 
     private static string ParseLanguage(string text) =>
         Languages.Contains(text.ToLowerInvariant())

@@ -78,10 +78,10 @@ else
 using var sound = SoundOutput.Attach(engine, options.Headless);
 using (backend)
 {
-    var host = GameBoot.CreateHost(engine, backend, realClock: !options.Headless);
+    var host = GameBoot.CreateHost(engine, backend, options.RealClock);
     GameScenes.StartLoadScene(engine);
     IReadOnlyList<string> report = Array.Empty<string>();
-    var summary = host.Run(new HostOptions { Seconds = options.Seconds, ScreenshotPath = options.Screenshot, Finished = () => report = RunReport.Lines(engine) });
+    var summary = host.Run(new HostOptions { Seconds = options.Seconds, FixedStep = options.FrameStep ?? HostOptions.DefaultFixedStep, ScreenshotPath = options.Screenshot, Finished = () => report = RunReport.Lines(engine) });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
         $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));
     foreach (var line in report)

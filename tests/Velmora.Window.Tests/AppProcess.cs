@@ -82,7 +82,26 @@ public static class AppProcess
         return new AppInstance(start);
     }
 
-    /// <summary>Game seconds the loading screen takes to hand over to the city after a start.</summary>
+    /// <summary>
+    /// Options for a window run whose scripted input must land at the same game moment on any machine: every frame
+    /// advances game time by a thirtieth of a second, and frames come as fast as the machine draws them.
+    /// On the real clock a loaded machine draws fewer frames, and the loading screen, which counts frames as well as
+    /// seconds, hands over later in game time than a script expects. A thirtieth keeps a click at three frames and a
+    /// drag at seven or eight, and halves the frames a loaded machine has to draw against a sixtieth: the wall time
+    /// of such a run grows with its frames, not with its game seconds.
+    /// </summary>
+    public static readonly IReadOnlyList<string> FixedSteps = new[] { "--frame-step", "1/30", "--max-fps", "0" };
+
+    /// <summary>
+    /// Hang guard of one run on <see cref="FixedSteps"/>. Such a run lasts as long as its frames take to draw: the
+    /// longest, about 15 game seconds (450 frames), still fits at under three frames a second.
+    /// </summary>
+    public static readonly TimeSpan FixedStepsTimeout = TimeSpan.FromSeconds(180);
+
+    /// <summary>
+    /// Game seconds by which the loading screen has handed over to the city after a start, on <see cref="FixedSteps"/>.
+    /// It takes about 4 s today; the rest is room for more controllers, each of which adds a fifth of a second.
+    /// </summary>
     public const double LoadingSeconds = 5.5;
 
     /// <summary>The game second, as an option value, that lies <paramref name="seconds"/> after the city took over.</summary>

@@ -80,8 +80,8 @@ public sealed class UpgradeWindowsSessionTests : IDisposable
         var shot = Path.Combine(_dir, name);
         var last = double.Parse(script[^1][(script[^1].IndexOf('@') + 1)..], CultureInfo.InvariantCulture);
         var seconds = (last + 1.5).ToString("0.###", CultureInfo.InvariantCulture);
-        var args = new[] { "--seconds", seconds, "--screenshot", shot, "--offline", "--lang", language, "--data-dir", _dir }.Concat(script);
-        var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(90));
+        var args = new[] { "--seconds", seconds, "--screenshot", shot, "--offline", "--lang", language, "--data-dir", _dir }.Concat(AppProcess.FixedSteps).Concat(script);
+        var (code, output) = AppProcess.Run(args, window: true, AppProcess.FixedStepsTimeout);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         return Raylib.LoadImage(shot);

@@ -70,8 +70,8 @@ public sealed class WindowClickTests : IDisposable
     private Image RunAndShoot(string name, params string[] script)
     {
         var shot = Path.Combine(_dir, name);
-        var args = new[] { "--seconds", AppProcess.AfterLoading(1.5), "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(script);
-        var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(55));
+        var args = new[] { "--seconds", AppProcess.AfterLoading(1.5), "--screenshot", shot, "--offline", "--lang", "ru", "--data-dir", _dir }.Concat(AppProcess.FixedSteps).Concat(script);
+        var (code, output) = AppProcess.Run(args, window: true, AppProcess.FixedStepsTimeout);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         return Raylib.LoadImage(shot);

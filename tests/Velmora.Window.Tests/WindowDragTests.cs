@@ -39,8 +39,8 @@ public sealed class WindowDragTests : IDisposable
         Directory.CreateDirectory(data);
         AppProcess.AcceptPrivacy(data);
         var shot = Path.Combine(_dir, name + ".png");
-        var args = new[] { "--seconds", AppProcess.AfterLoading(1.5), "--screenshot", shot, "--offline", "--seed", "1", "--data-dir", data }.Concat(script);
-        var (code, output) = AppProcess.Run(args, window: true, TimeSpan.FromSeconds(55));
+        var args = new[] { "--seconds", AppProcess.AfterLoading(1.5), "--screenshot", shot, "--offline", "--seed", "1", "--data-dir", data }.Concat(AppProcess.FixedSteps).Concat(script);
+        var (code, output) = AppProcess.Run(args, window: true, AppProcess.FixedStepsTimeout);
         Assert.True(code == 0, output);
         return Raylib.LoadImage(shot);
     }

@@ -5,8 +5,9 @@ using Velmora.Engine.Time;
 namespace Velmora.Engine.Hosting;
 
 /// <summary>
-/// Drives an engine frame by frame. A headless host steps a manual clock by a fixed amount as fast as
-/// it can; a window host follows the real clock. The game never knows which one runs it.
+/// Drives an engine frame by frame. On a manual clock every frame advances a fixed step, as fast as the backend
+/// lets it (headless, or a window on fixed steps for repeatable runs); on the real clock frames follow the wall
+/// clock, as players get it. The game never knows which one runs it.
 /// </summary>
 public sealed class GameHost
 {
@@ -40,7 +41,7 @@ public sealed class GameHost
                 break;
             }
 
-            manual?.Advance(options.HeadlessStep);
+            manual?.Advance(options.FixedStep);
             _backend.PollEvents(_engine);
             var now = _clock.Seconds;
             var step = now - last;

@@ -5,8 +5,11 @@ public sealed class HostOptions
     /// <summary>Stop after this many seconds of game time; null runs until the window closes.</summary>
     public double? Seconds { get; set; }
 
-    /// <summary>Frame step of a headless run, seconds.</summary>
-    public double HeadlessStep { get; set; } = 1.0 / 60.0;
+    /// <summary>Step of a manual clock when nothing else is asked for: a 60-frames-a-second game.</summary>
+    public const double DefaultFixedStep = 1.0 / 60.0;
+
+    /// <summary>Seconds a manual clock advances each frame (headless, or a window run on fixed steps); a real clock ignores it.</summary>
+    public double FixedStep { get; set; } = DefaultFixedStep;
 
     /// <summary>Write the last frame here before exiting (window only).</summary>
     public string? ScreenshotPath { get; set; }
