@@ -52,6 +52,12 @@ public sealed class PrivacyWindowView : PanelBase, IPrivacyWindow
         LockCloseButton(true);
         _acceptButton?.OnClick.AddListener(Accept);
         _policyButton?.OnClick.AddListener(OpenPolicy);
+
+        // Without an address the button could only do nothing, so a player never meets a dead button.
+        if (_policyButton != null && PolicyUrl().Length == 0)
+        {
+            _policyButton.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Sets the texts from the loading scene's table (the main texts are not loaded yet) and binds the buttons.</summary>
@@ -80,7 +86,7 @@ public sealed class PrivacyWindowView : PanelBase, IPrivacyWindow
 
     private void OpenPolicy()
     {
-        var url = Engine.Platform.Config.GetString(PolicyUrlConfigKey, string.Empty);
+        var url = PolicyUrl();
         if (url.Length == 0)
         {
             Log.Info("No privacy statement address is configured (" + PolicyUrlConfigKey + ")");
@@ -89,6 +95,8 @@ public sealed class PrivacyWindowView : PanelBase, IPrivacyWindow
 
         Engine.Platform.OpenUrl(url);
     }
+
+    private string PolicyUrl() => Engine.Platform.Config.GetString(PolicyUrlConfigKey, string.Empty);
 
     private static void SetText(Label? label, string key, LocalizationDataContainer data)
     {

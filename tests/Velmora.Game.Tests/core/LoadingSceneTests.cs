@@ -91,6 +91,21 @@ public class LoadingSceneTests
         Assert.False(later.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<LoadCanvas>()!.PrivacyWindow!.Activated);
     }
 
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData(null, false)]
+    public void The_privacy_window_offers_to_read_the_policy_only_when_there_is_an_address_to_open(string? url, bool shown)
+    {
+        var settings = url == null ? null : new Dictionary<string, string> { [PrivacyWindowView.PolicyUrlConfigKey] = url };
+        using var game = new TestGame(throughLoadingScene: true, settings: settings);
+        game.Seconds(3);
+        var window = (PrivacyWindowView)game.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<LoadCanvas>()!.PrivacyWindow!;
+
+        Assert.True(window.Activated);
+        Assert.Equal(shown, window.SceneObject.Find("PolicyButton")!.ActiveInHierarchy);
+        Assert.True(window.SceneObject.Find("AcceptButton")!.ActiveInHierarchy);
+    }
+
     [Fact]
     public async Task A_hung_download_holds_the_bar_at_0_45_and_is_stopped_after_eleven_seconds()
     {
