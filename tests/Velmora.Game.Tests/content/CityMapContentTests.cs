@@ -166,6 +166,10 @@ public sealed class CityMapContentTests
         Assert.NotEmpty(Walk(668, 667));
         Assert.All(People.Role("restQueue"), node => Assert.NotEmpty(Walk(668, node)));
         Assert.NotEmpty(Walk(785, 786));
+
+        // A released visitor is first sent to the exit from wherever it was taken in (any queue node, or the
+        // entrance when it was still walking up), before it reappears at 785.
+        Assert.All(People.Role("restQueue").Append(668), node => Assert.NotEmpty(Walk(node, 786)));
         var afterwards = BuildingIds.Select(id => People.Single(id + ".enter")).Append(NodeUtilities.CityExitIndex).ToArray();
         foreach (var from in new[] { 786, 667 }.Concat(People.Role("launchSpots")))
         {
