@@ -175,18 +175,11 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             return;
         }
 
-        var npc = Spawn();
-        if (npc == null)
+        if (SpawnHeadingToTickets(node, nodeIndex) is not { } npc)
         {
             return;
         }
 
-        npc.PlaceAt(node);
-        npc.NpcView.StartMovingAnim();
-        npc.NpcData.CurrentIndex = nodeIndex;
-        npc.NpcData.DestinationIndex = NodeUtilities.TicketZoneDest;
-        npc.SetState(typeof(HeadingToTicketDecisionZone));
-        npc.ProcessView(_zoomStatus);
         npc.NpcView.ToggleDarkShadow(true);
         npc.NpcView.SetCurrIndexChangeCallBack(_shadowCheck);
     }
@@ -427,22 +420,28 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             return;
         }
 
+        if (SpawnHeadingToTickets(node, index) is { } npc && shadowCheck)
+        {
+            npc.NpcView.SetCurrIndexChangeCallBack(_shadowCheck);
+        }
+    }
+
+    /// <summary>Every arrival, whatever brought it, starts the same way: placed on its drop node, walking to the ticket hall.</summary>
+    private NpcBase? SpawnHeadingToTickets(Node node, int nodeIndex)
+    {
         var npc = Spawn();
         if (npc == null)
         {
-            return;
+            return null;
         }
 
         npc.PlaceAt(node);
         npc.NpcView.StartMovingAnim();
-        npc.NpcData.CurrentIndex = index;
+        npc.NpcData.CurrentIndex = nodeIndex;
         npc.NpcData.DestinationIndex = NodeUtilities.TicketZoneDest;
         npc.SetState(typeof(HeadingToTicketDecisionZone));
         npc.ProcessView(_zoomStatus);
-        if (shadowCheck)
-        {
-            npc.NpcView.SetCurrIndexChangeCallBack(_shadowCheck);
-        }
+        return npc;
     }
 
     private NpcBase? Spawn()
