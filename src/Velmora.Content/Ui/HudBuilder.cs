@@ -15,6 +15,13 @@ public static class HudBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>
+    /// The smallest screen every text stays readable on: the tallest window (about 1800 units with its margin) fits
+    /// 540 pixels at 0.3 pixels a unit, which writes the smallest texts (30 units) about 9 pixels tall; 360 pixels
+    /// hold the widest window at that scale.
+    /// </summary>
+    public static readonly (int Width, int Height) MinimumScreenSize = (360, 540);
+
     /// <summary>Text keys of the captions of the three main buttons at the bottom.</summary>
     public const string ShopKey = "hud.shop";
     public const string NewCityKey = "hud.newcity";
