@@ -55,7 +55,7 @@ public static class HudBuilder
         top.AddButton(hard);
 
         var middle = Group(canvasObject, "MiddleButtons");
-        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "TasksButton", sprites.Tasks, new Vector2(1f, 0.62f), new Vector2(-36f, 0f)));
+        middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
         middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
 
@@ -86,6 +86,7 @@ public static class HudBuilder
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
+        holder.AddPanel(TaskWindowBuilder.Build(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);
