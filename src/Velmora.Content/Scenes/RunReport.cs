@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
-using Velmora.Game;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
 
 namespace Velmora.Content.Scenes;
 

@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

@@ -1,10 +1,12 @@
 using System.Text.RegularExpressions;
 using Data;
 using Velmora.Content.Data;
+using Velmora.Game.Data;
+using Velmora.Game.Progression;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>What the game needs of the shipped tables, read back from the shipped bytes.</summary>
 public sealed class TableContentTests

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.progression;
+using Velmora.Game.Progression;
+
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class StatueControllerTests
 {
