@@ -42,7 +42,10 @@ public static class HudBuilder
         var top = Group(canvasObject, "TopButtons");
         var soft = Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0);
         var hard = Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0);
-        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, soft.SceneObject.GetComponent<Button>());
+        // A tap on the coin counter shows the city's income per minute.
+        var softButton = soft.SceneObject.AddComponent<Button>();
+        softButton.TargetGraphic = soft.SceneObject.GetComponent<Image>();
+        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, softButton);
         hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!);
         top.AddButton(soft);
         top.AddButton(hard);
