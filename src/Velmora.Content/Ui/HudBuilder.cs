@@ -71,6 +71,7 @@ public static class HudBuilder
         dark.SetActive(false);
         holder.SetDarkBackground(dark);
 
+        RewardWindowsBuilder.Build(canvasObject, holder, sprites);
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
