@@ -20,7 +20,7 @@ public static class BundlePlaceholders
         BundleController.NpcHolderPath, BundleController.TicketPanelPath, BundleController.PurchaseTicketPanelPath,
         BundleController.TicketWindowViewPath, BundleController.HyperloopViewPath, BundleController.BuildingViewTemplatesPath,
         BundleController.MacroLevelViewPath, BundleController.BuildingUiViewPath, BundleController.BuildBuildingUiViewPath,
-        BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath, BundleController.TaskUiViewPath,
+        BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath,
         BundleController.SoftUiViewPath, BundleController.HardUiViewPath, BundleController.ChestUiViewPath,
         BundleController.StatueGroupTemplatePath, BundleController.StatueUiViewTemplatePath, BundleController.StatueVerticalGroupTemplatePath,
         BundleController.BuildingStatisticsViewPath, BundleController.FiguresTemplatesPath, BundleController.PrintersTemplatesPath,
@@ -48,7 +48,7 @@ public static class BundlePlaceholders
         money.ChestIcons.Add(new IconHolder("hard", sprites.Gem));
         money.ChestIcons.Add(new IconHolder("ads", sprites.AdvertMark));
         resources.RegisterAsset(BundleController.MoneySpritesPath, money);
-        resources.RegisterAsset(BundleController.TaskIconsPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("tasks", sprites.Tasks) }));
+        TaskWindowBuilder.Register(engine, sprites);
         resources.RegisterAsset(BundleController.StatuesUiPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("statues", sprites.Statues) }));
         resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(sprites.BuildingIcons));
         resources.RegisterAsset(BundleController.ChestSpritesPath, new SpriteHolder());
