@@ -59,11 +59,6 @@ public sealed class FigureView : Component
         for (var i = 0; i < _slots.Length; i++)
         {
             _slots[i].SceneObject.SetActive(i < count);
-            if (i < count)
-            {
-                var part = mesh!.Parts[i];
-                _slots[i].CornerRadius = part.Round ? part.Size.X * _unit * 0.5f : part.Corner * part.Size.X * _unit;
-            }
         }
 
         Pose();
@@ -152,6 +147,7 @@ public sealed class FigureView : Component
             var rect = _slots[i].RectTransform;
             rect.AnchoredPosition = new Vector2(x * scale, c.Y * scale);
             rect.SizeDelta = new Vector2(width * scale, part.Size.Y * scale);
+            _slots[i].CornerRadius = (part.Round ? 0.5f : part.Corner) * MathF.Min(width, part.Size.Y) * scale;
             var light = part.Round ? 1f : 0.8f + 0.2f * MathF.Abs(cos);
             _slots[i].Color = Shade(part.Color, light, _appear);
             _order[i] = i;

@@ -11,6 +11,7 @@ namespace Velmora.Game.Progression;
 public sealed class StatueUiView : StatueUiViewBase
 {
     private static readonly Rgba Grey = new(0.55f, 0.56f, 0.6f, 1f);
+    private static readonly Rgba BackGrey = new(0.62f, 0.63f, 0.66f, 1f);
 
     private Button? _selectButton;
     private Label? _nameText;
@@ -109,6 +110,11 @@ public sealed class StatueUiView : StatueUiViewBase
         {
             _icon.Color = Grey;
         }
+
+        if (_backImage != null)
+        {
+            _backImage.Color = BackGrey;
+        }
     }
 
     public override void EnableStatue()
@@ -117,6 +123,11 @@ public sealed class StatueUiView : StatueUiViewBase
         if (_icon != null)
         {
             _icon.Color = Rgba.White;
+        }
+
+        if (_backImage != null)
+        {
+            _backImage.Color = Rgba.White;
         }
     }
 
