@@ -20,7 +20,7 @@ public static class BundlePlaceholders
         BundleController.NpcHolderPath, BundleController.TicketPanelPath, BundleController.PurchaseTicketPanelPath,
         BundleController.TicketWindowViewPath, BundleController.HyperloopViewPath, BundleController.BuildingViewTemplatesPath,
         BundleController.MacroLevelViewPath, BundleController.BuildingUiViewPath, BundleController.BuildBuildingUiViewPath,
-        BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath, BundleController.TaskUiViewPath,
+        BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath,
         BundleController.SoftUiViewPath, BundleController.BuildingStatisticsViewPath,
     };
 
@@ -51,7 +51,7 @@ public static class BundlePlaceholders
         }
 
         resources.RegisterAsset(BundleController.MoneySpritesPath, money);
-        resources.RegisterAsset(BundleController.TaskIconsPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("tasks", sprites.Tasks) }));
+        TaskWindowBuilder.Register(engine, sprites);
         resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(sprites.BuildingIcons));
 
         // Inline sprites of rich text: the soft currency, the hard currency and the advert mark.

@@ -16,6 +16,13 @@ public static class HudBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>
+    /// The smallest screen every text stays readable on: the tallest window (about 1800 units with its margin) fits
+    /// 540 pixels at 0.3 pixels a unit, which writes the smallest texts (30 units) about 9 pixels tall; 360 pixels
+    /// hold the widest window at that scale.
+    /// </summary>
+    public static readonly (int Width, int Height) MinimumScreenSize = (360, 540);
+
     /// <summary>Text keys of the captions of the three main buttons at the bottom.</summary>
     public const string ShopKey = "hud.shop";
     public const string NewCityKey = "hud.newcity";
@@ -49,7 +56,7 @@ public static class HudBuilder
         top.AddButton(hard);
 
         var middle = Group(canvasObject, "MiddleButtons");
-        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "TasksButton", sprites.Tasks, new Vector2(1f, 0.62f), new Vector2(-36f, 0f)));
+        middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
         middle.AddButton(RoundButton<ActivateCollectionButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
 
@@ -80,6 +87,7 @@ public static class HudBuilder
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
+        holder.AddPanel(TaskWindowBuilder.Build(canvasObject));
         holder.AddPanel(CollectionWindowBuilder.BuildWindow(canvasObject));
         holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));

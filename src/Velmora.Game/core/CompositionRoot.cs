@@ -188,7 +188,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new ManagementController(), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
         Register(new TutorialBehaviourController(), new Type[] { typeof(ITutorial), typeof(ITutorialBehaviour), typeof(ITutorialPermissions) });
         Register(new WelcomeRewardController(), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
-        Register(new NewTaskController(), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
+        Register(new NewTaskController(Engine.Random), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
         Register(new TaskPanelController(), new Type[] { typeof(ITaskPanel) });
         Register(new ShopController(this, Engine.Random), new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
         Register(new StatueController(), new Type[] { typeof(IStatue), typeof(IStatueBehaviour), typeof(IStatueControllerCheats) });
@@ -199,7 +199,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(), Type.EmptyTypes);
-        Register(new AdController(), new Type[] { typeof(IAdControler) });
+        Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
         Register(new NotificationsManager(), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(this), new Type[] { typeof(IAnalyticsController) });
         Register(new FacebookController(), new Type[] { typeof(IFacebookController) });
