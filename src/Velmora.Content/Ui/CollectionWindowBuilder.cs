@@ -98,6 +98,9 @@ public static class CollectionWindowBuilder
         row.Spacing = 24f;
         row.ChildAlignment = TextAnchor.UpperLeft;
         row.Padding = new RectOffset(12, 12, 0, 0);
+
+        // Each group is as wide as its columns already in the frame a card is added, so two groups never overlap.
+        row.ChildControlWidth = true;
         content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Horizontal = true;

@@ -91,6 +91,10 @@ public static class ShopWindowBuilder
 
         var gold = WidgetKit.PriceButton(panel, "GoldButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 150f), ButtonType.Hard, "common.buy");
         var free = AdvertButton(panel, "AdButton", new Vector2(0f, 50f), new Vector2(520f, 150f), sprites, 52f);
+
+        // Each showing of the window shows the one way its chest is paid.
+        gold.SceneObject.SetActive(false);
+        free.SceneObject.SetActive(false);
         var view = root.AddComponent<ChestPanelView>();
         view.darkBackground = true;
         view.SetParts(icon, close, free, gold, header, description);
@@ -163,6 +167,16 @@ public static class ShopWindowBuilder
         name.WordWrap = true;
         var gold = WidgetKit.PriceButton(tile, "GoldButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(270f, 110f), ButtonType.Hard);
         var timer = AdvertButton(tile, "AdButton", new Vector2(0f, 24f), new Vector2(270f, 110f), sprites, 40f);
+        // The pay buttons only show the price: a tap anywhere on the tile goes to the chest window.
+        foreach (var shown in new[] { gold.ActualButton!, timer.ActualButton! })
+        {
+            shown.Enabled = false;
+            if (shown.TargetGraphic != null)
+            {
+                shown.TargetGraphic.RaycastTarget = false;
+            }
+        }
+
         var proceed = UiKit.Stretched(tile, "Proceed");
         UiKit.Panel(proceed, Rgba.Clear);
         var button = proceed.AddComponent<Button>();
@@ -187,6 +201,10 @@ public static class ShopWindowBuilder
         var amount = UiKit.Text(UiKit.Placed(cell, "Amount", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(300f, 110f)), "", 70f, Rgba.FromHex("1E6FD9"), bold: true, TextAnchor.MiddleLeft);
         var price = WidgetKit.PriceButton(cell, "PriceButton", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 120f), ButtonType.Real);
         price.ShowIcon = false;
+
+        // The whole cell is the button: the price button shows the price and buys through the cell.
+        price.ActualButton!.Enabled = false;
+        price.ActualButton.TargetGraphic!.RaycastTarget = false;
         var waiting = UiKit.Placed(cell, "WaitingForPrice", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 4f), new Vector2(300f, 30f));
         WidgetKit.Localised(waiting, "shop.waitingprice", 24f, UiKit.Muted).BestFit = true;
         waiting.SetActive(false);

@@ -63,6 +63,7 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
     private float _rotationPeriod = 8f;
     private DbValue<StatueSnapshots>? _saved;
     private DbValue<bool>? _piecesRecalculated;
+    private IDataBase? _db;
     private bool _initialized;
 
     private IShopChestBehaviour? _shop;
@@ -110,6 +111,7 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
 
     public void AcquireDatabase(IDataBase db)
     {
+        _db = db;
         _saved = new DbValue<StatueSnapshots>(db, StatuesKey, null!);
         _piecesRecalculated = new DbValue<bool>(db, PiecesRecalculatedKey, false);
     }
@@ -181,10 +183,13 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
         _onEffectsLoaded?.Invoke();
         if (migrate)
         {
-            // The migrated counts are stored before the flag: a game killed between the two migrates again from
-            // the old counts, instead of finding the flag set and the counts gone.
-            Save();
-            _piecesRecalculated!.Save(true);
+            // The migrated counts and the flag are stored as one: a game killed on the way finds neither and
+            // migrates again from the old counts, never the flag set with the counts gone (nor counts migrated twice).
+            _db!.SaveTogether(() =>
+            {
+                Save();
+                _piecesRecalculated!.Save(true);
+            });
         }
     }
 
@@ -531,10 +536,14 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
 
         var card = SceneCopy.Instantiate(template);
         card.SceneObject.SetActive(true);
-        group.SetElement(card.SceneObject);
-        var width = _canvas?.SceneObject.GetComponent<Velmora.Engine.Ui.RectTransform>()?.Size.X ?? 1080f;
+        // Three cards fill the canvas's width on a portrait screen; a landscape one gives them its height instead.
+        var canvasSize = _canvas?.SceneObject.GetComponent<Velmora.Engine.Ui.RectTransform>()?.Size ?? new System.Numerics.Vector2(1080f, 1920f);
+        var width = MathF.Min(canvasSize.X, canvasSize.Y);
         card.Initialize(statue.ID, LocalizationController.Localize(statue.ID), statue.IsActive, StatueIcon(statue.ID), width,
             UiSprite("back_" + statue.Type), UiSprite("icon_" + statue.Type), EffectSprite(statue.SubType));
+
+        // Sized first, so that its column takes the card's width.
+        group.SetElement(card.SceneObject);
         card.SetOnClickCallback(ProcessStatueSelectedCallBack);
         _cards[statue.ID] = card;
         SetCollValues(statue.ID);

@@ -76,6 +76,10 @@ public sealed class StatueUiView : StatueUiViewBase
 
         var rect = UiUtilRect();
         rect.SetSize(new Vector2(backWidth / 3f, rect.Size.Y));
+        if (SceneObject.GetComponent<LayoutElement>() is { } layout)
+        {
+            layout.PreferredWidth = backWidth / 3f;
+        }
     }
 
     public override void SetOnClickCallback(Action<string> callback) => _onStatueSelected += callback;
