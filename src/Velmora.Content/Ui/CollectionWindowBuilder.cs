@@ -28,7 +28,7 @@ public static class CollectionWindowBuilder
     public static readonly Vector2 FigureFoot = new(0f, -40f);
 
     /// <summary>Solids a figure may have.</summary>
-    public const int FigureSlots = 12;
+    public const int FigureSlots = 16;
 
     public const int OverlaySorting = 5;
 

@@ -49,6 +49,7 @@ public sealed class PrinterView : Component
 
         _elapsed = 0f;
         Pose();
+        // Owned by the printer: a city reload destroys the printer and its wait with it, so no reveal starts in the new scene.
         _routine = StartRoutine(Print(callback));
     }
 
@@ -63,18 +64,12 @@ public sealed class PrinterView : Component
         Pose();
     }
 
-    protected override void OnDestroy()
-    {
-        _routine?.Stop();
-        StopAllRoutines();
-    }
-
     private IEnumerator Print(Action callback)
     {
         yield return new WaitForSecondsRealtime(ShowSeconds);
         _elapsed = -1f;
-        SceneObject.SetActive(false);
         callback();
+        SceneObject.SetActive(false);
     }
 
     private void Pose()
