@@ -15,6 +15,13 @@ public static class HudBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>
+    /// The smallest screen every text stays readable on: the tallest window (about 1800 units with its margin) fits
+    /// 540 pixels at 0.3 pixels a unit, which writes the smallest texts (30 units) about 9 pixels tall; 360 pixels
+    /// hold the widest window at that scale.
+    /// </summary>
+    public static readonly (int Width, int Height) MinimumScreenSize = (360, 540);
+
     /// <summary>Text keys of the captions of the three main buttons at the bottom.</summary>
     public const string ShopKey = "hud.shop";
     public const string NewCityKey = "hud.newcity";
@@ -42,7 +49,10 @@ public static class HudBuilder
         var top = Group(canvasObject, "TopButtons");
         var soft = Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0);
         var hard = Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0);
-        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, soft.SceneObject.GetComponent<Button>());
+        // A tap on the coin counter shows the city's income per minute.
+        var softButton = soft.SceneObject.AddComponent<Button>();
+        softButton.TargetGraphic = soft.SceneObject.GetComponent<Image>();
+        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, softButton);
         hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!);
         top.AddButton(soft);
         top.AddButton(hard);
@@ -51,6 +61,7 @@ public static class HudBuilder
         middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
         middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
+        middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -71,6 +82,7 @@ public static class HudBuilder
         dark.SetActive(false);
         holder.SetDarkBackground(dark);
 
+        holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
@@ -79,6 +91,8 @@ public static class HudBuilder
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
+        holder.AddPanel(ManagementWindowBuilder.Build(canvasObject, sprites));
+        holder.AddPanel(ManagementWindowBuilder.BuildOffer(canvasObject, sprites));
         holder.AddPanel(TaskWindowBuilder.Build(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));

@@ -149,6 +149,8 @@ public static class WidgetKit
         UiKit.Panel(outside, Rgba.Clear);
         outside.AddComponent<SceneBlocker>();
         var panel = UiKit.Placed(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, yOffset), size);
+        // Laid out for a tall portrait screen; a shorter or landscape one shrinks it to fit, close button and all.
+        panel.AddComponent<FitInsideParent>();
         UiKit.Panel(panel, UiKit.PanelLight, 56f, 7f);
         var head = UiKit.Placed(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(size.X - 48f, 140f));
         UiKit.Panel(head, header, 40f, 5f, raycast: false);

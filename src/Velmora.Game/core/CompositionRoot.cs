@@ -135,7 +135,10 @@ public sealed class CompositionRoot : Component, ILoad
         CloseDatabase();
         try
         {
-            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath);
+            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath)
+            {
+                Cadence = TimeSpan.FromSeconds(Engine.Platform.GameSettings.SaveCadenceSeconds),
+            };
         }
         catch (SaveDatabaseLockedException e)
         {
