@@ -75,9 +75,13 @@ internal sealed class TaskRig : IDisposable
 
     public void Load() => Tasks.InitiateTasks(new CityData { CityID = "city1" });
 
-    /// <summary>Closes the save and opens it with a new controller and an empty window, as a restart does; with lines, on new task lines.</summary>
+    /// <summary>
+    /// Saves as quitting does, closes the save and opens it with a new controller and an empty window, as a restart
+    /// does; with lines, on new task lines.
+    /// </summary>
     public void Restart(TaskMainData[]? lines = null)
     {
+        Tasks.Save();
         if (lines != null)
         {
             Tables = MakeTables(City.Tables, lines, _soft, _modifier);
@@ -91,7 +95,12 @@ internal sealed class TaskRig : IDisposable
     }
 
     /// <summary>What the save holds under a key, read with a value of its own.</summary>
-    public TaskSnapshot[]? Stored(string key) => new DbValue<TaskSnapshots?>(_db, key, null).Value?.Snapshots;
+    public TaskSnapshot[]? Stored(string key)
+    {
+        // What the file holds once the routine writes kept for the next cadence point are in.
+        _db.WritePending();
+        return new DbValue<TaskSnapshots?>(_db, key, null).Value?.Snapshots;
+    }
 
     public void Collect(string id) => Tasks.ProcessCompletedTaskCollected(id);
 
