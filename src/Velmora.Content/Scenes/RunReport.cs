@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 using Velmora.Game;
+using Velmora.Game.Management;
 
 namespace Velmora.Content.Scenes;
 
@@ -22,6 +23,12 @@ public static class RunReport
         {
             lines.Add(string.Create(CultureInfo.InvariantCulture,
                 $"Income {entry.ActionGroup}/{entry.ActionName}: {entry.Amount:0.##} from {entry.Count} payments ({entry.Percent:P1})"));
+        }
+
+        if (holder.GetController<IReward>() is RewardController rewards)
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"Boosts taken: bus {rewards.Offer(RewardOfferType.Bus).Taken}, quick tickets {rewards.Offer(RewardOfferType.Tickets).Taken}, quick buildings {rewards.Offer(RewardOfferType.Buildings).Taken}"));
         }
 
         if (root?.Compositor?.Controllers.OfType<NewTaskController>().FirstOrDefault() is { } tasks)
