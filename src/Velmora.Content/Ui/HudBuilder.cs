@@ -50,7 +50,10 @@ public static class HudBuilder
         var top = Group(canvasObject, "TopButtons");
         var soft = Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0);
         var hard = Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0);
-        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, soft.SceneObject.GetComponent<Button>());
+        // A tap on the coin counter shows the city's income per minute.
+        var softButton = soft.SceneObject.AddComponent<Button>();
+        softButton.TargetGraphic = soft.SceneObject.GetComponent<Image>();
+        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, softButton);
         hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!, AddButton(hard.SceneObject));
         top.AddButton(soft);
         top.AddButton(hard);
@@ -59,6 +62,7 @@ public static class HudBuilder
         middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
         middle.AddButton(RoundButton<ActivateCollectionButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
+        middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -79,6 +83,8 @@ public static class HudBuilder
         dark.SetActive(false);
         holder.SetDarkBackground(dark);
 
+        RewardWindowsBuilder.Build(canvasObject, holder, sprites);
+        holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
@@ -87,6 +93,8 @@ public static class HudBuilder
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
+        holder.AddPanel(ManagementWindowBuilder.Build(canvasObject, sprites));
+        holder.AddPanel(ManagementWindowBuilder.BuildOffer(canvasObject, sprites));
         holder.AddPanel(TaskWindowBuilder.Build(canvasObject));
         holder.AddPanel(CollectionWindowBuilder.BuildWindow(canvasObject));
         holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));

@@ -201,6 +201,12 @@ public sealed class StatueControllerTests
 
         public void Persist() => _inner.Persist();
 
+        public void WriteLater(IPendingWrite write) => _inner.WriteLater(write);
+
+        public bool RoutineWritesDue => _inner.RoutineWritesDue;
+
+        public void WritePending() => _inner.WritePending();
+
         public void SaveTogether(Action saves) => _inner.SaveTogether(() =>
         {
             saves();
