@@ -51,7 +51,7 @@ public sealed class CollectionViewTests
     [Fact]
     public void A_statue_without_a_figure_of_its_own_shows_the_fallback_figure()
     {
-        var data = city.ShippedTables.Container<VelmoraCommon.StatueDataContainer>();
+        var data = City.ShippedTables.Container<VelmoraCommon.StatueDataContainer>();
         data.StatueBasics = new VelmoraCommon.StringKeyArray<VelmoraCommon.StatueData>(data.StatueBasics.Append(new VelmoraCommon.StatueData
         {
             StatueID = "statue.without.figure", Type = VelmoraCommon.LootType.Common, SubType = "boostSpeed", Object = "npc", BaseEffect = 0.1f, LVLincrease = 0.05f, Cell = "objects",

@@ -1,8 +1,7 @@
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Progression;
-
-namespace Velmora.Game.Tests.Progression;
+using Velmora.Game.Tests.Data;
 
 namespace Velmora.Game.Tests.Progression;
 
