@@ -47,6 +47,9 @@ public sealed class CommandLine
     /// <summary>The window follows the real clock: what players get. Headless runs and fixed frame steps do not.</summary>
     public bool RealClock => !Headless && FrameStep == null;
 
+    /// <summary>Size of the window (or of the headless screen) in pixels, from --size; null keeps the portrait default.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
     /// <summary>Scripted clicks, drags, wheel turns and back presses (--click, --drag, --wheel, --back).</summary>
     public InputScript Script { get; } = new();
 
@@ -68,6 +71,7 @@ public sealed class CommandLine
           --set KEY=VALUE     override one configuration value
           --frame-step S      every frame advances game time by S seconds (such as 1/60), however fast frames come:
                               repeatable scripted window runs; headless, the step instead of 1/60
+          --size WxH          open the window at W by H pixels (headless: the screen size the interface is laid out for)
           --max-fps N         cap the window at N frames a second without vertical sync (0 = uncapped), for measuring
           --click X,Y@T       click the window point X,Y (pixels from top-left) at game second T
           --drag X1,Y1:X2,Y2@T  drag from X1,Y1 to X2,Y2 over a quarter second from game second T
@@ -112,6 +116,7 @@ public sealed class CommandLine
 
                     c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
                     break;
+                case "--size": c.Size = ParseSize(Next()); break;
                 case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
                 case "--frame-step": c.FrameStep = ParseFrameStep(Next()); break;
                 case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
@@ -167,6 +172,20 @@ public sealed class CommandLine
         Languages.Contains(text.ToLowerInvariant())
             ? text.ToLowerInvariant()
             : throw new ArgumentException("--lang needs one of " + string.Join(", ", Languages) + ", not \"" + text + "\"");
+
+    private static (int, int) ParseSize(string text)
+    {
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(text[..x], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(text[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new ArgumentException("--size needs WIDTHxHEIGHT in pixels, such as 960x540, not \"" + text + "\"");
+    }
 
     private static int ParseCount(string option, string text)
     {

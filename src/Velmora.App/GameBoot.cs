@@ -29,6 +29,11 @@ public static class GameBoot
         {
             LaunchUrls = !options.Headless,
         };
+        if (!options.Headless)
+        {
+            platform.Adverts = new LocalAdNetwork(AdNetworkSettings.Parse(config, AdNetworkSettings.WindowLength));
+        }
+
         var engine = new GameEngine(platform, options.Seed);
         // Boot goes on to work with this engine before its first frame: scene registry, save check, sound.
         engine.MakeCurrent();

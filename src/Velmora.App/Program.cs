@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.App;
 using Velmora.Content.Scenes;
+using Velmora.Content.Ui;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Hosting;
@@ -61,10 +62,16 @@ IBackend backend;
 if (options.Headless)
 {
     backend = new HeadlessBackend { Script = options.Script.IsEmpty ? null : options.Script };
+    if (options.Size is var (width, height))
+    {
+        engine.Input.ScreenWidth = width;
+        engine.Input.ScreenHeight = height;
+    }
 }
 else
 {
-    var window = new RaylibBackend(maxFps: options.MaxFps) { Script = options.Script.IsEmpty ? null : options.Script };
+    var (width, height) = options.Size ?? (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
+    var window = new RaylibBackend(width, height, maxFps: options.MaxFps, minimumSize: HudBuilder.MinimumScreenSize) { Script = options.Script.IsEmpty ? null : options.Script };
     // The world first; the backend draws the interface over its layers.
     window.Layers.Add(new RaylibWorldRenderer().Draw);
     // The status line is for measuring runs only: over the main buttons it would hide part of the game from a player.

@@ -14,9 +14,16 @@ public sealed class RaylibBackend : IBackend
     private bool _closeRequested;
     private readonly MouseTouchEmulator _touches = new();
 
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <param name="minimumSize">The smallest window the interface stays readable in; a smaller request opens at it, and the window cannot be resized below it.</param>
     /// <param name="maxFps">Null for what players get (vertical sync and 60 frames a second); for measuring, a cap without vertical sync, 0 for none.</param>
-    public RaylibBackend(int width = 540, int height = 960, string title = "Velmora City", int? maxFps = null)
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "Velmora City", int? maxFps = null, (int Width, int Height)? minimumSize = null)
     {
+        var (minWidth, minHeight) = minimumSize ?? (1, 1);
+        width = Math.Max(width, minWidth);
+        height = Math.Max(height, minHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(maxFps == null ? flags | ConfigFlags.VSyncHint : flags);
@@ -26,6 +33,7 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("The window could not be created");
         }
 
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(maxFps ?? 60);
     }

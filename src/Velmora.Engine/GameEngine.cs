@@ -143,6 +143,7 @@ public sealed class GameEngine
         try
         {
             MainThread.Drain();
+            Platform.StepServices(Time.UnscaledTime, Input);
             Scenes.StepLoads();
             Lifecycle.RunStarts();
             Time.InFixedStep = true;

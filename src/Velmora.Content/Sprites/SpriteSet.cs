@@ -32,4 +32,7 @@ public sealed class SpriteSet
     public IReadOnlyList<Sprite> Cities { get; } = Enumerable.Range(0, 4).Select(ProceduralSprites.CitySkyline).ToArray();
 
     public Sprite IndicatorPointer { get; } = ProceduralSprites.IndicatorPointer();
+
+    /// <summary>The task icons by the icon ids of the task lines.</summary>
+    public IReadOnlyList<(string Id, Sprite Sprite)> TaskIcons { get; } = TaskIconSprites.All();
 }

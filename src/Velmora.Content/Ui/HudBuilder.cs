@@ -4,6 +4,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game;
+using Velmora.Game.Progression;
 
 namespace Velmora.Content.Ui;
 
@@ -14,6 +15,13 @@ namespace Velmora.Content.Ui;
 public static class HudBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>
+    /// The smallest screen every text stays readable on: the tallest window (about 1800 units with its margin) fits
+    /// 540 pixels at 0.3 pixels a unit, which writes the smallest texts (30 units) about 9 pixels tall; 360 pixels
+    /// hold the widest window at that scale.
+    /// </summary>
+    public static readonly (int Width, int Height) MinimumScreenSize = (360, 540);
 
     /// <summary>Text keys of the captions of the three main buttons at the bottom.</summary>
     public const string ShopKey = "hud.shop";
@@ -42,15 +50,19 @@ public static class HudBuilder
         var top = Group(canvasObject, "TopButtons");
         var soft = Counter(top.SceneObject, "SoftCounter", sprites.Coin, new Vector2(0f, 1f), new Vector2(36f, -36f), 0);
         var hard = Counter(top.SceneObject, "HardCounter", sprites.Gem, new Vector2(1f, 1f), new Vector2(-36f, -36f), 0);
-        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, soft.SceneObject.GetComponent<Button>());
-        hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!);
+        // A tap on the coin counter shows the city's income per minute.
+        var softButton = soft.SceneObject.AddComponent<Button>();
+        softButton.TargetGraphic = soft.SceneObject.GetComponent<Image>();
+        soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, softButton);
+        hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!, AddButton(hard.SceneObject));
         top.AddButton(soft);
         top.AddButton(hard);
 
         var middle = Group(canvasObject, "MiddleButtons");
-        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "TasksButton", sprites.Tasks, new Vector2(1f, 0.62f), new Vector2(-36f, 0f)));
-        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
+        middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
+        middle.AddButton(RoundButton<ActivateCollectionButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
+        middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -71,6 +83,8 @@ public static class HudBuilder
         dark.SetActive(false);
         holder.SetDarkBackground(dark);
 
+        RewardWindowsBuilder.Build(canvasObject, holder, sprites);
+        holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
@@ -79,6 +93,13 @@ public static class HudBuilder
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildHyperloop(canvasObject));
+        holder.AddPanel(ManagementWindowBuilder.Build(canvasObject, sprites));
+        holder.AddPanel(ManagementWindowBuilder.BuildOffer(canvasObject, sprites));
+        holder.AddPanel(TaskWindowBuilder.Build(canvasObject));
+        holder.AddPanel(CollectionWindowBuilder.BuildWindow(canvasObject));
+        holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));
+        holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));
+        holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);
@@ -107,6 +128,15 @@ public static class HudBuilder
         counter.SetIcon(iconObject.Transform);
         counter.SetValue(value);
         return counter;
+    }
+
+    /// <summary>The gems counter's "+": it opens the shop at its gems.</summary>
+    private static Button AddButton(SceneObject counter)
+    {
+        var node = UiKit.Placed(counter, "AddButton", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(80f, 80f));
+        var button = UiKit.Button(node, WidgetKit.Affordable, 40f);
+        UiKit.Text(UiKit.Stretched(node, "Plus"), "+", 64f, Rgba.White, bold: true);
+        return button;
     }
 
     private static T RoundButton<T>(SceneObject parent, string name, Engine.Resources.Sprite icon, Vector2 anchor, Vector2 offset) where T : ActivatePanelSimpleButton, new()

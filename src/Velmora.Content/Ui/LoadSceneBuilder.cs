@@ -74,14 +74,24 @@ public static class LoadSceneBuilder
     {
         var heights = new[] { 300f, 460f, 380f, 620f, 420f, 540f, 340f, 480f };
         var shades = new[] { "7DB8D8", "6FA9CB", "86C0DD" };
-        var width = 1080f / heights.Length;
+        // Each block takes its share of the screen's width, so a landscape window shows the whole skyline too.
         for (var i = 0; i < heights.Length; i++)
         {
-            var block = UiKit.Placed(canvas, "Skyline" + i, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(i * width, 0f), new Vector2(width + 2f, heights[i]));
+            var block = UiKit.Node(canvas, "Skyline" + i);
+            var rect = UiKit.Rect(block);
+            rect.AnchorMin = new Vector2((float)i / heights.Length, 0f);
+            rect.AnchorMax = new Vector2((float)(i + 1) / heights.Length, 0f);
+            rect.Pivot = new Vector2(0.5f, 0f);
+            rect.SizeDelta = new Vector2(2f, heights[i]);
             UiKit.Panel(block, Rgba.FromHex(shades[i % shades.Length]), 0f, raycast: false);
         }
 
-        var ground = UiKit.Placed(canvas, "Ground", new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(1080f, 120f));
+        var ground = UiKit.Node(canvas, "Ground");
+        var groundRect = UiKit.Rect(ground);
+        groundRect.AnchorMin = Vector2.Zero;
+        groundRect.AnchorMax = new Vector2(1f, 0f);
+        groundRect.Pivot = new Vector2(0.5f, 0f);
+        groundRect.SizeDelta = new Vector2(0f, 120f);
         UiKit.Panel(ground, Rgba.FromHex("7BC67E"), 0f, raycast: false);
     }
 
@@ -93,6 +103,7 @@ public static class LoadSceneBuilder
         UiKit.Panel(UiKit.Stretched(root, "Veil"), new Rgba(0.08f, 0.1f, 0.16f, 0.6f));
 
         var panel = UiKit.Placed(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(920f, 1040f));
+        panel.AddComponent<FitInsideParent>();
         UiKit.Panel(panel, UiKit.PanelLight, 56f, 7f);
         var header = UiKit.Placed(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(872f, 150f));
         UiKit.Panel(header, Rgba.FromHex("F5C242"), 40f, 5f, raycast: false);

@@ -36,10 +36,7 @@ public sealed class AppConfig
                 return config;
             }
 
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                config._values[p.Name] = p.Value.Clone();
-            }
+            config.Add(string.Empty, doc.RootElement);
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
@@ -50,6 +47,23 @@ public sealed class AppConfig
     }
 
     public void Set(string key, string value) => _overrides[key] = value;
+
+    // A section (a JSON object) gives its values under dotted keys: "ads": {"mode": "ok"} is "ads.mode".
+    private void Add(string prefix, JsonElement obj)
+    {
+        foreach (var p in obj.EnumerateObject())
+        {
+            var key = prefix + p.Name;
+            if (p.Value.ValueKind == JsonValueKind.Object)
+            {
+                Add(key + ".", p.Value);
+            }
+            else
+            {
+                _values[key] = p.Value.Clone();
+            }
+        }
+    }
 
     public bool Has(string key) => _overrides.ContainsKey(key) || _values.ContainsKey(key);
 
@@ -82,6 +96,20 @@ public sealed class AppConfig
             : "a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i >= min && i <= max
             ? i
+            : Refuse(key, kind, expected, fallback);
+    }
+
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; anything else is refused with a warning naming the key.</summary>
+    public double GetNumber(string key, double fallback, double min = double.MinValue, double max = double.MaxValue)
+    {
+        if (!TryGetScalar(key, out var text, out var kind))
+        {
+            return fallback;
+        }
+
+        var expected = "a number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) && d >= min && d <= max
+            ? d
             : Refuse(key, kind, expected, fallback);
     }
 

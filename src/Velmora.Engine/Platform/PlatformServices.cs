@@ -16,6 +16,7 @@ public sealed class PlatformServices
         Settings = new StoredSettings(System.IO.Path.Combine(persistentDataPath, "settings.json"));
         Reachability = reachability;
         SystemLanguage = language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        Adverts = new LocalAdNetwork(AdNetworkSettings.Parse(Config, 0));
     }
 
     public string PersistentDataPath { get; }
@@ -28,6 +29,12 @@ public sealed class PlatformServices
     public StoredSettings Settings { get; }
 
     public IReachability Reachability { get; set; }
+
+    /// <summary>
+    /// The advert network, initialised once for the whole process. Made here without waiting on adverts, as headless
+    /// runs want; a window's boot replaces it by one whose adverts play for a while.
+    /// </summary>
+    public IAdNetwork Adverts { get; set; }
 
     /// <summary>Two-letter ISO language of the device ("ru", "uk", "be", "en", ...).</summary>
     public string SystemLanguage { get; set; }
@@ -77,6 +84,9 @@ public sealed class PlatformServices
             Log.Warning("Cannot open URL: " + e.Message);
         }
     }
+
+    /// <summary>Lets the stand-ins that keep their own time move on; the engine calls it at the start of every frame.</summary>
+    public void StepServices(double unscaledTime, Input.InputState input) => (Adverts as IFrameStepped)?.Step(unscaledTime, input);
 
     public void Quit()
     {

@@ -10,6 +10,7 @@ public sealed class CanvasScaler : Component
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _matchWidthOrHeight;
     private float _constantScaleFactor = 1f;
+    private bool _followScreenShape = true;
 
     public CanvasScaleMode ScaleMode
     {
@@ -31,6 +32,20 @@ public sealed class CanvasScaler : Component
         set => UiUtil.Set(this, ref _matchWidthOrHeight, value);
     }
 
+    /// <summary>
+    /// With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>: the reference resolution is turned to the screen's
+    /// orientation (its shorter side along the screen's shorter side) and fitted inside the screen, on every size the
+    /// screen takes. A portrait screen then scales as the width/height match would pick it for that screen, and a
+    /// landscape window keeps the interface at the size a portrait window of the same shorter side shows it, with
+    /// more room beside it. <see cref="MatchWidthOrHeight"/> is used only when this is off. On by default: a
+    /// resizable window takes any shape, and a fixed match fits only the shapes it was picked for.
+    /// </summary>
+    public bool FollowScreenShape
+    {
+        get => _followScreenShape;
+        set => UiUtil.Set(this, ref _followScreenShape, value);
+    }
+
     /// <summary>Scale used with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ConstantScaleFactor
     {
@@ -49,6 +64,13 @@ public sealed class CanvasScaler : Component
         if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f)
         {
             return 1f;
+        }
+
+        if (FollowScreenShape)
+        {
+            var shortReference = MathF.Min(ReferenceResolution.X, ReferenceResolution.Y);
+            var longReference = MathF.Max(ReferenceResolution.X, ReferenceResolution.Y);
+            return MathF.Min(MathF.Min(screenWidth, screenHeight) / shortReference, MathF.Max(screenWidth, screenHeight) / longReference);
         }
 
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

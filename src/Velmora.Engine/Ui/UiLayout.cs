@@ -21,6 +21,12 @@ public static class UiLayout
         var rt = obj.GetComponent<RectTransform>();
         if (rt != null)
         {
+            var fit = obj.GetComponent<FitInsideParent>();
+            if (fit is { IsActiveAndEnabled: true })
+            {
+                fit.Apply(rt);
+            }
+
             var fitter = obj.GetComponent<ContentSizeFitter>();
             if (fitter is { IsActiveAndEnabled: true })
             {

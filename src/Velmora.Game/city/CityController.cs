@@ -232,6 +232,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         Step("hyperloop", () => _hyperloop?.Init(city));
         PlaceStep("rest zones", () => _restZones?.Init(city));
         InitManagement(city);
+        InitTasks(city);
         InitArrows();
         Step("analytics", () => _analytics?.Init());
         Step("golden gates", SetUpGoldenGates);
@@ -255,6 +256,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         InitPlacesForTutorial(city);
         InitManagement(city);
         InitArrows();
+        InitTasks(city);
         Step("analytics", () => _analytics?.Init());
         _visitIndex?.Save(1);
     }
@@ -271,6 +273,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         InitPlacesForTutorial(city);
         InitArrows();
         InitManagement(city);
+        InitTasks(city);
         Step("analytics", () => _analytics?.Init());
         _visitIndex?.Save();
     }
@@ -539,6 +542,8 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     private void InitManagement(CityData city) => Step("management", () => InitFeature(_management, city));
 
     private void InitArrows() => Step("indication arrows", () => _arrows?.Init());
+
+    private void InitTasks(CityData city) => Step("tasks", () => _tasks!.InitiateTasks(city));
 
     private static void InitFeature(object? feature, CityData city) => (feature as IInitByCity)?.Init(city);
 

@@ -135,7 +135,10 @@ public sealed class CompositionRoot : Component, ILoad
         CloseDatabase();
         try
         {
-            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath);
+            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath)
+            {
+                Cadence = TimeSpan.FromSeconds(Engine.Platform.GameSettings.SaveCadenceSeconds),
+            };
         }
         catch (SaveDatabaseLockedException e)
         {
@@ -183,14 +186,14 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new CafeController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
         Register(new InvestorController(), new Type[] { typeof(IInvestorBehaviour) });
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
-        Register(new RewardController(), new Type[] { typeof(IReward) });
+        Register(new RewardController(() => Engine.Time.FixedDeltaTime), new Type[] { typeof(IReward) });
         Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });
         Register(new ManagementController(), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
         Register(new TutorialBehaviourController(), new Type[] { typeof(ITutorial), typeof(ITutorialBehaviour), typeof(ITutorialPermissions) });
         Register(new WelcomeRewardController(), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
-        Register(new NewTaskController(), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
+        Register(new NewTaskController(Engine.Random), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
         Register(new TaskPanelController(), new Type[] { typeof(ITaskPanel) });
-        Register(new ShopController(this), new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
+        Register(new ShopController(this, Engine.Random), new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
         Register(new StatueController(), new Type[] { typeof(IStatue), typeof(IStatueBehaviour), typeof(IStatueControllerCheats) });
         Register(new BuildSpotPopupController(), new Type[] { typeof(IBuildSpotPopup) });
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
@@ -199,7 +202,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(), Type.EmptyTypes);
-        Register(new AdController(), new Type[] { typeof(IAdControler) });
+        Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
         Register(new NotificationsManager(), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(this), new Type[] { typeof(IAnalyticsController) });
         Register(new FacebookController(), new Type[] { typeof(IFacebookController) });

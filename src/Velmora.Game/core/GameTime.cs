@@ -31,6 +31,25 @@ public static class GameTime
         }
     }
 
+    /// <summary>
+    /// Sets <paramref name="target"/> to the present, as <see cref="Now"/> would make it, and returns it: for code that
+    /// reads the clock on every step and must not allocate there.
+    /// </summary>
+    public static GameTimestamp ReadNow(GameTimestamp target)
+    {
+        var state = GameEngine.Current.Statics<GameTimeState>();
+        var uptime = state.Clocks.UptimeTicks;
+        var local = state.Clocks.UtcNowTicks;
+        var info = state.Info;
+        target.OSStartCreationTime = uptime;
+        target.LocalOSCreationTime = local;
+        target.TargetOSStartTime = uptime;
+        target.TargetLocalOSTime = local;
+        target.NetworkTime = info.BaseUtcTicks + (uptime - info.BaseUptimeTicks);
+        target.IsNetworkTimeSynced = info.Synced;
+        return target;
+    }
+
     /// <summary>Whether a network answer has been applied.</summary>
     public static bool IsSynced => GameEngine.Current.Statics<GameTimeState>().Info.Synced;
 

@@ -46,6 +46,28 @@ public sealed class LocalizationController : IGameDataConsumer
 
         state._currentLanguage = chosen.Length == 0 ? "en" : chosen;
         state._isRu = RussianLanguages.Contains(state._currentLanguage);
+
+        // On a phone the language and the culture are one; here the machine's culture may be any, so the texts'
+        // language sets the culture that the numbers and durations shown to the player are written in.
+        var culture = CultureOfTexts(state._isRu);
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+    }
+
+    /// <summary>The culture numbers are written in beside the texts of that language: a decimal comma in Russian, a point in English.</summary>
+    public static CultureInfo CultureOfTexts(bool russian)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(russian ? "ru-RU" : "en-GB");
+        }
+        catch (CultureNotFoundException)
+        {
+            // A machine without culture data still writes the decimal separator of the language.
+            var fallback = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            fallback.NumberFormat.NumberDecimalSeparator = russian ? "," : ".";
+            return CultureInfo.ReadOnly(fallback);
+        }
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)

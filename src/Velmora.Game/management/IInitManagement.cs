@@ -1,5 +1,8 @@
+using Velmora.Game.City;
+
 namespace Velmora.Game.Management;
 
-public interface IInitManagement
+/// <summary>The management's set-up for the loaded city, after its places.</summary>
+public interface IInitManagement : IInitByCity
 {
 }

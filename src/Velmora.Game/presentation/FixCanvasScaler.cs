@@ -3,7 +3,11 @@ using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Presentation;
 
-/// <summary>Screens wider than 16:9 in portrait match the canvases to the height, narrower ones to the width.</summary>
+/// <summary>
+/// Screens wider than 16:9 in portrait match the canvases to the height, narrower ones to the width. The match is
+/// picked once, at wake; scalers that follow the screen's shape (the default) pick the same for a portrait screen on
+/// every size the window takes, so it matters only to a scaler that has that turned off.
+/// </summary>
 public sealed class FixCanvasScaler : Component
 {
     public const float TallRatio = 16f / 9f;

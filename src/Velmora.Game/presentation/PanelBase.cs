@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Presentation;
 
@@ -22,6 +23,24 @@ public abstract class PanelBase : Component
     private bool _openForbidden;
     private string _openAudioTrigger = "WindowOpen";
     private string? _closeAudioTrigger = "WindowClose";
+
+    /// <summary>
+    /// Windows are laid out for a tall portrait screen, and the window may be any shape: every panel placed on the
+    /// window's full-screen root (anchored at one point, unlike the stretched layers around it) shrinks, when it must,
+    /// to lie wholly on the screen, header, close button and bottom buttons included.
+    /// </summary>
+    public void FitPanelsToScreen()
+    {
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GetComponent<RectTransform>() is { } rect && rect.AnchorMin == rect.AnchorMax && child.GetComponent<FitInsideParent>() == null)
+            {
+                child.AddComponent<FitInsideParent>();
+            }
+        }
+    }
 
     /// <summary>Whether the window's scene object is active.</summary>
     public bool Activated => SceneObject is { IsDestroyed: false, ActiveSelf: true };

@@ -64,6 +64,7 @@ public sealed class PanelHolder : Component
         foreach (var panel in _panels)
         {
             panel.SetPanelHolder(this);
+            panel.FitPanelsToScreen();
             panel.Initialize();
         }
 

@@ -13,7 +13,6 @@ public class PlaceholderPanel : PanelBase
     public const string TicketHall = "tickethall";
     public const string Building = "building";
     public const string BuildSpot = "buildspot";
-    public const string Management = "management";
     public const string Sight = "sight";
     public const string Investor = "investor";
     public const string RestZone = "restzone";

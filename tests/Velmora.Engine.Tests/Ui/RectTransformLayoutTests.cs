@@ -46,8 +46,44 @@ public class RectTransformLayoutTests
     {
         using var ui = new UiFixture(screenW, screenH);
         var canvas = ui.Canvas("c", reference: new Vector2(1080, 1920), match: match);
+        canvas.GetComponent<CanvasScaler>()!.FollowScreenShape = false;
 
         Assert.Equal(expected, canvas.ScaleFactorFor(ui.Engine), 4);
+    }
+
+    // Following the screen's shape, the 1080x1920 reference turns with the screen and fits inside it: a portrait
+    // screen wider than 9:16 matches the height and a narrower one the width (what the match would pick), and a
+    // landscape screen scales by its shorter side as a portrait screen of that width does, however the match is set.
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1440, 0.75f)]
+    [InlineData(1080, 2400, 1f)]
+    [InlineData(960, 540, 0.5f)]
+    [InlineData(1200, 600, 0.5556f)]
+    [InlineData(2400, 600, 0.5556f)]
+    [InlineData(1080, 1080, 0.5625f)]
+    [InlineData(360, 540, 0.28125f)]
+    public void Following_the_screen_shape_fits_the_turned_reference_inside_the_screen(int screenW, int screenH, float expected)
+    {
+        using var ui = new UiFixture(screenW, screenH);
+        var canvas = ui.Canvas("c", reference: new Vector2(1080, 1920), match: 1f);
+
+        Assert.True(canvas.GetComponent<CanvasScaler>()!.FollowScreenShape);
+        Assert.Equal(expected, canvas.ScaleFactorFor(ui.Engine), 4);
+    }
+
+    [Fact]
+    public void A_resized_screen_rescales_the_canvas_without_anything_else_changing()
+    {
+        using var ui = new UiFixture(540, 960);
+        var canvas = ui.Canvas("c", reference: new Vector2(1080, 1920));
+        var box = UiFixture.Box(canvas.SceneObject, "b", 0, 0, 200, 100);
+        Assert.Equal(100f, box.GetScreenRect().Width, 3);
+
+        ui.Engine.Input.ScreenWidth = 1200;
+        ui.Engine.Input.ScreenHeight = 600;
+
+        Assert.Equal(200f * 600f / 1080f, box.GetScreenRect().Width, 3);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Game.Tests.core;
 
@@ -83,5 +84,30 @@ public sealed class FormattingTests
         var list = new List<int> { 1, 2, 3 };
         list.Fill(7);
         Assert.Equal(new[] { 7, 7, 7 }, list);
+    }
+}
+
+/// <summary>The numbers a player reads follow the game's language, whatever culture the machine runs in.</summary>
+public sealed class LanguageCultureTests
+{
+    // Machine culture set apart from the game's language, so the game's own choice is what shows.
+    [Theory]
+    [InlineData("en", "ru-RU", 1.5, "1.5")]
+    [InlineData("en", "ru-RU", 12.0, "12")]
+    [InlineData("en", "ru-RU", 0.05, "0.05")]
+    [InlineData("en", "ru-RU", 100000.0, "100K")]
+    [InlineData("en", "ru-RU", 1500000.0, "1.5M")]
+    [InlineData("ru", "en-US", 1.5, "1,5")]
+    [InlineData("ru", "en-US", 12.0, "12")]
+    [InlineData("ru", "en-US", 0.05, "0,05")]
+    [InlineData("ru", "en-US", 100000.0, "100K")]
+    [InlineData("ru", "en-US", 1500000.0, "1,5M")]
+    public void Formats_use_the_culture_of_the_game_language(string language, string machineCulture, double number, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(machineCulture);
+        using var game = new TestGame(settings: new Dictionary<string, string> { [GameSettings.LanguageKey] = language });
+        game.Frames(2);
+
+        Assert.Equal(expected, Utils.ShortStringWithDot(number));
     }
 }

@@ -9,7 +9,6 @@ public sealed class PlaceTapTests
 {
     public static TheoryData<string, string> Places => new()
     {
-        { "management", PlaceholderPanel.Management },
         { "investor", PlaceholderPanel.Investor },
     };
 

@@ -6,7 +6,7 @@ public sealed class PlaceholderTextsTests
     public static TheoryData<string> PlaceKeys => new()
     {
         PlaceholderPanel.Parking, PlaceholderPanel.Hyperloop, PlaceholderPanel.TicketHall, PlaceholderPanel.Building,
-        PlaceholderPanel.BuildSpot, PlaceholderPanel.Management, PlaceholderPanel.Sight, PlaceholderPanel.Investor,
+        PlaceholderPanel.BuildSpot, PlaceholderPanel.Sight, PlaceholderPanel.Investor,
         PlaceholderPanel.RestZone, PlaceholderPanel.Prestige,
     };
 

@@ -18,9 +18,13 @@ public sealed class BootedAnswersTests
         Assert.Equal(1, holder.GetController<IVipCampaign>()!.GetVipMod());
         Assert.Equal(0, holder.GetController<IWelcomeReward>()!.AbsentTimeSeconds);
 
+        // The advert network is up within a second; a headless advert is watched at once, and answered in a later frame.
+        game.Seconds(1.5);
         bool? watched = null;
         holder.GetController<IAdControler>()!.ShowRewardedAd(new AdInfo(AdInfo.AdType.Rewarded, "reward", "bus", "bus"), w => watched = w);
-        Assert.False(watched);
+        Assert.Null(watched);
+        game.Frames(2);
+        Assert.True(watched);
 
         Assert.False(cap.Contains(LogLevel.Error, "not registered"));
     }

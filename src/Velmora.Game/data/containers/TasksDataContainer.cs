@@ -21,4 +21,7 @@ public class TasksDataContainer : IPartialGameDataContainer
     private BasicGameData[] _basic = Array.Empty<BasicGameData>();
 
     public BasicGameData.TaskRewardModifiers RewardModifiers => _basic[0].TaskRewardModifiersData;
+
+    /// <summary>Minutes of the city's best income by which a goal may still be out of reach and yet be offered; 0 without basic settings.</summary>
+    public int TaskModifier => _basic.Length > 0 ? _basic[0].TaskModifierData.TaskModifier : 0;
 }
