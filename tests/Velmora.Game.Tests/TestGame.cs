@@ -63,22 +63,25 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the condition holds. While the loading scene's download is still on the real network, game
-    /// time stands still, so that the manual clock cannot outrun it.
+    /// Runs frames until the condition holds, failing after <paramref name="maxFrames"/> frames without it. While the
+    /// loading scene's download is still on the real network, game time stands still, so that the manual clock cannot
+    /// outrun it: the download is awaited, bounded by its own time limit, and runs no frame.
     /// </summary>
-    public async Task FramesUntil(Func<bool> condition, double timeoutSeconds = 20)
+    public async Task FramesUntil(Func<bool> condition, int maxFrames = 1200)
     {
-        var limit = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        var frames = 0;
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < limit, "the condition was not met in time");
             if (DownloadOnTheNetwork)
             {
-                await Task.Delay(2);
+                var download = Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<MainSceneLoadController>()!.DownloadTask;
+                await Task.WhenAny(download, Task.Delay(5));
                 continue;
             }
 
+            Assert.True(frames < maxFrames, "the condition was not met within " + maxFrames + " frames");
             Frames(1);
+            frames++;
         }
     }
 
