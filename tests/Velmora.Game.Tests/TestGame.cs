@@ -53,13 +53,17 @@ public sealed class TestGame : IDisposable
     public CompositionRoot? Root => Engine.Scenes.GetLoaded(GameScenes.MainScene)?.FindComponent<CompositionRoot>();
 
     /// <summary>Runs frames of 1/60 s (or the given step).</summary>
-    public void Frames(int count, double step = 1.0 / 60.0) => Host.Step(count, step);
+    public void Frames(int count, double step = 1.0 / 60.0)
+    {
+        Host.Step(count, step);
+        FailOnBrokenWiring();
+    }
 
     /// <summary>Runs frames until that much game time has passed.</summary>
     public void Seconds(double seconds, double step = 1.0 / 60.0)
     {
         var frames = (int)Math.Ceiling(seconds / step - 1e-9);
-        Host.Step(frames, step);
+        Frames(frames, step);
     }
 
     /// <summary>
@@ -82,6 +86,16 @@ public sealed class TestGame : IDisposable
             Assert.True(frames < maxFrames, "the condition was not met within " + maxFrames + " frames");
             Frames(1);
             frames++;
+        }
+    }
+
+    /// <summary>The boot stopped on a required dependency that no controller is registered under: the test fails naming it.</summary>
+    private void FailOnBrokenWiring()
+    {
+        var missing = Root?.MissingDependencies;
+        if (missing is { Count: > 0 } && Engine.Platform.Config.GetBool(CompositionRoot.StrictWiringKey, false))
+        {
+            throw new InvalidOperationException("The boot found required dependencies missing: " + string.Join("; ", missing));
         }
     }
 
