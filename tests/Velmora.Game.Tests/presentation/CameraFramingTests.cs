@@ -3,6 +3,7 @@ using Velmora.Content.City;
 using Velmora.Content.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.City;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City.Windows;
 
 namespace Velmora.Game.Tests.Presentation;
