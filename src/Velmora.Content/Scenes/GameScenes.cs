@@ -57,7 +57,7 @@ public static class GameScenes
         engine.Resources.RegisterTemplate(BundleController.LocationPath, () => LocationBuilder.Build(map, audio));
         CameraRigBuilder.Build(CityGround.Centre);
         HudBuilder.Build(sprites);
-        AdvertScreenBuilder.Build();
+        AdvertScreenBuilder.Build(sprites);
 
         var root = new SceneObject("CompositionRoot");
         root.AddComponent<CompositionRoot>();

@@ -3,7 +3,11 @@ using Velmora.Engine.World;
 
 namespace Velmora.Engine.Hosting;
 
-/// <summary>Draws nothing; counts what was asked of it and keeps the last world draw list, so tests and summaries can read what a frame would draw.</summary>
+/// <summary>
+/// Draws nothing; counts what was asked of it and, when someone asks, lists what the last frame would have drawn
+/// of the world, so tests and summaries can read it. Nothing draws a headless frame, so the list is worked out only
+/// on that request: building it every frame would cost as much as the game itself.
+/// </summary>
 public sealed class HeadlessBackend : IBackend
 {
     public string Name => "headless";
@@ -33,13 +37,29 @@ public sealed class HeadlessBackend : IBackend
         input.BackPressed |= Script.TakeBack(now);
     }
 
-    /// <summary>What the last rendered frame would have drawn of the world.</summary>
-    public WorldDrawList World { get; } = new();
+    private readonly WorldDrawList _world = new();
+    private GameEngine? _rendered;
+    private long _listedFrame = -1;
+
+    /// <summary>What the last rendered frame would have drawn of the world, listed from the scene as it stands now.</summary>
+    public WorldDrawList World
+    {
+        get
+        {
+            if (_rendered != null && _listedFrame != FramesRendered)
+            {
+                _world.Build(_rendered);
+                _listedFrame = FramesRendered;
+            }
+
+            return _world;
+        }
+    }
 
     public void Render(GameEngine engine)
     {
         FramesRendered++;
-        World.Build(engine);
+        _rendered = engine;
     }
 
     public bool SaveScreenshot(string path) => false;

@@ -21,6 +21,10 @@ public sealed record GameSettings(
     public const string NtpPortKey = "ntpPort";
     public const string NtpTimeoutKey = "ntpTimeoutMs";
     public const string SoundKey = "sound";
+    public const string SaveCadenceKey = "saveCadenceSeconds";
+
+    /// <summary>Wall seconds between two writes of routine changes (income, statistics, counts) to the save.</summary>
+    public const int DefaultSaveCadenceSeconds = 5;
 
     public const int DefaultNtpPort = 123;
     public const int DefaultNtpTimeoutMs = 3000;
@@ -29,6 +33,9 @@ public sealed record GameSettings(
 
     /// <summary>Where the sounds go ("sound": auto, on or off).</summary>
     public SoundMode Sound { get; init; }
+
+    /// <summary>Wall seconds between two writes of routine changes ("saveCadenceSeconds", 1 to 3600).</summary>
+    public int SaveCadenceSeconds { get; init; } = DefaultSaveCadenceSeconds;
 
     public static GameSettings Parse(AppConfig config, string dataFolder) => new(
         dataFolder,
@@ -40,6 +47,7 @@ public sealed record GameSettings(
         config.GetInt(NtpTimeoutKey, DefaultNtpTimeoutMs, 1, int.MaxValue))
     {
         Sound = ParseSound(config),
+        SaveCadenceSeconds = config.GetInt(SaveCadenceKey, DefaultSaveCadenceSeconds, 1, 3600),
     };
 
     private static SoundMode ParseSound(AppConfig config) => config.GetString(SoundKey, "auto").Trim().ToLowerInvariant() switch

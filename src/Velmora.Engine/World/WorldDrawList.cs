@@ -16,6 +16,10 @@ public sealed class WorldDrawList
     private readonly List<WorldShadowItem> _shadows = new();
     private readonly List<WorldDrawItem> _particleShapes = new();
     private readonly List<WorldDisc> _discs = new();
+    private readonly List<WorldDrawItem> _opaqueFound = new();
+    private readonly List<WorldDrawItem> _transparentFound = new();
+    private readonly List<WorldShadowItem> _shadowsFound = new();
+    private SortKey[] _keys = new SortKey[64];
     private Vector3 _right;
     private Vector3 _up;
     private float _halfWidth;
@@ -124,34 +128,42 @@ public sealed class WorldDrawList
                 if (pixels >= 0f)
                 {
                     var item = new WorldDrawItem(part.Shape, pixels < Lighting.LowDetailPixels, part.ShapeToWorld, material.Color, material.Emission, material.Unlit, depth, order++, r);
-                    (transparent ? _transparent : _opaque).Add(item);
+                    (transparent ? _transparentFound : _opaqueFound).Add(item);
                     TriangleCount += item.Mesh.TriangleCount;
                 }
 
                 if (shadows && !transparent && r.CastShadows && CastsVisibleShadow(part))
                 {
-                    _shadows.Add(new WorldShadowItem(part.Shape, part.ShapeToWorld, order++, r));
+                    _shadowsFound.Add(new WorldShadowItem(part.Shape, part.ShapeToWorld, order++, r));
                 }
             }
         }
 
-        _opaque.Sort(static (a, b) =>
+        // The items are large, so only small keys are sorted and each item is then moved once, into its place.
+        // A key's second half is the item's place in the found order, which keeps ties in the order found.
+        var keys = Keys(_opaqueFound.Count);
+        for (var i = 0; i < _opaqueFound.Count; i++)
         {
-            var byKey = a.BatchKey.CompareTo(b.BatchKey);
-            return byKey != 0 ? byKey : a.Order.CompareTo(b.Order);
-        });
+            keys[i] = new SortKey(_opaqueFound[i].BatchKey, i);
+        }
 
-        // Far to near, so see-through shapes blend over what lies behind them; ties keep the order found.
-        _transparent.Sort(static (a, b) =>
+        Gather(_opaqueFound, keys, _opaque);
+
+        // Far to near, so see-through shapes blend over what lies behind them.
+        keys = Keys(_transparentFound.Count);
+        for (var i = 0; i < _transparentFound.Count; i++)
         {
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
-        });
-        _shadows.Sort(static (a, b) =>
+            keys[i] = new SortKey(-(long)SortableBits(_transparentFound[i].Depth), i);
+        }
+
+        Gather(_transparentFound, keys, _transparent);
+        keys = Keys(_shadowsFound.Count);
+        for (var i = 0; i < _shadowsFound.Count; i++)
         {
-            var byShape = ((int)a.Shape).CompareTo((int)b.Shape);
-            return byShape != 0 ? byShape : a.Order.CompareTo(b.Order);
-        });
+            keys[i] = new SortKey((int)_shadowsFound[i].Shape, i);
+        }
+
+        Gather(_shadowsFound, keys, _shadows);
         ListParticles(camera.CullingMask, registry);
     }
 
@@ -162,8 +174,48 @@ public sealed class WorldDrawList
         _opaque.Clear();
         _transparent.Clear();
         _shadows.Clear();
+        _opaqueFound.Clear();
+        _transparentFound.Clear();
+        _shadowsFound.Clear();
         _particleShapes.Clear();
         _discs.Clear();
+    }
+
+    private SortKey[] Keys(int count)
+    {
+        if (_keys.Length < count)
+        {
+            _keys = new SortKey[Math.Max(count, _keys.Length * 2)];
+        }
+
+        return _keys;
+    }
+
+    private static void Gather<T>(List<T> found, SortKey[] keys, List<T> into)
+    {
+        var count = found.Count;
+        Array.Sort(keys, 0, count);
+        into.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            into.Add(found[keys[i].Index]);
+        }
+    }
+
+    // A float's bits turned into an integer that orders as the float does.
+    private static int SortableBits(float value)
+    {
+        var bits = BitConverter.SingleToInt32Bits(value);
+        return bits >= 0 ? bits : bits ^ int.MaxValue;
+    }
+
+    private readonly record struct SortKey(long Major, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            var byMajor = Major.CompareTo(other.Major);
+            return byMajor != 0 ? byMajor : Index.CompareTo(other.Index);
+        }
     }
 
     private void ListParticles(LayerMask mask, RendererRegistry registry)

@@ -66,11 +66,16 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
         }
 
         var price = _gameData!.Buildings[id].CostBuy;
-        if (_softCurrency == null || !_softCurrency.SoftCurrencyPurchase(price))
+        if (_softCurrency == null || !_softCurrency.Buy(price, () => Build(id)))
         {
             return;
         }
 
+        _buildSpotPopupView?.Close();
+    }
+
+    private void Build(string id)
+    {
         if (_managementBehaviour != null)
         {
             _managementBehaviour.ProcessBuildingPurchase(id);
@@ -79,8 +84,6 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
         {
             _buildings!.PurchaseBuilding(id);
         }
-
-        _buildSpotPopupView?.Close();
     }
 
     private bool CanBeBought(string id) =>

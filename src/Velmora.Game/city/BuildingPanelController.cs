@@ -326,9 +326,8 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
             return;
         }
 
-        _currencyController.SoftCurrencyPurchase(price);
         var macro = building.CurrentMacroLevel;
-        _upgradeBuilding?.UpgradeBuilding(id);
+        _currencyController.Buy(price, () => _upgradeBuilding?.UpgradeBuilding(id));
         if (building.CurrentMacroLevel != macro)
         {
             _buildings.FocusCameraOnBuilding(id, true, true);
@@ -359,10 +358,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
             return;
         }
 
-        if (_currencyController != null && _currencyController.SoftCurrencyPurchase(building.LineUpgradeCost))
-        {
-            _upgradeBuilding?.UpgradeBuilding1(id);
-        }
+        _currencyController?.Buy(building.LineUpgradeCost, () => _upgradeBuilding?.UpgradeBuilding1(id));
     }
 
     public void ProcessSeatsUpgrade(string id)
@@ -373,10 +369,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
             return;
         }
 
-        if (_currencyController != null && _currencyController.SoftCurrencyPurchase(building.SeatsUpgradeCost))
-        {
-            _upgradeBuilding?.UpgradeBuilding2(id);
-        }
+        _currencyController?.Buy(building.SeatsUpgradeCost, () => _upgradeBuilding?.UpgradeBuilding2(id));
     }
 
     /// <summary>

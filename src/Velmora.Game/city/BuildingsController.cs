@@ -561,8 +561,21 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
             }
         }
 
-        _buildingsSave?.Save(new BuildingSnapshots { Snapshots = records.ToArray() });
-        _everBuiltBuildings?.Save();
+        void Writes()
+        {
+            _buildingsSave?.Save(new BuildingSnapshots { Snapshots = records.ToArray() });
+            _everBuiltBuildings?.Save();
+        }
+
+        // The records and the list of buildings ever built change together; a kill must not keep one without the other.
+        if (_db != null)
+        {
+            _db.SaveTogether(Writes);
+        }
+        else
+        {
+            Writes();
+        }
     }
 
     private void RefreshPricePage(BuildingBase building) =>

@@ -23,6 +23,7 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     private IShopController? _shop;
     private IAnalyticsController? _statsReporter;
+    private IDataBase? _db;
     private DbValue<double>? _softCurrency;
     private DbValue<int>? _hardCurrency;
     private readonly CurrencyStatistics _stats = new();
@@ -48,6 +49,7 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     public void AcquireDatabase(IDataBase db)
     {
+        _db = db;
         _softCurrency = new DbValue<double>(db, SoftKey, 0d);
         _hardCurrency = new DbValue<int>(db, HardKey, 0);
         AddSoftCurrencyListener(DefaultMoneyButton.OnSoftCurrencyChanged);
@@ -109,6 +111,7 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
         }
 
         _softCurrency.Value += value;
+        _softCurrency.Write();
         CallSoftListeners();
         _stats.Write(actionGroup, actionName, value);
     }
@@ -125,8 +128,34 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
         }
 
         _softCurrency.Value -= price;
+        _softCurrency.Write();
         CallSoftListeners();
         return true;
+    }
+
+    public bool Buy(double price, Action apply)
+    {
+        if (_db == null)
+        {
+            if (!SoftCurrencyPurchase(price))
+            {
+                return false;
+            }
+
+            apply();
+            return true;
+        }
+
+        var paid = false;
+        _db.SaveTogether(() =>
+        {
+            paid = SoftCurrencyPurchase(price);
+            if (paid)
+            {
+                apply();
+            }
+        });
+        return paid;
     }
 
     public SoftMoneyGainedReport[] GetSoftReport() => _stats.GetSoftReport();
@@ -228,11 +257,24 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
         }
     }
 
+    /// <summary>The balances and the statistics' waiting gains, as one save.</summary>
     public void Save()
     {
-        _softCurrency?.Save();
-        _hardCurrency?.Save();
-        _stats.Flush();
+        void Writes()
+        {
+            _stats.Flush();
+            _softCurrency?.Save();
+            _hardCurrency?.Save();
+        }
+
+        if (_db != null)
+        {
+            _db.SaveTogether(Writes);
+        }
+        else
+        {
+            Writes();
+        }
     }
 
     /// <summary>Prestige, city revert and the tutorial's start: the soft balance becomes 0 on disk, unannounced.</summary>

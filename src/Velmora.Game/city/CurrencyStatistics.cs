@@ -64,8 +64,9 @@ public sealed class CurrencyStatistics
 
     /// <summary>
     /// Adds a gain to the pair's record. A new pair's record and the key list are written at once; later gains are
-    /// written by <see cref="Flush"/>, which the wallet runs every second and with every save: one write per
-    /// payment costs the save file a transaction each, and a busy city pays dozens of times a second.
+    /// handed on by <see cref="Flush"/>, which the wallet runs every second and with every save, and reach the file on
+    /// the database's cadence: one write per payment would cost the save file a transaction each, and a busy city
+    /// pays dozens of times a second.
     /// </summary>
     public void Write(string actionGroup, string actionName, double amount)
     {
@@ -95,7 +96,7 @@ public sealed class CurrencyStatistics
         }
     }
 
-    /// <summary>Writes every entry changed since its last write, as one group.</summary>
+    /// <summary>Hands every entry changed since its last write to the database's routine writes (its wall-clock cadence).</summary>
     public void Flush()
     {
         if (_db == null || _unwritten.Count == 0)
@@ -103,7 +104,7 @@ public sealed class CurrencyStatistics
             return;
         }
 
-        _db.SaveTogether(WriteUnwritten);
+        WriteUnwritten();
     }
 
     public SoftMoneyGainedReport[] GetSoftReport()
@@ -130,11 +131,24 @@ public sealed class CurrencyStatistics
 
     public void ClearSoftReport()
     {
-        foreach (var entry in _ordered)
+        void Clear()
         {
-            entry.Value!.Amount = 0;
-            entry.Value.Count = 0;
-            entry.Save();
+            foreach (var entry in _ordered)
+            {
+                entry.Value!.Amount = 0;
+                entry.Value.Count = 0;
+                entry.Save();
+            }
+        }
+
+        // One save for the whole report, not one wait for the disk per entry.
+        if (_db != null)
+        {
+            _db.SaveTogether(Clear);
+        }
+        else
+        {
+            Clear();
         }
 
         _unwritten.Clear();

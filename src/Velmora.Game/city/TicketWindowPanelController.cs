@@ -157,10 +157,7 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
             return;
         }
 
-        if (_softCurrency != null && _softCurrency.SoftCurrencyPurchase(hall.GetWindowUpgradePrice(number)))
-        {
-            hall.Upgrade(number, null);
-        }
+        _softCurrency?.Buy(hall.GetWindowUpgradePrice(number), () => hall.Upgrade(number, null));
     }
 
     private void PurchaseTicketWindow()
@@ -171,9 +168,8 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
             return;
         }
 
-        if (_softCurrency != null && _softCurrency.SoftCurrencyPurchase(hall.NewWindowPrice))
+        if (_softCurrency != null && _softCurrency.Buy(hall.NewWindowPrice, hall.Purchase))
         {
-            hall.Purchase();
             UpdatePurchaseWindowPanel();
         }
     }

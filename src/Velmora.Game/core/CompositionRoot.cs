@@ -135,7 +135,10 @@ public sealed class CompositionRoot : Component, ILoad
         CloseDatabase();
         try
         {
-            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath);
+            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath)
+            {
+                Cadence = TimeSpan.FromSeconds(Engine.Platform.GameSettings.SaveCadenceSeconds),
+            };
         }
         catch (SaveDatabaseLockedException e)
         {
@@ -183,7 +186,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new CafeController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
         Register(new InvestorController(), new Type[] { typeof(IInvestorBehaviour) });
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
-        Register(new RewardController(), new Type[] { typeof(IReward) });
+        Register(new RewardController(() => Engine.Time.FixedDeltaTime), new Type[] { typeof(IReward) });
         Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });
         Register(new ManagementController(), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
         Register(new TutorialBehaviourController(), new Type[] { typeof(ITutorial), typeof(ITutorialBehaviour), typeof(ITutorialPermissions) });

@@ -26,6 +26,18 @@ public sealed class GameTimeState
     /// <summary>The network query in progress or last run, shared by all callers.</summary>
     public Task<(NTPUtilities.NetworkTimeStatus Status, DateTime Utc)>? WorkingTask { get; set; }
 
+    /// <summary>
+    /// Device uptime (ticks) before which no server is asked again, set when a query found no server that answered.
+    /// Written by the query's worker, read on the main thread.
+    /// </summary>
+    public long QuietUntilUptime
+    {
+        get => Volatile.Read(ref _quietUntilUptime);
+        set => Volatile.Write(ref _quietUntilUptime, value);
+    }
+
+    private long _quietUntilUptime = long.MinValue;
+
     /// <summary>The last synchronisation started: completes once its result has been handed to the main thread.</summary>
     public Task? LastSync { get; set; }
 }

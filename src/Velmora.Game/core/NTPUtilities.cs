@@ -29,6 +29,13 @@ public static class NTPUtilities
     private const int LeapUnsynchronised = 3;
     private const int MaxStratum = 15;
 
+    /// <summary>
+    /// Wall time after a failed query during which the servers are not asked again. Offline, every try would fail
+    /// the same way (a name lookup throwing inside the socket layer), and the game retries each game minute, which a
+    /// fast headless run turns into several times a wall second.
+    /// </summary>
+    public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(30);
+
     private static readonly DateTime NtpEpoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>
@@ -43,8 +50,24 @@ public static class NTPUtilities
         var task = state.WorkingTask;
         if (task == null || task.IsCompleted)
         {
+            var clocks = state.Clocks;
+            if (clocks.UptimeTicks < state.QuietUntilUptime)
+            {
+                return Deliver(Task.FromResult((NetworkTimeStatus.Error, default(DateTime))), callback);
+            }
+
             var settings = NtpSettings.From(engine.Platform.GameSettings);
-            task = Task.Run(() => GetNetworkTime(settings));
+            task = Task.Run(async () =>
+            {
+                var result = await GetNetworkTime(settings).ConfigureAwait(false);
+                if (result.Status != NetworkTimeStatus.Success)
+                {
+                    state.QuietUntilUptime = clocks.UptimeTicks + RetryAfterFailure.Ticks;
+                    Log.Info("Network time: no server answered; asking again in " + RetryAfterFailure.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s at the earliest");
+                }
+
+                return result;
+            });
             state.WorkingTask = task;
         }
 

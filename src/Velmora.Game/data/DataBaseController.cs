@@ -28,6 +28,11 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
     private int _groupDepth;
 
+    // Routine writes kept for the next cadence point, in the order they were first asked for.
+    private readonly List<IPendingWrite> _pending = new();
+    private readonly HashSet<IPendingWrite> _pendingSet = new(ReferenceEqualityComparer.Instance);
+    private TimeSpan? _lastDurable;
+
     /// <summary>Opens the save file in <paramref name="folder"/>.</summary>
     /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
     public DataBaseController(string folder)
@@ -47,6 +52,21 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     }
 
     public string Path { get; }
+
+    /// <summary>Wall time between two writes of routine changes when nothing else is saved in between.</summary>
+    public static readonly TimeSpan DefaultCadence = TimeSpan.FromSeconds(5);
+
+    /// <summary>Wall time between two writes of routine changes (<see cref="WriteLater"/>).</summary>
+    public TimeSpan Cadence { get; init; } = DefaultCadence;
+
+    /// <summary>Wall time, rising; tests give their own.</summary>
+    public Func<TimeSpan> WallClock { get; init; } = StartWallClock();
+
+    /// <summary>Saves made to last so far, each of which waits for the disk: what a run costs the disk.</summary>
+    public int DurableSaveCount { get; private set; }
+
+    /// <summary>Routine writes kept for the next cadence point.</summary>
+    public int PendingCount => _pending.Count;
 
     /// <summary>
     /// Checks, before a run starts, that no other running copy holds the save file of <paramref name="folder"/>, so the
@@ -113,7 +133,16 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     public void Persist()
     {
-        if (_groupDepth == 0)
+        if (_groupDepth > 0)
+        {
+            return;
+        }
+
+        if (_pending.Count > 0)
+        {
+            SaveTogether(Nothing);
+        }
+        else
         {
             MakeDurable();
         }
@@ -134,6 +163,9 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
             try
             {
                 saves();
+
+                // Whatever routine change waited goes with this save: the disk is waited for once for both.
+                WritePendingInside();
             }
             catch
             {
@@ -151,6 +183,53 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         MakeDurable();
     }
 
+    public void WriteLater(IPendingWrite write)
+    {
+        if (_pendingSet.Add(write))
+        {
+            _pending.Add(write);
+        }
+    }
+
+    public bool RoutineWritesDue => _pending.Count > 0 && _groupDepth == 0 && WallClock() - (_lastDurable ??= WallClock()) >= Cadence;
+
+    public void WritePending()
+    {
+        if (_pending.Count > 0 && _groupDepth == 0)
+        {
+            SaveTogether(Nothing);
+        }
+    }
+
+    private static void Nothing()
+    {
+    }
+
+    // One value that cannot be written must not keep the others, or the save it rides with, from the file.
+    private void WritePendingInside()
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            try
+            {
+                _pending[i].WritePending();
+            }
+            catch (Exception e)
+            {
+                Log.Error("A routine write failed and is left out of this save", e);
+            }
+        }
+
+        _pending.Clear();
+        _pendingSet.Clear();
+    }
+
+    private static Func<TimeSpan> StartWallClock()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
+
     public void GetControllers(IGetController getHolder) => _consumers = getHolder.GetControllers<IDatabaseUser>();
 
     public void Dispose()
@@ -161,6 +240,11 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
 
         IsOpen = false;
+
+        // Routine writes still kept are dropped: the quit path's save-all has written them, and after a city's reset
+        // they hold the old city's values, which must not reach the new one.
+        _pending.Clear();
+        _pendingSet.Clear();
         try
         {
             _db.Dispose();
@@ -175,7 +259,12 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     // The engine hands a commit's log pages to a writer thread and returns before they reach the file, so a process killed
     // just after a save lost it. A checkpoint waits for that writer, then copies the log into the data file, which the
     // engine flushes before the checkpoint returns; a log cut by a kill during the copy is replayed at the next opening.
-    private void MakeDurable() => _db.Checkpoint();
+    private void MakeDurable()
+    {
+        _db.Checkpoint();
+        DurableSaveCount++;
+        _lastDurable = WallClock();
+    }
 
     private static FileStream AcquireLock(string path)
     {

@@ -7,11 +7,13 @@ namespace Velmora.Game.Data;
 /// A value bound to a key of the save database. The constructor reads the stored value, or stores the default
 /// at once; <see cref="Value"/> is a working copy that reaches the file only through <see cref="Save()"/>.
 /// </summary>
-public class DbValue<T> : ISaveable
+public class DbValue<T> : ISaveable, IPendingWrite
 {
     private readonly IDataBase _db;
     private readonly ILiteCollection<SavedValue<T>> _collection;
     private readonly SavedValue<T> _value;
+    private readonly Action _upsert;
+    private bool _pending;
 
     public T Value;
 
@@ -34,27 +36,51 @@ public class DbValue<T> : ISaveable
         }
 
         Value = _value.Value;
+        _upsert = Upsert;
     }
 
     public string Key => _value.Id;
 
-    /// <summary>Writes <see cref="Value"/>; once this returns, the value survives a killed process.</summary>
+    /// <summary>
+    /// Writes <see cref="Value"/>; once this returns, the value survives a killed process. Inside a group it joins the
+    /// group's transaction; routine writes still waiting go with it.
+    /// </summary>
     public virtual void Save()
     {
+        _pending = false;
         _value.Value = Value;
-        _collection.Upsert(_value);
-        _db.Persist();
+        _db.SaveTogether(_upsert);
     }
 
     /// <summary>
-    /// Writes <see cref="Value"/> without waiting for the disk: a value written many times a second (an income
-    /// statistic) would otherwise wait for the disk on every write. The next durable save carries it.
+    /// A routine change (income, a statistic, a count): <see cref="Value"/> is written at the next cadence point of
+    /// the database or with the next save that must last, whichever comes first, as it stands then. A value changed
+    /// many times a second would otherwise cost the disk a wait on every change.
     /// </summary>
     public void Write()
     {
+        if (_pending)
+        {
+            return;
+        }
+
+        _pending = true;
+        _db.WriteLater(this);
+    }
+
+    void IPendingWrite.WritePending()
+    {
+        if (!_pending)
+        {
+            return;
+        }
+
+        _pending = false;
         _value.Value = Value;
         _collection.Upsert(_value);
     }
+
+    private void Upsert() => _collection.Upsert(_value);
 
     public void Save(T value)
     {

@@ -11,6 +11,7 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     private IGameDataConsumer[] _consumers = Array.Empty<IGameDataConsumer>();
     private ISaveable[] _saveableControllers = Array.Empty<ISaveable>();
     private IUpdateCoroutine? _autosave;
+    private IUpdateCoroutine? _routineWrites;
     private bool _savingSuspended;
     private IDataBase? _db;
 
@@ -24,6 +25,24 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
     {
         _autosave = subscriptionObject.Every(60f, SaveAll);
+
+        // Routine changes reach the file on the database's wall-clock cadence, looked at once a frame, between the
+        // controllers' ticks: a purchase and its payment, made inside one call, are never split by it.
+        _routineWrites = subscriptionObject.On(RoutineWritesDue, WriteRoutineChanges, false);
+    }
+
+    private bool RoutineWritesDue() => !_savingSuspended && _db is { RoutineWritesDue: true };
+
+    private void WriteRoutineChanges()
+    {
+        try
+        {
+            _db!.WritePending();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Writing the routine changes failed; the next save-all writes them", e);
+        }
     }
 
     /// <summary>Loads the main set and hands every consumer its container; consumers of one type share one instance.</summary>
@@ -91,4 +110,6 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     }
 
     internal IUpdateCoroutine? Autosave => _autosave;
+
+    internal IUpdateCoroutine? RoutineWrites => _routineWrites;
 }

@@ -28,4 +28,16 @@ public interface IDataBase
     /// returns once they would survive a killed process. A group started inside a group joins the outer one.
     /// </summary>
     void SaveTogether(Action saves);
+
+    /// <summary>
+    /// Keeps a routine write (income, statistics, counts) until the next cadence point or the next save that must last,
+    /// whichever comes first, and writes it then with the others in one transaction. A write already kept is kept once.
+    /// </summary>
+    void WriteLater(IPendingWrite write);
+
+    /// <summary>True when routine writes are kept and the last durable save is at least one cadence of wall time old.</summary>
+    bool RoutineWritesDue { get; }
+
+    /// <summary>Writes every kept routine write now, as one transaction that survives a killed process.</summary>
+    void WritePending();
 }

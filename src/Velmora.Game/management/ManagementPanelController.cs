@@ -116,12 +116,11 @@ public sealed class ManagementPanelController : IManagementPanel, IBuildingManag
         }
 
         var price = _gameData.Buildings[id].CostBuy;
-        if (!_softCurrency.SoftCurrencyAvailable(price) || !_softCurrency.SoftCurrencyPurchase(price))
+        if (!_softCurrency.SoftCurrencyAvailable(price) || !_softCurrency.Buy(price, () => _buildingManagement.ProcessBuildingPurchase(id)))
         {
             return;
         }
 
-        _buildingManagement.ProcessBuildingPurchase(id);
         _managementPanel?.Close();
     }
 
@@ -188,9 +187,9 @@ public sealed class ManagementPanelController : IManagementPanel, IBuildingManag
                     _tutorial.Proceed(typeof(Step8_3));
                     _marketing.EnableMarketingCampaign(id);
                 }
-                else if (_softCurrency.SoftCurrencyAvailable(price) && _softCurrency.SoftCurrencyPurchase(price))
+                else if (_softCurrency.SoftCurrencyAvailable(price))
                 {
-                    _marketing.EnableMarketingCampaign(id);
+                    _softCurrency.Buy(price, () => _marketing.EnableMarketingCampaign(id));
                 }
 
                 break;

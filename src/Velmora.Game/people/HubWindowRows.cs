@@ -31,12 +31,11 @@ public static class HubWindowRows
         }
 
         var price = hub.UpgradesPrices[index];
-        if (!wallet.SoftCurrencyAvailable(price) || !wallet.SoftCurrencyPurchase(price))
+        if (!wallet.SoftCurrencyAvailable(price) || !wallet.Buy(price, () => hub.InitUpgrade(index)))
         {
             return;
         }
 
-        hub.InitUpgrade(index);
         if (view != null)
         {
             view.GetUpgrade(id).Checked = true;
@@ -51,10 +50,7 @@ public static class HubWindowRows
             return;
         }
 
-        if (wallet.SoftCurrencyPurchase(hub.MainUpgradePrice))
-        {
-            hub.Upgrade();
-        }
+        wallet.Buy(hub.MainUpgradePrice, hub.Upgrade);
     }
 
     /// <summary>The main upgrade's row: its price and what it adds, or the check mark at the top level.</summary>

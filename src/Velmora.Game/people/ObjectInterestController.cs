@@ -187,7 +187,10 @@ public sealed class ObjectInterestController
         _canCheckDecisionZone = _decisionZoneContainer.Count > 0;
     }
 
-    /// <summary>Charges and raises one upgrade; at the top or without the money nothing changes and nothing is saved.</summary>
+    /// <summary>
+    /// Charges and raises one upgrade; at the top or without the money nothing changes and nothing is saved. The
+    /// payment and the new level are one save, so a kill keeps both or neither.
+    /// </summary>
     public override void Upgrade(int placeID, string? upgradeName)
     {
         if (!_cityPlaces.TryGetValue(placeID, out var zone))
@@ -195,6 +198,18 @@ public sealed class ObjectInterestController
             return;
         }
 
+        if (_db != null)
+        {
+            _db.SaveTogether(() => UpgradeAndSave(zone, placeID, upgradeName));
+        }
+        else
+        {
+            UpgradeAndSave(zone, placeID, upgradeName);
+        }
+    }
+
+    private void UpgradeAndSave(ObjectInterest zone, int placeID, string? upgradeName)
+    {
         switch (upgradeName)
         {
             case TimeUpgrade:

@@ -129,6 +129,9 @@ public sealed class MainRoadGameTests
     public static Dictionary<string, double> Stats(ControllerHolder holder)
     {
         var db = holder.GetController<IDataBase>()!;
+
+        // What the wallet counted, not only what the last cadence point wrote.
+        db.WritePending();
         var keys = new DbValue<string>(db, CurrencyStatistics.KeysKey, "").Value ?? "";
         return keys.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(key => new DbValue<SoftMoneyGainedSnapshot?>(db, key, null).Value)

@@ -51,8 +51,9 @@ public sealed class WalletInGameTests
         Assert.Equal(before + 30.0, wallet.SoftCurrBalance, 6);
         Assert.Equal(count + 3, wallet.Statistics.Find("objects", "parking")!.Count);
 
-        // The timer also writes the second's gains to the file.
+        // The timer also hands the second's gains to the database, which writes them at its next cadence point.
         Assert.Equal(0, wallet.Statistics.UnwrittenCount);
+        game.Root.Database!.WritePending();
         Assert.Equal(count + 3, new DbValue<SoftMoneyGainedSnapshot?>(game.Root.Database!, "softStats-objects-parking", null).Value!.Count);
     }
 

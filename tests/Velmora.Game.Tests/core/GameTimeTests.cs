@@ -112,6 +112,31 @@ public sealed class GameTimeTests
     }
 
     [Fact]
+    public async Task After_a_failed_query_the_servers_rest_for_a_while_of_wall_time()
+    {
+        using var server = new NtpResponder(answer: r =>
+        {
+            var a = NtpResponder.Answer(r, NtpResponder.ServedTime);
+            a.AsSpan(40, 8).Clear();
+            return a;
+        });
+        using var rig = new ClockRig(server.Port);
+        var calls = 0;
+
+        GameTime.TrySyncTime(10, () => calls++);
+        await rig.PumpUntil(() => calls == 1, "the failed query");
+        rig.Clocks.Advance(NTPUtilities.RetryAfterFailure - TimeSpan.FromSeconds(1));
+        GameTime.TrySyncTime(10, () => calls++);
+        await rig.PumpUntil(() => calls == 2, "the quiet answer");
+        Assert.Equal(1, server.Requests);
+
+        rig.Clocks.Advance(TimeSpan.FromSeconds(1));
+        GameTime.TrySyncTime(10, () => calls++);
+        await rig.PumpUntil(() => calls == 3, "the next query");
+        Assert.Equal(2, server.Requests);
+    }
+
+    [Fact]
     public async Task Callers_during_a_query_join_it()
     {
         using var server = new NtpResponder { Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) };

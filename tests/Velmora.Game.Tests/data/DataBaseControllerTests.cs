@@ -125,6 +125,107 @@ public sealed class DataBaseControllerTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void After_every_kill_during_buying_the_file_holds_each_purchase_with_its_payment_or_neither()
+    {
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_KILLS"), out var n) && n > 0 ? n : 6;
+        var random = new Random(20);
+        var faults = new List<string>();
+        for (var kill = 1; kill <= kills; kill++)
+        {
+            var reported = 0;
+            using (var child = DatabaseChildProcess.Start("buys", _folder.Folder))
+            {
+                try
+                {
+                    Assert.Equal("ready", DatabaseChildProcess.ReadLine(child, ChildBound));
+                    var stopAt = random.Next(1, 40);
+                    for (var lines = 0; lines < stopAt && DatabaseChildProcess.ReadLine(child, ChildBound) is { } line; lines++)
+                    {
+                        reported = Math.Max(reported, BoughtLevel(line));
+                    }
+                }
+                finally
+                {
+                    KillIfRunning(child);
+                }
+
+                foreach (var line in child.StandardOutput.ReadToEnd().Split('\n'))
+                {
+                    reported = Math.Max(reported, BoughtLevel(line));
+                }
+            }
+
+            Assert.True(reported > 0, "kill " + kill + ": the child reported no purchase");
+            using var db = _folder.Open();
+            var level = new DbValue<int>(db, DatabaseChildProcess.BoughtLevelKey, -1).Value;
+            var balance = new DbValue<double>(db, Velmora.Game.City.CurrencyController.SoftKey, -1).Value;
+            if (level < reported)
+            {
+                faults.Add("kill " + kill + ": level " + reported + " was reported bought, the file holds " + level);
+            }
+
+            if (balance != DatabaseChildProcess.BuysStartBalance + level)
+            {
+                faults.Add("kill " + kill + ": the file holds level " + level + " with a balance of " + balance + ", not " + (DatabaseChildProcess.BuysStartBalance + level));
+            }
+        }
+
+        _output.WriteLine(kills + " kills, " + faults.Count + " faults");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static int BoughtLevel(string line) =>
+        line.StartsWith("bought ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(7), out var level) ? level : 0;
+
+    [Fact]
+    public void Routine_writes_wait_for_the_cadence_and_a_save_in_between_takes_them_along()
+    {
+        var wall = TimeSpan.Zero;
+        using (var db = new DataBaseController(_folder.Folder) { WallClock = () => wall, Cadence = TimeSpan.FromSeconds(5) })
+        {
+            var income = new DbValue<double>(db, "income", 0);
+            var level = new DbValue<int>(db, "level", 0);
+            income.Save();
+            var durable = db.DurableSaveCount;
+            for (var second = 1; second <= 4; second++)
+            {
+                wall = TimeSpan.FromSeconds(second);
+                income.Value += 10;
+                income.Write();
+                Assert.False(db.RoutineWritesDue);
+            }
+
+            Assert.Equal(durable, db.DurableSaveCount);
+            Assert.Equal(0d, StoredIn(_folder.OpenRawCopy(), "income"));
+
+            // A purchase is written at once, and the income waiting so far goes with it.
+            level.Save(1);
+            Assert.Equal(durable + 1, db.DurableSaveCount);
+            Assert.Equal(40d, StoredIn(_folder.OpenRawCopy(), "income"));
+
+            income.Value += 10;
+            income.Write();
+            wall = TimeSpan.FromSeconds(8.9);
+            Assert.False(db.RoutineWritesDue);
+            wall = TimeSpan.FromSeconds(9);
+            Assert.True(db.RoutineWritesDue);
+            db.WritePending();
+            Assert.Equal(durable + 2, db.DurableSaveCount);
+            Assert.Equal(50d, StoredIn(_folder.OpenRawCopy(), "income"));
+            Assert.False(db.RoutineWritesDue);
+        }
+    }
+
+    private static double StoredIn(LiteDB.LiteDatabase raw, string key)
+    {
+        using (raw)
+        {
+            var collection = raw.GetCollection(SaveCollectionNames.ForDocument(typeof(SavedValue<double>)));
+            return collection.FindById(key)?["Value"].AsDouble ?? double.NaN;
+        }
+    }
+
     /// <summary>
     /// The data file alone, copied while the database is still open, already holds what a save wrote: nothing of a
     /// returned save waits in the log or in a writer queue for the process to live on.

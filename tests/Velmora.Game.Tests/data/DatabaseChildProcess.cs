@@ -15,7 +15,7 @@ public static class DatabaseChildProcess
     {
         if (args.Length < 3 || args[0] != Mode)
         {
-            Console.Error.WriteLine("usage: dbchild hold|write|saves FOLDER");
+            Console.Error.WriteLine("usage: dbchild hold|write|saves|buys FOLDER");
             return 2;
         }
 
@@ -29,6 +29,8 @@ public static class DatabaseChildProcess
                 return Write(folder);
             case "saves":
                 return Saves(folder);
+            case "buys":
+                return Buys(folder);
             default:
                 return 2;
         }
@@ -112,6 +114,48 @@ public static class DatabaseChildProcess
             saver.SaveAll();
             alone.Save(round);
             Console.WriteLine("saved " + round);
+            Console.Out.Flush();
+        }
+
+        return 0;
+    }
+
+    /// <summary>The balance a fresh wallet of the "buys" mode starts from.</summary>
+    public const double BuysStartBalance = 1_000_000;
+
+    /// <summary>The level the "buys" mode raises by one per purchase.</summary>
+    public const string BoughtLevelKey = "boughtLevel";
+
+    /// <summary>
+    /// The real wallet, round after round: an income of 2 (a routine change, left for the cadence), then a level
+    /// bought for 1 and saved at once. Each purchase is reported once it has returned. Whatever the file holds, its
+    /// balance is the start plus its level: income 2 and price 1 per level.
+    /// </summary>
+    private static int Buys(string folder)
+    {
+        var engine = new Velmora.Engine.GameEngine(new Velmora.Engine.Platform.PlatformServices(Path.Combine(folder, "engine"), new Velmora.Engine.Platform.FixedReachability(false), "en"));
+        engine.MakeCurrent();
+        using var db = new DataBaseController(folder);
+        var wallet = new Velmora.Game.City.CurrencyController();
+        wallet.AcquireDatabase(db);
+        var level = new DbValue<int>(db, BoughtLevelKey, 0);
+        if (level.Value == 0)
+        {
+            wallet.Init(new VelmoraCommon.CityData { VisitIndex = 1, StartSoftBalance = BuysStartBalance });
+        }
+
+        Console.WriteLine("ready");
+        Console.Out.Flush();
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            wallet.AddSoftCurrency("objects", "cashbox", 2);
+            if (!wallet.Buy(1, () => level.Save(level.Value + 1)))
+            {
+                return 3;
+            }
+
+            Console.WriteLine("bought " + level.Value);
             Console.Out.Flush();
         }
 

@@ -117,7 +117,7 @@ public class GameDataControllerTests
             return null!;
         }
 
-        public IUpdateCoroutine On(Func<bool> condition, Action action, bool once) => throw new NotSupportedException();
+        public IUpdateCoroutine On(Func<bool> condition, Action action, bool once) => null!;
 
         public IUpdateCoroutine OnceAfter(float seconds, Action action) => throw new NotSupportedException();
     }

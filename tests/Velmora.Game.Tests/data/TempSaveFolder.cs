@@ -18,6 +18,21 @@ public sealed class TempSaveFolder : IDisposable
     /// <summary>Opens the file with the database engine alone, to read what is really stored.</summary>
     public LiteDB.LiteDatabase OpenRaw() => new(DatabasePath);
 
+    /// <summary>A copy of the data file alone, opened with the database engine alone: what has reached the file itself.</summary>
+    public LiteDB.LiteDatabase OpenRawCopy()
+    {
+        var copy = Path.Combine(Folder, "copy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        var path = Path.Combine(copy, DataBaseController.FileName);
+        using (var source = new FileStream(DatabasePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var target = File.Create(path))
+        {
+            source.CopyTo(target);
+        }
+
+        return new LiteDB.LiteDatabase(path);
+    }
+
     public void Dispose()
     {
         try

@@ -32,6 +32,9 @@ public sealed class WaypointsGraph : IGraph, ITick
     private readonly List<GraphWaypoints> _finishedThisTick = new();
     private long _requestSequence;
 
+    // Set by a worker as it frees its slot, so a tick that settles sleeps until then instead of spinning.
+    private readonly ManualResetEventSlim _slotFreed = new(false, spinCount: 1);
+
     /// <param name="settleEachTick">
     /// When set, each tick first lets the workers finish every search asked for before it and hands the paths back
     /// in the order they were asked for, so a run on a seed repeats itself whatever the threads' timing.
@@ -40,10 +43,10 @@ public sealed class WaypointsGraph : IGraph, ITick
     {
         _type = type;
         _settleEachTick = settleEachTick;
-        _launcher = launcher ?? ThreadWorkerLauncher.Instance;
+        _launcher = launcher ?? PooledWorkerLauncher.Instance;
         for (var i = 0; i < SlotCount; i++)
         {
-            _threadInstances.Add(new WaypointsGraphInstance(_calculatedWaypoints.Enqueue, TakeWaiting));
+            _threadInstances.Add(new WaypointsGraphInstance(_calculatedWaypoints.Enqueue, TakeWaiting, _slotFreed.Set));
         }
 
         _pathsFileName = type == GraphType.Cars ? "pathsCar" : "pathsNPC";
@@ -174,16 +177,11 @@ public sealed class WaypointsGraph : IGraph, ITick
     // Searches take well under a millisecond and had the whole frame to run, so this rarely waits at all.
     private void Settle()
     {
-        var spin = new SpinWait();
         var deadline = Environment.TickCount64 + 2000;
-        while (!_calculateQueue.IsEmpty || AnySlotBusy())
+        while (true)
         {
-            if (Environment.TickCount64 > deadline)
-            {
-                Log.Error("Path searches of the " + _type + " graph did not finish within 2 s; handing back what is done");
-                return;
-            }
-
+            // Cleared before looking, so a slot freed after the look wakes the wait below.
+            _slotFreed.Reset();
             for (var i = _threadInstances.Count - 1; i >= 0 && !_calculateQueue.IsEmpty; i--)
             {
                 var slot = _threadInstances[i];
@@ -193,7 +191,17 @@ public sealed class WaypointsGraph : IGraph, ITick
                 }
             }
 
-            spin.SpinOnce();
+            if (_calculateQueue.IsEmpty && !AnySlotBusy())
+            {
+                return;
+            }
+
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0 || !_slotFreed.Wait((int)left))
+            {
+                Log.Error("Path searches of the " + _type + " graph did not finish within 2 s; handing back what is done");
+                return;
+            }
         }
     }
 

@@ -15,11 +15,15 @@ public sealed class WaypointsGraphInstance
     private int _endNodeIndex = -1;
     private Action<CalculatedWaypoints>? _callback;
     private long _sequence;
+    private readonly Action? _freed;
 
-    public WaypointsGraphInstance(Action<GraphWaypoints> finishCallback, Func<WaypointsCalculateQueueElement?> requestCallback)
+    /// <param name="freed">Called by the worker right after it marks the slot free.</param>
+    public WaypointsGraphInstance(Action<GraphWaypoints> finishCallback, Func<WaypointsCalculateQueueElement?> requestCallback, Action? freed = null)
     {
         _finishCallback = finishCallback;
         _requestCallback = requestCallback;
+        _freed = freed;
+        Run = RunSearches;
     }
 
     public bool IsBusy => Volatile.Read(ref _isBusy) != 0;
@@ -36,8 +40,10 @@ public sealed class WaypointsGraphInstance
         Volatile.Write(ref _isBusy, 1);
     }
 
-    /// <summary>The worker: searches its request and every request still waiting, then frees the slot.</summary>
-    public void Run()
+    /// <summary>The worker: searches its request and every request still waiting, then frees the slot. Made once, so a launch allocates no delegate.</summary>
+    public Action Run { get; }
+
+    private void RunSearches()
     {
         while (true)
         {
@@ -67,5 +73,6 @@ public sealed class WaypointsGraphInstance
         }
 
         Volatile.Write(ref _isBusy, 0);
+        _freed?.Invoke();
     }
 }
