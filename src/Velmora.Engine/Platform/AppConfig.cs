@@ -96,7 +96,7 @@ public sealed class AppConfig
             : "a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i >= min && i <= max
             ? i
-            : Refuse(key, kind, expected, fallback, Shown(text));
+            : Refuse(key, kind, expected, fallback, ShownNumber(text));
     }
 
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; anything else is refused with a warning naming the key.</summary>
@@ -110,7 +110,7 @@ public sealed class AppConfig
         var expected = "a number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) && d >= min && d <= max
             ? d
-            : Refuse(key, kind, expected, fallback, Shown(text));
+            : Refuse(key, kind, expected, fallback, ShownNumber(text));
     }
 
     /// <summary>true or false (also 1, 0, yes, no); anything else is refused with a warning naming the key.</summary>
@@ -195,6 +195,10 @@ public sealed class AppConfig
 
     // A value quoted in a refusal, kept short so that a long one cannot flood the log line.
     private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    // A number is no secret and is shown; other text in a number's place might be a token put in the wrong key.
+    private static string? ShownNumber(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _) ? Shown(text) : null;
 
     // A number, a truth value or a text, as text; false for a missing key. Lists and objects give their raw text, which no reader accepts.
     private bool TryGetScalar(string key, out string text, out string kind)
