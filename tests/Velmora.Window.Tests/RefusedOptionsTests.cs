@@ -1,6 +1,7 @@
 using Velmora.App;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.Data;
 
 namespace Velmora.Window.Tests;
 
