@@ -134,11 +134,24 @@ public sealed class GameEngine
 
     internal bool IsRunningScene(Scene? scene) => scene == null || scene.IsLoaded;
 
-    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys, then the scene loads asked for during the frame.</summary>
+    /// <summary>
+    /// Runs a frame of <paramref name="unscaledStep"/> real seconds as one game step, or as several equal ones when it
+    /// spans more game time than <see cref="EngineTime.MaximumStep"/>; each step is the whole frame order below.
+    /// </summary>
     public void RunFrame(double unscaledStep)
     {
+        var (count, unscaled, scaled) = Time.PlanSteps(unscaledStep);
+        for (var i = 0; i < count; i++)
+        {
+            RunStep(unscaled, scaled);
+        }
+    }
+
+    /// <summary>One game step: loads, starts, fixed steps, frame, routines, late frame, destroys, then the scene loads asked for during it.</summary>
+    private void RunStep(double unscaled, double scaled)
+    {
         MakeCurrent();
-        var fixedSteps = Time.BeginFrame(unscaledStep);
+        var fixedSteps = Time.BeginStep(unscaled, scaled);
         Scenes.InFrame = true;
         try
         {
