@@ -43,6 +43,8 @@ public sealed class GameHost
             _engine.Time.MaximumStep = options.GameStep;
         }
 
+        _engine.ViewWork = options.ViewWork;
+
         while (!_backend.CloseRequested && !_engine.Platform.QuitRequested)
         {
             if (options.Seconds is { } limit && _engine.Time.TimeSinceStart >= limit - LimitTolerance(limit))

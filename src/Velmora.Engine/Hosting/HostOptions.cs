@@ -20,6 +20,9 @@ public sealed class HostOptions
     /// </summary>
     public double GameStep { get; set; } = OrdinaryStep;
 
+    /// <summary>Frames do the work only a screen needs (see <see cref="GameEngine.ViewWork"/>); headless runs switch it off.</summary>
+    public bool ViewWork { get; set; } = true;
+
     /// <summary>Write the last frame here before exiting (window only).</summary>
     public string? ScreenshotPath { get; set; }
 
