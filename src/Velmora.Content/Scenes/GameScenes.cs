@@ -46,6 +46,8 @@ public static class GameScenes
         BusBuilder.Register(engine);
         CarTemplates.Register(engine.Resources);
         CarParkBuilder.RegisterTemplates(engine.Resources);
+        CollectionWindowBuilder.RegisterTemplates(engine, ShopArt.ChestRarities);
+        ShopWindowBuilder.RegisterTemplates(engine, sprites);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();
@@ -57,7 +59,7 @@ public static class GameScenes
         engine.Resources.RegisterTemplate(BundleController.LocationPath, () => LocationBuilder.Build(map, audio));
         CameraRigBuilder.Build(CityGround.Centre);
         HudBuilder.Build(sprites);
-        AdvertScreenBuilder.Build();
+        AdvertScreenBuilder.Build(sprites);
 
         var root = new SceneObject("CompositionRoot");
         root.AddComponent<CompositionRoot>();

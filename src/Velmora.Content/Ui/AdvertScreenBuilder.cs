@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Content.Sprites;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
@@ -11,7 +12,7 @@ public static class AdvertScreenBuilder
 {
     public const int SortingOrder = 1000;
 
-    public static AdvertScreenView Build()
+    public static AdvertScreenView Build(SpriteSet sprites)
     {
         var canvasObject = new SceneObject("AdvertCanvas");
         canvasObject.AddComponent<RectTransform>();
@@ -27,7 +28,7 @@ public static class AdvertScreenBuilder
         WidgetKit.Localised(UiKit.Stretched(head, "Title"), AdvertScreenView.TitleKey, 70f, UiKit.Ink, bold: true);
         var mark = UiKit.Placed(card, "Mark", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(300f, 300f));
         UiKit.Panel(mark, Rgba.FromHex("FFD54A"), 150f, 6f, raycast: false);
-        UiKit.Text(UiKit.Stretched(mark, "Play"), "▶", 170f, UiKit.Ink, bold: true);
+        UiKit.Icon(UiKit.Placed(mark, "Play", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f)), sprites.AdvertMark);
         var text = UiKit.Text(UiKit.Placed(card, "Text", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(800f, 200f)), "", 46f, UiKit.Ink);
         var countdown = UiKit.Text(UiKit.Placed(card, "Countdown", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 110f)), "", 76f, Rgba.FromHex("1E6FD9"), bold: true);
         var close = WidgetKit.TextButton(card, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 140f), WidgetKit.Danger, "common.close");

@@ -186,14 +186,14 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new CafeController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
         Register(new InvestorController(), new Type[] { typeof(IInvestorBehaviour) });
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
-        Register(new RewardController(), new Type[] { typeof(IReward) });
+        Register(new RewardController(() => Engine.Time.FixedDeltaTime), new Type[] { typeof(IReward) });
         Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });
         Register(new ManagementController(), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
         Register(new TutorialBehaviourController(), new Type[] { typeof(ITutorial), typeof(ITutorialBehaviour), typeof(ITutorialPermissions) });
         Register(new WelcomeRewardController(), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
         Register(new NewTaskController(Engine.Random), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
         Register(new TaskPanelController(), new Type[] { typeof(ITaskPanel) });
-        Register(new ShopController(this), new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
+        Register(new ShopController(this, Engine.Random), new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
         Register(new StatueController(), new Type[] { typeof(IStatue), typeof(IStatueBehaviour), typeof(IStatueControllerCheats) });
         Register(new BuildSpotPopupController(), new Type[] { typeof(IBuildSpotPopup) });
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });

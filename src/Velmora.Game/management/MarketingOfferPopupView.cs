@@ -13,22 +13,23 @@ namespace Velmora.Game.Management;
 public sealed class MarketingOfferPopupView : RewardOfferWindowBase
 {
     private Button? _closeButton;
-    private Button? _rejectButton;
-    private RewardAdButton? _acceptButton;
+    // This popup wires its own buttons and advert; the base's parts stay unset, so the base wires nothing twice.
+    private new Button? _rejectButton;
+    private new RewardAdButton? _acceptButton;
     private Label? _descriptionText;
     private Label? _offerText;
     private string _offerLocID = "marketoffer.offer";
     private string _descriptionLocID = "marketoffer.description";
-    private string _rewardName = MarketingIds.Ads;
+    private new string _rewardName = MarketingIds.Ads;
     private ManagementBase? _managementPanel;
 
     public Label? DescriptionText => _descriptionText;
 
     public Label? OfferText => _offerText;
 
-    public RewardAdButton? AcceptButton => _acceptButton;
+    public new RewardAdButton? AcceptButton => _acceptButton;
 
-    public Button? RejectButton => _rejectButton;
+    public new Button? RejectButton => _rejectButton;
 
     public Button? CloseButton => _closeButton;
 

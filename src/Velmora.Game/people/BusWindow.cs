@@ -1,9 +1,12 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.People;
 
 /// <summary>The bus offer's window: how many visitors the bus would bring.</summary>
-public class BusWindow : RewardOfferWindowBase
+public class BusWindow : RewardOfferWindowBase, IBusOfferWindow
 {
     private const string _busLocalizationId = "AdsBus.effect";
 

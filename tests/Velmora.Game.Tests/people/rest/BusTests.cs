@@ -261,11 +261,9 @@ public sealed class BusTests
         using var game = new TestGame();
         game.Seconds(1);
         var bus = new BusFixture(3, 10, 8, 5f, 20f);
-        var window = new SceneObject("BusWindow").AddComponent<BusWindow>();
-        var label = new SceneObject("Number").AddComponent<Label>();
-        window.SetNumberLabel(label);
-        window.Initialize();
-        Assert.Same(window, ViewHolder.GetView<BusWindow>());
+        // The main scene's window, which its holder initialised.
+        var window = ViewHolder.GetView<BusWindow>()!;
+        var label = window.NpcNumberText!;
         window.SetNpcNumber(bus.Controller.InitBus());
         Assert.Equal(LocalizationController.Localize("AdsBus.effect", 5), label.Text);
         Assert.Equal("A bus brings 5 visitors", label.Text);
