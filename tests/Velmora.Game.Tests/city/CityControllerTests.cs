@@ -1,6 +1,12 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using Velmora.Game.Tests.Presentation;
-using Velmora.Game.Tests.core;
 
 namespace Velmora.Game.Tests.City;
 
