@@ -46,6 +46,8 @@ public static class GameScenes
         BusBuilder.Register(engine);
         CarTemplates.Register(engine.Resources);
         CarParkBuilder.RegisterTemplates(engine.Resources);
+        CollectionWindowBuilder.RegisterTemplates(engine, ShopArt.ChestRarities);
+        ShopWindowBuilder.RegisterTemplates(engine, sprites);
         BundlePlaceholders.Register(engine, sprites);
 
         CityGround.Build();

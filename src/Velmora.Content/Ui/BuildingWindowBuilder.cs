@@ -36,8 +36,8 @@ public static class BuildingWindowBuilder
         var pages = UiKit.Stretched(panel, "Pages");
 
         var change = UiKit.Stretched(panel, "Paging");
-        var prev = ArrowButton(change, "PrevButton", new Vector2(0f, 1f), new Vector2(44f, -34f), "‹");
-        var next = ArrowButton(change, "NextButton", new Vector2(1f, 1f), new Vector2(-234f, -34f), "›");
+        var prev = WidgetKit.HeaderArrow(change, "PrevButton", forward: false);
+        var next = WidgetKit.HeaderArrow(change, "NextButton", forward: true);
         var close = WidgetKit.CloseButton(panel);
         var show = WidgetKit.TextButton(panel, "ShowButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(420f, 120f), Rgba.FromHex("4F8FE8"), "buildwindow.goto");
 
@@ -126,8 +126,11 @@ public static class BuildingWindowBuilder
         page.SetActive(false);
         UiKit.Rect(page).StretchToParent();
         var view = page.AddComponent<BuildingUIView>();
-        var title = UiKit.Text(UiKit.Placed(page, "PlaceName", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-20f, -44f), new Vector2(560f, 100f)), "", 58f, UiKit.Ink, bold: true);
+        // The building's name stands in the window's header, in the title's own space between the paging arrows.
+        var (titleOffset, titleWidth) = WidgetKit.HeaderTitleSpace(WindowSize.X);
+        var title = UiKit.Text(UiKit.Placed(page, "PlaceName", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(titleOffset, -94f), new Vector2(titleWidth, 120f)), "", 58f, UiKit.Ink, bold: true);
         title.BestFit = true;
+        title.MinFontSize = 29f;
         view.SetPlaceNameLabel(title);
 
         var frame = UiKit.Placed(page, "IconFrame", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -190f), new Vector2(200f, 200f));
@@ -165,8 +168,7 @@ public static class BuildingWindowBuilder
         UiKit.Panel(list, UiKit.PanelLight, 56f, 7f);
         var head = UiKit.Placed(list, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(WindowSize.X - 48f, 140f));
         UiKit.Panel(head, Rgba.FromHex("C9B8F2"), 40f, 5f, raycast: false);
-        var title = WidgetKit.Localised(UiKit.Placed(head, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(WindowSize.X - 300f, 110f)), "buildwindow.levels.head", 50f, UiKit.Ink, bold: true);
-        title.BestFit = true;
+        WidgetKit.HeaderTitle(head, WindowSize.X, "buildwindow.levels.head", 50f);
         // Bottom left, where the button that opened it was: the window's own close and camera buttons stay where they are.
         var close = WidgetKit.TextButton(list, "CloseLevels", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(36f, 36f), new Vector2(420f, 120f), WidgetKit.Affordable, "common.close");
         var content = UiKit.Placed(list, "Content", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(900f, WindowSize.Y - 400f));
@@ -190,14 +192,6 @@ public static class BuildingWindowBuilder
         var view = row.AddComponent<MacroLevelView>();
         view.SetParts(level, income, icon, Rgba.FromHex("B8BDC7"), WidgetKit.Affordable);
         return row;
-    }
-
-    private static Button ArrowButton(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string glyph)
-    {
-        var node = UiKit.Placed(parent, name, anchor, new Vector2(anchor.X, 1f), offset, new Vector2(120f, 120f));
-        var button = UiKit.Button(node, Rgba.White, 60f);
-        UiKit.Text(UiKit.Stretched(node, "Glyph"), glyph, 90f, UiKit.Ink, bold: true);
-        return button;
     }
 
     private static SceneObject TutorialArrow(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string glyph)

@@ -21,9 +21,7 @@ public static class BundlePlaceholders
         BundleController.TicketWindowViewPath, BundleController.HyperloopViewPath, BundleController.BuildingViewTemplatesPath,
         BundleController.MacroLevelViewPath, BundleController.BuildingUiViewPath, BundleController.BuildBuildingUiViewPath,
         BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath,
-        BundleController.SoftUiViewPath, BundleController.HardUiViewPath, BundleController.ChestUiViewPath,
-        BundleController.StatueGroupTemplatePath, BundleController.StatueUiViewTemplatePath, BundleController.StatueVerticalGroupTemplatePath,
-        BundleController.BuildingStatisticsViewPath, BundleController.FiguresTemplatesPath, BundleController.PrintersTemplatesPath,
+        BundleController.SoftUiViewPath, BundleController.BuildingStatisticsViewPath,
     };
 
     public static void Register(GameEngine engine, SpriteSet sprites)
@@ -47,13 +45,14 @@ public static class BundlePlaceholders
         money.ChestIcons.Add(new IconHolder("soft", sprites.Coin));
         money.ChestIcons.Add(new IconHolder("hard", sprites.Gem));
         money.ChestIcons.Add(new IconHolder("ads", sprites.AdvertMark));
+        foreach (var pack in ShopArt.HardPacks)
+        {
+            money.ChestIcons.Add(new IconHolder(pack, sprites.Gem));
+        }
+
         resources.RegisterAsset(BundleController.MoneySpritesPath, money);
         TaskWindowBuilder.Register(engine, sprites);
-        resources.RegisterAsset(BundleController.StatuesUiPath, new UniversalSpriteHolder(new[] { new UniversalSpriteHolderContainer("statues", sprites.Statues) }));
         resources.RegisterAsset(BundleController.BuildingIconsPath, new SpriteAtlas(sprites.BuildingIcons));
-        resources.RegisterAsset(BundleController.ChestSpritesPath, new SpriteHolder());
-        resources.RegisterAsset(BundleController.RaritySpritesPath, new RaritySpriteHolder());
-        resources.RegisterAsset(BundleController.StatuesIconsPath, new SpriteHolder());
 
         // Inline sprites of rich text: the soft currency, the hard currency and the advert mark.
         var text = engine.TextSprites;

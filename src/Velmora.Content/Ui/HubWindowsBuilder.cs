@@ -12,7 +12,7 @@ namespace Velmora.Content.Ui;
 /// </summary>
 public static class HubWindowsBuilder
 {
-    public static readonly Vector2 WindowSize = new(1010f, 1460f);
+    public static readonly Vector2 WindowSize = new(1010f, 1334f);
     public static readonly Vector2 UpgradeSize = new(940f, 190f);
     public static readonly Vector2 FactorSize = new(450f, 140f);
     public static readonly Rgba ParkingHeader = Rgba.FromHex("6FA8DC");
@@ -31,24 +31,16 @@ public static class HubWindowsBuilder
         var top = new Vector2(0.5f, 1f);
         for (var i = 0; i < factors.Length; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -235f : 235f, -430f - 160f * (i / 2));
+            var at = new Vector2(i % 2 == 0 ? -235f : 235f, UpgradeWindowKit.BelowLevelBar - 160f * (i / 2));
             UpgradeWindowKit.Factor(view, panel, factors[i], keys + ".factor." + factors[i], top, at, FactorSize, factors[i] == templated ? template : null);
         }
 
         for (var i = 0; i < upgrades.Length; i++)
         {
-            UpgradeWindowKit.Upgrade(view, panel, upgrades[i], keys + "." + upgrades[i], keys + "." + upgrades[i] + ".description", new Vector2(0f, -760f - 210f * i), UpgradeSize);
+            UpgradeWindowKit.Upgrade(view, panel, upgrades[i], keys + "." + upgrades[i], keys + "." + upgrades[i] + ".description", new Vector2(0f, UpgradeWindowKit.BelowLevelBar - 330f - 210f * i), UpgradeSize);
         }
 
-        view.SetGoToButtons(Arrow(panel, "NextHub", new Vector2(1f, 1f), new Vector2(-170f, -34f), "›"), Arrow(panel, "PreviousHub", new Vector2(0f, 1f), new Vector2(44f, -34f), "‹"));
+        view.SetGoToButtons(WidgetKit.HeaderArrow(panel, "NextHub", forward: true), WidgetKit.HeaderArrow(panel, "PreviousHub", forward: false));
         return view;
-    }
-
-    private static Button Arrow(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string glyph)
-    {
-        var node = UiKit.Placed(parent, name, anchor, new Vector2(anchor.X, 1f), offset, new Vector2(110f, 110f));
-        var button = UiKit.Button(node, Rgba.White, 55f);
-        UiKit.Text(UiKit.Stretched(node, "Glyph"), glyph, 84f, UiKit.Ink, bold: true);
-        return button;
     }
 }

@@ -4,6 +4,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game;
+using Velmora.Game.Progression;
 
 namespace Velmora.Content.Ui;
 
@@ -53,13 +54,13 @@ public static class HudBuilder
         var softButton = soft.SceneObject.AddComponent<Button>();
         softButton.TargetGraphic = soft.SceneObject.GetComponent<Image>();
         soft.SceneObject.AddComponent<SoftCurrencyView>().SetParts(soft.Label!, softButton);
-        hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!);
+        hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!, AddButton(hard.SceneObject));
         top.AddButton(soft);
         top.AddButton(hard);
 
         var middle = Group(canvasObject, "MiddleButtons");
         middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
-        middle.AddButton(RoundButton<ActivatePanelSimpleButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
+        middle.AddButton(RoundButton<ActivateCollectionButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
         middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
         middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
@@ -97,6 +98,10 @@ public static class HudBuilder
         holder.AddPanel(ManagementWindowBuilder.Build(canvasObject, sprites));
         holder.AddPanel(ManagementWindowBuilder.BuildOffer(canvasObject, sprites));
         holder.AddPanel(TaskWindowBuilder.Build(canvasObject));
+        holder.AddPanel(CollectionWindowBuilder.BuildWindow(canvasObject));
+        holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));
+        holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));
+        holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         canvasObject.SetActive(true);
@@ -125,6 +130,15 @@ public static class HudBuilder
         counter.SetIcon(iconObject.Transform);
         counter.SetValue(value);
         return counter;
+    }
+
+    /// <summary>The gems counter's "+": it opens the shop at its gems.</summary>
+    private static Button AddButton(SceneObject counter)
+    {
+        var node = UiKit.Placed(counter, "AddButton", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(80f, 80f));
+        var button = UiKit.Button(node, WidgetKit.Affordable, 40f);
+        UiKit.Text(UiKit.Stretched(node, "Plus"), "+", 64f, Rgba.White, bold: true);
+        return button;
     }
 
     private static T RoundButton<T>(SceneObject parent, string name, Engine.Resources.Sprite icon, Vector2 anchor, Vector2 offset) where T : ActivatePanelSimpleButton, new()

@@ -18,9 +18,13 @@ public static class UpgradeWindowKit
     public static readonly Rgba FactorFace = Rgba.FromHex("EEF4FB");
     public static readonly Vector2 PriceSize = new(300f, 124f);
 
+    /// <summary>Top of the first row under the level bar of a window made with <see cref="Window{T}"/>.</summary>
+    public const float BelowLevelBar = -304f;
+
     /// <summary>
-    /// An upgrade window: the panel with its header, close button, macro name and description, and the level bar
-    /// under them. Rows are added by the caller; the view is set up with the kit's parts.
+    /// An upgrade window: the panel with its header and close button and, when asked, the level bar right under the
+    /// header (these windows have no macro-level name or description to show, so no empty band is left for them).
+    /// Rows are added by the caller from <see cref="BelowLevelBar"/>; the view is set up with the kit's parts.
     /// </summary>
     public static (T View, SceneObject Panel) Window<T>(SceneObject canvas, string name, Vector2 size, Rgba header, string titleKey, bool withLevel) where T : UpgradesPanelView, new()
     {
@@ -28,15 +32,8 @@ public static class UpgradeWindowKit
         var view = root.AddComponent<T>();
         view.darkBackground = true;
         var close = WidgetKit.CloseButton(panel);
-        Label? macroName = null;
-        Label? macroDescription = null;
-        LevelProgressBar? bar = null;
-        if (withLevel)
-        {
-            (macroName, macroDescription, bar) = LevelBlock(panel, new Vector2(0f, -180f), size.X - 80f);
-        }
-
-        view.SetKitParts(close, bar, macroName, macroDescription);
+        var bar = withLevel ? WidgetKit.LevelBar(panel, "LevelBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(size.X - 80f, 80f)) : null;
+        view.SetKitParts(close, bar, null, null);
         return (view, panel);
     }
 

@@ -122,6 +122,49 @@ public static class WidgetKit
         return label;
     }
 
+    /// <summary>Side of the round paging arrows in a window's header.</summary>
+    public const float HeaderArrowSize = 110f;
+
+    // The header's row, left to right: the back arrow, the title, the forward arrow, then the close button over the
+    // panel's corner (130 wide, centred 40 in from it). Each has its own stretch, so neither arrow nor close button
+    // ever covers the title, and a long title shrinks into its own space.
+    private const float ArrowInset = 44f;
+    private const float ForwardArrowEnd = 120f;
+    private const float TitleGap = 16f;
+
+    /// <summary>A window title's space in a header of the given window width: its centre's offset from the window's centre and its width.</summary>
+    public static (float Offset, float Width) HeaderTitleSpace(float windowWidth)
+    {
+        var left = ArrowInset + HeaderArrowSize + TitleGap;
+        var right = windowWidth - ForwardArrowEnd - HeaderArrowSize - TitleGap;
+        return ((left + right) / 2f - windowWidth / 2f, right - left);
+    }
+
+    /// <summary>
+    /// A title in a header (anchored at the top centre of a window of the given width), placed in the title's own
+    /// space and shrinking when long.
+    /// </summary>
+    public static Label HeaderTitle(SceneObject header, float windowWidth, string key, float fontSize, bool localised = true)
+    {
+        var (offset, width) = HeaderTitleSpace(windowWidth);
+        var node = UiKit.Placed(header, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(offset, 0f), new Vector2(width, 120f));
+        var title = localised ? Localised(node, key, fontSize, UiKit.Ink, bold: true) : UiKit.Text(node, key, fontSize, UiKit.Ink, bold: true);
+        title.BestFit = true;
+        title.MinFontSize = fontSize * 0.5f;
+        return title;
+    }
+
+    /// <summary>A round paging arrow in a window's header: back on the left edge, forward left of the close button.</summary>
+    public static Button HeaderArrow(SceneObject panel, string name, bool forward)
+    {
+        var anchor = new Vector2(forward ? 1f : 0f, 1f);
+        var offset = new Vector2(forward ? -ForwardArrowEnd : ArrowInset, -24f - (140f - HeaderArrowSize) / 2f);
+        var node = UiKit.Placed(panel, name, anchor, anchor, offset, new Vector2(HeaderArrowSize, HeaderArrowSize));
+        var button = UiKit.Button(node, Rgba.White, HeaderArrowSize / 2f);
+        UiKit.Text(UiKit.Stretched(node, "Glyph"), forward ? "›" : "‹", 84f, UiKit.Ink, bold: true);
+        return button;
+    }
+
     /// <summary>The round red close button of every window.</summary>
     public static Button CloseButton(SceneObject panel)
     {
@@ -154,8 +197,7 @@ public static class WidgetKit
         UiKit.Panel(panel, UiKit.PanelLight, 56f, 7f);
         var head = UiKit.Placed(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(size.X - 48f, 140f));
         UiKit.Panel(head, header, 40f, 5f, raycast: false);
-        var title = Localised(UiKit.Placed(head, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(size.X - 260f, 120f)), titleKey, 60f, UiKit.Ink, bold: true);
-        title.BestFit = true;
+        HeaderTitle(head, size.X, titleKey, 60f);
         return (root, panel);
     }
 }

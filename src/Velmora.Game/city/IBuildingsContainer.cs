@@ -20,6 +20,9 @@ public interface IBuildingsContainer
     /// <summary>The ids of every building ever bought in any city, concatenated.</summary>
     string GetEverBuiltBuildings();
 
+    /// <summary>Whether the id is one of the ever-built ids, compared whole.</summary>
+    bool WasEverBuilt(string id);
+
     BuildingBase? GetBuildingById(string id);
 
     Sprite? GetBuildingIcon(string id);

@@ -189,7 +189,10 @@ public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCh
 
         if (changed)
         {
-            SaveTasks();
+            // Visitors come several a second: their counts are written without waiting for the disk, and the
+            // next durable save (the autosave, leaving or quitting, any activation or collection) carries them.
+            _activeSnapshots!.Value = new TaskSnapshots { Snapshots = ActiveSnapshots() };
+            _activeSnapshots.Write();
         }
     }
 
@@ -254,10 +257,8 @@ public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCh
         _analytics!.OnTaskCompleted(id);
     }
 
-    /// <summary>Every change is saved at once.</summary>
-    public void Save()
-    {
-    }
+    /// <summary>Makes the progress written since the last durable save durable; everything else was saved at once.</summary>
+    public void Save() => _activeSnapshots?.Save();
 
     /// <summary>
     /// The prestige filter: purchases, upgrades and moves stay completed in every later city, counted tasks
@@ -864,7 +865,7 @@ public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCh
         return null;
     }
 
-    private void SaveTasks()
+    private TaskSnapshot[] ActiveSnapshots()
     {
         var active = new TaskSnapshot[_activeTasks.Count];
         var i = 0;
@@ -873,8 +874,14 @@ public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCh
             active[i++] = task.CreateSnapshot();
         }
 
+        return active;
+    }
+
+    private void SaveTasks()
+    {
+        var active = ActiveSnapshots();
         var completed = new TaskSnapshot[_completedTasks.Count];
-        i = 0;
+        var i = 0;
         foreach (var task in _completedTasks.Values)
         {
             completed[i++] = task.CreateSnapshot();

@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Data;
 using Velmora.Content.Data;
+using Velmora.Content.Sprites;
+using Velmora.Game.Tests.core;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
@@ -180,6 +182,34 @@ public sealed class TableContentTests
         Assert.Equal(Enumerable.Range(1, set.GetAll<TaskDataRow>().Length), set.GetAll<TaskDataRow>().Select(r => r.Task));
         Assert.All(set.GetAll<TaskDataSoft>(), s => Assert.Matches(@"^\d+(-\d+)?$", s.TaskNumber));
         Assert.Contains(set.GetAll<TaskMainData>(), l => l.Object == "city");
+    }
+
+    // Every line the tables hold, for every object it expands to, names its icon and reads as words in both
+    // languages: a missing text would show its key, a missing argument its placeholder.
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    public void Every_task_line_has_its_icon_and_its_row_texts(string language)
+    {
+        using var fx = new LocalizationFixture(language);
+        LocalizationFixture.Deliver(new LocalizationDataContainer { Texts = new StringKeyArray<LocalizationData>(Main.Value.GetAll<LocalizationData>()) });
+        var icons = TaskIconSprites.All().Select(i => i.Id).ToHashSet(StringComparer.Ordinal);
+        var buildings = Main.Value.GetAll<BuildingsData>().Select(b => b.BuildingID).ToArray();
+        var key = new Regex(@"[A-Za-z]+\.[A-Za-z]");
+        foreach (var line in Main.Value.GetAll<TaskMainData>())
+        {
+            Assert.Contains(line.TaskIconID, icons);
+            var type = Enum.Parse<TaskType>(line.Main, true);
+            var pool = Enum.Parse<PoolType>(line.Pool, true);
+            foreach (var obj in line.Object == "building" ? buildings.Skip(1) : new[] { line.Object })
+            {
+                var (name, description) = TaskPanelController.RowTexts(type, pool, obj, 3, 7);
+                foreach (var text in new[] { name, description })
+                {
+                    Assert.False(text == null || key.IsMatch(text) || text.Contains('{'), line.TaskNumber + " " + obj + ": " + text);
+                }
+            }
+        }
     }
 
     [Fact]

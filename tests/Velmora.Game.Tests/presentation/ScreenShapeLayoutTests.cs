@@ -28,9 +28,12 @@ public sealed class ScreenShapeLayoutTests
     private static List<(SceneObject Owner, ScreenRect Rect)> PressableButtons(TestGame game, Func<SceneObject, bool> within)
     {
         var items = UiDrawList.Current(game.Engine);
+
+        // A button scrolled out of its viewport is not on the screen: only the part its clip shows counts.
         return items
-            .Where(i => i.Graphic.SceneObject.GetComponent<Button>() is { IsActiveAndEnabled: true } && within(i.Graphic.SceneObject) && i.Rect.Width > 0f)
-            .Select(i => (i.Graphic.SceneObject, i.Rect))
+            .Where(i => i.Graphic.SceneObject.GetComponent<Button>() is { IsActiveAndEnabled: true } && within(i.Graphic.SceneObject))
+            .Select(i => (i.Graphic.SceneObject, Rect: i.Clip is { } clip ? i.Rect.Intersect(clip) : i.Rect))
+            .Where(b => b.Rect.Width > 0f && b.Rect.Height > 0f)
             .ToList();
     }
 

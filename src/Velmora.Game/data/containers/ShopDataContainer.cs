@@ -8,4 +8,7 @@ public class ShopDataContainer : IPartialGameDataContainer
     private BasicGameData[] _basic = Array.Empty<BasicGameData>();
 
     public BasicGameData.LegendaryOffer LegendaryOffer => _basic[0].LegendaryOfferData;
+
+    /// <summary>The chest tuning of the basic settings: card weights and the pieces per card.</summary>
+    public BasicGameData.Printers PrintersSettings => _basic[0].PrintersData;
 }

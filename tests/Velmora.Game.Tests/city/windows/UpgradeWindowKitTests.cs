@@ -138,12 +138,13 @@ public sealed class UpgradeWindowKitTests : IDisposable
     }
 
     [Fact]
-    public void The_close_button_closes_the_window_and_the_macro_texts_are_set()
+    public void The_close_button_closes_the_window_and_a_kit_window_leaves_no_band_for_macro_texts()
     {
         _rig.Window.Activate();
         _rig.Window.SetMacroInfo("Cosy cafe", "Revenue per visitor x1.5");
-        Assert.Equal("Cosy cafe", _rig.Window.MacroLevelName!.Text);
-        Assert.Equal("Revenue per visitor x1.5", _rig.Window.MacroLevelDescription!.Text);
+        Assert.Null(_rig.Window.MacroLevelName);
+        Assert.Null(_rig.Window.MacroLevelDescription);
+        Assert.NotNull(_rig.Panel.Find("LevelBar"));
 
         _rig.Window.CloseButton!.Press();
         Assert.False(_rig.Window.Activated);
