@@ -57,7 +57,7 @@ public sealed class CurrencyStatistics
             }
             catch (Exception e)
             {
-                Log.Info("Cannot read snapshot by key: " + key + "\n" + e);
+                Log.Info("Cannot read snapshot by key: " + key + ": " + e.Message);
             }
         }
     }

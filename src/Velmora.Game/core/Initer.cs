@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 
@@ -43,6 +44,9 @@ public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior
 
     public bool AllInitialized => InitializedCount >= _init.Length;
 
+    /// <summary>Logged once every controller has run its initialisation: from then on a quit saves.</summary>
+    public const string StartupFinished = "Start-up finished: every controller is initialised";
+
     public void Init()
     {
         if (MainSceneLoadController.UsingLoadingScreen)
@@ -59,6 +63,7 @@ public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior
         }
 
         _initProgress = 1f;
+        Log.Info(StartupFinished);
     }
 
     public void Pause(bool pauseStatus, GamePauseReason reason)
@@ -99,6 +104,7 @@ public sealed class Initer : IInitBehavior, IPauseBehavior, IDestroyBehavior
         }
 
         _load.SetLoadStatus(true);
+        Log.Info(StartupFinished);
     }
 
     private static void InitOne(IInit init) => Contained.Run(init, "Init", static i => i.Init());
