@@ -7,7 +7,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.RaylibBackend;
-using Velmora.Game;
+using Velmora.Game.Data;
 
 CommandLine options;
 try

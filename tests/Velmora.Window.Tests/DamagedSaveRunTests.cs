@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Velmora.Engine.Platform;
+using Velmora.Game.Data;
 
 namespace Velmora.Window.Tests;
 

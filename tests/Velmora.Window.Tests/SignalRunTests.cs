@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Velmora.Engine.Platform;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
 
 namespace Velmora.Window.Tests;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Data;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data;

@@ -1,7 +1,6 @@
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.City;
 

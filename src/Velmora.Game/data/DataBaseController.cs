@@ -1,8 +1,9 @@
 using System.Globalization;
 using LiteDB;
-using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Data;
 

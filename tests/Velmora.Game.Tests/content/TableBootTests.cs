@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class TableBootTests
 {

@@ -2,14 +2,14 @@ using System.Text;
 using Data;
 using Velmora.Content.Data;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game.Tests.Data;
-using VelmoraCommon;
-using VelmoraCommon.Data;
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Tests.Data;
+using VelmoraCommon;
+using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class TableExportTests : IDisposable
 {

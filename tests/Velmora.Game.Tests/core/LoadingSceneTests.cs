@@ -1,13 +1,16 @@
+using Data;
 using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Data;
-using Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 public class LoadingSceneTests
 {

@@ -1,6 +1,7 @@
 using Data;
 using Velmora.Content.Data.Nrbf;
 using Velmora.Engine.Platform;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Data;

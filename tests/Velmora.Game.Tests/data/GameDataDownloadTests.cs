@@ -1,5 +1,6 @@
 using System.Text;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Data;

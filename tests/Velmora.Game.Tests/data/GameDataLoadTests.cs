@@ -1,8 +1,7 @@
-using Velmora.Engine.Diagnostics;
 using Velmora.Content.Data.Nrbf;
+using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 using VelmoraCommon.Data;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

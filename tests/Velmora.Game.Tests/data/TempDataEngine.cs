@@ -1,7 +1,6 @@
 using Data;
-using Velmora.Engine;
-using Velmora.Engine.Platform;
 using Velmora.Content.Data.Nrbf;
+using Velmora.Engine;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -1,7 +1,7 @@
 using Velmora.Game.Core;
 using Velmora.Game.Management;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 public sealed class VipCampaignControllerTests
 {

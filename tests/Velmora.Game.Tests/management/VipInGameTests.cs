@@ -2,10 +2,10 @@ using Velmora.Engine.Ui;
 using Velmora.Game.City;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Tests.City;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>The VIP campaign in the booted main scene, driven through its HUD button and its panel.</summary>
 public sealed class VipInGameTests

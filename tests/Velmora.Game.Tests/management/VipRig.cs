@@ -1,17 +1,18 @@
 using Velmora.Engine.World;
 using Velmora.Game.City;
+using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Management;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.core;
-using Velmora.Game.Tests.data;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Core;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>
 /// The VIP campaign on a real save file and the shipped settings (30 min an advert, 240 min at most, 10 gems every 5th

@@ -2,6 +2,8 @@ using System.Reflection;
 using Data;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 
 namespace VelmoraCommon.Data;
 
