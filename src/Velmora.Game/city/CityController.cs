@@ -53,6 +53,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     private IAnalyticsController? _analytics;
     private IGameSaver? _gameSaver;
     private ITutorialBehaviour? _tutorial;
+    private bool _tutorialCityLoaded;
     private ICameraNewCityEffect? _cameraEffect;
     private IInputBehaviour? _input;
     private IHardCurrenсy? _hard;
@@ -255,6 +256,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             return;
         }
 
+        _tutorialCityLoaded = true;
         city.CityIndex = CityLevelIndex;
         Step("wallet", () =>
         {
@@ -277,6 +279,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             return;
         }
 
+        _tutorialCityLoaded = true;
         city.CityIndex = CityLevelIndex;
         InitPlacesForTutorial(city);
         InitArrows();
@@ -286,8 +289,18 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         _visitIndex?.Save();
     }
 
+    /// <summary>
+    /// Sets up what the tutorial city lacks. Only a tutorial city that was loaded is unloaded: a launch that ends the
+    /// tutorial at once loads the saved city, which sets all of it up itself, and a second set-up would double it.
+    /// </summary>
     public void UnloadTutorial()
     {
+        if (!_tutorialCityLoaded)
+        {
+            return;
+        }
+
+        _tutorialCityLoaded = false;
         Step("shop", () => _shop?.InitiateShop());
         Step("statues", () => _statues?.InitializeStatues());
         Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
