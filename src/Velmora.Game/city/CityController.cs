@@ -301,6 +301,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         }
 
         _tutorialCityLoaded = false;
+        Log.Info("The tutorial city is left: the shop, the statues, the VIP campaign and the golden gates are set up");
         Step("shop", () => _shop?.InitiateShop());
         Step("statues", () => _statues?.InitializeStatues());
         Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
