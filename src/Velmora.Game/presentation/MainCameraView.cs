@@ -12,9 +12,6 @@ public sealed class MainCameraView : BaseCameraView
     /// <summary>The transform that is moved; the rig's own when none is given.</summary>
     public Transform MovingObject => _movingObject ?? Transform;
 
-    /// <summary>The southern pan bound the city's layout asks for; none keeps the camera's own.</summary>
-    public float? MaxZpos { get; private set; }
-
     public int CloudBeginPlays { get; private set; }
 
     public int CloudEndPlays { get; private set; }
@@ -26,7 +23,20 @@ public sealed class MainCameraView : BaseCameraView
         _cloudEnd = cloudEnd;
     }
 
-    public void SetMaxZpos(float maxZpos) => MaxZpos = maxZpos;
+    /// <summary>
+    /// The part of the city worth looking at: with one, the pan keeps what the screen shows inside it (centred on
+    /// it when the screen shows more), whatever the window's shape and the zoom, in place of fixed rig bounds.
+    /// </summary>
+    public GroundArea? ViewArea { get; private set; }
+
+    /// <summary>The whole ground: the camera never zooms out so far that a wide screen shows past it.</summary>
+    public GroundArea? Ground { get; private set; }
+
+    public void SetViewArea(GroundArea viewArea, GroundArea ground)
+    {
+        ViewArea = viewArea;
+        Ground = ground;
+    }
 
     protected override void Awake()
     {
