@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>A tutorial script the controller starts once, ticks every frame and forwards the components' reports to.</summary>

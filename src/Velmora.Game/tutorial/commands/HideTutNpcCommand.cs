@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The guide's bubble empties and the guide leaves; done when its hide animation has ended.</summary>

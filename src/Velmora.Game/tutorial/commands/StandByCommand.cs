@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Waits for a report of its own type.</summary>

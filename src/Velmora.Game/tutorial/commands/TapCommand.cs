@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Waits for a tap on the guide; a tap before the command has started is not kept.</summary>

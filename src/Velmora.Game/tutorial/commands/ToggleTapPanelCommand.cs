@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Shows or hides the current guide's tap catcher.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The three guides by id, and the one the tutorial's commands talk to.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>A last line before the game goes on in the city.</summary>
