@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game.People;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Content.Ui;

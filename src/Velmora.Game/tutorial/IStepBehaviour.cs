@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>A tutorial script the controller starts once, ticks every frame and forwards the components' reports to.</summary>

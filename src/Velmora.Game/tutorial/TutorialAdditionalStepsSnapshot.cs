@@ -1,4 +1,3 @@
-
 namespace Velmora.Game;
 
 /// <summary>Save record of the extra tutorials: whether each one's start has been reported, once for the life of the save.</summary>

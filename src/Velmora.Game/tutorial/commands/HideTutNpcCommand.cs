@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The guide's bubble empties and the guide leaves; done when its hide animation has ended.</summary>

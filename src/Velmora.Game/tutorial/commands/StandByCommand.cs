@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Waits for a report of its own type.</summary>

@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The tutorial command that waits until the city map window has opened in tutorial mode; callers pass its type to <see cref="ITutorialBehaviour.Proceed"/>.</summary>

@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Waits for a tap on the guide; a tap before the command has started is not kept.</summary>

@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Shows or hides the current guide's tap catcher.</summary>

@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The three guides by id, and the one the tutorial's commands talk to.</summary>

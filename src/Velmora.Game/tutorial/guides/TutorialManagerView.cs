@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The manager guide; a type of its own so that the tutorial fetches each guide apart.</summary>

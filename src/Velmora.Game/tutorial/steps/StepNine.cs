@@ -1,4 +1,3 @@
-
 namespace Velmora.Game.Tutorial;
 
 /// <summary>A last line before the game goes on in the city.</summary>
