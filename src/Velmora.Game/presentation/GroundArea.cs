@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Presentation;
 
 /// <summary>A rectangle of the ground plane, in world X and Z.</summary>
