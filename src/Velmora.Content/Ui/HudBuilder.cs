@@ -92,6 +92,7 @@ public static class HudBuilder
         ShellWindows.Build(canvasObject, holder, sprites);
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.Build(canvasObject));
+        holder.AddPanel(SettingsWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.BuildPopup(canvasObject));
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));

@@ -229,7 +229,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new UIBasicController(), Type.EmptyTypes);
         Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
-        Register(new SettingsController(), Type.EmptyTypes);
+        Register(new SettingsController(Engine.Platform), Type.EmptyTypes);
         Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
         Register(new NotificationsManager(), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(this), new Type[] { typeof(IAnalyticsController) });

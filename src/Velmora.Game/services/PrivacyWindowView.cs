@@ -89,14 +89,18 @@ public sealed class PrivacyWindowView : PanelBase, IPrivacyWindow
         var url = PolicyUrl();
         if (url.Length == 0)
         {
-            Log.Info("No privacy statement address is configured (" + PolicyUrlConfigKey + ")");
+            Log.Info("No https privacy statement address is configured (" + PolicyUrlConfigKey + ")");
             return;
         }
 
         Engine.Platform.OpenUrl(url);
     }
 
-    private string PolicyUrl() => Engine.Platform.Config.GetString(PolicyUrlConfigKey, string.Empty);
+    // Only a secure address counts: a plain-http or other scheme is not offered at all.
+    private string PolicyUrl() =>
+        Uri.TryCreate(Engine.Platform.Config.GetString(PolicyUrlConfigKey, string.Empty).Trim(), UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
+            ? uri.AbsoluteUri
+            : string.Empty;
 
     private static void SetText(Label? label, string key, LocalizationDataContainer data)
     {

@@ -121,6 +121,8 @@ public class LoadingSceneTests
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData(null, false)]
+    [InlineData("http://example.org/privacy", false)]
+    [InlineData("javascript:alert(1)", false)]
     public void The_privacy_window_offers_to_read_the_policy_only_when_there_is_an_address_to_open(string? url, bool shown)
     {
         var settings = url == null ? null : new Dictionary<string, string> { [PrivacyWindowView.PolicyUrlConfigKey] = url };
