@@ -17,7 +17,18 @@ public sealed class PlatformServices
         Reachability = reachability;
         SystemLanguage = language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
         Adverts = new LocalAdNetwork(AdNetworkSettings.Parse(Config, 0));
+        var analytics = new LocalAnalytics(persistentDataPath, () => DateTime.UtcNow);
+        Analytics = analytics;
+        Attribution = analytics;
+        CurrencyRates = new CurrencyRates(Config);
     }
+
+    public IAnalyticsService Analytics { get; set; }
+
+    public IAttributionService Attribution { get; set; }
+
+    /// <summary>Rates of purchase currencies in US dollars, for revenue reports.</summary>
+    public CurrencyRates CurrencyRates { get; set; }
 
     public string PersistentDataPath { get; }
 

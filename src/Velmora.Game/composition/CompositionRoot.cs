@@ -232,7 +232,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new SettingsController(Engine.Platform), Type.EmptyTypes);
         Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
         Register(new NotificationsManager(), new Type[] { typeof(INotificationManager) });
-        Register(new AnalyticsController(this), new Type[] { typeof(IAnalyticsController) });
+        Register(new AnalyticsController(Engine), new Type[] { typeof(IAnalyticsController) });
         Register(new FacebookController(), new Type[] { typeof(IFacebookController) });
         Register(new CheatsController(), Type.EmptyTypes);
         Register(new SocialController(), new Type[] { typeof(ISocialController) });
