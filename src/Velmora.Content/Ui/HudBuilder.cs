@@ -58,6 +58,7 @@ public static class HudBuilder
         hard.SceneObject.AddComponent<HardCurrencyView>().SetParts(hard.Label!, AddButton(hard.SceneObject));
         top.AddButton(soft);
         top.AddButton(hard);
+        top.AddButton(CheatsWindowBuilder.HudButton(top.SceneObject));
 
         var middle = Group(canvasObject, "MiddleButtons");
         middle.AddButton(TaskWindowBuilder.Button(middle.SceneObject, sprites));
@@ -93,6 +94,7 @@ public static class HudBuilder
         holder.AddPanel(TicketHallWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.Build(canvasObject));
         holder.AddPanel(SettingsWindowBuilder.Build(canvasObject));
+        holder.AddPanel(CheatsWindowBuilder.Build(canvasObject));
         holder.AddPanel(BuildingWindowBuilder.BuildPopup(canvasObject));
         holder.AddPanel(RestZoneWindowBuilder.Build(canvasObject));
         holder.AddPanel(HubWindowsBuilder.BuildParking(canvasObject));

@@ -21,7 +21,16 @@ public sealed class PlatformServices
         Analytics = analytics;
         Attribution = analytics;
         CurrencyRates = new CurrencyRates(Config);
+        SocialLogin = new LocalSocialLogin(Config, Settings, Answers);
+        GameServices = new LocalGameServicesSignIn(Answers);
     }
+
+    /// <summary>Answers of the local login stand-ins, delivered at the start of the next frame.</summary>
+    public PendingAnswers Answers { get; } = new();
+
+    public ISocialLogin SocialLogin { get; set; }
+
+    public IGameServicesSignIn GameServices { get; set; }
 
     public IAnalyticsService Analytics { get; set; }
 
@@ -97,7 +106,11 @@ public sealed class PlatformServices
     }
 
     /// <summary>Lets the stand-ins that keep their own time move on; the engine calls it at the start of every frame.</summary>
-    public void StepServices(double unscaledTime, Input.InputState input) => (Adverts as IFrameStepped)?.Step(unscaledTime, input);
+    public void StepServices(double unscaledTime, Input.InputState input)
+    {
+        (Adverts as IFrameStepped)?.Step(unscaledTime, input);
+        Answers.Step(unscaledTime, input);
+    }
 
     public void Quit()
     {

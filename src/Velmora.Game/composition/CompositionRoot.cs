@@ -225,7 +225,8 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new StatueController(), new Type[] { typeof(IStatue), typeof(IStatueBehaviour), typeof(IStatueControllerCheats) });
         Register(new BuildSpotPopupController(), new Type[] { typeof(IBuildSpotPopup) });
         Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
-        Register(new PopupsController(), Type.EmptyTypes);
+        var popups = new PopupsController();
+        Register(popups, Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
         Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
@@ -233,9 +234,9 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
         Register(new NotificationsManager(), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(Engine), new Type[] { typeof(IAnalyticsController) });
-        Register(new FacebookController(), new Type[] { typeof(IFacebookController) });
-        Register(new CheatsController(), Type.EmptyTypes);
-        Register(new SocialController(), new Type[] { typeof(ISocialController) });
+        Register(new FacebookController(Engine.Platform, GameDataDownloader.ClearCache), new Type[] { typeof(IFacebookController) });
+        Register(new CheatsController(Engine.Time, log => popups.DebugLog = log), Type.EmptyTypes);
+        Register(new SocialController(Engine.Platform.GameServices), new Type[] { typeof(ISocialController) });
         Register(new GameController(Engine.Random), Type.EmptyTypes);
 
         _compositor.AddControllerCollection<IGetControllers>();

@@ -210,7 +210,7 @@ public sealed class MainSceneLoadController : Component
         }
 
         _gameLoadBegun = true;
-        Contained.Run<IInit>(new SocialController(), "Init", static s => s.Init());
+        Contained.Run<IInit>(new SocialController(Engine.Platform.GameServices), "Init", static s => s.Init());
         _canTick = true;
         ChooseHint();
         StartRoutine(ProgressRoutine());
