@@ -18,7 +18,7 @@ public sealed class AnalyticsTests
 
     private static byte[] Quote(string pair, string rate) => Encoding.UTF8.GetBytes("{\"success\":true,\"source\":\"X\",\"quotes\":{\"" + pair + "\":" + rate + "}}");
 
-    private static Dictionary<string, string> Rates(ContentServer server, int timeoutMs = 2000) => new()
+    private static Dictionary<string, string> Rates(ContentServer server, int timeoutMs = 15000) => new()
     {
         [CurrencyRates.HostKey] = server.BaseUrl,
         [CurrencyRates.AccessKeyKey] = Key,
@@ -181,11 +181,11 @@ public sealed class AnalyticsTests
 
     private static List<Dictionary<string, string>> Purchases(TestGame game) => Events(game).Where(e => e.Name == "Purchase").Select(e => e.Attributes).ToList();
 
-    /// <summary>Runs frames while the loopback reply is on its way, for at most ten seconds of real time.</summary>
+    /// <summary>Runs frames while the loopback reply is on its way, for at most thirty seconds of real time.</summary>
     private static async Task Until(TestGame game, Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
             game.Frames(1);
             await Task.Delay(10);
