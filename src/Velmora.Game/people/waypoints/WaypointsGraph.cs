@@ -44,7 +44,10 @@ public sealed class WaypointsGraph : IGraph, ITick
     {
         _type = type;
         _settleEachTick = settleEachTick;
-        _launcher = launcher ?? PooledWorkerLauncher.Instance;
+        // A graph that settles every tick waits for its searches anyway, so they run on the calling thread: handing a
+        // search of a fraction of a millisecond to a worker and waking up again costs more than the search, the more so
+        // on a busy machine. Paths still come back only through the next tick, in the order they were asked for.
+        _launcher = launcher ?? (settleEachTick ? InlineWorkerLauncher.Instance : PooledWorkerLauncher.Instance);
         for (var i = 0; i < SlotCount; i++)
         {
             _threadInstances.Add(new WaypointsGraphInstance(_calculatedWaypoints.Enqueue, TakeWaiting, _slotFreed.Set));
