@@ -1,14 +1,11 @@
-using System.Diagnostics;
 using Velmora.Content.Scenes;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
-using Velmora.Game;
 using Velmora.Game.City;
 using Velmora.Game.Composition;
 using Velmora.Game.Core;
-using Velmora.Game.Lifecycle;
 using Velmora.Game.Data;
 
 namespace Velmora.Bench.Game;

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The HUD button of the VIP campaign: an invitation while idle, a countdown while it runs.</summary>

@@ -2,7 +2,7 @@ using Velmora.Content.Scenes;
 using Velmora.Engine.Hosting;
 using Velmora.Game.City;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 /// <summary>
 /// A seeded run plays the same game whatever its speed, its frame step and whether frames do view work: only the

@@ -1,5 +1,4 @@
 using Velmora.Game.Core;
-using Velmora.Game.Management;
 
 namespace Velmora.Game.Tests.Management;
 

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.People;
 
 /// <summary>Runs a slot's work at once on the calling thread (the main thread), for graphs that settle every tick.</summary>

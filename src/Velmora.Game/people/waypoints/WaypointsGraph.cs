@@ -266,14 +266,15 @@ public sealed class WaypointsGraph : IGraph, ITick
 
     private WaypointsCalculateQueueElement? TakeWaiting() => _calculateQueue.TryDequeue(out var request) ? request : null;
 
-    // No path cache ships: the table-set reader has no dictionary layout to read one with, so every graph starts
-    // empty and fills its memo cache as it runs.
+    // No path cache ships, which is allowed: every graph then starts empty and fills its memo cache as it runs, so
+    // a missing resource is the normal case and said at info level. One that is there but cannot be read is a fault:
+    // the table-set reader has no dictionary layout to read one with.
     private void LoadCache(Func<string, byte[]?>? loadResource)
     {
         var bytes = loadResource?.Invoke("Data/" + _pathsFileName);
         if (bytes == null || bytes.Length == 0)
         {
-            Log.Error("Path file not found: " + _pathsFileName + " ");
+            Log.Info("No path cache " + _pathsFileName + "; paths are searched live");
             return;
         }
 
