@@ -23,7 +23,10 @@ public sealed class PlatformServices
         CurrencyRates = new CurrencyRates(Config);
         SocialLogin = new LocalSocialLogin(Config, Settings, Answers);
         GameServices = new LocalGameServicesSignIn(Answers);
+        Reminders = new LocalReminders(persistentDataPath);
     }
+
+    public ILocalReminders Reminders { get; set; }
 
     /// <summary>Answers of the local login stand-ins, delivered at the start of the next frame.</summary>
     public PendingAnswers Answers { get; } = new();

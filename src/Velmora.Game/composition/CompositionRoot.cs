@@ -232,7 +232,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(Engine.Platform), Type.EmptyTypes);
         Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
-        Register(new NotificationsManager(), new Type[] { typeof(INotificationManager) });
+        Register(new NotificationsManager(Engine.Platform.Reminders), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(Engine), new Type[] { typeof(IAnalyticsController) });
         Register(new FacebookController(Engine.Platform, GameDataDownloader.ClearCache), new Type[] { typeof(IFacebookController) });
         Register(new CheatsController(Engine.Time, log => popups.DebugLog = log), Type.EmptyTypes);

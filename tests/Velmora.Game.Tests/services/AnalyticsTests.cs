@@ -113,8 +113,11 @@ public sealed class AnalyticsTests
         Assert.Equal(1, server.Requests(Path));
 
         var purchases = Purchases(game);
-        Assert.Equal(new[] { ("simple offer", "pack1", "1.40"), ("special offer", "pack2", "2.80"), ("simple offer", "pack1", "1.40"), ("simple offer", "pack1", "7.00") },
-            purchases.Select(p => (p["Action name"], p["Object name"], p["Revenue"])));
+        // The two that waited on the one reply may be delivered in either order.
+        Assert.Equal(new[] { ("simple offer", "pack1", "1.40"), ("special offer", "pack2", "2.80") },
+            purchases.Take(2).Select(p => (p["Action name"], p["Object name"], p["Revenue"])).Order());
+        Assert.Equal(new[] { ("simple offer", "pack1", "1.40"), ("simple offer", "pack1", "7.00") },
+            purchases.Skip(2).Select(p => (p["Action name"], p["Object name"], p["Revenue"])));
         Assert.DoesNotContain(cap.Lines, l => l.Message.Contains(Key, StringComparison.Ordinal));
         Assert.DoesNotContain(Key, File.ReadAllText(DayFile(game)));
     }
