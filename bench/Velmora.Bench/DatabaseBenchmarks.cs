@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Bench;
 

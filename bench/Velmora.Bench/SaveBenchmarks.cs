@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using LiteDB;
 using Velmora.Game;
+using Velmora.Game.Data;
 
 namespace Velmora.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Content.Data;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Bench;

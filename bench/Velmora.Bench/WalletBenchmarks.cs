@@ -5,6 +5,9 @@ using Velmora.Engine;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Bench;
 

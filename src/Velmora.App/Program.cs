@@ -7,7 +7,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.RaylibBackend;
-using Velmora.Game;
+using Velmora.Game.Data;
 
 CommandLine options;
 try
@@ -86,6 +86,7 @@ using var sound = SoundOutput.Attach(engine, options.Headless);
 using (backend)
 {
     var host = GameBoot.CreateHost(engine, backend, options.RealClock);
+    using var signals = QuitSignals.Register(host);
     GameScenes.StartLoadScene(engine);
     IReadOnlyList<string> report = Array.Empty<string>();
     var summary = host.Run(new HostOptions { Seconds = options.Seconds, FixedStep = options.FrameStep ?? HostOptions.DefaultFixedStep, ScreenshotPath = options.Screenshot, Finished = () => report = RunReport.Lines(engine) });

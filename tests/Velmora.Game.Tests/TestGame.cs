@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
-using Velmora.Game;
+using Velmora.Game.Composition;
 using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests;

@@ -33,6 +33,9 @@ public sealed class AppInstance : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The process id, to send it a signal.</summary>
+    public int Id => _process.Id;
+
     public int ExitCode => _process.ExitCode;
 
     public string Output

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Velmora.Engine.Platform;
+using Velmora.Game.Data;
 
 namespace Velmora.Window.Tests;
 

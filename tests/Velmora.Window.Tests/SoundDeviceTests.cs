@@ -1,5 +1,4 @@
 using Velmora.App;
-using Velmora.Game.Tests;
 using Velmora.Game.Tests.Presentation;
 
 namespace Velmora.Window.Tests;

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Velmora.Engine.Ui;
-using Velmora.Game;
 using Velmora.Game.City;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tests;
 using Velmora.Game.Tests.Presentation;
 

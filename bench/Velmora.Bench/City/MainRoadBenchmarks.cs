@@ -1,11 +1,14 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Jobs;
-using Data;
 using Velmora.Content.City;
 using Velmora.Content.City.Map;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -1,5 +1,4 @@
 using Velmora.Content.City.Map;
-using Velmora.Engine.Scenes;
 using Velmora.Game.People;
 
 namespace Velmora.Bench.People;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using QuikGraph;
 using QuikGraph.Algorithms;
 using Velmora.Content.City.Map;
+using Velmora.Game;
 using Velmora.Game.People;
 
 namespace Velmora.Bench.People;

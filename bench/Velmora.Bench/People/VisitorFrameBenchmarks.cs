@@ -5,6 +5,9 @@ using Velmora.Engine;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 
 namespace Velmora.Bench.People;
@@ -95,7 +98,7 @@ public class VisitorFrameBenchmarks
         public SceneObject? GetNPCView() => _template;
     }
 
-    private sealed class NoTables : VelmoraCommon.IPartialGameDataContainer
+    private sealed class NoTables : IPartialGameDataContainer
     {
     }
 }

@@ -1,6 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Data;
 using Velmora.Engine.Time;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
 using VelmoraCommon;
 
 namespace Velmora.Bench.Progression;

@@ -2,7 +2,8 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.People;
 
 namespace Velmora.Content.City;
 

@@ -4,7 +4,7 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Core;
 using Velmora.Game.People;
 
 namespace Velmora.Content.City;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.City;
 

@@ -1,5 +1,4 @@
 using Velmora.Engine;
-using Velmora.Engine.World;
 
 namespace Velmora.Content.City;
 

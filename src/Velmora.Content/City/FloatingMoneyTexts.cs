@@ -3,7 +3,7 @@ using Velmora.Content.Ui;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.City;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.People;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Content.City;

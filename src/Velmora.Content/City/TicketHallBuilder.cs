@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.City;
+using Velmora.Game.People;
 
 namespace Velmora.Content.City;
 

@@ -1,7 +1,8 @@
 using System.Text;
 using Data;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game;
+using Velmora.Game.Data;
+using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data;
 
@@ -33,11 +34,16 @@ public static class TableExport
         TableCompiler.Compile(sources);
         // The version file goes last: a game that reads it while the folder is rewritten finds the old number, or the new
         // number with both new sets in place.
+        var mainBytes = GameDataWriter.Write(main);
+        var loadBytes = GameDataWriter.Write(load);
+
+        // The version file carries each set's checksum, so the game takes only these very bytes.
+        var versionText = record + "|" + GameDataDigests.Of(mainBytes, loadBytes);
         var files = new (string Path, byte[] Bytes)[]
         {
-            (developer ? GameDataDownload.TestMainSetPath : GameDataDownload.MainSetPath, GameDataWriter.Write(main)),
-            (developer ? GameDataDownload.TestLoadSetPath : GameDataDownload.LoadSetPath, GameDataWriter.Write(load)),
-            (developer ? GameDataDownload.TestVersionFilePath : GameDataDownload.VersionFilePath, new UTF8Encoding(false).GetBytes(record.ToString())),
+            (developer ? GameDataDownload.TestMainSetPath : GameDataDownload.MainSetPath, mainBytes),
+            (developer ? GameDataDownload.TestLoadSetPath : GameDataDownload.LoadSetPath, loadBytes),
+            (developer ? GameDataDownload.TestVersionFilePath : GameDataDownload.VersionFilePath, new UTF8Encoding(false).GetBytes(versionText)),
         };
 
         foreach (var (path, bytes) in files)

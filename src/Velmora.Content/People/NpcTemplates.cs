@@ -3,6 +3,7 @@ using Velmora.Content.City;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.Core;
 using Velmora.Game.People;
 
 namespace Velmora.Content.People;

@@ -6,7 +6,8 @@ using Velmora.Content.Sprites;
 using Velmora.Content.Ui;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
-using Velmora.Game;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
 
 namespace Velmora.Content.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
-using Velmora.Game;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Management;
 using Velmora.Game.Progression;

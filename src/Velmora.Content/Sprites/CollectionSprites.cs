@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmora.Engine.Resources;
 using Velmora.Engine.World;
 using Velmora.Game.Progression;

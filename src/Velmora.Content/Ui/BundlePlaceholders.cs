@@ -1,9 +1,8 @@
 using Velmora.Content.Sprites;
 using Velmora.Engine;
-using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
-using Velmora.Engine.Ui;
-using Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.Ui;
 

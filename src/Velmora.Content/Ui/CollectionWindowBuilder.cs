@@ -6,7 +6,6 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.Core;
-using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using VelmoraCommon;
 

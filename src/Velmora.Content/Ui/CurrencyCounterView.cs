@@ -1,5 +1,6 @@
 using Velmora.Engine.Ui;
-using Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.Ui;
 

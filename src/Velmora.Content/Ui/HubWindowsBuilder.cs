@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
-using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.People;
 

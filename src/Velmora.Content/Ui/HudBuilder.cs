@@ -3,7 +3,8 @@ using Velmora.Content.Sprites;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 
 namespace Velmora.Content.Ui;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
+using Velmora.Game.Services;
 
 namespace Velmora.Content.Ui;
 

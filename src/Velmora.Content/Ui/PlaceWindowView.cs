@@ -1,5 +1,5 @@
 using Velmora.Engine.Ui;
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.Ui;
 

@@ -4,7 +4,6 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.City;
-using Velmora.Game.Data;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Content.Ui;

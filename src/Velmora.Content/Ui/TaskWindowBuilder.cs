@@ -5,7 +5,6 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.Core;
-using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 
 namespace Velmora.Content.Ui;

@@ -3,7 +3,7 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.Ui;
 

@@ -2,11 +2,8 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game.City;
 using Velmora.Game.Core;
-using Velmora.Game.Data;
 using Velmora.Game.Presentation;
-using VelmoraCommon;
 
 namespace Velmora.Content.Ui;
 

@@ -14,6 +14,7 @@ public sealed class GameHost
     private readonly GameEngine _engine;
     private readonly IBackend _backend;
     private readonly IClock _clock;
+    private volatile bool _closeRequested;
 
     public GameHost(GameEngine engine, IBackend backend, IClock clock)
     {
@@ -26,6 +27,14 @@ public sealed class GameHost
 
     public IBackend Backend => _backend;
 
+    /// <summary>
+    /// Ends the run after the frame under way, as closing the window does: the quit path saves and closes. Safe to
+    /// call from any thread (a signal handler), before or during <see cref="Run"/>.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public bool CloseRequested => _closeRequested;
+
     /// <summary>Runs frames until the window closes, the game quits or the time limit is reached, then runs the quit path.</summary>
     public RunSummary Run(HostOptions options)
     {
@@ -34,7 +43,7 @@ public sealed class GameHost
         var manual = _clock as ManualClock;
         var last = _clock.Seconds;
         var startFrames = _engine.Time.FrameCount;
-        while (!_backend.CloseRequested && !_engine.Platform.QuitRequested)
+        while (!_closeRequested && !_backend.CloseRequested && !_engine.Platform.QuitRequested)
         {
             if (options.Seconds is { } limit && _engine.Time.TimeSinceStart >= limit - LimitTolerance(limit))
             {

@@ -1,10 +1,9 @@
-using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

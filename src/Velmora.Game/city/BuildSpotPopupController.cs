@@ -1,3 +1,7 @@
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

@@ -1,5 +1,10 @@
 using System.Globalization;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

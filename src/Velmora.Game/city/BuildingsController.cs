@@ -2,6 +2,14 @@ using System.Text.RegularExpressions;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Time;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

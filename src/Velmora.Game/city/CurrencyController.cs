@@ -1,9 +1,9 @@
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
-using Velmora.Game;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

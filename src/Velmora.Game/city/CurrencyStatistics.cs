@@ -1,7 +1,6 @@
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.City;
 
@@ -57,7 +56,7 @@ public sealed class CurrencyStatistics
             }
             catch (Exception e)
             {
-                Log.Info("Cannot read snapshot by key: " + key + "\n" + e);
+                Log.Info("Cannot read snapshot by key: " + key + ": " + e.Message);
             }
         }
     }

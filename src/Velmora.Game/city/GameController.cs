@@ -3,6 +3,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Services;

@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.City;
 
 /// <summary>The building window: one page per bought building, refreshed by the buildings after every change.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.City;
 
 /// <summary>The soft currency: every income enters here, and windows pay prices from it.</summary>

@@ -1,4 +1,4 @@
-using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.City;
 

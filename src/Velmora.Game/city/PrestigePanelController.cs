@@ -1,5 +1,5 @@
 using Velmora.Game.Core;
-using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Tutorial;

@@ -1,5 +1,4 @@
 using Velmora.Engine.Ui;
-using Velmora.Game.Data;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;

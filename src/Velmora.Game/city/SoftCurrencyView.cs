@@ -1,7 +1,5 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
-using Velmora.Game.Core;
-using Velmora.Game.Data;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 

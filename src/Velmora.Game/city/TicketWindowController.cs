@@ -1,5 +1,11 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

@@ -1,3 +1,7 @@
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

@@ -1,6 +1,7 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Core;
 

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Core;
 
 /// <summary>The game clock's state, one per engine (what runs process-wide in the game).</summary>

@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
 
 namespace Velmora.Game.Core;

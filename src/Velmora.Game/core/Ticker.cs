@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Core;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using LiteDB;
-using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Data;
 
@@ -13,14 +14,6 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     /// <summary>Suffix of the file whose exclusive lock marks the database as in use by a running game.</summary>
     public const string LockSuffix = ".lock";
-
-    // Where every file of the database engine's format carries its signature.
-    private const int HeaderSignatureOffset = 32;
-
-    // The engine reads and writes its file in pages of this size; a shorter file holds no whole page.
-    private const int PageSize = 8192;
-
-    private static readonly byte[] HeaderSignature = System.Text.Encoding.ASCII.GetBytes("** This is a LiteDB file **");
 
     private readonly FileStream _lock;
     private readonly LiteDatabase _db;
@@ -293,81 +286,15 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         return OperatingSystem.IsWindows() ? code is 32 or 33 : code is 11 or 35;
     }
 
+    // A damaged file is moved aside before the engine has touched it, so the kept copy is the file exactly as found.
     private static LiteDatabase Open(string path)
     {
-        // A file that is not a database at all is set aside before the engine touches it: the engine shortens
-        // such a file to whole pages before it gives up on it.
-        if (!LooksLikeDatabase(path))
+        if (SaveFileCheck.FindDamage(path, Connect) is { } damage)
         {
-            SetAside(path, "is not a save database");
-            return Connect(path);
+            SetAside(path, damage);
         }
 
-        // The engine takes a file shorter than one page for a new one and starts it over, so a cut save would vanish.
-        var length = File.Exists(path) ? new FileInfo(path).Length : 0;
-        if (length is > 0 and < PageSize)
-        {
-            SetAside(path, "is cut short (" + length.ToString(CultureInfo.InvariantCulture) + " bytes, less than one page)");
-            return Connect(path);
-        }
-
-        LiteDatabase? db = null;
-        try
-        {
-            db = Connect(path);
-            ReadEveryDocument(db);
-            return db;
-        }
-        catch (Exception e) when (IsDamage(e))
-        {
-            CloseDamaged(db, path);
-            SetAside(path, "cannot be read (" + e.GetType().Name + ": " + e.Message + ")");
-            return Connect(path);
-        }
-    }
-
-    // Damage inside the file shows only when its pages are read, and the engine reports it with exceptions of many kinds.
-    // Reading every stored document once at opening finds it before any owner reads its values, so a damaged file is set
-    // aside instead of failing every start. A save is small, so this costs little.
-    private static void ReadEveryDocument(LiteDatabase db)
-    {
-        foreach (var name in db.GetCollectionNames().ToArray())
-        {
-            foreach (var unused in db.GetCollection(name).FindAll())
-            {
-            }
-        }
-    }
-
-    // A failing disk or missing rights are not damage of the file: setting the file aside for them would hide the player's
-    // progress behind a fresh start, so those still fail the opening.
-    private static bool IsDamage(Exception e) =>
-        e is EndOfStreamException || e is not (IOException or UnauthorizedAccessException or OutOfMemoryException);
-
-    private static void CloseDamaged(LiteDatabase? db, string path)
-    {
-        try
-        {
-            db?.Dispose();
-        }
-        catch (Exception e)
-        {
-            Log.Warning("Closing the damaged save database " + path + " failed: " + e.Message);
-        }
-    }
-
-    private static bool LooksLikeDatabase(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0)
-        {
-            return true;
-        }
-
-        var head = new byte[HeaderSignatureOffset + HeaderSignature.Length];
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length
-            && head.AsSpan(HeaderSignatureOffset).SequenceEqual(HeaderSignature);
+        return Connect(path);
     }
 
     // The file is moved whole, never overwritten, and the game starts on a fresh one; the old file stays beside it for recovery.
@@ -376,7 +303,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         var aside = AsideFile.FreeName(path);
         Log.Error("The save database " + path + " " + why + " and is kept as " + aside + "; a new one is started");
         File.Move(path, aside);
-        var log = LogFilePath(path);
+        var log = SaveFileCheck.LogFilePath(path);
         if (File.Exists(log))
         {
             File.Move(log, aside + "-log");
@@ -398,6 +325,4 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         return new LiteDatabase(connection, CreateMapper());
     }
 
-    private static string LogFilePath(string path) =>
-        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, System.IO.Path.GetFileNameWithoutExtension(path) + "-log" + System.IO.Path.GetExtension(path));
 }

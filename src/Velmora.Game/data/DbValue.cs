@@ -1,5 +1,6 @@
 using LiteDB;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Data;
 

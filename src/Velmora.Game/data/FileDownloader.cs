@@ -12,6 +12,9 @@ public sealed class FileDownloader : IDisposable
     /// <summary>Milliseconds one request may take from sending to the last byte of its body.</summary>
     public const int DefaultTimeoutMs = 3000;
 
+    /// <summary>Redirects followed per request, each to the same scheme and host as the address asked for.</summary>
+    public const int MaxRedirects = 3;
+
     private readonly HttpClient _client;
     private readonly int _timeoutMs;
 
@@ -19,7 +22,20 @@ public sealed class FileDownloader : IDisposable
     public FileDownloader(int timeoutMs = DefaultTimeoutMs, HttpMessageHandler? handler = null)
     {
         _timeoutMs = timeoutMs > 0 ? timeoutMs : DefaultTimeoutMs;
-        _client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 }, disposeHandler: true)
+
+        // Redirects are followed here, not by the transport, so that each one is checked before it is asked for.
+        handler ??= new SocketsHttpHandler();
+        switch (handler)
+        {
+            case SocketsHttpHandler sockets:
+                sockets.AllowAutoRedirect = false;
+                break;
+            case HttpClientHandler client:
+                client.AllowAutoRedirect = false;
+                break;
+        }
+
+        _client = new HttpClient(handler, disposeHandler: true)
         {
             // Our own token carries the time-out so that it also covers reading the body.
             Timeout = Timeout.InfiniteTimeSpan,
@@ -35,7 +51,30 @@ public sealed class FileDownloader : IDisposable
         timeout.CancelAfter(_timeoutMs);
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var address = new Uri(uri, UriKind.Absolute);
+            var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            for (var redirects = 0; IsRedirect(response); redirects++)
+            {
+                var target = response.Headers.Location is { } location ? new Uri(address, location) : null;
+                response.Dispose();
+                if (target == null || redirects == MaxRedirects)
+                {
+                    return Failed(target == null ? "a redirect without a target" : string.Create(CultureInfo.InvariantCulture, $"more than {MaxRedirects} redirects"));
+                }
+
+                // Another host could hand the game tables its own server never published, and a step down from https
+                // would let anyone on the way do the same.
+                if (!string.Equals(target.Scheme, address.Scheme, StringComparison.OrdinalIgnoreCase)
+                    || !string.Equals(target.IdnHost, address.IdnHost, StringComparison.OrdinalIgnoreCase)
+                    || target.Port != address.Port)
+                {
+                    return Failed("the server redirected to another host or scheme, which is not followed");
+                }
+
+                response = await _client.GetAsync(target, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            }
+
+            using var answer = response;
             if (!response.IsSuccessStatusCode)
             {
                 return Failed(string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} ({response.StatusCode})"));
@@ -66,6 +105,8 @@ public sealed class FileDownloader : IDisposable
     }
 
     public void Dispose() => _client.Dispose();
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
 
     // Null when the body runs past the cap; a chunked body has no length to check beforehand.
     private static async Task<byte[]?> ReadCapped(Stream body, int maxBytes, CancellationToken token)

@@ -1,5 +1,6 @@
 using Velmora.Engine.Diagnostics;
-using VelmoraCommon;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Data;

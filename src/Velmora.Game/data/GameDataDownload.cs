@@ -80,6 +80,13 @@ public sealed class GameDataDownload
             return Task.CompletedTask;
         }
 
+        // Tables steer the whole economy; over plain http anyone on the way could hand the game their own.
+        if (server.Scheme == Uri.UriSchemeHttp && !server.IsLoopback)
+        {
+            Log.Error("Game-data download is off: " + UrlConfigKey + " uses plain http, which is accepted only for this machine (use https)");
+            return Task.CompletedTask;
+        }
+
         if (!_reachability.IsReachable)
         {
             Log.Error("LOAD VERSION FILE FAILED: NO INET");
@@ -100,7 +107,7 @@ public sealed class GameDataDownload
     /// <summary>Deletes both cached sets, so the next start reads the built-in ones until a new download.</summary>
     public void ClearCache()
     {
-        foreach (var name in new[] { MainCacheFile, LoadCacheFile })
+        foreach (var name in new[] { MainCacheFile, LoadCacheFile, GameDataDigests.CacheFile })
         {
             var path = Path.Combine(_cacheFolder, name);
             try
@@ -112,7 +119,7 @@ public sealed class GameDataDownload
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("Cannot delete the cached game data " + name, e);
+                Log.Error("Cannot delete the cached game data " + name + ": " + e.Message);
             }
         }
     }
@@ -121,7 +128,7 @@ public sealed class GameDataDownload
     public async Task<byte[]> DownloadFile2Attemps(string url, string logName, int maxBytes = GameDataBase.MaxSetBytes)
     {
         var downloader = _downloader ??= _createDownloader();
-        Log.Error("LOAD " + logName + " TRY1");
+        Log.Info("LOAD " + logName + " TRY1");
         var bytes = await downloader.DownloadFileAsync(url, maxBytes, _stop.Token).ConfigureAwait(false);
         if (_stopDownloading)
         {
@@ -133,7 +140,7 @@ public sealed class GameDataDownload
             return bytes;
         }
 
-        Log.Error("LOAD " + logName + " TRY2");
+        Log.Info("LOAD " + logName + " TRY2");
         bytes = await downloader.DownloadFileAsync(url, maxBytes, _stop.Token).ConfigureAwait(false);
         if (_stopDownloading)
         {
@@ -165,7 +172,8 @@ public sealed class GameDataDownload
                 return;
             }
 
-            var remote = SupportedAppVersionData.Parse(DecodeVersionText(versionBytes));
+            var text = DecodeVersionText(versionBytes);
+            var remote = SupportedAppVersionData.Parse(text);
             if (remote == null)
             {
                 Log.Error("The game-data version file cannot be read; nothing downloaded");
@@ -179,7 +187,14 @@ public sealed class GameDataDownload
 
             if (currentGdVersion >= remote.GameDataVersion || !remote.AndroidVersion.CorrectForGameData(running))
             {
-                Log.Error("NOT CORRECT REMOTE GD");
+                // The usual answer of a server with nothing newer: no fault.
+                Log.Info("NOT CORRECT REMOTE GD");
+                return;
+            }
+
+            if (GameDataDigests.Parse(text) is not { } digests)
+            {
+                Log.Error("DOWNLOADED GD REJECTED: the version file carries no checksums of the sets; nothing downloaded");
                 return;
             }
 
@@ -196,7 +211,7 @@ public sealed class GameDataDownload
             }
 
             // Caching a set that cannot be read would keep it for good: its start-up version blocks every later download.
-            if (!BothSetsUsable(main, load, remote.GameDataVersion))
+            if (!BothSetsUsable(main, load, remote.GameDataVersion, digests))
             {
                 return;
             }
@@ -208,7 +223,7 @@ public sealed class GameDataDownload
                 {
                     if (!_stopDownloading)
                     {
-                        WriteCache(main, load);
+                        WriteCache(main, load, digests);
                     }
                 }
                 finally
@@ -218,9 +233,9 @@ public sealed class GameDataDownload
             });
             await written.Task.ConfigureAwait(false);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("Game-data download failed", e);
+            Log.Error("Game-data download failed: " + e.GetType().Name + ": " + e.Message);
         }
         finally
         {
@@ -238,14 +253,27 @@ public sealed class GameDataDownload
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            Log.Error("Cannot parse the app version, no game data downloaded", e);
+            Log.Error("Cannot parse the app version, no game data downloaded: " + e.Message);
             running = Array.Empty<short>();
             return false;
         }
     }
 
-    private static bool BothSetsUsable(byte[] main, byte[] load, int serverVersion)
+    private static bool BothSetsUsable(byte[] main, byte[] load, int serverVersion, GameDataDigests digests)
     {
+        // Checked before anything is decoded: bytes that are not the release's are not read at all.
+        if (GameDataDigests.Hex(main) != digests.Main)
+        {
+            Log.Error("DOWNLOADED GD REJECTED: the main set does not match its checksum in the version file");
+            return false;
+        }
+
+        if (GameDataDigests.Hex(load) != digests.Load)
+        {
+            Log.Error("DOWNLOADED GD REJECTED: the start-up set does not match its checksum in the version file");
+            return false;
+        }
+
         if (GameDataBase.LoadFromBytes<GameData>(main) == null)
         {
             Log.Error("DOWNLOADED GD REJECTED: the main set cannot be read");
@@ -270,8 +298,10 @@ public sealed class GameDataDownload
 
     // Temporary files renamed into place, the main set first: a crash leaves each file old or new, never half written,
     // and the start-up set, whose version decides whether the cache is read, arrives last.
-    private void WriteCache(byte[] main, byte[] load)
+    private void WriteCache(byte[] main, byte[] load, GameDataDigests digests)
     {
+        var digestPath = Path.Combine(_cacheFolder, GameDataDigests.CacheFile);
+        var digestTemp = digestPath + ".tmp";
         var mainPath = Path.Combine(_cacheFolder, MainCacheFile);
         var loadPath = Path.Combine(_cacheFolder, LoadCacheFile);
         var mainTemp = mainPath + ".tmp";
@@ -279,20 +309,26 @@ public sealed class GameDataDownload
         try
         {
             Directory.CreateDirectory(_cacheFolder);
+            WriteDurably(digestTemp, System.Text.Encoding.UTF8.GetBytes(digests.ToString()));
             WriteDurably(mainTemp, main);
             WriteDurably(loadTemp, load);
+
+            // The checksums first: between two renames a set and its checksum may disagree, and then the set is
+            // refused and the built-in one read, never a set that is not the release's.
+            File.Move(digestTemp, digestPath, overwrite: true);
             File.Move(mainTemp, mainPath, overwrite: true);
             File.Move(loadTemp, loadPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Cannot write the downloaded game data to the cache", e);
+            Log.Error("Cannot write the downloaded game data to the cache: " + e.Message);
+            TryDelete(digestTemp);
             TryDelete(mainTemp);
             TryDelete(loadTemp);
             return;
         }
 
-        Log.Error("GD SAVED TO CACHE");
+        Log.Info("GD SAVED TO CACHE");
         _onCacheWritten();
     }
 

@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.Data;
 
 /// <summary>A value whose write the database keeps for the next cadence point (see <see cref="IDataBase.WriteLater"/>).</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game;
 
 /// <summary>The stored marketing campaigns by campaign id; a new set holds an empty dictionary, never a missing one.</summary>

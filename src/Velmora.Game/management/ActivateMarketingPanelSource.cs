@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>How the marketing tab was last opened: from the HUD button or from the free-campaign offer.</summary>

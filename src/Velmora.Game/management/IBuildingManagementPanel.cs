@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The buildings tab of the management window: one entry per building row.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The quick-buildings offer's window: how much faster the buildings work, and for how many minutes.</summary>

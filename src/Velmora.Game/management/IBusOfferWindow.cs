@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The bus offer's window: how many visitors the bus brings.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The marketing campaigns: which run, and starting one.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 public interface IMarketingCheats

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>An advert-for-reward offer window as its owner sees it: opened and closed, with accept and reject callbacks.</summary>

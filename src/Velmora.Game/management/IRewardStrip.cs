@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The HUD strip of the boost-offer buttons.</summary>

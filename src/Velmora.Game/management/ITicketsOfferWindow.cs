@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The quick-tickets offer's window: how long the boost lasts.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.Management;
 
 /// <summary>The upgrade-for-advert offer, as the popup scheduler sees it.</summary>

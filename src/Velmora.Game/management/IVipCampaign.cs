@@ -1,3 +1,5 @@
+using Velmora.Game.Core;
+
 namespace Velmora.Game.Management;
 
 /// <summary>The timed VIP campaign that multiplies the city's income while it runs.</summary>

@@ -1,3 +1,4 @@
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

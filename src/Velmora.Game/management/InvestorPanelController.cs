@@ -1,3 +1,6 @@
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.Management;
 
 public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetControllers, IDatabaseUser

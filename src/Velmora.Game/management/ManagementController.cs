@@ -4,11 +4,11 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

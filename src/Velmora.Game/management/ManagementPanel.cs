@@ -2,6 +2,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.City;
+using Velmora.Game.Core;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Management;

@@ -2,6 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.City;
 using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tutorial;
 using VelmoraCommon;

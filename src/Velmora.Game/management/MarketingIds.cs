@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Management;
 
 /// <summary>The two campaign ids the code knows; every other id comes from the campaign table.</summary>

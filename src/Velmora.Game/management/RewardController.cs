@@ -1,10 +1,9 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.City;
-using Velmora.Game.Core;
-using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using Velmora.Game.Services;
-using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

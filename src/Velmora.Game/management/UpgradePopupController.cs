@@ -1,6 +1,6 @@
 using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

@@ -1,3 +1,5 @@
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

@@ -1,4 +1,9 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;

@@ -1,4 +1,9 @@
 using Velmora.Engine.Time;
+using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;

@@ -1,5 +1,6 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.People;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
 
 namespace Velmora.Game.People;
 

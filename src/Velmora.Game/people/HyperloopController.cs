@@ -1,5 +1,8 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
+using Velmora.Game.City;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Progression;
 using Velmora.Game.Tutorial;

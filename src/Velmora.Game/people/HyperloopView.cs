@@ -1,4 +1,5 @@
 using Velmora.Engine.World;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.People;
 

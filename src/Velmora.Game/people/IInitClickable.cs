@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.People;
 
 /// <summary>Creates the sights of the loaded city and lets the tutorial drive the first one.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.City;
+
 namespace Velmora.Game.People;
 
 /// <summary>The rest zones; visitors report through the queue routes with the zone id they carry.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.City;
+
 namespace Velmora.Game.People;
 
 /// <summary>The rest-zone window: it shows one zone and hands its two upgrade buttons to the zones' owner.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.City;
+
 namespace Velmora.Game.People;
 
 /// <summary>The car park as the car traffic and the game launch see it.</summary>

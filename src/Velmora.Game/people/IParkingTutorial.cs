@@ -1,3 +1,5 @@
+using Velmora.Game.City;
+
 namespace Velmora.Game.People;
 
 public interface IParkingTutorial : ITutorialTransportHub

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.People;
 

@@ -1,4 +1,7 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.People;
 

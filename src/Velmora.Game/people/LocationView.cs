@@ -1,6 +1,9 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.People;
 

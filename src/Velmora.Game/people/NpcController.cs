@@ -1,5 +1,10 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;

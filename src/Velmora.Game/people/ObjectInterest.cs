@@ -1,3 +1,5 @@
+using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;

@@ -1,3 +1,4 @@
+using Velmora.Game.City;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;

@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.City;
 
 namespace Velmora.Game.People;
 

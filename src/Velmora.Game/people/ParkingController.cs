@@ -1,8 +1,12 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
-using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.People;

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using VelmoraCommon;
 

@@ -1,6 +1,10 @@
 using Velmora.Engine;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;

@@ -1,8 +1,6 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
-using Velmora.Game.City;
 using Velmora.Game.Core;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Presentation;
 

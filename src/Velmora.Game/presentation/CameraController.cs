@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.World;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Presentation;
 

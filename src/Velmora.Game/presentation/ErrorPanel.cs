@@ -1,7 +1,6 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
-using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
 

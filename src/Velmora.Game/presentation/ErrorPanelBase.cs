@@ -1,4 +1,3 @@
-using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
 

@@ -2,10 +2,7 @@ using System.Collections;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
-using Velmora.Game.Core;
-using Velmora.Game.Data;
 using Velmora.Game.People;
-using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
 

@@ -1,4 +1,3 @@
-using Velmora.Game.City;
 
 namespace Velmora.Game.Presentation;
 

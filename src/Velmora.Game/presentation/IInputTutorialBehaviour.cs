@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.Presentation;
 
 public interface IInputTutorialBehaviour : ITutorialControl

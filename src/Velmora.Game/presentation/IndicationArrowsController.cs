@@ -2,6 +2,11 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
 
 namespace Velmora.Game.Presentation;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Input;
 using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.People;
 using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;

@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Presentation;
 

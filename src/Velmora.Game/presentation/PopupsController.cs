@@ -1,5 +1,5 @@
-using Velmora.Game.City;
 using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Services;
 using Velmora.Game.Tutorial;

@@ -1,6 +1,5 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Services;
 

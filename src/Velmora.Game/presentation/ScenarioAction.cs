@@ -1,5 +1,5 @@
-using Velmora.Engine.Scenes;
 using System.Numerics;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.World;
 

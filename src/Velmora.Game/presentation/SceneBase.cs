@@ -2,7 +2,7 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Presentation;
 
-/// <summary>Base of the scene elements a <see cref="SceneView"/> initialises when it wakes.</summary>
+/// <summary>Base of the scene elements a view initialises when it wakes.</summary>
 public abstract class SceneBase : Component
 {
     public abstract void Init();

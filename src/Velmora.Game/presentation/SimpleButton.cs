@@ -1,7 +1,4 @@
 using Velmora.Engine.Ui;
-using Velmora.Game.City;
-using Velmora.Game.Core;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Presentation;
 

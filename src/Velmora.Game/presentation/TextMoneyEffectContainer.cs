@@ -1,5 +1,4 @@
 using Velmora.Engine.Scenes;
-using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Presentation;
 

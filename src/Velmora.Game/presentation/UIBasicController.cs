@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.Presentation;
 
 /// <summary>Tells the touch input whether a window of the holder is open.</summary>

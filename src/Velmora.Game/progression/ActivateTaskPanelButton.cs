@@ -1,5 +1,6 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Progression;

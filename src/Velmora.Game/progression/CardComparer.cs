@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Progression;
 
 /// <summary>Orders cards by their share of the rarity's total weight, lightest first.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Progression;
 
 /// <summary>The collection group a statue shows in: one per building, then the city, the objects and the VIP group.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Progression;
 
 /// <summary>How a printer chest is paid for.</summary>

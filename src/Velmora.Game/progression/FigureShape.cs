@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Progression;
 
 /// <summary>The solids of one statue's figure, drawn in the order given when seen from the front.</summary>

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Progression;
 
 // The display operations have empty defaults: only the collection itself shows anything.

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Progression;
 
 /// <summary>The statue effects read by prices, timers, incomes, speeds and chances across the city.</summary>

@@ -4,6 +4,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using VelmoraCommon;

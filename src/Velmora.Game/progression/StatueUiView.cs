@@ -3,7 +3,6 @@ using System.Numerics;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Progression;
 

@@ -3,6 +3,7 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Game.City;
 using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using VelmoraCommon;
 

@@ -2,6 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using VelmoraCommon;
 

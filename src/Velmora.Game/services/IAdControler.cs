@@ -1,3 +1,5 @@
+using Velmora.Game.Core;
+
 namespace Velmora.Game.Services;
 
 /// <summary>The advert service.</summary>

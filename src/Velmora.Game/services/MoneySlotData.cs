@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Services;
 
 /// <summary>One hard-currency pack cell of the shop and the gems it grants.</summary>

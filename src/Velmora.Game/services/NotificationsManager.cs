@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.Services;
 
 /// <summary>The local reminders. No notification service is connected yet, so there is nothing to cancel or schedule.</summary>

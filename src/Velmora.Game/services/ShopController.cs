@@ -6,6 +6,7 @@ using Velmora.Engine.Time;
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using VelmoraCommon;

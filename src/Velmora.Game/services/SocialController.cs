@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.Services;
 
 /// <summary>The game-services sign-in. No sign-in service is connected yet, so the player is never signed in.</summary>

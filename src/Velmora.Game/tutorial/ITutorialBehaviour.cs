@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.Tutorial;
 
 public interface ITutorialBehaviour

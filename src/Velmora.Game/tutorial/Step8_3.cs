@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The tutorial command that waits for the free coin campaign to start; callers pass its type to <see cref="ITutorialBehaviour.Proceed"/>.</summary>

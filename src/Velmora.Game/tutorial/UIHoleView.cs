@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tutorial;
 

@@ -1,6 +1,12 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using Velmora.Game.Tests.Presentation;
-using Velmora.Game.Tests.core;
 
 namespace Velmora.Game.Tests.City;
 
@@ -137,20 +143,21 @@ public sealed class CityControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(CityController.LoadCity), "management,arrows")]
-    [InlineData(nameof(CityController.LoadTutorial), "management,arrows")]
-    [InlineData(nameof(CityController.LoadTutorialSaved), "arrows,management")]
-    public void Every_city_load_sets_up_the_indication_arrows_once_in_its_place(string load, string order)
+    [InlineData(nameof(CityController.LoadCity), "management,tasks,arrows")]
+    [InlineData(nameof(CityController.LoadTutorial), "management,arrows,tasks")]
+    [InlineData(nameof(CityController.LoadTutorialSaved), "arrows,management,tasks")]
+    public void Every_city_load_sets_up_the_management_the_tasks_and_the_indication_arrows_once_each_in_its_place(string load, string order)
     {
         var calls = new List<string>();
         var locator = new ControllerHolder();
         locator.AddNewControllerType(CallRecorder.Create<IIndicationArrowsController>(calls), new[] { typeof(IIndicationArrowsController) });
         locator.AddNewControllerType(new Management(calls), new[] { typeof(IInitManagement) });
+        locator.AddNewControllerType(CallRecorder.Create<ITask>(calls), new[] { typeof(ITask) });
         City.GetControllers(locator);
 
         typeof(CityController).GetMethod(load)!.Invoke(City, null);
 
-        Assert.Equal(order, string.Join(",", calls.Select(c => c == "Init()" ? "arrows" : c)));
+        Assert.Equal(order, string.Join(",", calls.Select(c => c == "Init()" ? "arrows" : c.StartsWith("InitiateTasks(", StringComparison.Ordinal) ? "tasks" : c)));
     }
 
     /// <summary>Stores the city index and runs the city's start-up steps again, as the next start would.</summary>

@@ -1,6 +1,5 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Data;
-using Velmora.Game;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.City;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>Only the number of built buildings, which sets the ticket price.</summary>
 public sealed class FakeBuildingCount : IBuildingsBehaviour

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.People;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>Records who went inside and who came out, in order.</summary>
 public sealed class FakeBuildingNpc : IBuildingNpc

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tests.city;
+namespace Velmora.Game.Tests.City;
 
 /// <summary>Records where the camera was sent.</summary>
 public sealed class FakeCamera : ICamera

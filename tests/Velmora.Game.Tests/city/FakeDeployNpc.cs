@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.People;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>Records where the places send, place and hand over visitors.</summary>
 public sealed class FakeDeployNpc : IDeployNpc

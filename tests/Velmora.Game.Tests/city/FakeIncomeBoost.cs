@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.City;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>An income multiplier the test sets; setting it tells the listeners.</summary>
 public sealed class FakeIncomeBoost : IIncomeBoost

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.People;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>A visitor handle that only remembers the states it was switched to.</summary>
 public sealed class FakeNpc : NpcBase

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.Progression;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>Statue effects set by the test; a change calls the listeners of that key and kind.</summary>
 public sealed class FakeStatues : IStatueBehaviour

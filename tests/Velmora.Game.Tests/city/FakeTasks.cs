@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.Progression;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>Records task progress reports.</summary>
 public sealed class FakeTasks : ITaskBehaviour

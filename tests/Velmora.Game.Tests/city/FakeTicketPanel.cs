@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.City;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>The ticket-hall window as the hall sees it: what it was last told.</summary>
 public sealed class FakeTicketPanel : ITicketWindowPanel

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.City;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>A wallet that keeps every payment with its action group and name.</summary>
 public sealed class FakeWallet : ISoftCurrency

@@ -1,9 +1,7 @@
-using Velmora.Game.City;
-using Velmora.Game.Core;
-using Velmora.Game.People;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Tests.People;
 
-namespace Velmora.Game.Tests.city;
+namespace Velmora.Game.Tests.City;
 
 public sealed class GameSessionTests
 {

@@ -1,4 +1,10 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>The ticket hall and the buildings on the real composition root, headless.</summary>
 public sealed class MainRoadGameTests

@@ -1,4 +1,8 @@
-namespace Velmora.Game.Tests.city;
+using Velmora.Game.City;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+
+namespace Velmora.Game.Tests.City;
 
 /// <summary>A long seeded headless run of the whole game, in a class of its own so it runs beside the others.</summary>
 public sealed class MainRoadTenMinutesTests

@@ -1,6 +1,9 @@
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Tests.Presentation;
-using Velmora.Game.Tests.core;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City;
 

@@ -1,14 +1,19 @@
 using Velmora.Engine.Time;
 using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
-using Velmora.Game.Tests.data;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.People;
 using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city;
+namespace Velmora.Game.Tests.City;
 
 /// <summary>
 /// The game session on a real save file with the shipped basic settings, a clock the test moves by hand, a clock

@@ -1,10 +1,10 @@
-using Data;
 using Velmora.Content.Data;
-using Velmora.Game.Tests.content;
-using VelmoraCommon;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Tests.Content;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.city;
+namespace Velmora.Game.Tests.City;
 
 /// <summary>The containers as the game fills them from the shipped table set.</summary>
 public static class ShippedTables

@@ -1,12 +1,11 @@
 using Velmora.Game.City;
-using Velmora.Game.Core;
+using Velmora.Game.Composition;
 using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
-using Velmora.Game.Tests.data;
-using Velmora.Game.Tutorial;
-using Velmora.Game;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;
@@ -90,7 +89,7 @@ public sealed class TransportHubTests : IDisposable
         var parking = new ParkingController();
         parking.AcquireDatabase(db);
         parking.GetControllers(locator);
-        parking.AcquireGameData(city.ShippedTables.Container<ParkingDataContainer>());
+        parking.AcquireGameData(City.ShippedTables.Container<ParkingDataContainer>());
         return parking;
     }
 

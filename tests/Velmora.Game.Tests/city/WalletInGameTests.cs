@@ -1,7 +1,6 @@
 using Velmora.Content.Ui;
-using Velmora.Engine.Ui;
 using Velmora.Game.City;
-using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City;

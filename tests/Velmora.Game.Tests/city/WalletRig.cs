@@ -1,9 +1,9 @@
 using Velmora.Game.City;
-using Velmora.Game.Core;
+using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Services;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
-using Velmora.Game.Tests.data;
 
 namespace Velmora.Game.Tests.City;
 

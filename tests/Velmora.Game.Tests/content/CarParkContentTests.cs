@@ -1,8 +1,8 @@
 using Velmora.Content.City;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Tests.City;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class CarParkContentTests
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using Velmora.Content.City;
 using Velmora.Content.City.Map;
-using Velmora.Game;
+using Velmora.Game.People;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>The authored city map holds every node the game addresses, in its role, and every walk the game makes works.</summary>
 public sealed class CityMapContentTests

@@ -1,6 +1,6 @@
 using Velmora.Content.City.Map;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>The city map's source and its shipped compiled form.</summary>
 internal static class CityMapFiles

@@ -1,6 +1,6 @@
 using Velmora.Content.City.Map;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class CityMapRebuildTests
 {

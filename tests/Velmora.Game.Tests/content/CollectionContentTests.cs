@@ -1,9 +1,10 @@
 using Velmora.Content.Collection;
 using Velmora.Content.Ui;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.City;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class CollectionContentTests
 {

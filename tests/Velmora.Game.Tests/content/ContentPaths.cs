@@ -1,6 +1,6 @@
 using Velmora.Content.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>Where the table sources and the shipped sets are: the source tree when the tests run inside it, else the copies beside the tests.</summary>
 internal static class ContentPaths

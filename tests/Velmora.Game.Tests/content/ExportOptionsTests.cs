@@ -1,6 +1,6 @@
 using Velmora.TableTool;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class ExportOptionsTests
 {

@@ -4,7 +4,7 @@ using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>The car park's free-spaces sign over its entry, wherever the player has moved the camera.</summary>
 public sealed class FreeSpacesSignTests

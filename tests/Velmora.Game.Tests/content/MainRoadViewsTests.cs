@@ -1,7 +1,10 @@
 using Velmora.Content.City;
 using Velmora.Engine.Scenes;
+using Velmora.Game.City;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>What a player sees of the hall and the buildings, read from the built city.</summary>
 public sealed class MainRoadViewsTests

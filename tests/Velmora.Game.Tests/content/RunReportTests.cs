@@ -1,6 +1,7 @@
 using Velmora.Content.Scenes;
+using Velmora.Game.City;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class RunReportTests
 {

@@ -1,9 +1,10 @@
 using Velmora.Content.Data;
 using Velmora.Content.Sounds;
-using VelmoraCommon.Data;
+using Velmora.Game.Data;
 using VelmoraCommon;
+using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>The synthesised sounds: one for every name the sound table plays, each short, clean and its own.</summary>
 public sealed class SoundContentTests

@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class TableBootTests
 {
@@ -11,7 +12,7 @@ public sealed class TableBootTests
         using var game = new TestGame();
         game.Seconds(3);
 
-        Assert.True(cap.Contains(LogLevel.Error, "LOAD GD gameData FROM RESOURCES"));
+        Assert.True(cap.Contains(LogLevel.Info, "LOAD GD gameData FROM RESOURCES"));
         Assert.False(cap.Contains(LogLevel.Error, "Cannot read GD file"));
         Assert.False(cap.Contains(LogLevel.Error, "Cannot fill"));
         Assert.False(cap.Contains(LogLevel.Error, "Cannot deserialize"));

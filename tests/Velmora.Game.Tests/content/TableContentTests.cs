@@ -2,11 +2,13 @@ using System.Text.RegularExpressions;
 using Data;
 using Velmora.Content.Data;
 using Velmora.Content.Sprites;
-using Velmora.Game.Tests.core;
+using Velmora.Game.Data;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.Core;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 /// <summary>What the game needs of the shipped tables, read back from the shipped bytes.</summary>
 public sealed class TableContentTests

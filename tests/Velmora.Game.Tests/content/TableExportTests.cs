@@ -2,14 +2,14 @@ using System.Text;
 using Data;
 using Velmora.Content.Data;
 using Velmora.Content.Data.Nrbf;
-using Velmora.Game.Tests.Data;
-using VelmoraCommon;
-using VelmoraCommon.Data;
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Tests.Data;
+using VelmoraCommon;
+using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class TableExportTests : IDisposable
 {
@@ -101,8 +101,8 @@ public sealed class TableExportTests : IDisposable
         await restarted.FramesUntil(() => MainSceneLoadController.GameLoaded);
         Assert.True(restarted.Root!.IsLoaded);
         Assert.Equal(321.0, BuildingPrice(restarted, "building2", inScene: true));
-        Assert.True(log.Contains(LogLevel.Error, "LOAD GD gameData FROM CACHE"));
-        Assert.True(log.Contains(LogLevel.Error, "NOT CORRECT REMOTE GD"));
+        Assert.True(log.Contains(LogLevel.Info, "LOAD GD gameData FROM CACHE"));
+        Assert.True(log.Contains(LogLevel.Info, "NOT CORRECT REMOTE GD"));
     }
 
     // Game-data version 2 of the sources with building2's price (200 as shipped) changed, as a designer would publish it.

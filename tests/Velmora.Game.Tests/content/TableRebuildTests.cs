@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Velmora.Content.Data;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.content;
+namespace Velmora.Game.Tests.Content;
 
 public sealed class TableRebuildTests
 {

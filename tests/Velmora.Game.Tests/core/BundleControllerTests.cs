@@ -1,7 +1,8 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
-using Velmora.Game;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Core;
 

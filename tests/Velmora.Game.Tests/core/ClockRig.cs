@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
+using Velmora.Game.Core;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 /// <summary>An engine without scenes whose game clock runs on <see cref="TestClocks"/> and asks the given time servers.</summary>
 public sealed class ClockRig : IDisposable

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Velmora.Engine.Platform;
+using Velmora.Game.Core;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 public sealed class FormattingTests
 {

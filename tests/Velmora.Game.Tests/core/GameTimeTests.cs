@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 public sealed class GameTimeTests
 {

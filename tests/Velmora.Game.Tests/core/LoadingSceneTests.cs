@@ -1,13 +1,16 @@
+using Data;
 using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Data;
-using Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 public class LoadingSceneTests
 {
@@ -149,9 +152,7 @@ public class LoadingSceneTests
     public async Task A_quick_download_lets_the_city_start_on_the_new_tables_and_the_next_start_reads_its_start_up_set()
     {
         await using var server = await ContentServer.Start();
-        server.Serve(GameDataDownload.VersionFilePath, DownloadRig.VersionFile(2));
-        server.Serve(GameDataDownload.MainSetPath, DownloadRig.MainSet("served"));
-        server.Serve(GameDataDownload.LoadSetPath, DownloadRig.LoadSet(2, "served"));
+        DownloadRig.Publish(server, 2, "served");
         using var log = Log.Capture();
         using var game = Booted(server);
         var load = Loader(game)!;
@@ -160,8 +161,8 @@ public class LoadingSceneTests
         Assert.InRange(game.Engine.Time.TimeSinceStart, 0.2, 10);
         game.Seconds(6);
 
-        Assert.True(log.Contains(LogLevel.Error, "GD SAVED TO CACHE"));
-        Assert.True(log.Contains(LogLevel.Error, "LOAD GD gameData FROM CACHE"));
+        Assert.True(log.Contains(LogLevel.Info, "GD SAVED TO CACHE"));
+        Assert.True(log.Contains(LogLevel.Info, "LOAD GD gameData FROM CACHE"));
         Assert.False(log.Contains("DOWNLOAD GD STOPPED"));
         Assert.True(game.Root!.IsLoaded);
 
@@ -175,7 +176,7 @@ public class LoadingSceneTests
 
         using var nextLog = Log.Capture();
         using var restarted = new TestGame(throughLoadingScene: true, dataDir: nextDir);
-        Assert.True(nextLog.Contains(LogLevel.Error, "LOAD GD loadGameData FROM CACHE"));
+        Assert.True(nextLog.Contains(LogLevel.Info, "LOAD GD loadGameData FROM CACHE"));
         restarted.Frames(1);
         Assert.True(Loader(restarted)!.CanTick);
     }

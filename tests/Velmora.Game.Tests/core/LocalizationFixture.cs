@@ -1,8 +1,9 @@
 using Velmora.Engine;
 using Velmora.Engine.Platform;
+using Velmora.Game.Core;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 /// <summary>A bare engine with a chosen device language and configuration, for text and format tests.</summary>
 internal sealed class LocalizationFixture : IDisposable

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.core;
+using Velmora.Game.Core;
+
+namespace Velmora.Game.Tests.Core;
 
 public sealed class NTPUtilitiesTests
 {

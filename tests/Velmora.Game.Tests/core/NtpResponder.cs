@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 /// <summary>A time server on a loopback address that answers each request as the test decides (or not at all).</summary>
 public sealed class NtpResponder : IDisposable

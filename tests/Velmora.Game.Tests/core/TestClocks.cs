@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.core;
+using Velmora.Game.Core;
+
+namespace Velmora.Game.Tests.Core;
 
 /// <summary>Device clocks moved by hand; the synchronisation limit passes only when the test says so.</summary>
 public sealed class TestClocks : IDeviceClocks

@@ -1,8 +1,11 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 /// <summary>The frame loop and game timers, driven by hand on an engine whose time moves only when told.</summary>
 public class TickerTests : IDisposable

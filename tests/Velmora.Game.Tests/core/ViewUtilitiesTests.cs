@@ -1,7 +1,8 @@
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Core;
 
-namespace Velmora.Game.Tests.core;
+namespace Velmora.Game.Tests.Core;
 
 public sealed class ViewUtilitiesTests
 {

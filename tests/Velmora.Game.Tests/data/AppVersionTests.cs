@@ -1,5 +1,4 @@
 using Data;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

@@ -1,4 +1,7 @@
-namespace Velmora.Game.Tests.data;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>Every save record keeps every field through the file: records are plain public fields, which the database's
 /// default mapping would drop without a word.</summary>

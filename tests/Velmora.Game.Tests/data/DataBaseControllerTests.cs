@@ -1,9 +1,12 @@
 using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Xunit.Abstractions;
 
-namespace Velmora.Game.Tests.data;
+namespace Velmora.Game.Tests.Data;
 
 public sealed class DataBaseControllerTests : IDisposable
 {

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 
-namespace Velmora.Game.Tests.data;
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>
 /// The test assembly run as a program ("dotnet exec Velmora.Game.Tests.dll dbchild ..."): a second process that holds

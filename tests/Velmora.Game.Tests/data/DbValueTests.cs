@@ -1,7 +1,9 @@
 using LiteDB;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
 
-namespace Velmora.Game.Tests.data;
+namespace Velmora.Game.Tests.Data;
 
 public sealed class DbValueTests : IDisposable
 {

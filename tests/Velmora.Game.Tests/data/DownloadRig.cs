@@ -1,6 +1,7 @@
 using Data;
 using Velmora.Content.Data.Nrbf;
 using Velmora.Engine.Platform;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Data;
@@ -39,24 +40,36 @@ public sealed class DownloadRig : IAsyncDisposable
     public static async Task<DownloadRig> Start(bool https = false, int timeoutMs = 20_000, string? baseUrl = null, bool reachable = true, string appVersion = "1.0.0") =>
         new(await ContentServer.Start(https), timeoutMs, baseUrl, reachable, appVersion);
 
-    public static byte[] VersionFile(int version, string requiredApp = "1.0.0") =>
+    /// <summary>The version file of a release of these two sets, with their checksums, as the table tool writes it.</summary>
+    public static byte[] VersionFile(int version, byte[] main, byte[] load, string requiredApp = "1.0.0") =>
         System.Text.Encoding.UTF8.GetBytes(new SupportedAppVersionData
         {
             GameDataVersion = version,
             AndroidVersion = new AppVersion(AppVersion.Parse(requiredApp)),
             IOSVersion = new AppVersion(AppVersion.Parse(requiredApp)),
-        }.ToString());
+        } + "|" + GameDataDigests.Of(main, load));
+
+    /// <summary>The version file of <see cref="Publish(int, string)"/>'s release.</summary>
+    public static byte[] VersionFile(int version, string marker = "served", string requiredApp = "1.0.0") =>
+        VersionFile(version, MainSet(marker), LoadSet(version, marker), requiredApp);
 
     public static byte[] MainSet(string marker) => GameDataWriter.Write(TempDataEngine.MainSet(marker));
 
     public static byte[] LoadSet(int version, string marker) => GameDataWriter.Write(TempDataEngine.StartupSet(version, marker));
 
     /// <summary>Serves a complete, consistent release of that version.</summary>
-    public void Publish(int version, string marker)
+    public void Publish(int version, string marker) => Publish(Server, version, marker);
+
+    /// <summary>Serves a complete, consistent release of that version on <paramref name="server"/>.</summary>
+    public static void Publish(ContentServer server, int version, string marker, bool developer = false) =>
+        Publish(server, version, MainSet(marker), LoadSet(version, marker), developer);
+
+    /// <summary>Serves these two sets as a release whose version file carries their checksums.</summary>
+    public static void Publish(ContentServer server, int version, byte[] main, byte[] load, bool developer = false)
     {
-        Server.Serve(GameDataDownload.VersionFilePath, VersionFile(version));
-        Server.Serve(GameDataDownload.MainSetPath, MainSet(marker));
-        Server.Serve(GameDataDownload.LoadSetPath, LoadSet(version, marker));
+        server.Serve(developer ? GameDataDownload.TestVersionFilePath : GameDataDownload.VersionFilePath, VersionFile(version, main, load));
+        server.Serve(developer ? GameDataDownload.TestMainSetPath : GameDataDownload.MainSetPath, main);
+        server.Serve(developer ? GameDataDownload.TestLoadSetPath : GameDataDownload.LoadSetPath, load);
     }
 
     /// <summary>Runs the attempt to its end, playing the main thread's part meanwhile.</summary>

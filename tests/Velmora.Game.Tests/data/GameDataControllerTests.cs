@@ -1,6 +1,8 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

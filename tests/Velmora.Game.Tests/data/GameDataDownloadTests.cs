@@ -1,5 +1,6 @@
 using System.Text;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Data;
@@ -21,9 +22,9 @@ public class GameDataDownloadTests
 
         await rig.Run();
 
-        Assert.True(cap.Contains(LogLevel.Error, "GD SAVED TO CACHE"));
+        Assert.True(cap.Contains(LogLevel.Info, "GD SAVED TO CACHE"));
         Assert.Equal(("served", "served"), rig.NextStart());
-        Assert.True(cap.Contains(LogLevel.Error, "LOAD GD gameData FROM CACHE"));
+        Assert.True(cap.Contains(LogLevel.Info, "LOAD GD gameData FROM CACHE"));
         Assert.Equal(new[] { "LOAD VERSION FILE TRY1", "LOAD MAIN GD TRY1", "LOAD LOAD GD TRY1" },
             cap.Lines.Select(l => l.Message).Where(m => m.EndsWith("TRY1", StringComparison.Ordinal) || m.EndsWith("TRY2", StringComparison.Ordinal)));
         Assert.False(File.Exists(rig.MainCache + ".tmp"));
@@ -33,9 +34,7 @@ public class GameDataDownloadTests
     public async Task The_developer_account_fetches_its_own_files_into_the_same_cache()
     {
         await using var rig = await DownloadRig.Start();
-        rig.Server.Serve(GameDataDownload.TestVersionFilePath, DownloadRig.VersionFile(6));
-        rig.Server.Serve(GameDataDownload.TestMainSetPath, DownloadRig.MainSet("dev"));
-        rig.Server.Serve(GameDataDownload.TestLoadSetPath, DownloadRig.LoadSet(6, "dev"));
+        DownloadRig.Publish(rig.Server, 6, "dev", developer: true);
 
         await rig.Run(testing: true);
 
@@ -128,6 +127,8 @@ public class GameDataDownloadTests
         { "corrupt-load", "DOWNLOADED GD REJECTED: the start-up set cannot be read" },
         { "mismatched-load", "DOWNLOADED GD REJECTED: the start-up set is version 8, the version file says 7" },
         { "main-as-load", "DOWNLOADED GD REJECTED: the start-up set cannot be read" },
+        { "flipped-main", "DOWNLOADED GD REJECTED: the main set does not match its checksum in the version file" },
+        { "other-load", "DOWNLOADED GD REJECTED: the start-up set does not match its checksum in the version file" },
     };
 
     [Theory]
@@ -140,21 +141,34 @@ public class GameDataDownloadTests
         rig.Env.Cached("gameData", DownloadRig.MainSet("old"));
         rig.Env.Cached("loadGameData", DownloadRig.LoadSet(6, "old"));
         var before = rig.CacheBytes();
-        rig.Publish(7, "served");
         var main = DownloadRig.MainSet("served");
+        var load = DownloadRig.LoadSet(7, "served");
         switch (kind)
         {
+            // A release made that way: its version file carries the checksums of what is served.
             case "corrupt-main":
-                rig.Server.Serve(M, main[..(main.Length / 2)]);
+                DownloadRig.Publish(rig.Server, 7, main[..(main.Length / 2)], load);
                 break;
             case "corrupt-load":
-                rig.Server.Serve(L, Encoding.UTF8.GetBytes("not a table set"));
+                DownloadRig.Publish(rig.Server, 7, main, Encoding.UTF8.GetBytes("not a table set"));
                 break;
             case "mismatched-load":
-                rig.Server.Serve(L, DownloadRig.LoadSet(8, "served"));
+                DownloadRig.Publish(rig.Server, 7, main, DownloadRig.LoadSet(8, "served"));
                 break;
             case "main-as-load":
-                rig.Server.Serve(L, main);
+                DownloadRig.Publish(rig.Server, 7, main, main);
+                break;
+
+            // Sets changed on the way or on the server after the release was made.
+            case "flipped-main":
+                DownloadRig.Publish(rig.Server, 7, main, load);
+                var flipped = (byte[])main.Clone();
+                flipped[flipped.Length / 2] ^= 1;
+                rig.Server.Serve(M, flipped);
+                break;
+            case "other-load":
+                DownloadRig.Publish(rig.Server, 7, main, load);
+                rig.Server.Serve(L, DownloadRig.LoadSet(7, "other"));
                 break;
         }
 
@@ -215,11 +229,11 @@ public class GameDataDownloadTests
         await using var rig = await DownloadRig.Start(appVersion: running);
         using var cap = Log.Capture();
         rig.Publish(serverVersion, "served");
-        rig.Server.Serve(V, DownloadRig.VersionFile(serverVersion, required));
+        rig.Server.Serve(V, DownloadRig.VersionFile(serverVersion, requiredApp: required));
 
         await rig.Run();
 
-        Assert.True(cap.Contains(LogLevel.Error, "NOT CORRECT REMOTE GD"));
+        Assert.True(cap.Contains(LogLevel.Info, "NOT CORRECT REMOTE GD"));
         Assert.Equal(0, rig.Server.Requests(M));
         Assert.Equal(0, rig.Server.Requests(L));
     }
@@ -238,7 +252,9 @@ public class GameDataDownloadTests
     }
 
     [Theory]
-    [InlineData("\uFEFFiOSVersion:1.0.0|GameDataVersion:6|AndroidVersion:1.0.0", true)]
+    [InlineData("\uFEFFLoadGameDataSha256:{load}|iOSVersion:1.0.0|GameDataVersion:6|GameDataSha256:{main}|AndroidVersion:1.0.0", true)]
+    [InlineData("GameDataVersion:6|AndroidVersion:1.0.0|iOSVersion:1.0.0", false)]
+    [InlineData("GameDataVersion:6|AndroidVersion:1.0.0|iOSVersion:1.0.0|GameDataSha256:{main}|LoadGameDataSha256:12ab", false)]
     [InlineData("GameDataVersion:6|AndroidVersion:1.0.0", false)]
     [InlineData("GameDataVersion:six|AndroidVersion:1.0.0|iOSVersion:1.0.0", false)]
     [InlineData("<html>Not found</html>", false)]
@@ -246,7 +262,8 @@ public class GameDataDownloadTests
     {
         await using var rig = await DownloadRig.Start();
         rig.Publish(6, "served");
-        rig.Server.Serve(V, Encoding.UTF8.GetBytes(text));
+        var digests = GameDataDigests.Of(DownloadRig.MainSet("served"), DownloadRig.LoadSet(6, "served"));
+        rig.Server.Serve(V, Encoding.UTF8.GetBytes(text.Replace("{main}", digests.Main).Replace("{load}", digests.Load)));
 
         await rig.Run();
 
@@ -306,6 +323,7 @@ public class GameDataDownloadTests
     [InlineData("", true, "Game-data download is off: no gameDataUrl is configured")]
     [InlineData("ftp://127.0.0.1/", true, "gameDataUrl is not an http or https address")]
     [InlineData(null, false, "LOAD VERSION FILE FAILED: NO INET")]
+    [InlineData("http://tables.example.com/", true, "gameDataUrl uses plain http, which is accepted only for this machine")]
     public async Task Without_a_server_or_a_network_nothing_is_asked(string? baseUrl, bool reachable, string line)
     {
         await using var rig = await DownloadRig.Start(baseUrl: baseUrl, reachable: reachable);
@@ -317,6 +335,44 @@ public class GameDataDownloadTests
 
         Assert.Single(cap.Lines, l => l.Message.Contains(line, StringComparison.Ordinal));
         Assert.Equal(0, rig.Server.Requests(V));
+    }
+
+    /// <summary>
+    /// The server's files moved by a redirect: followed on the same scheme and host, refused to any other host (here the
+    /// same machine by another name and port), which then never hears from the game, and nothing is cached.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_redirect_is_followed_only_on_the_same_host_and_scheme(bool sameHost)
+    {
+        await using var rig = await DownloadRig.Start();
+        await using var other = await ContentServer.Start();
+        using var cap = Log.Capture();
+        rig.Publish(6, "served");
+        DownloadRig.Publish(other, 6, "served");
+        var target = sameHost ? rig.Server.BaseUrl + "moved/andgamedata.bytes" : other.BaseUrl.Replace("127.0.0.1", "localhost", StringComparison.Ordinal) + M;
+        rig.Server.Serve("moved/andgamedata.bytes", DownloadRig.MainSet("served"));
+        rig.Server.On(M, (ctx, _) =>
+        {
+            ctx.Response.StatusCode = 302;
+            ctx.Response.Headers.Location = target;
+            return Task.CompletedTask;
+        });
+
+        await rig.Run();
+
+        if (sameHost)
+        {
+            Assert.Equal(("served", "served"), rig.NextStart());
+            Assert.Equal(1, rig.Server.Requests("moved/andgamedata.bytes"));
+            return;
+        }
+
+        Assert.True(cap.Contains(LogLevel.Error, "the server redirected to another host or scheme, which is not followed"), string.Join("\n", cap.Lines));
+        Assert.Equal(0, other.Requests(M));
+        Assert.Equal((null, null), rig.CacheBytes());
+        Assert.Equal(("builtin", "builtin"), rig.NextStart());
     }
 
     [Fact]

@@ -1,8 +1,7 @@
-using Velmora.Engine.Diagnostics;
 using Velmora.Content.Data.Nrbf;
+using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
 using VelmoraCommon.Data;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 
@@ -35,7 +34,7 @@ public class GameDataLoadTests
 
         Assert.Equal(startupFrom, TempDataEngine.MarkerOf(GameDataBase.Load<LoadGameData>("loadGameData")));
         Assert.Equal(mainFrom, TempDataEngine.MarkerOf(GameDataBase.Load<GameData>("gameData")));
-        Assert.True(cap.Contains(LogLevel.Error, "LOAD GD gameData FROM " + (mainFrom == "cache" ? "CACHE" : "RESOURCES")));
+        Assert.True(cap.Contains(LogLevel.Info, "LOAD GD gameData FROM " + (mainFrom == "cache" ? "CACHE" : "RESOURCES")));
     }
 
     [Fact]
@@ -74,7 +73,64 @@ public class GameDataLoadTests
 
         Assert.Equal("builtin", TempDataEngine.MarkerOf(set));
         Assert.True(cap.Contains(LogLevel.Error, "Cannot deserialize bytes to gamedata: "));
-        Assert.True(cap.Contains(LogLevel.Error, "LOAD GD gameData FROM RESOURCES"));
+        Assert.True(cap.Contains(LogLevel.Info, "LOAD GD gameData FROM RESOURCES"));
+    }
+
+    /// <summary>A cached set whose bytes are not the release's still decodes; only its checksum tells, and it is refused in one line.</summary>
+    [Theory]
+    [InlineData("gameData", "a flipped byte", "cache", "builtin")]
+    [InlineData("loadGameData", "a flipped byte", "builtin", "builtin")]
+    [InlineData("gameData", "no checksum file", "builtin", "builtin")]
+    [InlineData("gameData", "another release's checksums", "builtin", "builtin")]
+    public void A_cached_set_that_is_not_the_downloaded_one_is_refused_and_the_built_in_tables_are_read(string set, string change, string startupFrom, string mainFrom)
+    {
+        using var env = new TempDataEngine();
+        env.BuiltIn("loadGameData", TempDataEngine.StartupSet(5, "builtin"));
+        env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
+        env.Cached("loadGameData", TempDataEngine.StartupSet(6, "cache"));
+        env.Cached("gameData", TempDataEngine.MainSet("cache", incomeBoost: 2.5f));
+        var file = Path.Combine(env.CacheDir, set + ".bytes");
+        var digests = Path.Combine(env.CacheDir, GameDataDigests.CacheFile);
+        switch (change)
+        {
+            case "a flipped byte":
+                // Inside the income boost's float, so the set still decodes, with another number.
+                var bytes = File.ReadAllBytes(file);
+                var at = set == "gameData" ? IndexOfFloat(bytes, 2.5f) : bytes.Length - 2;
+                bytes[at] ^= 1;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "no checksum file":
+                File.Delete(digests);
+                break;
+            default:
+                File.WriteAllText(digests, GameDataDigests.Of(new byte[] { 1 }, new byte[] { 2 }).ToString());
+                break;
+        }
+
+        using var cap = Log.Capture();
+        var startup = GameDataBase.Load<LoadGameData>("loadGameData");
+        var main = GameDataBase.Load<GameData>("gameData");
+
+        Assert.Equal(startupFrom, TempDataEngine.MarkerOf(startup));
+        Assert.Equal(mainFrom, TempDataEngine.MarkerOf(main));
+        var refused = Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("The cached game data ", refused.Message);
+        Assert.DoesNotContain("\n", refused.Message);
+    }
+
+    private static int IndexOfFloat(byte[] bytes, float value)
+    {
+        var pattern = BitConverter.GetBytes(value);
+        for (var i = 0; i + pattern.Length <= bytes.Length; i++)
+        {
+            if (bytes.AsSpan(i, pattern.Length).SequenceEqual(pattern))
+            {
+                return i + 1;
+            }
+        }
+
+        throw new InvalidOperationException("the value is not in the set");
     }
 
     [Theory]

@@ -1,8 +1,8 @@
 using System.Formats.Nrbf;
 using Velmora.Content.Data.Nrbf;
+using Velmora.Game.Data;
 using VelmoraCommon;
 using VelmoraCommon.Data;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

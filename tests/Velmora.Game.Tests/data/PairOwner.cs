@@ -1,4 +1,7 @@
-namespace Velmora.Game.Tests.data;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>An owner whose two values always hold the same round: a file with them apart holds half a save.</summary>
 public sealed class PairOwner(IDataBase db) : ISaveable

@@ -1,7 +1,7 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
 using VelmoraCommon.Data;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

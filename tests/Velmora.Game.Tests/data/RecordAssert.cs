@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Velmora.Game.Tests.data;
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>Compares save records field by field, through arrays and nested records, naming the first field that differs.</summary>
 public static class RecordAssert

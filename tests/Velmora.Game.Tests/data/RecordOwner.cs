@@ -1,4 +1,7 @@
-namespace Velmora.Game.Tests.data;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>An owner of one record value, saved in the same save-all as <see cref="PairOwner"/>.</summary>
 public sealed class RecordOwner(IDataBase db) : ISaveable

@@ -1,6 +1,5 @@
 using Velmora.Engine.Diagnostics;
 using VelmoraCommon;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

@@ -1,7 +1,9 @@
 using Velmora.Engine.Platform;
 using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
 
-namespace Velmora.Game.Tests.data;
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>What the whole game writes to its save while it runs: routine changes on the cadence, purchases at once.</summary>
 public sealed class SaveCadenceGameTests

@@ -1,4 +1,7 @@
-namespace Velmora.Game.Tests.data;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Tests.Data;
 
 public sealed class SaveCollectionNamesTests : IDisposable
 {

@@ -1,4 +1,7 @@
-namespace Velmora.Game.Tests.data;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>The keys the saving child writes each round, and what a reopened file says about them.</summary>
 public sealed record SavedRounds(int First, int Second, int Record, int Alone)

@@ -1,5 +1,4 @@
 using VelmoraCommon;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

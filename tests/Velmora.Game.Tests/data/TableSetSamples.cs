@@ -1,8 +1,6 @@
 using System.Collections;
-using Velmora.Content.Data.Nrbf;
-using VelmoraCommon;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
-using Xunit;
 
 namespace Velmora.Game.Tests.Data;
 

@@ -1,7 +1,6 @@
 using Data;
-using Velmora.Engine;
-using Velmora.Engine.Platform;
 using Velmora.Content.Data.Nrbf;
+using Velmora.Engine;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
@@ -56,10 +55,16 @@ public sealed class TempDataEngine : IDisposable
 
     public void BuiltIn(string name, GameDataBase set) => BuiltIn(name, GameDataWriter.Write(set));
 
+    /// <summary>Caches the set as a finished download does: its bytes and, beside them, their checksum.</summary>
     public void Cached(string name, byte[] bytes)
     {
         Directory.CreateDirectory(CacheDir);
         File.WriteAllBytes(Path.Combine(CacheDir, name + ".bytes"), bytes);
+        var digestPath = Path.Combine(CacheDir, GameDataDigests.CacheFile);
+        var none = GameDataDigests.Hex(Array.Empty<byte>());
+        var digests = (File.Exists(digestPath) ? GameDataDigests.Parse(File.ReadAllText(digestPath)) : null) ?? new GameDataDigests(none, none);
+        digests = name == "gameData" ? digests with { Main = GameDataDigests.Hex(bytes) } : digests with { Load = GameDataDigests.Hex(bytes) };
+        File.WriteAllText(digestPath, digests.ToString());
     }
 
     public void Cached(string name, GameDataBase set) => Cached(name, GameDataWriter.Write(set));

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.data;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Tests.Data;
 
 /// <summary>A temporary data folder with a real save database in it, opened and reopened at will.</summary>
 public sealed class TempSaveFolder : IDisposable

@@ -1,6 +1,12 @@
-using Velmora.Game.Tests.city;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.People;
 using Velmora.Game.Tests.Presentation;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Management;

@@ -1,5 +1,11 @@
 using Velmora.Content.Scenes;
-using Velmora.Game.Tests.core;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Management;
 

@@ -1,4 +1,7 @@
-using Velmora.Game.Tests.core;
+using Velmora.Game.City;
+using Velmora.Game.Data;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Management;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Velmora.Content.City;
 using Velmora.Content.Ui;
 using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
 

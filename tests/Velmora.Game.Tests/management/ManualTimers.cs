@@ -1,6 +1,6 @@
-using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>Game timers a test moves by hand.</summary>
 internal sealed class ManualTimers : IUpdateSubscription

@@ -1,4 +1,10 @@
-using Velmora.Game.Tests.core;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Management;
 

@@ -1,6 +1,7 @@
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>The boost offers on the shipped rows: offers after 15 s, shown at least 30 s, boosts of 120 s.</summary>
 public sealed class RewardControllerTests
@@ -60,14 +61,14 @@ public sealed class RewardControllerTests
         Assert.True(rig.Shown(RewardOfferType.Tickets));
         rig.Take(RewardOfferType.Buildings, accepted: true);
 
-        rig.Controller.EnableTutorial(Velmora.Game.Tutorial.TutorialStep.MainStep1);
+        rig.Controller.EnableTutorial(TutorialStep.MainStep1);
         rig.Tickets = 0f;
         rig.Seconds(300);
         Assert.True(rig.Shown(RewardOfferType.Tickets));
         Assert.Equal(new[] { "buildings on" }, rig.Effects);
         Assert.InRange(rig.TimerStrip.Seconds[RewardOfferType.Buildings], 119.9f, 120f);
 
-        rig.Controller.DisableTutorial(Velmora.Game.Tutorial.TutorialStep.MainStep1);
+        rig.Controller.DisableTutorial(TutorialStep.MainStep1);
         rig.Seconds(30.1);
         Assert.False(rig.Shown(RewardOfferType.Tickets));
     }
@@ -81,9 +82,9 @@ public sealed class RewardControllerTests
         rig.Take(RewardOfferType.Buildings, accepted: true);
 
         // The game timer that lets the offer back runs on during the tutorial; the boost's own countdown does not.
-        rig.Controller.EnableTutorial(Velmora.Game.Tutorial.TutorialStep.MainStep1);
+        rig.Controller.EnableTutorial(TutorialStep.MainStep1);
         rig.Seconds(200);
-        rig.Controller.DisableTutorial(Velmora.Game.Tutorial.TutorialStep.MainStep1);
+        rig.Controller.DisableTutorial(TutorialStep.MainStep1);
         rig.Seconds(100);
         Assert.False(rig.Shown(RewardOfferType.Buildings));
         Assert.Equal(new[] { "buildings on" }, rig.Effects);

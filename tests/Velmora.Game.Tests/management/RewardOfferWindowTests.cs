@@ -2,7 +2,7 @@ using Velmora.Engine.Platform;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>The advert-for-reward windows of the booted main scene, with a second owner listening beside the boost offers.</summary>
 public sealed class RewardOfferWindowTests

@@ -1,12 +1,13 @@
 using Velmora.Game.City;
+using Velmora.Game.Composition;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Services;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.management;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>
 /// The boost offers over the shipped boost rows, with queues the test fills by hand, stand-ins for the boosts
@@ -22,7 +23,7 @@ internal sealed class RewardRig : IOccupiedTicketWindow, IOccupiedBuildings, IRe
     public RewardRig()
     {
         _game.Engine.MakeCurrent();
-        var holder = new Velmora.Game.Core.ControllerHolder();
+        var holder = new ControllerHolder();
         holder.AddNewControllerType(this, new[] { typeof(IOccupiedTicketWindow), typeof(IOccupiedBuildings), typeof(IRewardTickets), typeof(IRewardBuilding), typeof(IRewardBus) });
         holder.AddNewControllerType(CallRecorder.Create<IAnalyticsController>(Analytics), new[] { typeof(IAnalyticsController) });
         Controller = new RewardController(() => Step);

@@ -1,4 +1,6 @@
-namespace Velmora.Game.Tests.management;
+using Velmora.Game.Management;
+
+namespace Velmora.Game.Tests.Management;
 
 public sealed class VipCampaignControllerTests
 {

@@ -1,5 +1,6 @@
 using Velmora.Engine.Resources;
-using VelmoraCommon;
+using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Tests.People;
 

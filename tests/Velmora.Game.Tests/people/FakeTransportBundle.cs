@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests.People;
 

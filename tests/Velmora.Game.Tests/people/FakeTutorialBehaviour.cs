@@ -1,3 +1,4 @@
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.People;

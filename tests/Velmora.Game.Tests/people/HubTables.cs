@@ -1,5 +1,5 @@
 using System.Reflection;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Tests.City;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People;

@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Composition;
 using Velmora.Game.People;
 
 namespace Velmora.Game.Tests.People;

@@ -1,6 +1,6 @@
 using Velmora.Game.City;
 using Velmora.Game.People;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Tests.City;
 
 namespace Velmora.Game.Tests.People;
 

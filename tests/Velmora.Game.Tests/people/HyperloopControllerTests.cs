@@ -1,4 +1,5 @@
-using Velmora.Game.People;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
@@ -35,7 +36,7 @@ public sealed class HyperloopControllerTests
         for (var seed = 0; seed < 40; seed++)
         {
             using var rig = new HyperloopRig(HubTables.Hyperloop(Level(1, arrival: arrival)), seed);
-            rig.Statues.Set("hyper", Progression.SubType.Boostchance, 1f);
+            rig.Statues.Set("hyper", Velmora.Game.Progression.SubType.Boostchance, 1f);
             rig.Load();
             rig.Train.Deploy();
             Assert.InRange(rig.Train.BonusCount, least, most);
@@ -57,7 +58,7 @@ public sealed class HyperloopControllerTests
         }
 
         Assert.False(rig.Controller.OccupySpot());
-        Assert.Equal(6, rig.Tasks.Reports.Count(r => r.Type == Progression.TaskType.InviteNpc && r.Obj == "hyper"));
+        Assert.Equal(6, rig.Tasks.Reports.Count(r => r.Type == Velmora.Game.Progression.TaskType.InviteNpc && r.Obj == "hyper"));
         rig.Line.Waiting = 6;
         rig.Controller.DeployHyperLoop();
         Assert.False(rig.Controller.OccupySpot());

@@ -1,9 +1,15 @@
 using Velmora.Engine.Time;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.data;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Velmora.Content.City;
-using Velmora.Engine.Scenes;
 using Velmora.Game.People;
-using Velmora.Game.Tests.content;
+using Velmora.Game.Tests.Content;
 
 namespace Velmora.Game.Tests.People;
 

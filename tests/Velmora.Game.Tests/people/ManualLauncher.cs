@@ -1,4 +1,4 @@
-using Velmora.Game;
+using Velmora.Game.People;
 
 namespace Velmora.Game.Tests.People;
 

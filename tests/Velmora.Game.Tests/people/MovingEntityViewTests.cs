@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
-using Velmora.Game;
+using Velmora.Game.People;
 
 namespace Velmora.Game.Tests.People;
 

@@ -1,4 +1,6 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.City;
+using Velmora.Game.Core;
 using Velmora.Game.People;
 
 namespace Velmora.Game.Tests.People;

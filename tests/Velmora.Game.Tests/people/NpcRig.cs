@@ -3,8 +3,12 @@ using Velmora.Content.People;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
-using Velmora.Game.Tests.content;
+using Velmora.Game.Tests.Content;
 
 namespace Velmora.Game.Tests.People;
 
@@ -99,7 +103,7 @@ internal sealed class NpcRig : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private sealed class NoTables : VelmoraCommon.IPartialGameDataContainer
+    private sealed class NoTables : IPartialGameDataContainer
     {
     }
 }

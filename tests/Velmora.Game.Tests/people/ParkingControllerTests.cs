@@ -1,5 +1,5 @@
+using Velmora.Game.Data;
 using Velmora.Game.People;
-using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People;
 
@@ -111,7 +111,7 @@ public sealed class ParkingControllerTests
         Assert.Equal(Enumerable.Range(67, 30).Concat(Enumerable.Repeat(105, 3)), rig.Controller.FreeSpaces);
         Assert.True(rig.Underground.IsTriggerSet(LocationView.UndergroundTrigger));
         Assert.Equal(11, new DbValue<ParkingSnapshot?>(rig.Database, "parking-city1", null).Value!.ParkingLevel);
-        Assert.Contains((Progression.TaskType.Increase, Progression.PoolType.Main, "parklot", 1), rig.Tasks.Reports);
+        Assert.Contains((Velmora.Game.Progression.TaskType.Increase, Velmora.Game.Progression.PoolType.Main, "parklot", 1), rig.Tasks.Reports);
     }
 
     [Fact]

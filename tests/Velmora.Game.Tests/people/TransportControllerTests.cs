@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Tutorial;
 

@@ -2,9 +2,13 @@ using Velmora.Content.City.Map;
 using Velmora.Content.People;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
 using Velmora.Game.People;
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.content;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Content;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People;

@@ -1,3 +1,4 @@
+using Velmora.Game.City;
 using Velmora.Game.People;
 
 namespace Velmora.Game.Tests.People;

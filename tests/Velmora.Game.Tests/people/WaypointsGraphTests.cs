@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Diagnostics;
-using Velmora.Game;
+using Velmora.Game.People;
 
 namespace Velmora.Game.Tests.People;
 

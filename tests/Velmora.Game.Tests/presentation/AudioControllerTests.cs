@@ -3,7 +3,11 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Presentation;

@@ -3,10 +3,8 @@ using Velmora.Content.Ui;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
-using Velmora.Game.Data;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tests.core;
-using VelmoraCommon;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Composition;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Velmora.Content.Ui;
-using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
-using Velmora.Game.Data;
 using Velmora.Game.Presentation;
-using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Presentation;
 

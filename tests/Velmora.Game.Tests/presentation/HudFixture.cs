@@ -1,5 +1,6 @@
 using Velmora.Engine.Scenes;
-using Velmora.Game;
+using Velmora.Game.Presentation;
+using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.Presentation;
 

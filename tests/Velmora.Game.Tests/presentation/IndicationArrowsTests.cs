@@ -2,7 +2,11 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Input;
-using Velmora.Game;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -2,7 +2,12 @@ using System.Numerics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -5,6 +5,8 @@ using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

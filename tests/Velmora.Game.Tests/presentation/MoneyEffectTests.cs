@@ -5,7 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Content.City;
 using Velmora.Engine.World;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,3 +1,6 @@
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.Tests.Presentation;
 
 /// <summary>The placeholder window's texts come from the text table, in both languages.</summary>

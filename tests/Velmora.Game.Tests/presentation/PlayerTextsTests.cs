@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 using Velmora.Content.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
+using Velmora.Game.Core;
 using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City.Windows;
 
 namespace Velmora.Game.Tests.Presentation;

@@ -1,9 +1,14 @@
-using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Tests.Presentation;
-using Velmora.Game.Tests.core;
-using VelmoraCommon.Data;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
+using VelmoraCommon.Data;
 
 namespace Velmora.Game.Tests.Presentation;
 

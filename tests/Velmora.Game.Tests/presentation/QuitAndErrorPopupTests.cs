@@ -1,4 +1,6 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,5 +1,6 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 
@@ -11,8 +12,8 @@ public sealed class ScreenShapeLayoutTests
         { 540, 960 },
         { 960, 540 },
         { 1200, 600 },
-        { Content.Ui.HudBuilder.MinimumScreenSize.Width, Content.Ui.HudBuilder.MinimumScreenSize.Height },
-        { 540, Content.Ui.HudBuilder.MinimumScreenSize.Height },
+        { Velmora.Content.Ui.HudBuilder.MinimumScreenSize.Width, Velmora.Content.Ui.HudBuilder.MinimumScreenSize.Height },
+        { 540, Velmora.Content.Ui.HudBuilder.MinimumScreenSize.Height },
     };
 
     private static TestGame GameAt(int width, int height)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Input;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,4 +1,4 @@
-using Velmora.Game;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;
 

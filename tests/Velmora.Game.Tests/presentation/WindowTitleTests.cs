@@ -1,7 +1,9 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
+using Velmora.Game.Core;
 using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City.Windows;
 
 namespace Velmora.Game.Tests.Presentation;

@@ -1,8 +1,10 @@
 using Velmora.Engine.Time;
-using Velmora.Game.Tests.data;
+using Velmora.Game.Data;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class CardManagerTests : IDisposable
 {

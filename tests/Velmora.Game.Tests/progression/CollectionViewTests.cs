@@ -1,8 +1,8 @@
-using Velmora.Content.Ui;
 using Velmora.Engine.Scenes;
-using Velmora.Engine.Time;
+using Velmora.Game.Core;
+using Velmora.Game.Progression;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class CollectionViewTests
 {
@@ -51,7 +51,7 @@ public sealed class CollectionViewTests
     [Fact]
     public void A_statue_without_a_figure_of_its_own_shows_the_fallback_figure()
     {
-        var data = city.ShippedTables.Container<VelmoraCommon.StatueDataContainer>();
+        var data = City.ShippedTables.Container<VelmoraCommon.StatueDataContainer>();
         data.StatueBasics = new VelmoraCommon.StringKeyArray<VelmoraCommon.StatueData>(data.StatueBasics.Append(new VelmoraCommon.StatueData
         {
             StatueID = "statue.without.figure", Type = VelmoraCommon.LootType.Common, SubType = "boostSpeed", Object = "npc", BaseEffect = 0.1f, LVLincrease = 0.05f, Cell = "objects",

@@ -1,8 +1,9 @@
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.data;
-using VelmoraCommon;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.Data;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class StatueControllerTests
 {

@@ -2,12 +2,19 @@ using Velmora.Content.Ui;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.data;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 /// <summary>
 /// The statue collection on a real save file and the shipped tables, with the real collection window, statue panel,

@@ -1,6 +1,7 @@
+using Velmora.Game.Progression;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class StatueTests
 {

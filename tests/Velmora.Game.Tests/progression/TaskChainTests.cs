@@ -1,8 +1,9 @@
 using Data;
+using Velmora.Game.Progression;
+using static Velmora.Game.Tests.Progression.TaskLines;
 using TaskStatus = Velmora.Game.Progression.TaskStatus;
-using static Velmora.Game.Tests.progression.TaskLines;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class TaskChainTests
 {

@@ -1,8 +1,12 @@
 using Data;
 using Velmora.Engine.Resources;
+using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
 using TaskProgression = Velmora.Game.Progression.Progression;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 /// <summary>A hub whose level and extras a test sets.</summary>
 internal sealed class FakeHub : IUpgradeParking, IUpgradeHyperloop

@@ -1,7 +1,9 @@
 using Data;
-using static Velmora.Game.Tests.progression.TaskLines;
+using Velmora.Game.Data;
+using Velmora.Game.Progression;
+using static Velmora.Game.Tests.Progression.TaskLines;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 /// <summary>Progress, collection and saving on a real save file.</summary>
 public sealed class TaskProgressTests

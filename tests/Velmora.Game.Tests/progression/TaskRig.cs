@@ -1,13 +1,21 @@
-using Data;
 using System.Reflection;
+using Data;
 using Velmora.Engine.Time;
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.city.buildings;
-using Velmora.Game.Tests.data;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.City.Buildings;
+using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 /// <summary>
 /// The task chains over real buildings (six in the city, building1 built), a real save file and small tables:

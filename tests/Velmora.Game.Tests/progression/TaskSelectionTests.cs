@@ -1,10 +1,11 @@
 using Data;
+using Velmora.Game.Progression;
 using VelmoraCommon;
-using static Velmora.Game.Tests.progression.TaskLines;
+using static Velmora.Game.Tests.Progression.TaskLines;
 using TaskProgression = Velmora.Game.Progression.Progression;
 using TaskStatus = Velmora.Game.Progression.TaskStatus;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 public sealed class TaskSelectionTests
 {

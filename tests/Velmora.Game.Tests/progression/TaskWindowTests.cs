@@ -1,6 +1,11 @@
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using Velmora.Game.Tests.Presentation;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 /// <summary>The task window's rules on the real window, row template, HUD button and currency effects of a headless game.</summary>
 public sealed class TaskWindowTests : IDisposable

@@ -1,6 +1,9 @@
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using TaskStatus = Velmora.Game.Progression.TaskStatus;
 
-namespace Velmora.Game.Tests.progression;
+namespace Velmora.Game.Tests.Progression;
 
 /// <summary>The tasks of the whole game on the shipped tables, headless.</summary>
 public sealed class TasksInTheGameTests

@@ -1,7 +1,8 @@
 using Velmora.Engine.Platform;
 using Velmora.Game.Presentation;
+using Velmora.Game.Services;
 
-namespace Velmora.Game.Tests.services;
+namespace Velmora.Game.Tests.Services;
 
 public sealed class AdControllerTests
 {

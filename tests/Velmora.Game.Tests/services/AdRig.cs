@@ -1,15 +1,16 @@
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.Composition;
 using Velmora.Game.Core;
-using Velmora.Game.Data;
-using VelmoraCommon;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Presentation;
+using VelmoraCommon;
 
-namespace Velmora.Game.Tests.services;
+namespace Velmora.Game.Tests.Services;
 
 /// <summary>
 /// The advert controller over the local advert network of a headless engine, with the real game timers, a real

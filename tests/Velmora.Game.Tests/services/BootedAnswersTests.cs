@@ -1,6 +1,11 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
 
-namespace Velmora.Game.Tests.services;
+namespace Velmora.Game.Tests.Services;
 
 /// <summary>The answers the city relies on, asked through the locator of a booted main scene.</summary>
 public sealed class BootedAnswersTests

@@ -1,9 +1,13 @@
 using Velmora.Engine.Time;
-using Velmora.Game.Tests.core;
-using Velmora.Game.Tests.data;
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
+using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.services;
+namespace Velmora.Game.Tests.Services;
 
 public sealed class ShopChestTests : IDisposable
 {

@@ -1,8 +1,12 @@
 using Velmora.Content.Scenes;
 using Velmora.Engine.Platform;
-using Velmora.Game.Tests.core;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
 
-namespace Velmora.Game.Tests.services;
+namespace Velmora.Game.Tests.Services;
 
 /// <summary>The whole game on a data folder that outlives it, on device clocks the test moves, with adverts that answer at once.</summary>
 internal sealed class ShopRig : IDisposable

@@ -1,4 +1,7 @@
-namespace Velmora.Game.Tests.tutorial;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Tutorial;
+
+namespace Velmora.Game.Tests.Tutorial;
 
 public sealed class TutorialBehaviourControllerTests
 {

@@ -1,7 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
-using Velmora.Game;
+using Velmora.Game.People;
 
 namespace Velmora.Content.City.Map;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Velmora.Game.Data;
 using VelmoraCommon.Data;
 
 namespace Velmora.Content.Data.Nrbf;

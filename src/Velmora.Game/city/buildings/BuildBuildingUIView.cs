@@ -2,6 +2,8 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.Resources;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;
 

@@ -1,6 +1,10 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Time;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

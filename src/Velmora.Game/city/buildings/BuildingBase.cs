@@ -1,5 +1,5 @@
 using Velmora.Engine.Resources;
-using VelmoraCommon;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.City;
 

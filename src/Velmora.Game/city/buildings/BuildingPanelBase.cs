@@ -1,4 +1,5 @@
 using Velmora.Engine.Ui;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;
 

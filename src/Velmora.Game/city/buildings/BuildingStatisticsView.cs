@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.City;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Ui;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;
 

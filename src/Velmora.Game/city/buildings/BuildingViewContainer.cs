@@ -1,5 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;
 

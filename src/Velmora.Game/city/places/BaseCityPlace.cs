@@ -1,5 +1,6 @@
 using Velmora.Engine.Diagnostics;
-using VelmoraCommon;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 
 namespace Velmora.Game.City;
 

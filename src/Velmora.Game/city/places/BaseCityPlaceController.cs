@@ -1,3 +1,6 @@
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

@@ -1,4 +1,5 @@
-using VelmoraCommon;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 
 namespace Velmora.Game.City;
 

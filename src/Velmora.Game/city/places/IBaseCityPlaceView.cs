@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.City;
 
 /// <summary>The tappable scene view of a queue place.</summary>

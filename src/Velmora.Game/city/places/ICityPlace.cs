@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace Velmora.Game.City;
 
 /// <summary>A service point where visitors line up on queue nodes, head first.</summary>

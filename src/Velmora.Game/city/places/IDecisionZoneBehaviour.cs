@@ -1,3 +1,5 @@
+using Velmora.Game.People;
+
 namespace Velmora.Game.City;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.City;
 

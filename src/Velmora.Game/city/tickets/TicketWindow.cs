@@ -1,3 +1,6 @@
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 using VelmoraCommon;
 
 namespace Velmora.Game.City;

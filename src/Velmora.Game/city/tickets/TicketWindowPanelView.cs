@@ -1,5 +1,6 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.City;
 

@@ -1,5 +1,7 @@
 using Velmora.Engine.Diagnostics;
-using VelmoraCommon;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Presentation;
+using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.City;
 

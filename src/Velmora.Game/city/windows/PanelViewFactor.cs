@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Ui;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.City;
 

@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace VelmoraCommon;
 
 /// <summary>Buildings and their level tables.</summary>

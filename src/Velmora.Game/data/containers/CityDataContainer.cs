@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace VelmoraCommon;
 
 /// <summary>Cities and ticket-price tiers.</summary>

@@ -1,4 +1,5 @@
 using Data;
+using Velmora.Game.Lifecycle;
 
 namespace VelmoraCommon;
 

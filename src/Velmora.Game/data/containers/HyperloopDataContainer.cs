@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace VelmoraCommon;
 
 /// <summary>Hyperloop levels and its extra upgrades.</summary>

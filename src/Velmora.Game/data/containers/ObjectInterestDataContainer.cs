@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace VelmoraCommon;
 
 /// <summary>Rest-zone levels.</summary>

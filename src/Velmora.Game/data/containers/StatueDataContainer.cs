@@ -1,4 +1,4 @@
-using Data;
+using Velmora.Game.Lifecycle;
 
 namespace VelmoraCommon;
 

@@ -1,3 +1,5 @@
+using Velmora.Game.Lifecycle;
+
 namespace VelmoraCommon;
 
 /// <summary>Ticket windows and price tiers.</summary>

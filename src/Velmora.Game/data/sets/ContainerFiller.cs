@@ -1,5 +1,6 @@
 using System.Reflection;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Lifecycle;
 
 namespace VelmoraCommon.Data;
 

@@ -2,6 +2,8 @@ using System.Reflection;
 using Data;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
 
 namespace VelmoraCommon.Data;
 
@@ -40,12 +42,13 @@ public abstract class GameDataBase : IGDDDataStorage
             var cached = ReadCachedFile(name + ".bytes");
             if (cached is { Length: > 0 } && LoadFromBytes<T>(cached) is { } fromCache)
             {
-                Log.Error("LOAD GD " + name + " FROM CACHE");
+                Log.Info("LOAD GD " + name + " FROM CACHE");
                 return fromCache;
             }
         }
 
-        Log.Error("LOAD GD " + name + " FROM RESOURCES");
+        // Both are normal paths, so they stay below the error level where a real fault stands out.
+        Log.Info("LOAD GD " + name + " FROM RESOURCES");
         return LoadFromResources<T>(name);
     }
 
@@ -75,7 +78,8 @@ public abstract class GameDataBase : IGDDDataStorage
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("Cannot deserialize bytes to gamedata: " + e);
+            // A refused set is the data's fault, not the code's: its reason is enough, a stack trace only hides it.
+            Log.Error("Cannot deserialize bytes to gamedata: " + e.Message);
             return null;
         }
     }
@@ -95,7 +99,7 @@ public abstract class GameDataBase : IGDDDataStorage
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("Cannot read GD file", e);
+            Log.Error("Cannot read GD file " + name + ": " + e.Message);
             return new T();
         }
     }
@@ -172,6 +176,8 @@ public abstract class GameDataBase : IGDDDataStorage
         }
     }
 
+    // The cached bytes only when they are the very bytes the release published: a set changed on the disk since it was
+    // written (a flipped bit, an edit, a file from elsewhere) could decode and still hold other numbers.
     private static byte[]? ReadCachedFile(string fileName)
     {
         var path = GDCachePath + fileName;
@@ -188,16 +194,26 @@ public abstract class GameDataBase : IGDDDataStorage
                 return null;
             }
 
-            return File.ReadAllBytes(path);
+            var bytes = File.ReadAllBytes(path);
+            var digestPath = GDCachePath + GameDataDigests.CacheFile;
+            var expected = File.Exists(digestPath) ? GameDataDigests.Parse(File.ReadAllText(digestPath))?.ForCacheFile(fileName) : null;
+            if (expected == null)
+            {
+                Log.Error("The cached game data " + fileName + " has no checksum to be checked against, so the built-in tables are used");
+                return null;
+            }
+
+            if (GameDataDigests.Hex(bytes) != expected)
+            {
+                Log.Error("The cached game data " + fileName + " does not match its checksum, so the built-in tables are used");
+                return null;
+            }
+
+            return bytes;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Cannot deserialize bytes to gamedata: " + e);
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Error("Cannot deserialize bytes to gamedata: " + e);
+            Log.Error("Cannot deserialize bytes to gamedata: " + fileName + " cannot be read (" + e.Message + ")");
             return null;
         }
     }

@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.People;
 
 /// <summary>The station and its train as the hyperloop drives them; a camera target.</summary>

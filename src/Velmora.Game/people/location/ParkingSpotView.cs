@@ -1,3 +1,6 @@
+using Velmora.Game.Core;
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.People;
 
 /// <summary>The car park's look at one of its levels; one is shown at a time, and the camera can frame it.</summary>

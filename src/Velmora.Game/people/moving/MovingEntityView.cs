@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.World;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.People;
 

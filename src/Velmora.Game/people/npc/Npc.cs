@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.People;
 

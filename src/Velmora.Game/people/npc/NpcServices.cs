@@ -1,4 +1,5 @@
 using Velmora.Engine.Time;
+using Velmora.Game.City;
 
 namespace Velmora.Game.People;
 

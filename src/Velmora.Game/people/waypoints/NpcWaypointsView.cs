@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.People;
 
 /// <summary>The pedestrian graph's holder.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.People;
 

@@ -1,3 +1,4 @@
+
 namespace Velmora.Game.People;
 
 /// <summary>

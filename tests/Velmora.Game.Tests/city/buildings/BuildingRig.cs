@@ -1,9 +1,10 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
+using Velmora.Game.City;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.buildings;
+namespace Velmora.Game.Tests.City.Buildings;
 
 /// <summary>One building over a view with line nodes 300 to 309, leaving node 320 (walking on to 321) and fakes around it.</summary>
 public sealed class BuildingRig : IDisposable

@@ -1,6 +1,6 @@
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.buildings;
+namespace Velmora.Game.Tests.City.Buildings;
 
 /// <summary>Small building tables: revenue 10, line 4, 10 s per batch, 3 seats; macro rows at micro 1, 10 and 25 with mods 1, 2 and 4.</summary>
 public static class BuildingTables

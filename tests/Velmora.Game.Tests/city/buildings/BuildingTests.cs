@@ -1,7 +1,8 @@
 using Velmora.Engine.Diagnostics;
-using VelmoraCommon;
+using Velmora.Game.City;
+using Velmora.Game.Progression;
 
-namespace Velmora.Game.Tests.city.buildings;
+namespace Velmora.Game.Tests.City.Buildings;
 
 public sealed class BuildingTests
 {

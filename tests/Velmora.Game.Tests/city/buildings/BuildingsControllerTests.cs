@@ -1,6 +1,10 @@
-using VelmoraCommon;
+using Velmora.Game.City;
+using Velmora.Game.Data;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
 
-namespace Velmora.Game.Tests.city.buildings;
+namespace Velmora.Game.Tests.City.Buildings;
 
 public sealed class BuildingsControllerTests
 {

@@ -1,9 +1,16 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
-using Velmora.Game.Tests.data;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.buildings;
+namespace Velmora.Game.Tests.City.Buildings;
 
 /// <summary>The buildings controller over six building spots, a real save file and fakes around it.</summary>
 public sealed class BuildingsRig : IDisposable

@@ -1,7 +1,9 @@
-using Velmora.Game.Tests.data;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.places;
+namespace Velmora.Game.Tests.City.Places;
 
 public sealed class BaseCityPlaceControllerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game.Tests.city.places;
+namespace Velmora.Game.Tests.City.Places;
 
 public sealed class BaseCityPlaceTests
 {

@@ -1,6 +1,8 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.City;
+using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tests.city.places;
+namespace Velmora.Game.Tests.City.Places;
 
 public sealed class BaseCityPlaceViewTests
 {

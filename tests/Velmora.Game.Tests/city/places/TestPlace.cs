@@ -1,6 +1,7 @@
+using Velmora.Game.City;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.places;
+namespace Velmora.Game.Tests.City.Places;
 
 /// <summary>A queue place with an inside, entrance node 50, exit node 60 and queue nodes from 100 on.</summary>
 public sealed class TestPlace : BaseCityPremise<int, object, TicketWindowDataContainer, TicketWindowSnapshot>

@@ -1,6 +1,8 @@
+using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.places;
+namespace Velmora.Game.Tests.City.Places;
 
 /// <summary>A place kind whose first visit starts with place 1 and whose purchase adds the next number.</summary>
 public sealed class TestPlaceController : BaseCityPlaceController<int, TestPlace, object, TicketWindowDataContainer, TicketWindowSnapshots, TicketWindowSnapshot>

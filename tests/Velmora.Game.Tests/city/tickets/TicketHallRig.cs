@@ -1,10 +1,16 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
-using Velmora.Game.Tests.data;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.tickets;
+namespace Velmora.Game.Tests.City.Tickets;
 
 /// <summary>A ticket hall over eight window views, a real save file and fakes for everything around it.</summary>
 public sealed class TicketHallRig : IDisposable

@@ -1,7 +1,12 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.City;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
 using VelmoraCommon;
 
-namespace Velmora.Game.Tests.city.tickets;
+namespace Velmora.Game.Tests.City.Tickets;
 
 public sealed class TicketHallTests
 {

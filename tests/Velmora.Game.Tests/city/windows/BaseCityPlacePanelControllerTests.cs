@@ -1,5 +1,5 @@
 using Velmora.Engine.Scenes;
-using Velmora.Game.Core;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.City.Windows;

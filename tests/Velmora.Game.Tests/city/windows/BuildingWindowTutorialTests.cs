@@ -1,6 +1,6 @@
 using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.City.Windows;
 

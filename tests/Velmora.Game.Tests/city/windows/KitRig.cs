@@ -1,11 +1,11 @@
 using System.Numerics;
 using Velmora.Content.Ui;
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.City;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tests.core;
-using Velmora.Engine.Ui;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.City.Windows;
 

@@ -1,6 +1,6 @@
 using Velmora.Game.City;
-using VelmoraCommon;
 using Velmora.Game.People;
+using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City.Windows;
 

@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Core;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City.Windows;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Velmora.Engine.Input;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.City;
+using Velmora.Game.People;
 using Velmora.Game.Presentation;
-using Velmora.Engine.Input;
 
 namespace Velmora.Game.Tests.City.Windows;
 
@@ -67,7 +68,7 @@ internal sealed class PlayerScript
         var location = _game.Root.Holder.GetController<IGetLocationView>()!.GetLocationBase()!;
         var actions = new Action[]
         {
-            () => TapWorld(Content.City.PlaceBlocks.TicketHall + new Vector3(0f, 10f, 0f), () => hall.View!.Activated),
+            () => TapWorld(Velmora.Content.City.PlaceBlocks.TicketHall + new Vector3(0f, 10f, 0f), () => hall.View!.Activated),
             () => TapButton(((TicketPanel)hall.Rows[1]).UpgradeButton!, () => _rig.Hall().TicketWindowLevel(1)!.Level == 2),
             () => TapButton(((PurchaseTicketPanel)hall.PurchaseRow!).PurchaseButton!, () => hall.Rows.Count == 2),
             () => Back(() => !hall.View!.Activated),

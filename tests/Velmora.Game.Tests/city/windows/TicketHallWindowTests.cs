@@ -1,4 +1,3 @@
-using Velmora.Game.City;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City.Windows;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velmora.Game.City;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.City.Windows;
 

@@ -1,7 +1,12 @@
 using Velmora.Content.City;
 using Velmora.Engine.Scenes;
-using Velmora.Engine.Ui;
 using Velmora.Engine.World;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Core;
+using Velmora.Game.Management;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;

@@ -1,3 +1,5 @@
+using Velmora.Game.City;
+
 namespace Velmora.Game.Tests.People.Rest;
 
 /// <summary>A city income set by the test.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.People;
+
 namespace Velmora.Game.Tests.People.Rest;
 
 /// <summary>Records which zone the window was opened on and keeps the callbacks the zones' owner hands it.</summary>

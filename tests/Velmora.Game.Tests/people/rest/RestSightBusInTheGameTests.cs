@@ -1,9 +1,11 @@
 using System.Numerics;
 using Velmora.Content.City;
 using Velmora.Engine.Input;
-using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.City;
+using Velmora.Game.Core;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.People.Rest;
 

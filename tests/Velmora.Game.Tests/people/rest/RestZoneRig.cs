@@ -1,9 +1,16 @@
 using Velmora.Content.City;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
-using Velmora.Engine.World;
-using Velmora.Game.Tests.city;
-using Velmora.Game.Tests.data;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.Data;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;

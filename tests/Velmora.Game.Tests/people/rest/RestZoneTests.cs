@@ -1,6 +1,10 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Tests.city;
+using Velmora.Game.Data;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.City;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;

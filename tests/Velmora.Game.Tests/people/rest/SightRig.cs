@@ -1,7 +1,12 @@
 using Velmora.Content.City;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
-using Velmora.Game.Tests.city;
+using Velmora.Game.City;
+using Velmora.Game.Composition;
+using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.City;
+using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;

@@ -1,5 +1,9 @@
 using Velmora.Engine.Diagnostics;
-using VelmoraCommon;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
+using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.People.Rest;
 

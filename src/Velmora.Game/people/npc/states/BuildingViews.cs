@@ -1,4 +1,5 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.City;
 
 namespace Velmora.Game.People;
 

@@ -1,4 +1,3 @@
-using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Game.People;
 

@@ -1,8 +1,0 @@
-namespace Velmora.Game.Core;
-
-public enum CoroutineState
-{
-    ACTIVE = 0,
-    PAUSED = 1,
-    DISPOSED = 2,
-}

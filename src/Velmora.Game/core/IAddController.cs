@@ -1,8 +1,0 @@
-namespace Velmora.Game.Core;
-
-public interface IAddController
-{
-    void AddNewControllerType(object value, Type[] keys);
-
-    void AddNewControllerType(Type key, object[] values);
-}

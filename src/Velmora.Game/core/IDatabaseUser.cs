@@ -1,9 +1,0 @@
-namespace Velmora.Game.Core;
-
-/// <summary>Start-up step 2: open the controller's saved values.</summary>
-public interface IDatabaseUser
-{
-    void AcquireDatabase(IDataBase db)
-    {
-    }
-}

@@ -1,9 +1,0 @@
-namespace Velmora.Game.Core;
-
-/// <summary>Start-up step 1: pull every interface the controller uses.</summary>
-public interface IGetControllers
-{
-    void GetControllers(IGetController getHolder)
-    {
-    }
-}

@@ -1,8 +1,0 @@
-namespace Velmora.Game.Core;
-
-public interface IInit
-{
-    void Init()
-    {
-    }
-}

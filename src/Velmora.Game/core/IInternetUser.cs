@@ -1,8 +1,0 @@
-namespace Velmora.Game.Core;
-
-public interface IInternetUser
-{
-    void OnNetworkStateChanged(bool available)
-    {
-    }
-}

@@ -1,6 +1,0 @@
-namespace Velmora.Game.Core;
-
-public interface ILoad
-{
-    void SetLoadStatus(bool status);
-}

@@ -1,8 +1,0 @@
-namespace Velmora.Game.Core;
-
-public interface IPause
-{
-    void Pause(bool pauseStatus, GamePauseReason reason)
-    {
-    }
-}

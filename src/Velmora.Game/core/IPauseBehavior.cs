@@ -1,5 +1,0 @@
-namespace Velmora.Game.Core;
-
-public interface IPauseBehavior : IPause
-{
-}

@@ -1,9 +1,0 @@
-namespace Velmora.Game.Core;
-
-/// <summary>Start-up step 4: receive the game-timer service.</summary>
-public interface IUpdateSubscriber
-{
-    void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
-    {
-    }
-}

@@ -1,6 +1,0 @@
-namespace VelmoraCommon;
-
-/// <summary>Marker of every game-data container.</summary>
-public interface IPartialGameDataContainer
-{
-}

@@ -1,0 +1,9 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface IDestroy
+{
+    void OnDestroy()
+    {
+    }
+}

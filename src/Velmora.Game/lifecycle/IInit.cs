@@ -1,0 +1,9 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface IInit
+{
+    void Init()
+    {
+    }
+}

@@ -1,0 +1,6 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface IInitBehavior : IInit
+{
+}

@@ -1,0 +1,9 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface IInternetUser
+{
+    void OnNetworkStateChanged(bool available)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface ILoad
+{
+    void SetLoadStatus(bool status);
+}

@@ -1,0 +1,13 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface ISaveable
+{
+    void Save()
+    {
+    }
+
+    void Reset()
+    {
+    }
+}

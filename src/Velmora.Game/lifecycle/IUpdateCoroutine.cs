@@ -1,0 +1,11 @@
+
+namespace Velmora.Game.Lifecycle;
+
+public interface IUpdateCoroutine : IDisposable
+{
+    bool Pause();
+
+    bool Resume();
+
+    CoroutineState State { get; }
+}
