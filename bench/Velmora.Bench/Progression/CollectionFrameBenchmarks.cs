@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Velmora.Content.Scenes;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
-using Velmora.Game;
+using Velmora.Game.Composition;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 
