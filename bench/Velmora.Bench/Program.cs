@@ -17,6 +17,13 @@ if (args.Length > 0 && args[0] == "collection-alloc")
     return 0;
 }
 
+// "marketing-alloc" does the same for the whole game with three campaigns running and the marketing tab open.
+if (args.Length > 0 && args[0] == "marketing-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Management.MarketingFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "window")
 {
     return WindowBenchmark.Run(args[1..]);

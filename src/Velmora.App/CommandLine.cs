@@ -16,7 +16,13 @@ public sealed class CommandLine
     public const double MaxFrameStep = 1.0 / 3.0;
 
     /// <summary>Languages the texts exist in.</summary>
-    public static readonly IReadOnlyList<string> Languages = new[] { "en", "ru" };
+    public static readonly IReadOnlyList<string> Languages = Velmora.Engine.Platform.GameSettings.Languages;
+
+    /// <summary>Longest run in game seconds: a year of play.</summary>
+    public const double MaxSeconds = 365.0 * 24 * 3600;
+
+    // Options that may be given again and again, each adding one more; every other option is given at most once.
+    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--set", "--click", "--drag", "--wheel", "--back" };
     public bool Headless { get; private set; }
 
     public double? Seconds { get; private set; }
@@ -83,9 +89,26 @@ public sealed class CommandLine
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
+        var given = new Dictionary<string, string>(StringComparer.Ordinal);
+        var points = new List<(string Option, string Text, System.Numerics.Vector2[] Points)>();
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
+            if (a == "-h")
+            {
+                a = "--help";
+            }
+
+            // The value of a repeated option would otherwise quietly replace the first: say which was meant.
+            var flag = a is "--headless" or "--offline" or "--help";
+            var value = !flag && i + 1 < args.Length ? args[i + 1] : "";
+            if (!Repeatable.Contains(a) && a.StartsWith("--", StringComparison.Ordinal) && !given.TryAdd(a, value))
+            {
+                throw new ArgumentException(flag
+                    ? a + " is given twice; give it once"
+                    : a + " is given twice (" + Quoted(given[a]) + " and " + Quoted(value) + "); give it once");
+            }
+
             string Next()
             {
                 if (i + 1 >= args.Length)
@@ -99,7 +122,7 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
-                case "--seconds": c.Seconds = ParsePositive(a, Next()); break;
+                case "--seconds": c.Seconds = ParsePositive(a, Next(), MaxSeconds, " (a year)"); break;
                 case "--seed": c.Seed = ParseSeed(Next()); break;
                 case "--speed": c.Speed = ParseSpeed(Next()); break;
                 case "--data-dir": c.DataDir = Next(); break;
@@ -114,22 +137,47 @@ public sealed class CommandLine
                         throw new ArgumentException("--set needs KEY=VALUE");
                     }
 
-                    c.Settings.Add((kv[..eq], kv[(eq + 1)..]));
+                    var key = kv[..eq];
+                    if (c.Settings.Any(setting => setting.Key == key))
+                    {
+                        throw new ArgumentException("--set " + key + " is given twice (" + Quoted(c.Settings.First(setting => setting.Key == key).Value) + " and " + Quoted(kv[(eq + 1)..]) + "); give it once");
+                    }
+
+                    c.Settings.Add((key, kv[(eq + 1)..]));
                     break;
                 case "--size": c.Size = ParseSize(Next()); break;
                 case "--max-fps": c.MaxFps = ParseCount(a, Next()); break;
                 case "--frame-step": c.FrameStep = ParseFrameStep(Next()); break;
-                case "--click": InputScriptArguments.AddClick(c.Script, Next()); break;
-                case "--drag": InputScriptArguments.AddDrag(c.Script, Next()); break;
+                case "--click":
+                    var click = Next();
+                    points.Add((a, click, InputScriptArguments.AddClick(c.Script, click)));
+                    break;
+                case "--drag":
+                    var drag = Next();
+                    points.Add((a, drag, InputScriptArguments.AddDrag(c.Script, drag)));
+                    break;
                 case "--wheel": InputScriptArguments.AddWheel(c.Script, Next()); break;
-                case "--back": c.Script.AddBack(ParsePositive(a, Next())); break;
-                case "--help" or "-h": c.Help = true; break;
+                case "--back": c.Script.AddBack(ParsePositive(a, Next(), MaxSeconds, " (a year)")); break;
+                case "--help": c.Help = true; break;
                 default: throw new ArgumentException("Unknown option " + a);
+            }
+        }
+
+        // A point outside the window would press nothing, and the run would go on as if it had.
+        var (width, height) = c.Size ?? (Velmora.Engine.RaylibBackend.RaylibBackend.DefaultWidth, Velmora.Engine.RaylibBackend.RaylibBackend.DefaultHeight);
+        foreach (var (option, text, at) in points)
+        {
+            if (at.Any(p => p.X < 0 || p.Y < 0 || p.X >= width || p.Y >= height))
+            {
+                throw new ArgumentException(option + " needs points inside the window of " + width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture)
+                    + " pixels (0 to " + (width - 1).ToString(CultureInfo.InvariantCulture) + ", 0 to " + (height - 1).ToString(CultureInfo.InvariantCulture) + "), not \"" + text + "\"");
             }
         }
 
         return c;
     }
+
+    private static string Quoted(string value) => "\"" + value + "\"";
 
     private static int ParseSeed(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
@@ -197,11 +245,11 @@ public sealed class CommandLine
         return v;
     }
 
-    private static double ParsePositive(string option, string text)
+    private static double ParsePositive(string option, string text, double max, string what)
     {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0) || double.IsInfinity(v))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0) || !(v <= max))
         {
-            throw new ArgumentException(option + " needs a positive number");
+            throw new ArgumentException(option + " needs a number of game seconds above 0 and at most " + max.ToString(CultureInfo.InvariantCulture) + what + ", not \"" + text + "\"");
         }
 
         return v;

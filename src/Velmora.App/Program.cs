@@ -103,7 +103,8 @@ using (backend)
         return engine.Platform.ExitCode;
     }
 
-    if (options.Screenshot != null && !options.Headless && !summary.ScreenshotWritten)
+    // Headless too: a screenshot asked for and not written is a failed run, whatever the backend.
+    if (options.Screenshot != null && !summary.ScreenshotWritten)
     {
         return ExitCodes.ScreenshotFailed;
     }

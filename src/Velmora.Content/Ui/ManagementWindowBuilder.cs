@@ -196,10 +196,12 @@ public static class ManagementWindowBuilder
         UiKit.Panel(card, Rgba.White, 30f, 4f, raycast: false);
         Label Figure(string key, int column, int line)
         {
-            var x = 24f + column * 470f;
+            var x = 24f + column * 460f;
             var y = -20f - line * 105f;
-            WidgetKit.Localised(UiKit.Placed(card, key, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(300f, 90f)), key, 32f, UiKit.Muted, alignment: TextAnchor.MiddleLeft).WordWrap = true;
-            return UiKit.Text(UiKit.Placed(card, key + ".value", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x + 300f, y), new Vector2(150f, 90f)), "0", 42f, UiKit.Ink, bold: true, TextAnchor.MiddleRight);
+            WidgetKit.Localised(UiKit.Placed(card, key, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(280f, 90f)), key, 32f, UiKit.Muted, alignment: TextAnchor.MiddleLeft).WordWrap = true;
+            var value = UiKit.Text(UiKit.Placed(card, key + ".value", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x + 285f, y), new Vector2(140f, 90f)), "0", 42f, UiKit.Ink, bold: true, TextAnchor.MiddleRight);
+            value.BestFit = true;
+            return value;
         }
 
         var buildings = Figure("stats.income.buildings", 0, 0);

@@ -70,7 +70,9 @@ public sealed class GameHost
             shot = _backend.SaveScreenshot(options.ScreenshotPath);
             if (!shot)
             {
-                Log.Warning("No screenshot: the " + _backend.Name + " backend draws nothing");
+                Log.Warning(_backend is HeadlessBackend
+                    ? "No screenshot: the headless backend draws nothing"
+                    : "No screenshot: " + options.ScreenshotPath + " cannot be written");
             }
         }
 

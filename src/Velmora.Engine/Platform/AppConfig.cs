@@ -96,7 +96,7 @@ public sealed class AppConfig
             : "a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i >= min && i <= max
             ? i
-            : Refuse(key, kind, expected, fallback);
+            : Refuse(key, kind, expected, fallback, ShownNumber(text));
     }
 
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; anything else is refused with a warning naming the key.</summary>
@@ -110,7 +110,7 @@ public sealed class AppConfig
         var expected = "a number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) && d >= min && d <= max
             ? d
-            : Refuse(key, kind, expected, fallback);
+            : Refuse(key, kind, expected, fallback, ShownNumber(text));
     }
 
     /// <summary>true or false (also 1, 0, yes, no); anything else is refused with a warning naming the key.</summary>
@@ -129,12 +129,32 @@ public sealed class AppConfig
         };
     }
 
-    /// <summary>A list from a JSON array of texts or a comma-separated override; a value of another kind is refused with a warning naming the key.</summary>
+    /// <summary>
+    /// One of <paramref name="choices"/> (compared without case, answered in lower case); anything else is refused with a
+    /// warning naming the key and the value, which for such a key is no secret.
+    /// </summary>
+    public string? GetChoice(string key, IReadOnlyList<string> choices, string? fallback)
+    {
+        var text = GetString(key, string.Empty).Trim();
+        if (text.Length == 0)
+        {
+            return fallback;
+        }
+
+        var chosen = text.ToLowerInvariant();
+        return choices.Contains(chosen) ? chosen : Refuse(key, "other text", string.Join(" or ", choices), fallback, Shown(text));
+    }
+
+    /// <summary>
+    /// A list from a JSON array of texts or a comma-separated override; a value of another kind, or a list with no
+    /// entry, is refused with a warning naming the key.
+    /// </summary>
     public IReadOnlyList<string> GetList(string key, IReadOnlyList<string> fallback)
     {
         if (_overrides.TryGetValue(key, out var o))
         {
-            return o.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var entries = o.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            return entries.Length > 0 ? entries : Refuse(key, "an empty list", "a list of at least one text", fallback);
         }
 
         if (!_values.TryGetValue(key, out var v))
@@ -147,23 +167,38 @@ public sealed class AppConfig
             return Refuse(key, Kind(v), "a list of texts in double quotes", fallback);
         }
 
-        return v.EnumerateArray().Select(e => e.GetString()!).ToArray();
+        var list = v.EnumerateArray().Select(e => e.GetString()!.Trim()).Where(e => e.Length > 0).ToArray();
+        return list.Length > 0 ? list : Refuse(key, "an empty list", "a list of at least one text", fallback);
     }
 
     /// <summary>
     /// Logs, once per key, that a configured value was refused and what is used instead. The value itself is described
-    /// by its kind only: a configuration may hold keys and tokens, which never reach the log.
+    /// by its kind only, unless the caller shows it (<paramref name="shown"/>, a number or a word of a fixed choice): a
+    /// configuration may hold keys and tokens, which never reach the log.
     /// </summary>
-    public T Refuse<T>(string key, string kind, string expected, T fallback)
+    public T Refuse<T>(string key, string kind, string expected, T fallback, string? shown = null)
     {
         if (_refused.Add(key))
         {
             var instead = fallback is not string && fallback is IEnumerable<string> list ? string.Join(", ", list) : Convert.ToString(fallback, CultureInfo.InvariantCulture);
-            Log.Warning("Configuration value \"" + key + "\" is not " + expected + " (it holds " + kind + "); " + instead + " is used");
+            if (string.IsNullOrEmpty(instead))
+            {
+                instead = "the default";
+            }
+
+            var holds = shown == null ? kind : kind + " \"" + shown + "\"";
+            Log.Warning("Configuration value \"" + key + "\" is not " + expected + " (it holds " + holds + "); " + instead + " is used");
         }
 
         return fallback;
     }
+
+    // A value quoted in a refusal, kept short so that a long one cannot flood the log line.
+    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    // A number is no secret and is shown; other text in a number's place might be a token put in the wrong key.
+    private static string? ShownNumber(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _) ? Shown(text) : null;
 
     // A number, a truth value or a text, as text; false for a missing key. Lists and objects give their raw text, which no reader accepts.
     private bool TryGetScalar(string key, out string text, out string kind)

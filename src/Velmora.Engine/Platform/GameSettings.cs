@@ -29,6 +29,9 @@ public sealed record GameSettings(
     public const int DefaultNtpPort = 123;
     public const int DefaultNtpTimeoutMs = 3000;
 
+    /// <summary>Languages the texts exist in; without one configured the device's language decides.</summary>
+    public static readonly IReadOnlyList<string> Languages = new[] { "en", "ru" };
+
     public static readonly IReadOnlyList<string> DefaultNtpServers = new[] { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
 
     /// <summary>Where the sounds go ("sound": auto, on or off).</summary>
@@ -39,7 +42,7 @@ public sealed record GameSettings(
 
     public static GameSettings Parse(AppConfig config, string dataFolder) => new(
         dataFolder,
-        Text(config, LanguageKey),
+        config.GetChoice(LanguageKey, Languages, null),
         Text(config, FontKey),
         Text(config, FontBoldKey),
         config.GetList(NtpServersKey, DefaultNtpServers),

@@ -150,9 +150,9 @@ public sealed class MainSceneLoadController : Component
         _loadCanvas?.EnablePolicyWindow();
         if (_loadCanvas?.HasPrivacyWindow != true)
         {
-            // Without a window to accept the game could never start.
-            Log.Warning("The loading scene has no privacy window; loading on");
-            OnPrivacyAccepted();
+            // Without a window to accept the game could never start; but nothing was asked, so no consent is stored.
+            Log.Warning("The loading scene has no privacy window; loading on without recording a consent");
+            LoadGame();
         }
     }
 

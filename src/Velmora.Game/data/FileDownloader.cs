@@ -12,6 +12,9 @@ public sealed class FileDownloader : IDisposable
     /// <summary>Milliseconds one request may take from sending to the last byte of its body.</summary>
     public const int DefaultTimeoutMs = 3000;
 
+    /// <summary>Longest time-out accepted from the configuration: past it the loading screen has long given up waiting.</summary>
+    public const int MaxTimeoutMs = 600_000;
+
     /// <summary>Redirects followed per request, each to the same scheme and host as the address asked for.</summary>
     public const int MaxRedirects = 3;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Engine.Platform;
 using VelmoraCommon.Data;
 
 namespace Velmora.Game.Data;
@@ -31,10 +32,14 @@ public static class GameDataDownloader
 
     public static Task<byte[]> DownloadFile2Attemps(string url, string logName) => Current.DownloadFile2Attemps(url, logName);
 
+    /// <summary>The time-out of each request from "gameDataTimeoutMs": a whole number of milliseconds above 0, else the default with a warning.</summary>
+    public static int ConfiguredTimeoutMs(AppConfig config) =>
+        config.GetInt(GameDataDownload.TimeoutConfigKey, FileDownloader.DefaultTimeoutMs, 1, FileDownloader.MaxTimeoutMs);
+
     private static GameDataDownload Create(GameEngine engine)
     {
         var platform = engine.Platform;
-        var timeout = platform.Config.GetInt(GameDataDownload.TimeoutConfigKey, FileDownloader.DefaultTimeoutMs);
+        var timeout = ConfiguredTimeoutMs(platform.Config);
         return new GameDataDownload(
             platform.Config.GetString(GameDataDownload.UrlConfigKey, string.Empty),
             GameDataBase.GDCachePath,

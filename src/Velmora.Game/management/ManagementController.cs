@@ -332,6 +332,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
         // A paid start is stored at once: the gems it cost are.
         _snapshots!.Save();
+        Log.Info("Marketing campaign " + id + " started for " + row.Timer + " min");
         ReportStart(id, row.PriceType);
     }
 
@@ -341,9 +342,14 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
         snapshot.Active = false;
         _marketingPanel.DisableMarketingCampaign(id);
         UpdateMarketingMod();
+        var wasRunning = snapshot.EndTime != null;
         snapshot.EndTime = null;
         snapshot.StartTime = null;
         _snapshots!.Save();
+        if (wasRunning)
+        {
+            Log.Info("Marketing campaign " + id + " ended");
+        }
     }
 
     public void ShowAdsCampaignOfferAfter(float seconds) => PopupTargetShowtime = GameTime.Now.AddSeconds(seconds);
@@ -428,6 +434,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
         _offerPopup.SetDescription(anyRunning ? 2 : 1);
         _offerPopup.Activate();
+        Log.Info("Free-campaign offer shown");
     }
 
     public void OnPopupClosed(Type popupType, bool result)

@@ -131,7 +131,9 @@ public sealed class MarketingPanel : MarketingBase
         }
 
         tile.SetActive(enable);
-        tile.OnSelectionChange(id, _campaignDescription);
+
+        // The campaign that started or ended becomes the selected one, so its text and its mark agree.
+        SelectCampaign(id);
         float total = 0f, running = 0f;
         var count = 0;
         foreach (var each in _marketingCampaignsHolder.Values)

@@ -16,7 +16,8 @@ namespace Velmora.Game.Progression;
 /// <summary>
 /// The task chains of the loaded city: built from the task lines when the city loads, at most three tasks
 /// shown at a time, advanced by the events the places report, collected from the task window. Both task
-/// lists are saved after every change; one pair of lists serves the whole game and a prestige filters it.
+/// lists are saved after every change (progress counts at the save database's cadence of routine writes);
+/// one pair of lists serves the whole game and a prestige filters it.
 /// </summary>
 public sealed class NewTaskController : ITask, ITaskBehaviour, ITaskControllerCheats, IGetControllers, ISaveable, IGameDataConsumer, IDatabaseUser
 {

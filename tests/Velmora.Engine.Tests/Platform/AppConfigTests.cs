@@ -7,9 +7,9 @@ public class AppConfigTests
 {
     [Theory]
     [InlineData("""{ "ntpPort": "abc" }""", "ntpPort", "a whole number from 1 to 65535 (it holds text); 123 is used")]
-    [InlineData("""{ "ntpPort": 70000 }""", "ntpPort", "a whole number from 1 to 65535 (it holds a number); 123 is used")]
-    [InlineData("""{ "ntpTimeoutMs": -1 }""", "ntpTimeoutMs", "a whole number from 1 to 2147483647 (it holds a number); 3000 is used")]
-    [InlineData("""{ "ntpTimeoutMs": 2.5 }""", "ntpTimeoutMs", "a whole number from 1 to 2147483647 (it holds a number); 3000 is used")]
+    [InlineData("""{ "ntpPort": 70000 }""", "ntpPort", "a whole number from 1 to 65535 (it holds a number \"70000\"); 123 is used")]
+    [InlineData("""{ "ntpTimeoutMs": -1 }""", "ntpTimeoutMs", "a whole number from 1 to 2147483647 (it holds a number \"-1\"); 3000 is used")]
+    [InlineData("""{ "ntpTimeoutMs": 2.5 }""", "ntpTimeoutMs", "a whole number from 1 to 2147483647 (it holds a number \"2.5\"); 3000 is used")]
     [InlineData("""{ "network": 5 }""", "network", "text in double quotes (it holds a number); auto is used")]
     [InlineData("""{ "ntpServers": "one.example" }""", "ntpServers", "a list of texts in double quotes (it holds text); a, b is used")]
     [InlineData("""{ "ntpServers": ["one.example", 7] }""", "ntpServers", "a list of texts in double quotes (it holds a list); a, b is used")]

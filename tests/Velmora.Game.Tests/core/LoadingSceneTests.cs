@@ -1,5 +1,6 @@
 using Data;
 using Velmora.Content.Scenes;
+using Velmora.Content.Ui;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Engine.Ui;
@@ -92,6 +93,29 @@ public class LoadingSceneTests
         later.Frames(1);
         Assert.True(Loader(later)!.CanTick);
         Assert.False(later.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<LoadCanvas>()!.PrivacyWindow!.Activated);
+    }
+
+    /// <summary>A loading screen built without its privacy window loads on, but records no consent that was never asked for.</summary>
+    [Fact]
+    public void Without_a_privacy_window_the_game_loads_on_and_records_no_consent()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        game.Engine.Scenes.Register("BareLoadScene", scene =>
+        {
+            LoadSceneBuilder.Build();
+            scene.FindComponent<LoadCanvas>()!.SetViews(null, null, null, null, null);
+        });
+        using var cap = Log.Capture();
+        game.Engine.Scenes.LoadScene("BareLoadScene");
+
+        game.Seconds(8);
+
+        Assert.True(MainSceneLoadController.GameLoaded);
+        Assert.True(game.Root!.IsLoaded);
+        Assert.Equal(0, game.Engine.Platform.Settings.GetInt(MainSceneLoadController.FirstTimeBootedKey, 0));
+        var settings = Path.Combine(game.DataDir, "settings.json");
+        Assert.False(File.Exists(settings) && File.ReadAllText(settings).Contains("FirstTimeBooted", StringComparison.Ordinal));
+        Assert.True(cap.Contains(LogLevel.Warning, "no privacy window"));
     }
 
     [Theory]
