@@ -38,6 +38,20 @@ if (args.Length > 0 && args[0] == "game-full")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "game-alloc")
+{
+    // Bytes per steady headless frame of the whole game, fresh and full city, after two game minutes.
+    Velmora.Engine.Diagnostics.Log.ConsoleEnabled = false;
+    var fresh = Velmora.Bench.Game.WholeGame.NewFolder("fresh");
+    Console.WriteLine("fresh save: " + Velmora.Bench.Game.WholeGame.FrameAllocations(fresh, 120, 6000));
+    var full = Velmora.Bench.Game.WholeGame.NewFolder("full");
+    Velmora.Bench.Game.WholeGame.PrepareFullCity(full);
+    Console.WriteLine("full city:  " + Velmora.Bench.Game.WholeGame.FrameAllocations(full, 120, 6000));
+    Velmora.Bench.Game.WholeGame.Delete(fresh);
+    Velmora.Bench.Game.WholeGame.Delete(full);
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "game")
 {
     var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600;

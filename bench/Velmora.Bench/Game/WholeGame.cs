@@ -117,6 +117,34 @@ public static class WholeGame
         return new Result(summary, balance, saves, report);
     }
 
+    /// <summary>
+    /// After <paramref name="warmSeconds"/> of game time, the bytes each headless frame of 1/60 s allocates over
+    /// <paramref name="frames"/> frames, view work off: the mean, how many frames allocate, the largest.
+    /// </summary>
+    public static string FrameAllocations(string dir, double warmSeconds, int frames)
+    {
+        var engine = Engine(dir, 1);
+        engine.ViewWork = false;
+        var host = new GameHost(engine, new HeadlessBackend(), new ManualClock());
+        GameScenes.StartMainScene(engine);
+        host.Step((int)(warmSeconds * 60), 1.0 / 60.0);
+        long total = 0, worst = 0;
+        var allocating = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(1, 1.0 / 60.0);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            worst = Math.Max(worst, bytes);
+            allocating += bytes > 0 ? 1 : 0;
+        }
+
+        engine.Quit();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocate, at most {worst} B");
+    }
+
     /// <summary>Copies a prepared folder, so each run starts from the same save.</summary>
     public static string CopyOf(string prepared, string name)
     {
