@@ -174,6 +174,8 @@ public static class WholeGame
     private static GameEngine Engine(string dir, int seed)
     {
         var config = AppConfig.Empty();
+        // These runs measure the city; a new save would otherwise play the first-run tutorial.
+        config.Set(GameSettings.SkipTutorialKey, "true");
         var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config), seed);
         engine.MakeCurrent();
         GameScenes.Register(engine);
