@@ -10,6 +10,61 @@ if (args.Length > 0 && args[0] == "road-alloc")
     return 0;
 }
 
+// "game [seconds]" runs the whole game headless for that many game seconds (3600 unless given), from a fresh save and
+// from a full city, and prints each run's summary line.
+if (args.Length > 0 && args[0] == "game-full")
+{
+    // The full city alone, for a profiler: prepared in a first run of its own, then run.
+    var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600;
+    Velmora.Engine.Diagnostics.Log.ConsoleEnabled = false;
+    var full = args.Length > 2 ? args[2] : Velmora.Bench.Game.WholeGame.NewFolder("full");
+    if (!File.Exists(Path.Combine(full, "velmora.db")))
+    {
+        Velmora.Bench.Game.WholeGame.PrepareFullCity(full);
+        Console.WriteLine("prepared " + full);
+        return 0;
+    }
+
+    var copy = Velmora.Bench.Game.WholeGame.CopyOf(full, "full-run");
+    Console.WriteLine("full city:  " + Velmora.Bench.Game.WholeGame.Run(copy, seconds));
+    Velmora.Bench.Game.WholeGame.Delete(copy);
+    return 0;
+}
+
+if (args.Length > 0 && args[0] == "game-alloc")
+{
+    // Bytes per steady headless frame of the whole game, fresh and full city, after two game minutes.
+    Velmora.Engine.Diagnostics.Log.ConsoleEnabled = false;
+    var fresh = Velmora.Bench.Game.WholeGame.NewFolder("fresh");
+    Console.WriteLine("fresh save: " + Velmora.Bench.Game.WholeGame.FrameAllocations(fresh, 120, 6000));
+    var full = Velmora.Bench.Game.WholeGame.NewFolder("full");
+    Velmora.Bench.Game.WholeGame.PrepareFullCity(full);
+    Console.WriteLine("full city:  " + Velmora.Bench.Game.WholeGame.FrameAllocations(full, 120, 6000));
+    Velmora.Bench.Game.WholeGame.Delete(fresh);
+    Velmora.Bench.Game.WholeGame.Delete(full);
+    return 0;
+}
+
+if (args.Length > 0 && args[0] == "game")
+{
+    var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600;
+    Velmora.Engine.Diagnostics.Log.ConsoleEnabled = false;
+    var fresh = Velmora.Bench.Game.WholeGame.NewFolder("fresh");
+    Console.WriteLine("fresh save: " + Velmora.Bench.Game.WholeGame.Run(fresh, seconds));
+    var full = Velmora.Bench.Game.WholeGame.NewFolder("full");
+    Velmora.Bench.Game.WholeGame.PrepareFullCity(full);
+    var fullRun = Velmora.Bench.Game.WholeGame.Run(full, seconds);
+    Console.WriteLine("full city:  " + fullRun);
+    foreach (var line in fullRun.Report)
+    {
+        Console.WriteLine("  " + line);
+    }
+
+    Velmora.Bench.Game.WholeGame.Delete(fresh);
+    Velmora.Bench.Game.WholeGame.Delete(full);
+    return 0;
+}
+
 // "marketing-alloc" does the same for the whole game with three campaigns running and the marketing tab open.
 if (args.Length > 0 && args[0] == "marketing-alloc")
 {

@@ -89,9 +89,9 @@ using (backend)
     using var signals = QuitSignals.Register(host);
     GameScenes.StartLoadScene(engine);
     IReadOnlyList<string> report = Array.Empty<string>();
-    var summary = host.Run(new HostOptions { Seconds = options.Seconds, FixedStep = options.FrameStep ?? HostOptions.DefaultFixedStep, ScreenshotPath = options.Screenshot, Finished = () => report = RunReport.Lines(engine) });
+    var summary = host.Run(new HostOptions { ViewWork = !options.Headless, Seconds = options.Seconds, FixedStep = options.FrameStep ?? HostOptions.DefaultFixedStep, ScreenshotPath = options.Screenshot, Finished = () => report = RunReport.Lines(engine) });
     Log.Info(string.Create(CultureInfo.InvariantCulture,
-        $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds"));
+        $"Run finished: {summary.Frames} frames, {summary.GameSeconds:0.00} game seconds, {summary.WallSeconds:0.00} wall seconds, {summary.Steps} game steps, {summary.GameSeconds / Math.Max(summary.WallSeconds, 1e-9):0} times real time"));
     foreach (var line in report)
     {
         Log.Info(line);

@@ -20,7 +20,7 @@ namespace Velmora.Engine;
 public sealed class GameEngine
 {
     private static readonly AsyncLocal<GameEngine?> CurrentEngine = new();
-    private readonly Dictionary<Type, object> _statics = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _statics = new();
     private int _nextInstanceId;
 
     public GameEngine(PlatformServices platform, int seed = 0)
@@ -90,6 +90,14 @@ public sealed class GameEngine
     /// <summary>Sound sources, the listener and the output that mixes them.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>
+    /// Whether frames do the work that only a screen needs: animators of looks, audio bookkeeping, the interface
+    /// following a pointer that does nothing, turning figures to face their way. Off, the game plays the same (money,
+    /// visitors and saves do not change) and runs faster; views are still built, so whoever reads one turns this on.
+    /// The host sets it: headless runs switch it off.
+    /// </summary>
+    public bool ViewWork { get; set; } = true;
+
     public bool IsPaused { get; private set; }
 
     public bool IsFocused { get; private set; } = true;
@@ -103,27 +111,14 @@ public sealed class GameEngine
     /// </summary>
     public T Statics<T>() where T : class, new()
     {
-        // Worker tasks flow with their engine and may reach a home first: the map itself is guarded.
-        lock (_statics)
-        {
-            if (!_statics.TryGetValue(typeof(T), out var value))
-            {
-                value = new T();
-                _statics[typeof(T)] = value;
-            }
-
-            return (T)value;
-        }
+        // Worker tasks flow with their engine and may reach a home first, so the map is a concurrent one; its reads
+        // take no lock, and the game reads some homes every frame. Two first reads at once keep one instance.
+        return (T)_statics.GetOrAdd(typeof(T), static _ => new T());
     }
 
     private void ForgetScene(Scene scene)
     {
-        object[] values;
-        lock (_statics)
-        {
-            values = _statics.Values.ToArray();
-        }
-
+        var values = _statics.Values.ToArray();
         foreach (var value in values)
         {
             (value as ISceneScopedState)?.OnSceneUnloaded(scene);
@@ -134,11 +129,24 @@ public sealed class GameEngine
 
     internal bool IsRunningScene(Scene? scene) => scene == null || scene.IsLoaded;
 
-    /// <summary>Runs one frame of <paramref name="unscaledStep"/> seconds: loads, starts, fixed steps, frame, routines, late frame, destroys, then the scene loads asked for during the frame.</summary>
+    /// <summary>
+    /// Runs a frame of <paramref name="unscaledStep"/> real seconds as one game step, or as several equal ones when it
+    /// spans more game time than <see cref="EngineTime.MaximumStep"/>; each step is the whole frame order below.
+    /// </summary>
     public void RunFrame(double unscaledStep)
     {
+        var (count, unscaled, scaled) = Time.PlanSteps(unscaledStep);
+        for (var i = 0; i < count; i++)
+        {
+            RunStep(unscaled, scaled);
+        }
+    }
+
+    /// <summary>One game step: loads, starts, fixed steps, frame, routines, late frame, destroys, then the scene loads asked for during it.</summary>
+    private void RunStep(double unscaled, double scaled)
+    {
         MakeCurrent();
-        var fixedSteps = Time.BeginFrame(unscaledStep);
+        var fixedSteps = Time.BeginStep(unscaled, scaled);
         Scenes.InFrame = true;
         try
         {
@@ -158,7 +166,11 @@ public sealed class GameEngine
             Routines.Step();
             Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
-            Audio.Step();
+            if (ViewWork)
+            {
+                Audio.Step();
+            }
+
             Lifecycle.FlushDestroys();
         }
         finally

@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Engine.Platform;
+using Velmora.Game.Composition;
 
 namespace Velmora.Game.Tests;
 
@@ -21,6 +22,9 @@ public static class TestEngine
     {
         var config = AppConfig.Empty();
         config.Set(GameSettings.NtpServersKey, NtpServer);
+
+        // A required dependency missing at boot fails the test that boots, instead of one log line.
+        config.Set(CompositionRoot.StrictWiringKey, "true");
         foreach (var (key, value) in settings ?? Array.Empty<(string, string)>())
         {
             config.Set(key, value);

@@ -53,32 +53,49 @@ public sealed class TestGame : IDisposable
     public CompositionRoot? Root => Engine.Scenes.GetLoaded(GameScenes.MainScene)?.FindComponent<CompositionRoot>();
 
     /// <summary>Runs frames of 1/60 s (or the given step).</summary>
-    public void Frames(int count, double step = 1.0 / 60.0) => Host.Step(count, step);
+    public void Frames(int count, double step = 1.0 / 60.0)
+    {
+        Host.Step(count, step);
+        FailOnBrokenWiring();
+    }
 
     /// <summary>Runs frames until that much game time has passed.</summary>
     public void Seconds(double seconds, double step = 1.0 / 60.0)
     {
         var frames = (int)Math.Ceiling(seconds / step - 1e-9);
-        Host.Step(frames, step);
+        Frames(frames, step);
     }
 
     /// <summary>
-    /// Runs frames until the condition holds. While the loading scene's download is still on the real network, game
-    /// time stands still, so that the manual clock cannot outrun it.
+    /// Runs frames until the condition holds, failing after <paramref name="maxFrames"/> frames without it. While the
+    /// loading scene's download is still on the real network, game time stands still, so that the manual clock cannot
+    /// outrun it: the download is awaited, bounded by its own time limit, and runs no frame.
     /// </summary>
-    public async Task FramesUntil(Func<bool> condition, double timeoutSeconds = 20)
+    public async Task FramesUntil(Func<bool> condition, int maxFrames = 1200)
     {
-        var limit = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        var frames = 0;
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < limit, "the condition was not met in time");
             if (DownloadOnTheNetwork)
             {
-                await Task.Delay(2);
+                var download = Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<MainSceneLoadController>()!.DownloadTask;
+                await Task.WhenAny(download, Task.Delay(5));
                 continue;
             }
 
+            Assert.True(frames < maxFrames, "the condition was not met within " + maxFrames + " frames");
             Frames(1);
+            frames++;
+        }
+    }
+
+    /// <summary>The boot stopped on a required dependency that no controller is registered under: the test fails naming it.</summary>
+    private void FailOnBrokenWiring()
+    {
+        var missing = Root?.MissingDependencies;
+        if (missing is { Count: > 0 } && Engine.Platform.Config.GetBool(CompositionRoot.StrictWiringKey, false))
+        {
+            throw new InvalidOperationException("The boot found required dependencies missing: " + string.Join("; ", missing));
         }
     }
 

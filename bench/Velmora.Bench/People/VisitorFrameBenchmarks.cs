@@ -9,6 +9,7 @@ using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
+using Velmora.Game.Progression;
 
 namespace Velmora.Bench.People;
 
@@ -48,6 +49,7 @@ public class VisitorFrameBenchmarks
         _npcs = new NpcController(() => _engine.Time.DeltaTime, _engine.Random, null, new InlineLauncher());
         var locator = new ControllerHolder();
         locator.AddNewControllerType(new Bundle(holderObject), new[] { typeof(IGetNPCViewBundle) });
+        locator.AddNewControllerType(new NoStatues(), new[] { typeof(IStatueBehaviour) });
         _npcs.GetControllers(locator);
         _npcs.AcquireGameData(new NoTables());
 
@@ -87,6 +89,20 @@ public class VisitorFrameBenchmarks
         _engine.RunFrame(Step);
         _npcs.Tick();
         _npcs.LateTick();
+    }
+
+    /// <summary>No statue is collected: every effect is 0.</summary>
+    private sealed class NoStatues : IStatueBehaviour
+    {
+        public float GetEffect(string obj, SubType subType) => 0f;
+
+        public void SubOnEffectChange(string obj, SubType subType, Action<float> listener)
+        {
+        }
+
+        public void AddOnEffectsLoadedCallback(Action callback)
+        {
+        }
     }
 
     private sealed class Bundle : IGetNPCViewBundle

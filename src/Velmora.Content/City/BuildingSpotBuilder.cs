@@ -81,13 +81,25 @@ public static class BuildingSpotBuilder
         return view;
     }
 
-    /// <summary>The point the camera frames a look from: above the spot, higher for the taller looks.</summary>
+    /// <summary>
+    /// The point the camera frames a look from. The building's "show me" raises it before the camera goes there,
+    /// which moves the screen's centre north by the raise over the pitch's tangent; the point stands that far south
+    /// of the look's middle height, and a little further, so the whole look lands in the middle of the band between
+    /// the counters and the bottom buttons rather than low on the screen.
+    /// </summary>
     private static Transform CameraPoint(SceneObject site, int tier)
     {
         var point = Group(site, "CameraPoint" + tier);
-        point.Transform.LocalPosition = new Vector3(0f, 6f * tier, 0f);
+        var raiseOffset = BuildingsController.FocusRaise / MathF.Tan(CameraRigBuilder.Pitch * MathF.PI / 180f);
+        point.Transform.LocalPosition = new Vector3(0f, LookHeight(tier) / 2f, raiseOffset + BandCentreOffset);
         return point.Transform;
     }
+
+    // The band between the HUD's counters and bottom buttons is centred a little above the screen's centre.
+    private const float BandCentreOffset = 5f;
+
+    /// <summary>Height of a look from the ground to its top (roof, spire and crown included).</summary>
+    public static float LookHeight(int tier) => 1.2f + 8f + 6f * tier + 4f + (tier >= 2 ? 10f : 0f);
 
     private static SceneObject Group(SceneObject parent, string name)
     {

@@ -16,14 +16,11 @@ public static class CameraRigBuilder
     public const float StartSize = 80f;
 
     /// <summary>
-    /// How far north of the hyperloop station the rig may stop when panned south. The station lies south of the
-    /// camera's usual bound; from this distance, even fully zoomed out, the station and its train stand in the
-    /// lower part of the screen above the HUD's bottom buttons.
+    /// What the pan keeps the screen inside: past the river to the north, the hyperloop station to the south, with
+    /// room below the station for the HUD's bottom buttons even in a landscape window, and the rest zone and the
+    /// outer building sites to the sides, each with room to stand clear of the screen's edge.
     /// </summary>
-    public const float StationViewDistance = 78f;
-
-    /// <summary>The southern pan bound of this city.</summary>
-    public static float MaxZpos => CityPlan.Hyperloop.Z - StationViewDistance;
+    public static readonly GroundArea ViewArea = new(-160f, 130f, -110f, 315f);
 
     public static MainCameraView Build(Vector3 start)
     {
@@ -41,7 +38,7 @@ public static class CameraRigBuilder
         var view = cameraObject.AddComponent<MainCameraView>();
         view.SetCamera(camera);
         view.SetRig(rig.Transform, null, null);
-        view.SetMaxZpos(MaxZpos);
+        view.SetViewArea(ViewArea, CityGround.Extent);
 
         var upgrades = new SceneObject("UpgradesCamera");
         upgrades.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Content.City;
 
@@ -13,6 +14,9 @@ public static class CityGround
     // above the HUD, and fully zoomed out the screen's bottom edge then looks beyond 285.
     private static readonly Vector3 GrassCentre = new(Centre.X, 0f, Centre.Z + 30f);
     private static readonly Vector3 GrassSize = new(420f, 1f, 480f);
+
+    /// <summary>The grass, which reaches past everything the camera is let to look at.</summary>
+    public static GroundArea Extent => new(GrassCentre.X - GrassSize.X / 2f, GrassCentre.X + GrassSize.X / 2f, GrassCentre.Z - GrassSize.Z / 2f, GrassCentre.Z + GrassSize.Z / 2f);
 
     public static SceneObject Build()
     {

@@ -46,7 +46,8 @@ public sealed class FloatingMoneyTexts : Component
 
     protected override void LateUpdate()
     {
-        if (_anchor == null || _rect == null || _container == null)
+        // Only a screen shows the texts; the effects come and go by themselves.
+        if (!Engine.ViewWork || _anchor == null || _rect == null || _container == null)
         {
             return;
         }

@@ -64,6 +64,7 @@ public static class HudBuilder
         middle.AddButton(RoundButton<ActivateCollectionButton>(middle.SceneObject, "StatuesButton", sprites.Statues, new Vector2(1f, 0.62f), new Vector2(-36f, -190f)));
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
         middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
+        middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -85,6 +86,7 @@ public static class HudBuilder
         holder.SetDarkBackground(dark);
 
         RewardWindowsBuilder.Build(canvasObject, holder, sprites);
+        holder.AddPanel(VipWindowBuilder.Build(canvasObject, sprites));
         holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);

@@ -70,7 +70,7 @@ public static class RewardWindowsBuilder
 
     private static RewardPanel Strip(SceneObject canvas, SpriteSet sprites)
     {
-        var node = UiKit.Placed(canvas, "RewardPanel", new Vector2(0f, 0.62f), new Vector2(0f, 1f), new Vector2(36f, 190f), new Vector2(StripButtonSize.X, StripButtonSize.Y * 3 + 40f));
+        var node = UiKit.Placed(canvas, "RewardPanel", new Vector2(0f, 0.62f), new Vector2(0f, 1f), new Vector2(36f, -110f), new Vector2(StripButtonSize.X, StripButtonSize.Y * 3 + 40f));
         var column = node.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 20f;
         column.ChildAlignment = TextAnchor.UpperLeft;

@@ -42,7 +42,18 @@ public sealed class GameHost
         var wall = Stopwatch.StartNew();
         var manual = _clock as ManualClock;
         var last = _clock.Seconds;
-        var startFrames = _engine.Time.FrameCount;
+        var startSteps = _engine.Time.FrameCount;
+        var frames = 0L;
+
+        // On a manual clock the game runs in ordinary steps whatever the frame step and the speed, so a run on a seed
+        // comes out the same at any of them; on the real clock only a long frame is cut.
+        if (manual != null)
+        {
+            _engine.Time.MaximumStep = options.GameStep;
+        }
+
+        _engine.ViewWork = options.ViewWork;
+
         while (!_closeRequested && !_backend.CloseRequested && !_engine.Platform.QuitRequested)
         {
             if (options.Seconds is { } limit && _engine.Time.TimeSinceStart >= limit - LimitTolerance(limit))
@@ -58,6 +69,7 @@ public sealed class GameHost
             var final = options.Seconds is { } end && ShortenToLimit(end, ref step);
             _engine.RunFrame(step);
             _backend.Render(_engine);
+            frames++;
             if (final)
             {
                 break;
@@ -78,7 +90,7 @@ public sealed class GameHost
 
         options.Finished?.Invoke();
         _engine.Quit();
-        return new RunSummary(_engine.Time.FrameCount - startFrames, _engine.Time.TimeSinceStart, wall.Elapsed.TotalSeconds, shot);
+        return new RunSummary(frames, _engine.Time.TimeSinceStart, wall.Elapsed.TotalSeconds, shot) { Steps = _engine.Time.FrameCount - startSteps };
     }
 
     // Sums of many frame steps drift from the limit by rounding; within this much of it the run counts as done.

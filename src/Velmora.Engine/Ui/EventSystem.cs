@@ -62,6 +62,13 @@ public sealed class EventSystem : Component
         }
 
         var input = Engine.Input;
+
+        // Without view work a pointer that does nothing changes nothing the game keeps: only hover looks follow it.
+        if (!Engine.ViewWork && !input.PointerDown && !input.PointerPressedThisFrame && !input.PointerReleasedThisFrame && input.ScrollDelta == Vector2.Zero && !_wasDown)
+        {
+            return;
+        }
+
         Process(input.PointerPosition, input.PointerDown, input.PointerPressedThisFrame, input.PointerReleasedThisFrame, input.ScrollDelta);
     }
 

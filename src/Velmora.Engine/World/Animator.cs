@@ -180,7 +180,20 @@ public sealed class Animator : Component
         _triggers.Clear();
     }
 
-    protected internal override void Update() => Step(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        // An animator that only changes a look is view work; one whose states the game hooks into is the game's.
+        if (!Engine.ViewWork && !HasGameHooks)
+        {
+            return;
+        }
+
+        Step(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
+    }
+
+    /// <summary>Whether anything outside the animator follows its states: state behaviours, enter or exit callbacks or listeners.</summary>
+    public bool HasGameHooks =>
+        _enterCallbacks.Count > 0 || _exitCallbacks.Count > 0 || StateEntered != null || StateExited != null || _controller is { HasBehaviours: true };
 
     private bool EnsureEntered()
     {

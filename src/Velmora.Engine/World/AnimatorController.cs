@@ -43,4 +43,21 @@ public sealed class AnimatorController
     }
 
     public IEnumerable<T> Behaviours<T>() where T : class => _states.SelectMany(s => s.Behaviours).OfType<T>();
+
+    /// <summary>Whether any state carries a behaviour.</summary>
+    public bool HasBehaviours
+    {
+        get
+        {
+            for (var i = 0; i < _states.Count; i++)
+            {
+                if (_states[i].Behaviours.Count > 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 }

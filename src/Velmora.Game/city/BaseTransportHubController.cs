@@ -60,7 +60,7 @@ public abstract class BaseTransportHubController<TGameData, TSnapshot> : ITransp
 
     public abstract double MaxIncomePerMinute { get; }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as TGameData;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<TGameData>(container);
 
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject) => _subscriptionObject = subscriptionObject;
 

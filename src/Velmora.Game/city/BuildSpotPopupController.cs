@@ -43,7 +43,7 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
         }
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as BuildingsDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<BuildingsDataContainer>(container);
 
     public void ActivateBuildSpotPopup(string id)
     {

@@ -112,7 +112,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
         });
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as BuildingsDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<BuildingsDataContainer>(container);
 
     /// <summary>Shows the page of the building and opens the window, with the camera on the building's current look.</summary>
     public void ActivateBuildingPanel(string id)

@@ -23,6 +23,9 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     IBuildingsContainer, IBuildingDecisionZoneBehaviour, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser
 {
     public const string FirstBuilding = "building1";
+
+    /// <summary>How far a focus that is not of the top kind raises the building's camera point.</summary>
+    public const float FocusRaise = 40f;
     public const string EverBuiltKey = "everBuiltBuildings";
     private const string AllBuildings = "allbuildings";
     private const string BackIcon = "Back_icon";
@@ -370,7 +373,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         var (position, size) = view.GetCameraPlaceByIndex(building.GetGlobalLevel());
         if (!topType)
         {
-            position.Y += 40f;
+            position.Y += FocusRaise;
         }
 
         _mainCamera?.SetPositionAndZoomWithCoef(position, size, forceZoom);

@@ -152,7 +152,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         _goldenGatesPurchased = new DbValue<bool>(db, GoldenGatesPurchasedKey, false);
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as CityDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<CityDataContainer>(container);
 
     public void GetControllers(IGetController getHolder)
     {
@@ -232,6 +232,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         Step("shop", () => _shop?.InitiateShop());
         Step("statues", () => _statues?.InitializeStatues());
         Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
+        ActivateCityLevel(CityLevelIndex);
         Step("wallet", () => _currency?.Init(city));
         PlaceStep("buildings", () => _buildings?.Init(city));
         PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
@@ -256,11 +257,13 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         }
 
         city.CityIndex = CityLevelIndex;
+        ActivateCityLevel(0);
         Step("wallet", () =>
         {
             _currency?.Reset();
             _currency?.Init(city);
         });
+        Step("visitors", () => _npc!.DisableMoving());
         InitPlacesForTutorial(city);
         InitManagement(city);
         InitArrows();
@@ -278,6 +281,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         }
 
         city.CityIndex = CityLevelIndex;
+        ActivateCityLevel(0);
         InitPlacesForTutorial(city);
         InitArrows();
         InitManagement(city);
@@ -538,6 +542,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         PlaceStep("sights", InitSights);
         PlaceStep("rest zones", () => _restZones?.Init(city));
     }
+
+    /// <summary>The location shows the look of the city with that index: the tutorial is always the first city's.</summary>
+    private void ActivateCityLevel(int index) => PlaceStep("city look", () => _location!.GetLocationBase()!.ActivateCityLevel(index));
 
     private void InitSights()
     {

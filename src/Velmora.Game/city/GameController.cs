@@ -76,7 +76,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
         _firstGameEnter = new DbValue<bool>(db, FirstGameEnterKey, true);
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as BasicGameDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<BasicGameDataContainer>(container);
 
     public void GetControllers(IGetController getHolder)
     {

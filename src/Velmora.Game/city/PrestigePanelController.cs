@@ -28,7 +28,7 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
 
     public PrestigePanelView? View => _view;
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as CityDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<CityDataContainer>(container);
 
     public void GetControllers(IGetController getHolder)
     {

@@ -47,7 +47,7 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
         }
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as TicketWindowDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<TicketWindowDataContainer>(container);
 
     public void ActivateTicketWindowPanel() => _ticketWindowPanelView?.Activate();
 

@@ -35,10 +35,28 @@ public sealed class CompositionRoot : Component, ILoad
     private IGameSaver? _gameSaver;
     private INotificationManager? _notificationManager;
     private readonly GameDataController _gd;
+    private readonly HashSet<Type> _registeredKeys = new();
+    private readonly List<MissingDependency> _missingDependencies = new();
+    private Type? _leftOut;
+
+    /// <summary>
+    /// The configuration key that makes a required dependency missing at boot stop the boot with an exception, as
+    /// the tests want; a player's game logs one error line per miss and goes on.
+    /// </summary>
+    public const string StrictWiringKey = "strictWiring";
 
     public CompositionRoot() => _gd = new GameDataController();
 
     public bool IsLoaded => _isLoaded;
+
+    /// <summary>The pulls of registered interfaces that found no controller at this boot, in pull order.</summary>
+    public IReadOnlyList<MissingDependency> MissingDependencies => _missingDependencies;
+
+    /// <summary>
+    /// Builds the controller of that type but does not register it, as a broken registration would: for checking
+    /// that its pullers fail loudly. Set before the root starts.
+    /// </summary>
+    public void LeaveOut(Type controllerType) => _leftOut = controllerType;
 
     public ControllerHolder? Holder => _controllersHolder;
 
@@ -235,7 +253,9 @@ public sealed class CompositionRoot : Component, ILoad
         _initer = new Initer(_controllersHolder, this, this);
         _compositor.AddController(_initer, new[] { typeof(IPauseBehavior), typeof(IInitBehavior), typeof(IDestroyBehavior) });
 
+        _controllersHolder.BeginPulls();
         RunStep(1, "GetControllers", () => _compositor.GetControllers(_controllersHolder));
+        CheckPulls(_controllersHolder.EndPulls());
         RunStep(2, "AcquireDatabase", _dbController.SpreadDataBase);
         RunStep(3, "AcquireGameData", _gd.SpreadGameData);
         RunStep(4, "ReceiveSubscriberObject", _ticker.Init);
@@ -248,7 +268,42 @@ public sealed class CompositionRoot : Component, ILoad
         _ticker.Every(TimeResyncPeriod, () => GameTime.TrySyncTime(TimeSyncLimit, null));
     }
 
-    private void Register(object controller, Type[] keys) => _compositor!.AddController(controller, keys);
+    private void Register(object controller, Type[] keys)
+    {
+        // Every key of the table counts as registered, even one whose registration fails: its pullers require it.
+        _registeredKeys.UnionWith(keys);
+        if (controller.GetType() == _leftOut)
+        {
+            return;
+        }
+
+        _compositor!.AddController(controller, keys);
+    }
+
+    /// <summary>
+    /// A pull of an interface the table registers is required: a miss is one error line naming the puller and the
+    /// interface, and stops the boot under strict wiring. A pull of an interface the table never registers is
+    /// optional and gets the locator's usual line.
+    /// </summary>
+    private void CheckPulls(IReadOnlyList<MissingDependency> misses)
+    {
+        foreach (var miss in misses)
+        {
+            if (!_registeredKeys.Contains(miss.Key))
+            {
+                ControllerHolder.LogNotRegistered(miss.Key);
+                continue;
+            }
+
+            _missingDependencies.Add(miss);
+            Log.Error(miss.ToString());
+        }
+
+        if (_missingDependencies.Count > 0 && Engine.Platform.Config.GetBool(StrictWiringKey, false))
+        {
+            throw new InvalidOperationException("The boot stops: " + string.Join("; ", _missingDependencies));
+        }
+    }
 
     private void RunStep(int number, string name, Action step)
     {

@@ -41,6 +41,13 @@ public sealed class Compositor : IGetControllers
     public void GetControllers(IGetController getHolder)
     {
         // One controller that fails to pull its dependencies must not leave every later one without theirs.
-        Contained.ForEach(getHolder.GetControllers<IGetControllers>(), "GetControllers", member => member.GetControllers(getHolder));
+        var holder = getHolder as ControllerHolder;
+        Contained.ForEach(getHolder.GetControllers<IGetControllers>(), "GetControllers", member =>
+        {
+            // Only the real locator can tell who asked; a stand-in in a test answers without it.
+            holder?.SetPuller(member);
+            member.GetControllers(getHolder);
+        });
+        holder?.SetPuller(null);
     }
 }

@@ -8,6 +8,26 @@ public sealed class ControllerHolder : IAddController, IGetController
 {
     private readonly Dictionary<Type, object> _singleValues = new();
     private readonly Dictionary<Type, object[]> _multipleValues = new();
+    private List<MissingDependency>? _misses;
+    private object? _puller;
+
+    /// <summary>
+    /// From now on, until <see cref="EndPulls"/>, a lookup that finds nothing is kept with the controller that asked
+    /// instead of logged, so that the root can tell a required dependency from an optional one.
+    /// </summary>
+    public void BeginPulls() => _misses = new List<MissingDependency>();
+
+    /// <summary>The controller whose lookups follow.</summary>
+    public void SetPuller(object? puller) => _puller = puller;
+
+    /// <summary>The lookups that found nothing since <see cref="BeginPulls"/>, in order; later misses are logged again.</summary>
+    public IReadOnlyList<MissingDependency> EndPulls()
+    {
+        var misses = _misses ?? new List<MissingDependency>();
+        _misses = null;
+        _puller = null;
+        return misses;
+    }
 
     public void AddNewControllerType(object value, Type[] keys)
     {
@@ -46,9 +66,17 @@ public sealed class ControllerHolder : IAddController, IGetController
             return (T)value;
         }
 
-        Log.Error("Controller of type " + typeof(T).FullName + " not registered");
+        if (_misses != null && _puller != null)
+        {
+            _misses.Add(new MissingDependency(_puller.GetType(), typeof(T)));
+            return null;
+        }
+
+        LogNotRegistered(typeof(T));
         return null;
     }
+
+    public static void LogNotRegistered(Type key) => Log.Error("Controller of type " + key.FullName + " not registered");
 
     public T[] GetControllers<T>() where T : class
     {

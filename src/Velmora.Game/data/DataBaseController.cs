@@ -254,6 +254,8 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     public bool RoutineWritesDue => _pending.Count > 0 && _groupDepth == 0 && WallClock() - (_lastDurable ??= WallClock()) >= Cadence;
 
+    public bool SavedWithinCadence => _lastDurable is { } last && WallClock() - last < Cadence;
+
     public void WritePending()
     {
         if (_pending.Count > 0 && _groupDepth == 0)

@@ -25,12 +25,29 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
     {
-        _autosave = subscriptionObject.Every(60f, SaveAll);
+        _autosave = subscriptionObject.Every(60f, AutosaveNow);
 
         // Routine changes reach the file on the database's wall-clock cadence, looked at once a frame, between the
         // controllers' ticks: a purchase and its payment, made inside one call, are never split by it.
         _routineWrites = subscriptionObject.On(RoutineWritesDue, WriteRoutineChanges, false);
     }
+
+    // A game minute is a wall minute to a player, but a few wall milliseconds to a fast headless run: there the
+    // autosave waits until the last save is one cadence of wall time old. Nothing is lost by the wait: every change
+    // is still in memory and the next save-all, pause or quit writes it.
+    private void AutosaveNow()
+    {
+        if (_db is { SavedWithinCadence: true })
+        {
+            SkippedAutosaves++;
+            return;
+        }
+
+        SaveAll();
+    }
+
+    /// <summary>Autosaves left out because the last save was less than a cadence of wall time old.</summary>
+    internal int SkippedAutosaves { get; private set; }
 
     private bool RoutineWritesDue() => !_savingSuspended && _db is { RoutineWritesDue: true };
 

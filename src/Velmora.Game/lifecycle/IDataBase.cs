@@ -46,6 +46,9 @@ public interface IDataBase
     /// <summary>True when routine writes are kept and the last durable save is at least one cadence of wall time old.</summary>
     bool RoutineWritesDue { get; }
 
+    /// <summary>True when a save made to last is less than one cadence of wall time old.</summary>
+    bool SavedWithinCadence { get; }
+
     /// <summary>Writes every kept routine write now, as one transaction that survives a killed process.</summary>
     void WritePending();
 }

@@ -133,6 +133,12 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
             CurrentLevel = 1;
         }
 
+        if (Row == null)
+        {
+            Log.Error("Hyperloop level " + CurrentLevel + " is not in the level table (" + _gameData.HyperloopLevels.Length + " rows): no train runs");
+            return;
+        }
+
         _location?.GetLocationBase()?.ActivateCurrentHyperloopLevel(CurrentLevel);
         _hyperloop.BaseCapacity = Row!.Arrival;
         _timerRefused = Row.Timer <= 0;

@@ -40,7 +40,7 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
         statues?.SubOnEffectChange(StatueKey, SubType.BoostIncome, _ => UpdateCurrentHyperLoopPrice());
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as HyperloopDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<HyperloopDataContainer>(container);
 
     public void InitPanelView(int level, int occupiedBusCount)
     {

@@ -33,7 +33,6 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     private IGetNPCViewBundle? _npcViewBundle;
     private bool _canMove = true;
     private bool _zoomStatus = true;
-    private float _speedEffect;
 
     public NpcController(Func<float> deltaTime, GameRandom random, Func<string, byte[]?>? loadResource = null, IWorkerLauncher? launcher = null, bool settleEachTick = true)
     {
@@ -457,11 +456,14 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
         }
 
         var npc = _npcPool.GetFree();
-        npc.SetCurrEffect(1f + _speedEffect);
         npc.NpcView.PlayJumpAnim();
         _activeNpcContainer[npc.Id] = npc;
         _activeNpcTickHolder.Add(npc);
         npc.Enable();
+
+        // After the view is enabled: a new view wakes then and starts at the template speed. The effect is read
+        // here, not cached, so a visitor spawned before any change event still walks at the statue's speed.
+        npc.SetCurrEffect(1f + _statueBehaviour!.GetEffect(NpcStatueKey, SubType.BoostSpeed));
         return npc;
     }
 
@@ -499,7 +501,6 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
 
     private void OnSpeedEffectChanged(float effect)
     {
-        _speedEffect = effect;
         foreach (var npc in _activeNpcTickHolder)
         {
             npc.SetCurrEffect(1f + effect);

@@ -27,6 +27,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
 
     private readonly Func<float> _fixedDeltaTime;
     private readonly GameRandom _random;
+    private bool _refused;
     private LotsCountBase? _lotsCount;
     private BarriersView? _barriersView;
     private IParkingPanel? _parkingPanel;
@@ -142,6 +143,13 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             CurrentLevel = 1;
         }
 
+        if (Row == null)
+        {
+            Log.Error("Car park level " + CurrentLevel + " is not in the level table (" + _gameData.ParkingLevels.Length + " rows): it stays closed");
+            _refused = true;
+            return;
+        }
+
         _parkingPanel?.Initialize(CurrentLevel);
         _parkingPanel?.SetCurrentEntranceSpeed(GetParkingCountdown());
         var location = _location?.GetLocationBase();
@@ -195,7 +203,16 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
         }
     }
 
-    public override void FixedTick() => _currentCarRequesterAction?.Invoke(_fixedDeltaTime());
+    public override void FixedTick()
+    {
+        // A car park refused at the city load has no level to park in: no car is asked for.
+        if (_refused)
+        {
+            return;
+        }
+
+        _currentCarRequesterAction?.Invoke(_fixedDeltaTime());
+    }
 
     public override bool OccupySpot()
     {

@@ -47,7 +47,7 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
         statues?.SubOnEffectChange(StatueKey, SubType.BoostIncome, _ => UpdateCurrentParkingPrice());
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as ParkingDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<ParkingDataContainer>(container);
 
     public void Initialize(int parkingLevel)
     {

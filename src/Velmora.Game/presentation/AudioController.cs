@@ -148,7 +148,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
 
     public Type ContainerType => typeof(SoundDataContainer);
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gd = container as SoundDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gd = this.Expect<SoundDataContainer>(container);
 
     public void Init()
     {

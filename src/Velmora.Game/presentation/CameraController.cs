@@ -6,7 +6,8 @@ using Velmora.Game.Lifecycle;
 namespace Velmora.Game.Presentation;
 
 /// <summary>
-/// The city camera: one-finger pan inside bounds that widen as the camera zooms in, pinch zoom,
+/// The city camera: one-finger pan inside bounds that widen as the camera zooms in (or, where the scene gives an
+/// area to keep the screen in, that follow what the screen shows at its shape and zoom), pinch zoom,
 /// eight-way swipes delivered to the top window while one is open, focus on places, a lock for scripted
 /// moments and the two timed effects of moving to a new city and entering it.
 /// </summary>
@@ -69,6 +70,8 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     private Quaternion _desiredRot = Quaternion.Identity;
 
     private readonly GameEngine _engine;
+    private int _boundsScreenWidth;
+    private int _boundsScreenHeight;
 
     public CameraController(GameEngine engine)
     {
@@ -115,6 +118,64 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     {
         var w = zoomRatio * ZoomOffset;
         return (MinXpos - w, MaxXpos + w, MinZpos - w, maxZpos + w);
+    }
+
+    /// <summary>
+    /// Rig bounds (min X, max X, min Z, max Z) that keep what an orthographic camera of the given size shows inside
+    /// an area of the ground: the screen is size x aspect wide and size / sin(pitch) deep on the ground on each side
+    /// of its centre, and a rig raised above the ground looks at a centre that far north of it. Along an axis where
+    /// the screen shows more than the area, the screen's centre stays on the area's.
+    /// </summary>
+    public static (float MinX, float MaxX, float MinZ, float MaxZ) AreaBounds(GroundArea area, float size, float aspect, float pitchSin, float rigHeight)
+    {
+        var halfWidth = size * aspect;
+        var halfDepth = size / pitchSin;
+        var (minX, maxX) = halfWidth >= area.HalfWidth ? (area.CentreX, area.CentreX) : (area.MinX + halfWidth, area.MaxX - halfWidth);
+        var (minZ, maxZ) = halfDepth >= area.HalfDepth ? (area.CentreZ, area.CentreZ) : (area.MinZ + halfDepth, area.MaxZ - halfDepth);
+        var pitchCos = MathF.Sqrt(MathF.Max(0f, 1f - pitchSin * pitchSin));
+        var lookOffset = pitchSin > 0f ? rigHeight * pitchCos / pitchSin : 0f;
+        return (minX, maxX, minZ + lookOffset, maxZ + lookOffset);
+    }
+
+    /// <summary>The largest size at which a camera of this aspect and pitch still shows nothing past the ground.</summary>
+    public static float SizeShowingOnly(GroundArea ground, float aspect, float pitchSin) =>
+        MathF.Min(aspect > 0f ? ground.HalfWidth / aspect : float.MaxValue, ground.HalfDepth * pitchSin);
+
+    /// <summary>The rig bounds for the current screen, zoom and rig height.</summary>
+    public (float MinX, float MaxX, float MinZ, float MaxZ) PanBounds()
+    {
+        var rigHeight = _mainCamera?.MovingObject.LocalPosition.Y ?? _desiredPosition.Y;
+        return ViewGeometry() is { } view
+            ? AreaBounds(view.Area, view.Size, view.Aspect, view.PitchSin, rigHeight)
+            : BoundsAt(_zoomRatio, _maxZpos);
+    }
+
+    /// <summary>The most zoomed-out size the player can reach on this screen.</summary>
+    public float ZoomedOutLimit
+    {
+        get
+        {
+            if (ViewGeometry() is not { Ground: { } ground } view)
+            {
+                return _minZoom;
+            }
+
+            return Math.Clamp(SizeShowingOnly(ground, view.Aspect, view.PitchSin), _maxZoom, _minZoom);
+        }
+    }
+
+    /// <summary>What the screen-aware bounds need, when the camera view gives an area to keep the screen in.</summary>
+    private (GroundArea Area, GroundArea? Ground, float Size, float Aspect, float PitchSin)? ViewGeometry()
+    {
+        if (_mainCamera is not { ViewArea: { } area } view || view.Camera is not { } camera)
+        {
+            return null;
+        }
+
+        var input = _engine.Input;
+        var aspect = input.ScreenHeight > 0 ? (float)input.ScreenWidth / input.ScreenHeight : 1f;
+        var pitchSin = -camera.Transform.Forward.Y;
+        return pitchSin > 0.01f ? (area, view.Ground, camera.OrthographicSize, aspect, pitchSin) : null;
     }
 
     /// <summary>The eight-way direction of a swipe; the angle is counter-clockwise from screen +X, screen Y up.</summary>
@@ -232,7 +293,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
             return;
         }
 
-        _currentZoom = Math.Clamp(_currentZoom + _mobileZoomMult * value, _maxZoom, _minZoom);
+        _currentZoom = Math.Clamp(_currentZoom + _mobileZoomMult * value, _maxZoom, ZoomedOutLimit);
         SetCameraSize(_currentZoom);
         _zoomRatio = ComputeZoomRatio(_currentZoom);
         Swipe(Vector3.Zero);
@@ -244,7 +305,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         var size = zoom * FocusCoefficient(input.ScreenWidth, input.ScreenHeight);
         if (!forceZoom)
         {
-            size = Math.Clamp(size, _maxZoom, _minZoom);
+            size = Math.Clamp(size, _maxZoom, ZoomedOutLimit);
             _currentZoom = size;
             _zoomRatio = ComputeZoomRatio(_currentZoom);
         }
@@ -430,6 +491,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
             return;
         }
 
+        FollowScreenShape();
         var moving = _mainCamera.MovingObject;
         if (_desiredPosition != Vector3.Zero && _desiredPosition != moving.LocalPosition)
         {
@@ -439,8 +501,41 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     private Vector3 Clamp(Vector3 p)
     {
-        var (minX, maxX, minZ, maxZ) = BoundsAt(_zoomRatio, _maxZpos);
+        var (minX, maxX, minZ, maxZ) = ViewGeometry() is { } view
+            ? AreaBounds(view.Area, view.Size, view.Aspect, view.PitchSin, p.Y)
+            : BoundsAt(_zoomRatio, _maxZpos);
         return new Vector3(Math.Clamp(p.X, minX, maxX), p.Y, Math.Clamp(p.Z, minZ, maxZ));
+    }
+
+    // A window turned or resized shows more or less of the city: the zoom and the pan target are brought back
+    // inside what the new shape allows.
+    private void FollowScreenShape()
+    {
+        var input = _engine.Input;
+        if (input.ScreenWidth == _boundsScreenWidth && input.ScreenHeight == _boundsScreenHeight)
+        {
+            return;
+        }
+
+        _boundsScreenWidth = input.ScreenWidth;
+        _boundsScreenHeight = input.ScreenHeight;
+        if (ViewGeometry() == null)
+        {
+            return;
+        }
+
+        var limit = ZoomedOutLimit;
+        if (_currentZoom > limit)
+        {
+            _currentZoom = limit;
+            SetCameraSize(limit);
+            _zoomRatio = ComputeZoomRatio(_currentZoom);
+        }
+
+        if (_desiredPosition != Vector3.Zero)
+        {
+            _desiredPosition = Clamp(_desiredPosition);
+        }
     }
 
     private void SetCameraSize(float size)

@@ -295,7 +295,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public Type ContainerType => typeof(BasicGameDataContainer);
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gd = container as BasicGameDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gd = this.Expect<BasicGameDataContainer>(container);
 
     public void EnableTutorial(TutorialStep step)
     {

@@ -28,6 +28,21 @@ public sealed class MainCameraView : BaseCameraView
 
     public void SetMaxZpos(float maxZpos) => MaxZpos = maxZpos;
 
+    /// <summary>
+    /// The part of the city worth looking at: with one, the pan keeps what the screen shows inside it (centred on
+    /// it when the screen shows more), whatever the window's shape and the zoom, in place of fixed rig bounds.
+    /// </summary>
+    public GroundArea? ViewArea { get; private set; }
+
+    /// <summary>The whole ground: the camera never zooms out so far that a wide screen shows past it.</summary>
+    public GroundArea? Ground { get; private set; }
+
+    public void SetViewArea(GroundArea viewArea, GroundArea ground)
+    {
+        ViewArea = viewArea;
+        Ground = ground;
+    }
+
     protected override void Awake()
     {
         base.Awake();

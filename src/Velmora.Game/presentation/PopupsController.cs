@@ -47,7 +47,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
         getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canTick = tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) ?? false);
     }
 
-    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as BasicGameDataContainer;
+    public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<BasicGameDataContainer>(container);
 
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject) => _subscription = subscriptionObject;
 

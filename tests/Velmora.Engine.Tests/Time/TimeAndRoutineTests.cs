@@ -13,12 +13,38 @@ public class TimeAndRoutineTests
     [InlineData(0.05, 0f, 0, 0.0)]
     public void Fixed_steps_come_from_an_accumulator_of_scaled_time(double frame, float scale, int expectedSteps, double left)
     {
-        var time = new EngineTime { TimeScale = scale };
-        var steps = time.BeginFrame(frame);
+        var time = new EngineTime { TimeScale = scale, MaximumStep = 1 };
+        var (count, unscaled, scaled) = time.PlanSteps(frame);
+        Assert.Equal(1, count);
+        var steps = time.BeginStep(unscaled, scaled);
         Assert.Equal(expectedSteps, steps);
         Assert.Equal(left, time.FixedAccumulator, 6);
         Assert.Equal(frame * scale, time.DeltaTime, 5);
         Assert.Equal(frame, time.UnscaledDeltaTime, 5);
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60, 1f, 1, 1.0 / 60)]
+    [InlineData(1.0 / 60, 10f, 10, 1.0 / 60)]
+    [InlineData(1.0 / 60, 100f, 100, 1.0 / 60)]
+    [InlineData(0.1, 1f, 6, 1.0 / 60)]
+    [InlineData(1.0 / 3, 1f, 20, 1.0 / 60)]
+    [InlineData(0.025, 1f, 2, 0.0125)]
+    [InlineData(1.0 / 120, 1f, 1, 1.0 / 120)]
+    [InlineData(5.0, 1f, 60, 1.0 / 60)]
+    public void A_frame_longer_than_the_step_runs_as_equal_steps_and_whole_steps_run_exactly_the_step(double frame, float scale, int count, double each)
+    {
+        var time = new EngineTime { TimeScale = scale, MaximumStep = 1.0 / 60 };
+        var plan = time.PlanSteps(frame);
+        Assert.Equal(count, plan.Count);
+        Assert.Equal(each, plan.Scaled, 12);
+        if (Math.Abs(each - 1.0 / 60) < 1e-12)
+        {
+            Assert.Equal(1.0 / 60, plan.Scaled);
+        }
+
+        // A stall longer than the frame bound is cut to it.
+        Assert.Equal(Math.Min(frame, time.MaximumFrameStep), plan.Unscaled * plan.Count, 9);
     }
 
     [Fact]

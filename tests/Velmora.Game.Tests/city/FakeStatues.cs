@@ -28,5 +28,8 @@ public sealed class FakeStatues : IStatueBehaviour
         }
     }
 
+    /// <summary>The effect as the collection holds it after its load, which raises no change event.</summary>
+    public void SetQuietly(string obj, SubType subType, float value) => _effects[(obj, subType)] = value;
+
     public void Loaded() => _loaded?.Invoke();
 }

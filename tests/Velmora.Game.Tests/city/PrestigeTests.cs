@@ -3,6 +3,7 @@ using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.City;
@@ -34,6 +35,7 @@ public sealed class PrestigeTests
         Assert.Equal(40, wallet.HardCurrBalance);
         Assert.Equal(400_000.0, wallet.Statistics.Find("objects", "cashbox")!.Amount);
         Assert.Equal(2f, city.IncomeBoost);
+        Assert.Equal(1, ShownCityLook(first));
         first.Engine.Quit();
 
         using var second = new TestGame(dataDir: _dir);
@@ -42,6 +44,15 @@ public sealed class PrestigeTests
         Assert.Equal((1, 2), (again.CityLevelIndex, again.VisitIndex));
         Assert.Equal(500.0, second.Root.Holder.GetController<ISoftCurrency>()!.SoftCurrBalance);
         Assert.Equal(40, second.Root.Holder.GetController<IHardCurrenсy>()!.HardCurrBalance);
+        Assert.Equal(1, ShownCityLook(second));
+    }
+
+    /// <summary>The index of the one city look the location shows.</summary>
+    private static int ShownCityLook(TestGame game)
+    {
+        var location = (LocationView)game.Root!.Holder!.GetController<IGetLocationView>()!.GetLocationBase()!;
+        Assert.Single(location.CityLevels, l => l.ActiveSelf);
+        return location.CityLevels.ToList().FindIndex(l => l.ActiveSelf);
     }
 
     [Theory]

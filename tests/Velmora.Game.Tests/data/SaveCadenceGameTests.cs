@@ -19,25 +19,22 @@ public sealed class SaveCadenceGameTests
         var saver = (GameDataController)holder.GetController<IGameSaver>()!;
         var db = game.Root.Database!;
 
-        // Past the first payment of every source (a new source's record is saved at once) and the next autosave.
+        // Past the first payment of every source: a new source's record is saved at once.
         while (wallet.Statistics.Count < 4 && game.Engine.Time.TimeSinceStart < 600)
         {
             game.Seconds(10);
         }
 
-        var autosaves = saver.SaveAllCount;
-        while (saver.SaveAllCount == autosaves)
-        {
-            game.Seconds(1);
-        }
-
+        // Seventy game seconds hold an autosave's minute; within the wall cadence it waits too.
         var durable = db.DurableSaveCount;
         var balance = wallet.SoftCurrBalance;
-        game.Seconds(50);
+        var skipped = saver.SkippedAutosaves;
+        game.Seconds(70);
 
         Assert.True(wallet.SoftCurrBalance > balance, "the city earned nothing");
         Assert.Equal(durable, db.DurableSaveCount);
         Assert.True(db.PendingCount > 0);
+        Assert.True(saver.SkippedAutosaves > skipped);
 
         var hall = holder.GetController<IUpgradeTicketWindow>()!;
         var level = hall.TicketWindowLevel(1)!.Level;

@@ -8,6 +8,8 @@ using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
+using Velmora.Game.Progression;
+using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Content;
 
 namespace Velmora.Game.Tests.People;
@@ -43,6 +45,7 @@ internal sealed class NpcRig : IDisposable
         holderOfControllers.AddNewControllerType(Hyperloop, new[] { typeof(IHyperloop) });
         holderOfControllers.AddNewControllerType(Transport, new[] { typeof(IGetTransport) });
         holderOfControllers.AddNewControllerType(Bundle, new[] { typeof(IGetNPCViewBundle) });
+        holderOfControllers.AddNewControllerType(Statues, new[] { typeof(IStatueBehaviour) });
         Controller.GetControllers(holderOfControllers);
         Controller.AcquireGameData(new NoTables());
         Controller.Services.EmotionAppearChance = 100f;
@@ -62,6 +65,8 @@ internal sealed class NpcRig : IDisposable
     public FakeTransport Transport { get; } = new();
 
     public FakeNpcBundle Bundle { get; } = new();
+
+    public FakeStatues Statues { get; } = new();
 
     public float Time { get; private set; }
 

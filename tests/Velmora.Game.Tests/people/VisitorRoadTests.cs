@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Game.People;
+using Velmora.Game.Progression;
 
 namespace Velmora.Game.Tests.People;
 
@@ -20,6 +21,31 @@ public sealed class VisitorRoadTests
         Assert.Equal(typeof(InTicketDecisionZone), npc.CurrentState);
         Assert.Equal(NodeUtilities._ticketDesionZonePositions[0], npc.NpcData.CurrentIndex);
         Assert.Equal(nameof(InTicketDecisionZone), npc.NpcData.CurrentState);
+    }
+
+    [Fact]
+    public void A_visitor_walks_at_the_statue_speed_from_its_first_life_and_follows_a_later_change()
+    {
+        using var rig = new NpcRig();
+        rig.Statues.Set("npc", SubType.BoostSpeed, 0.2f);
+        rig.Controller.DeployOnArrivalHyperloop(77);
+        var first = rig.Only();
+        Assert.Equal(1.2f, first.NpcView.SpeedBoost, 5);
+
+        rig.Statues.Set("npc", SubType.BoostSpeed, 0.5f);
+        Assert.Equal(1.5f, first.NpcView.SpeedBoost, 5);
+    }
+
+    [Fact]
+    public void A_visitor_spawned_before_any_change_event_reads_the_effect_the_statues_hold()
+    {
+        using var rig = new NpcRig();
+
+        // Loaded with the collection: no change event was raised for it.
+        rig.Statues.SetQuietly("npc", SubType.BoostSpeed, 0.25f);
+        rig.Controller.DeployOnArrivalHyperloop(77);
+
+        Assert.Equal(1.25f, rig.Only().NpcView.SpeedBoost, 5);
     }
 
     [Theory]

@@ -256,15 +256,15 @@ public sealed class WaypointsGraphTests
     }
 
     [Fact]
-    public void Construction_WithoutAPathCacheLogsOnce()
+    public void Construction_WithoutAPathCacheSaysSoOnceAtInfoLevel()
     {
         using var game = new TestGame(loadMainScene: false);
         using var cap = Log.Capture();
 
         _ = new WaypointsGraph(GraphType.Cars);
 
-        Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
-        Assert.True(cap.Contains(LogLevel.Error, "Path file not found: pathsCar "));
+        Assert.DoesNotContain(cap.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Single(cap.Lines, l => l.Level == LogLevel.Info && l.Message == "No path cache pathsCar; paths are searched live");
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class MainSceneWindowTests
 
         DragSouth(game);
 
-        var bounds = CameraController.BoundsAt(CameraController.ComputeZoomRatio(80f), CameraRigBuilder.MaxZpos);
+        var bounds = ((CameraController)game.Root!.Holder!.GetController<ICamera>()!).PanBounds();
         Assert.Equal(start.X, rig.LocalPosition.X, 3);
         Assert.Equal(bounds.MaxZ, rig.LocalPosition.Z, 3);
     }
@@ -75,13 +75,16 @@ public sealed class MainSceneWindowTests
         DragSouth(game);
 
         var camera = Camera.MainOf(game.Engine)!;
-        var buttonsTop = ViewHolder.GetView<PanelHolder>()!.BottomButtons!.Buttons
+        var holder = ViewHolder.GetView<PanelHolder>()!;
+        var buttonsTop = holder.BottomButtons!.Buttons
             .Max(b => b.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().YMax);
+        var countersBottom = holder.TopButtons!.Buttons
+            .Min(b => b.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().YMin);
         // The train's capsules and the station's southern edge, with room to spare over the buttons.
         var train = camera.WorldToScreenPoint(PlaceBlocks.Hyperloop + new Vector3(0f, 3.6f, 4f));
         var southEdge = camera.WorldToScreenPoint(PlaceBlocks.Hyperloop + new Vector3(0f, 0f, 10f));
-        Assert.InRange(train.Y, buttonsTop + 40f, game.Engine.Input.ScreenHeight / 2f);
-        Assert.InRange(southEdge.Y, buttonsTop + 20f, game.Engine.Input.ScreenHeight / 2f);
+        Assert.InRange(train.Y, buttonsTop + 40f, countersBottom);
+        Assert.InRange(southEdge.Y, buttonsTop + 20f, countersBottom);
 
         // The grass still fills the screen's bottom corners: no sky shows under the city.
         var terrain = LayerMask.GetMask(game.Engine, BaseCameraView.TerrainLayerName);

@@ -208,6 +208,8 @@ public sealed class StatueControllerTests
 
         public bool RoutineWritesDue => _inner.RoutineWritesDue;
 
+        public bool SavedWithinCadence => _inner.SavedWithinCadence;
+
         public void WritePending() => _inner.WritePending();
 
         public void SaveTogether(Action saves) => _inner.SaveTogether(() =>

@@ -81,9 +81,16 @@ public abstract class BaseCityPlace<TID, TView, TGameDataType, TSnapshot> : ICit
 
     public virtual void SendToPlaceOnQueue(int id)
     {
+        // Only a visitor on its way to the entrance can reach it: a repeated report would count it twice and leave a
+        // phantom holding a queue place for good.
+        if (!_goingToQueue.Remove(id))
+        {
+            Log.Warning(GetType().Name + " " + PlaceID + ": visitor " + id + " reached the queue entrance without walking to it; ignored");
+            return;
+        }
+
         var position = Math.Min(_standingInQueue.Count + _movingOnQueue.Count, _queuePoints.Count - 1);
         _npcDeployer.SetNpcDestination(id, _queuePoints[position]);
-        _goingToQueue.Remove(id);
         _movingOnQueue.Add(id);
         RaiseQueueCountChanged();
     }

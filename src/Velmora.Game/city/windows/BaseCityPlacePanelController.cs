@@ -13,7 +13,7 @@ public abstract class BaseCityPlacePanelController<TID, TCityPlace, TView, TCont
     : IGetControllers, IGameDataConsumer, IPanelController<TID, TCityPlace>
     where TCityPlace : ICityPlace<TID>
     where TContainer : class
-    where TGameDataType : class
+    where TGameDataType : class, IPartialGameDataContainer
     where TPanel : CityPlacePanelView<TID>
 {
     protected ISoftCurrency? _softCurrency;
@@ -47,7 +47,7 @@ public abstract class BaseCityPlacePanelController<TID, TCityPlace, TView, TCont
         _panelView.SetOnCloseCallBack(() => _holeUI?.DeactivateHole());
     }
 
-    public virtual void AcquireGameData(IPartialGameDataContainer container) => _gameData = container as TGameDataType;
+    public virtual void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<TGameDataType>(container);
 
     public virtual void Activate(TCityPlace cityPlace)
     {

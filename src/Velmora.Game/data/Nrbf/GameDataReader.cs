@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Linq.Expressions;
 using System.Reflection;
 using VelmoraCommon.Data;
 
@@ -20,6 +21,8 @@ public static class GameDataReader
 
     private static readonly Dictionary<Type, MemberPlan[]> _plans = new();
 
+    private static readonly Dictionary<Type, Func<object>> _constructors = new();
+
     public static T Read<T>(byte[] bytes) where T : GameDataBase, new()
     {
         if (bytes.Length > GameDataBase.MaxSetBytes)
@@ -37,6 +40,25 @@ public static class GameDataReader
         var set = new T();
         new Reading(bytes.Length + ElementSlack).FillObject(set, typeof(T), classRecord);
         return set;
+    }
+
+    /// <summary>The parameterless constructor of a row class as a call made once per class.</summary>
+    private static Func<object> ConstructorOf(Type type)
+    {
+        lock (_constructors)
+        {
+            if (!_constructors.TryGetValue(type, out var make))
+            {
+                var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                var create = constructor != null ? Expression.New(constructor)
+                    : type.IsValueType ? Expression.New(type)
+                    : throw new InvalidDataException(type.FullName + " has no parameterless constructor");
+                make = Expression.Lambda<Func<object>>(Expression.Convert(create, typeof(object))).Compile();
+                _constructors[type] = make;
+            }
+
+            return make;
+        }
     }
 
     /// <summary>How each stored field of a class is read; worked out once per class.</summary>
@@ -73,6 +95,26 @@ public static class GameDataReader
             Name = name;
             FallbackName = fallbackName;
             Kind = KindOf(field.FieldType);
+            Set = MakeSetter(field);
+        }
+
+        /// <summary>Stores a value in the field; made once per field, since setting fields by reflection is slow.</summary>
+        public Action<object, object?> Set { get; }
+
+        private static Action<object, object?> MakeSetter(FieldInfo field)
+        {
+            // A field of a boxed value is set in the box itself, which only reflection does.
+            if (field.DeclaringType!.IsValueType)
+            {
+                return field.SetValue;
+            }
+
+            var target = Expression.Parameter(typeof(object), "target");
+            var value = Expression.Parameter(typeof(object), "value");
+            var assign = Expression.Assign(
+                Expression.Field(Expression.Convert(target, field.DeclaringType!), field),
+                Expression.Convert(value, field.FieldType));
+            return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
         }
 
         public FieldInfo Field { get; }
@@ -139,7 +181,7 @@ public static class GameDataReader
                 var value = Convert(record.GetRawValue(name), member.Field.FieldType, member.Kind, new Site(type, member.Field.Name));
                 if (!ReferenceEquals(value, _skip))
                 {
-                    member.Field.SetValue(target, value);
+                    member.Set(target, value);
                 }
             }
         }
@@ -221,7 +263,7 @@ public static class GameDataReader
             }
 
             // The parameterless constructor runs so that fields the stored class lacks keep their normal defaults.
-            var instance = Activator.CreateInstance(storedType, nonPublic: true)!;
+            var instance = ConstructorOf(storedType)();
 
             FillObject(instance, storedType, record);
             return instance;
@@ -287,10 +329,22 @@ public static class GameDataReader
             var source = records.GetArray();
             var result = Array.CreateInstance(elementType, source.Length);
             var elementKind = MemberPlan.KindOf(elementType);
+
+            // An array of a class is stored into through its covariant object view, without a reflective call per element.
+            var objects = elementType.IsValueType ? null : (object?[])result;
             for (var i = 0; i < source.Length; i++)
             {
                 var element = Convert(source[i], elementType, elementKind, where.At(i));
-                if (!ReferenceEquals(element, _skip))
+                if (ReferenceEquals(element, _skip))
+                {
+                    continue;
+                }
+
+                if (objects != null)
+                {
+                    objects[i] = element;
+                }
+                else
                 {
                     result.SetValue(element, i);
                 }

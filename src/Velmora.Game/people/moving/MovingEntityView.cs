@@ -123,7 +123,7 @@ public abstract class MovingEntityView<TData> : MovingEntityViewBase<TData> wher
         Transform.Position = position;
 
         var facing = _currIndex == 0 ? (Vector3)_path[0] - position : (Vector3)_path[_currIndex] - _path[_currIndex - 1];
-        if (facing.Length() > MinFacing)
+        if (Engine.ViewWork && facing.Length() > MinFacing)
         {
             var target = Rotations.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, Math.Clamp(dt * _rotatingSpeed, 0f, 1f));

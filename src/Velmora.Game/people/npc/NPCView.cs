@@ -54,7 +54,7 @@ public sealed class NPCView : NPCViewBase
     public override void Tick()
     {
         base.Tick();
-        if (_bubbleObject is { ActiveSelf: true } && _camera != null)
+        if (Engine.ViewWork && _bubbleObject is { ActiveSelf: true } && _camera != null)
         {
             _bubbleObject.Transform.Rotation = _camera.Transform.Rotation;
         }

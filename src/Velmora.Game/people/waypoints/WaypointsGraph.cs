@@ -44,7 +44,10 @@ public sealed class WaypointsGraph : IGraph, ITick
     {
         _type = type;
         _settleEachTick = settleEachTick;
-        _launcher = launcher ?? PooledWorkerLauncher.Instance;
+        // A graph that settles every tick waits for its searches anyway, so they run on the calling thread: handing a
+        // search of a fraction of a millisecond to a worker and waking up again costs more than the search, the more so
+        // on a busy machine. Paths still come back only through the next tick, in the order they were asked for.
+        _launcher = launcher ?? (settleEachTick ? InlineWorkerLauncher.Instance : PooledWorkerLauncher.Instance);
         for (var i = 0; i < SlotCount; i++)
         {
             _threadInstances.Add(new WaypointsGraphInstance(_calculatedWaypoints.Enqueue, TakeWaiting, _slotFreed.Set));
@@ -263,14 +266,15 @@ public sealed class WaypointsGraph : IGraph, ITick
 
     private WaypointsCalculateQueueElement? TakeWaiting() => _calculateQueue.TryDequeue(out var request) ? request : null;
 
-    // No path cache ships: the table-set reader has no dictionary layout to read one with, so every graph starts
-    // empty and fills its memo cache as it runs.
+    // No path cache ships, which is allowed: every graph then starts empty and fills its memo cache as it runs, so
+    // a missing resource is the normal case and said at info level. One that is there but cannot be read is a fault:
+    // the table-set reader has no dictionary layout to read one with.
     private void LoadCache(Func<string, byte[]?>? loadResource)
     {
         var bytes = loadResource?.Invoke("Data/" + _pathsFileName);
         if (bytes == null || bytes.Length == 0)
         {
-            Log.Error("Path file not found: " + _pathsFileName + " ");
+            Log.Info("No path cache " + _pathsFileName + "; paths are searched live");
             return;
         }
 

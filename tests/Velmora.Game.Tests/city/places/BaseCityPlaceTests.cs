@@ -18,6 +18,7 @@ public sealed class BaseCityPlaceTests
     [InlineData("a walker keeps its target until it arrives", "T1 E2 P2 S R2", "2", "2:100", "1,1,0", "")]
     [InlineData("walking never targets past the last node", "E1 E2 E3 E4 P1 P2 P3 P4", "", "4:102", "0,0,0,0", "")]
     [InlineData("a second arrival report adds no phantom", "E1 P1 R1 R1 R9", "1", "1:100", "0", "")]
+    [InlineData("a second entrance report holds no second place", "E1 P1 P1 P9 R1 E2 P2 R2", "1,2", "1:100 2:101", "0,1", "")]
     [InlineData("removing an unknown id still reports and reorders", "T1 X7", "1", "1:100", "1,1", "")]
     [InlineData("the head goes inside and out at the exit", "T1 T2 L O", "2", "1:60 2:100", "1,2,1", "")]
     [InlineData("loading an empty queue does nothing", "L O", "", "", "", "")]
