@@ -37,17 +37,6 @@ public static class UpgradeWindowKit
         return (view, panel);
     }
 
-    /// <summary>The macro level's name and description over the level bar, 230 units tall from its top.</summary>
-    public static (Label Name, Label Description, LevelProgressBar Bar) LevelBlock(SceneObject parent, Vector2 top, float width)
-    {
-        var name = UiKit.Text(UiKit.Placed(parent, "MacroName", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), top, new Vector2(width, 64f)), "", 50f, UiKit.Ink, bold: true);
-        name.BestFit = true;
-        var description = UiKit.Text(UiKit.Placed(parent, "MacroDescription", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), top + new Vector2(0f, -66f), new Vector2(width, 50f)), "", 36f, UiKit.Muted);
-        description.BestFit = true;
-        var bar = WidgetKit.LevelBar(parent, "LevelBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), top + new Vector2(0f, -126f), new Vector2(width, 80f));
-        return (name, description, bar);
-    }
-
     /// <summary>A value card: its caption on top, the value in bold under it.</summary>
     public static PanelViewFactor Factor(UpgradesPanelView view, SceneObject parent, string id, string captionKey, Vector2 anchor, Vector2 offset, Vector2 size, string? valueKey = null)
     {

@@ -43,7 +43,6 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     private float _zoomRatio;
     private readonly float _mobileZoomMult = MobileZoomMult;
     private float _dpi = DefaultDpi;
-    private float _maxZpos = MaxZpos;
     private Vector3 _desiredPosition;
     private readonly float _minSwipeDistance;
     private Vector2 _swipeAccumulator;
@@ -97,9 +96,6 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
 
     public Vector3 DesiredPosition => _desiredPosition;
 
-    /// <summary>The southern pan bound before widening: the camera view's when it gives one.</summary>
-    public float MaxZBound => _maxZpos;
-
     public float MinSwipeDistance => _minSwipeDistance;
 
     public bool EffectRunning => _newCityEffectEbabled || _enterCityEffectEnabled;
@@ -147,7 +143,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         var rigHeight = _mainCamera?.MovingObject.LocalPosition.Y ?? _desiredPosition.Y;
         return ViewGeometry() is { } view
             ? AreaBounds(view.Area, view.Size, view.Aspect, view.PitchSin, rigHeight)
-            : BoundsAt(_zoomRatio, _maxZpos);
+            : BoundsAt(_zoomRatio);
     }
 
     /// <summary>The most zoomed-out size the player can reach on this screen.</summary>
@@ -226,7 +222,6 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
             _currentZoom = camera.OrthographicSize;
         }
 
-        _maxZpos = _mainCamera?.MaxZpos ?? MaxZpos;
         _desiredPosition = _mainCamera?.MovingObject.LocalPosition ?? Vector3.Zero;
         var dpi = _engine.Input.Dpi;
         _dpi = dpi == 0f ? DefaultDpi : dpi;
@@ -503,7 +498,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     {
         var (minX, maxX, minZ, maxZ) = ViewGeometry() is { } view
             ? AreaBounds(view.Area, view.Size, view.Aspect, view.PitchSin, p.Y)
-            : BoundsAt(_zoomRatio, _maxZpos);
+            : BoundsAt(_zoomRatio);
         return new Vector3(Math.Clamp(p.X, minX, maxX), p.Y, Math.Clamp(p.Z, minZ, maxZ));
     }
 

@@ -12,9 +12,6 @@ public sealed class MainCameraView : BaseCameraView
     /// <summary>The transform that is moved; the rig's own when none is given.</summary>
     public Transform MovingObject => _movingObject ?? Transform;
 
-    /// <summary>The southern pan bound the city's layout asks for; none keeps the camera's own.</summary>
-    public float? MaxZpos { get; private set; }
-
     public int CloudBeginPlays { get; private set; }
 
     public int CloudEndPlays { get; private set; }
@@ -25,8 +22,6 @@ public sealed class MainCameraView : BaseCameraView
         _cloudBegin = cloudBegin;
         _cloudEnd = cloudEnd;
     }
-
-    public void SetMaxZpos(float maxZpos) => MaxZpos = maxZpos;
 
     /// <summary>
     /// The part of the city worth looking at: with one, the pan keeps what the screen shows inside it (centred on
