@@ -100,18 +100,17 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     /// <summary>The failure of the file not yet overcome: while one stands, values are kept for the new file.</summary>
     public bool SavingFails => _failure != null;
 
-    public void Store<T>(SavedValue<T> document)
+    public void Store<T>(string key, T document)
     {
         // A value stored after the close is the caller's fault, not the file's.
         ObjectDisposedException.ThrowIf(!IsOpen, this);
-        var name = SaveCollectionNames.ForDocument(typeof(SavedValue<T>));
+        var name = SaveCollectionNames.ForDocument(typeof(T));
 
         // Mapped before the file is touched: a record the mapper refuses is the code's fault, and it stays the caller's.
         var bson = _db.Mapper.ToDocument(document);
-        var key = (name, document.Id);
-        if (!_stored.ContainsKey(key))
+        if (!_stored.ContainsKey((name, key)))
         {
-            _stored[key] = db => db.GetCollection(name).Upsert(db.Mapper.ToDocument(document));
+            _stored[(name, key)] = db => db.GetCollection(name).Upsert(db.Mapper.ToDocument(document));
         }
 
         if (_failure != null)

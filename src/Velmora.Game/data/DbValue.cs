@@ -32,7 +32,7 @@ public class DbValue<T> : ISaveable, IPendingWrite
             _value = new SavedValue<T> { Id = key, Value = defaultValue };
             if (writable)
             {
-                _db.Store(_value);
+                _db.Store(_value.Id, _value);
             }
         }
 
@@ -78,10 +78,10 @@ public class DbValue<T> : ISaveable, IPendingWrite
 
         _pending = false;
         _value.Value = Value;
-        _db.Store(_value);
+        _db.Store(_value.Id, _value);
     }
 
-    private void Upsert() => _db.Store(_value);
+    private void Upsert() => _db.Store(_value.Id, _value);
 
     public void Save(T value)
     {

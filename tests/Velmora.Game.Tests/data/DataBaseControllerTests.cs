@@ -338,10 +338,10 @@ public sealed class DataBaseControllerTests : IDisposable
         }
 
         // The next saves touch the bad page, once alone and once in a group.
-        playing.Store(new SavedValue<int> { Id = "count7", Value = 70 });
+        playing.Store("count7", new SavedValue<int> { Id = "count7", Value = 70 });
         playing.SaveTogether(() =>
         {
-            playing.Store(new SavedValue<int> { Id = "count8", Value = 80 });
+            playing.Store("count8", new SavedValue<int> { Id = "count8", Value = 80 });
             soft.Save(20);
         });
         soft.Save(30);

@@ -196,7 +196,7 @@ public sealed class StatueControllerTests
 
         public LiteDB.ILiteCollection<T> GetCollection<T>() => _inner.GetCollection<T>();
 
-        public void Store<T>(SavedValue<T> document) => _inner.Store(document);
+        public void Store<T>(string key, T document) => _inner.Store(key, document);
 
         public void SpreadDataBase() => _inner.SpreadDataBase();
 
