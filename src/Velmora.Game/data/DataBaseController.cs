@@ -26,6 +26,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     private readonly Dictionary<(string Collection, string Id), Action<LiteDatabase>> _stored = new();
     private Exception? _failure;
     private bool _toldNoFreshFile;
+    private DriveInfo? _drive;
     private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
     private int _groupDepth;
 
@@ -113,8 +114,13 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
             _stored[(name, key)] = db => db.GetCollection(name).Upsert(db.Mapper.ToDocument(document));
         }
 
-        if (_failure != null)
+        if (_failure != null || (_groupDepth == 0 && !HasRoomToWrite()))
         {
+            if (_groupDepth == 0)
+            {
+                Recover();
+            }
+
             return;
         }
 
@@ -200,7 +206,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         var begun = false;
         try
         {
-            if (_failure == null)
+            if (_failure == null && HasRoomToWrite())
             {
                 begun = Attempt(_db.BeginTrans);
             }
@@ -497,24 +503,43 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
-    // Room for a copy of the old file to salvage from and the new file, twice over for the engine's log.
-    private void EnsureRoom()
+    /// <summary>Free bytes below which no write is begun: a save writes a few pages, far less than this.</summary>
+    public const long MinimumFreeBytes = 1024 * 1024;
+
+    // The engine's writer gives up on a disk that has no room, and a checkpoint then waits for it for ever; so a write
+    // is begun only with room on the disk, and without it the database fails the way a full disk fails it.
+    private bool HasRoomToWrite()
     {
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
-        var needed = 4 * (Length(Path) + Length(SaveFileCheck.LogFilePath(Path))) + 1024 * 1024;
-        long free;
+        var free = FreeBytes();
+        if (free is null or >= MinimumFreeBytes)
+        {
+            return true;
+        }
+
+        _failure ??= new IOException(string.Create(CultureInfo.InvariantCulture, $"the disk has only {free} bytes free"));
+        return false;
+    }
+
+    private long? FreeBytes()
+    {
         try
         {
-            free = new DriveInfo(folder).AvailableFreeSpace;
+            _drive ??= new DriveInfo(System.IO.Path.GetDirectoryName(Path)!);
+            return _drive.AvailableFreeSpace;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // A disk that does not say leaves the writes to tell.
-            return;
+            return null;
         }
+    }
 
-        if (free < needed)
+    // Room for a copy of the old file to salvage from and the new file, twice over for the engine's log.
+    private void EnsureRoom()
+    {
+        long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
+        var needed = 4 * (Length(Path) + Length(SaveFileCheck.LogFilePath(Path))) + MinimumFreeBytes;
+        if (FreeBytes() is { } free && free < needed)
         {
             throw new IOException(string.Create(CultureInfo.InvariantCulture, $"the disk has {free} bytes free, a new file needs about {needed}"));
         }
