@@ -161,6 +161,7 @@ public sealed class CompositionRoot : Component, ILoad
     private void InitControllers()
     {
         CloseDatabase();
+        ShiftedDeviceClocks.Apply(Engine.Statics<GameTimeState>(), Engine.Platform.Config.GetInt(ShiftedDeviceClocks.ConfigKey, 0));
         try
         {
             _dbController = new DataBaseController(Engine.Platform.PersistentDataPath)
