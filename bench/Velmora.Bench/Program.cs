@@ -72,6 +72,13 @@ if (args.Length > 0 && args[0] == "marketing-alloc")
     return 0;
 }
 
+// "boost-alloc" does the same with the three boost offers shown, two boosts counting down and a VIP campaign running.
+if (args.Length > 0 && args[0] == "boost-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Management.BoostFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "window")
 {
     return WindowBenchmark.Run(args[1..]);

@@ -35,6 +35,9 @@ public sealed class CommandLine
 
     public bool Offline { get; private set; }
 
+    /// <summary>The main tutorial is stored as completed before the launch.</summary>
+    public bool SkipTutorial { get; private set; }
+
     public string? Language { get; private set; }
 
     public double Speed { get; private set; } = 1;
@@ -73,6 +76,7 @@ public sealed class CommandLine
           --data-dir D        folder of the save database and settings
           --screenshot FILE   write the last frame as PNG before exiting (window)
           --offline           report no network to the game
+          --skip-tutorial     store the first-run tutorial as completed and start in the city
           --lang ru|en        language of the texts
           --set KEY=VALUE     override one configuration value
           --frame-step S      every frame advances game time by S seconds (such as 1/60), however fast frames come:
@@ -100,7 +104,7 @@ public sealed class CommandLine
             }
 
             // The value of a repeated option would otherwise quietly replace the first: say which was meant.
-            var flag = a is "--headless" or "--offline" or "--help";
+            var flag = a is "--headless" or "--offline" or "--help" or "--skip-tutorial";
             var value = !flag && i + 1 < args.Length ? args[i + 1] : "";
             if (!Repeatable.Contains(a) && a.StartsWith("--", StringComparison.Ordinal) && !given.TryAdd(a, value))
             {
@@ -128,6 +132,7 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next(); break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--offline": c.Offline = true; break;
+                case "--skip-tutorial": c.SkipTutorial = true; break;
                 case "--lang": c.Language = ParseLanguage(Next()); break;
                 case "--set":
                     var kv = Next();

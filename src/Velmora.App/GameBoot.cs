@@ -25,6 +25,11 @@ public static class GameBoot
             config.Set(GameSettings.LanguageKey, options.Language);
         }
 
+        if (options.SkipTutorial)
+        {
+            config.Set(GameSettings.SkipTutorialKey, "true");
+        }
+
         var platform = new PlatformServices(dataDir, ChooseReachability(options, config), config: config)
         {
             LaunchUrls = !options.Headless,

@@ -13,8 +13,9 @@ public sealed class TestGame : IDisposable
 {
     /// <param name="throughLoadingScene">Start as the app does, in the loading scene; otherwise straight in the main scene.</param>
     /// <param name="settings">Configuration values, as config.json or --set would give them.</param>
+    /// <param name="mainTutorialCompleted">Start in the city: the save holds the main tutorial as completed. False plays it on a new save.</param>
     public TestGame(bool online = true, int seed = 1, bool loadMainScene = true, string? dataDir = null, bool throughLoadingScene = false,
-        IReadOnlyDictionary<string, string>? settings = null)
+        IReadOnlyDictionary<string, string>? settings = null, bool mainTutorialCompleted = true)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -22,6 +23,11 @@ public sealed class TestGame : IDisposable
 
         // Whole-game runs give up quickly on the loopback time server, where nothing answers.
         var values = new List<(string, string)> { (GameSettings.NtpTimeoutKey, "200") };
+        if (mainTutorialCompleted)
+        {
+            values.Add((GameSettings.SkipTutorialKey, "true"));
+        }
+
         values.AddRange((settings ?? new Dictionary<string, string>()).Select(p => (p.Key, p.Value)));
         Engine = TestEngine.Create(DataDir, Reachability, settings: values, seed: seed);
         GameScenes.Register(Engine);

@@ -22,16 +22,19 @@ public static class AppProcess
 
     /// <summary>Runs the app to completion within the time-out; the window flavour gets a display one way or another.</summary>
     /// <param name="wrapper">A command the app runs under (such as <see cref="AsNobody"/>), or null.</param>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? env = null, string[]? wrapper = null)
+    /// <param name="tutorial">Play the first-run tutorial on a new save; otherwise the run starts in the city.</param>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? env = null, string[]? wrapper = null,
+        bool tutorial = false)
     {
-        using var app = Start(args, window, env, wrapper);
+        using var app = Start(args, window, env, wrapper, tutorial);
         var code = app.WaitForExit(timeout);
         return (code, app.Output);
     }
 
     /// <summary>Starts the app and hands it back running, for tests that act while it runs.</summary>
     /// <param name="wrapper">A command the app runs under (such as <see cref="AsNobody"/>), or null.</param>
-    public static AppInstance Start(IEnumerable<string> args, bool window, IDictionary<string, string?>? env = null, string[]? wrapper = null)
+    /// <param name="tutorial">Play the first-run tutorial on a new save; otherwise the run starts in the city.</param>
+    public static AppInstance Start(IEnumerable<string> args, bool window, IDictionary<string, string?>? env = null, string[]? wrapper = null, bool tutorial = false)
     {
         ProcessStartInfo start;
         if (wrapper != null)
@@ -59,7 +62,13 @@ public static class AppProcess
         }
 
         start.ArgumentList.Add(AppDll);
-        foreach (var a in args)
+        var given = args.ToList();
+        if (!tutorial && !given.Contains("--skip-tutorial") && !given.Contains("--help") && !given.Contains("-h"))
+        {
+            start.ArgumentList.Add("--skip-tutorial");
+        }
+
+        foreach (var a in given)
         {
             start.ArgumentList.Add(a);
         }

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Content.Scenes;
 using Velmora.Engine;
-using Velmora.Engine.Platform;
 using Velmora.Game.Composition;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
@@ -15,7 +14,7 @@ namespace Velmora.Bench.Management;
 [MemoryDiagnoser]
 public class MarketingFrameBenchmarks
 {
-    private const double Step = 1.0 / 60.0;
+    private const double Step = BootedGame.Step;
     private string _dir = "";
     private GameEngine _plain = null!;
     private GameEngine _marketing = null!;
@@ -61,31 +60,7 @@ public class MarketingFrameBenchmarks
         bench.Setup();
         try
         {
-            var lines = new List<string>();
-            foreach (var (name, engine) in new[] { ("no campaign, no window", bench._plain), ("three campaigns, marketing tab open", bench._marketing) })
-            {
-                engine.MakeCurrent();
-                for (var i = 0; i < 600; i++)
-                {
-                    engine.RunFrame(Step);
-                }
-
-                long total = 0, worst = 0;
-                var allocating = 0;
-                for (var i = 0; i < frames; i++)
-                {
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    engine.RunFrame(Step);
-                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                    total += bytes;
-                    worst = Math.Max(worst, bytes);
-                    allocating += bytes > 0 ? 1 : 0;
-                }
-
-                lines.Add($"{name}: {total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocate, at most {worst} B");
-            }
-
-            return string.Join(Environment.NewLine, lines);
+            return BootedGame.FrameAllocations(frames, ("no campaign, no window", bench._plain), ("three campaigns, marketing tab open", bench._marketing));
         }
         finally
         {
@@ -95,17 +70,7 @@ public class MarketingFrameBenchmarks
 
     private static GameEngine Boot(string dir, bool withCampaigns)
     {
-        var config = AppConfig.Empty();
-        config.Set("ntpServers", "127.0.0.1");
-        config.Set("ntpTimeoutMs", "50");
-        var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config));
-        engine.MakeCurrent();
-        GameScenes.Register(engine);
-        GameScenes.StartMainScene(engine);
-        for (var i = 0; i < 120; i++)
-        {
-            engine.RunFrame(Step);
-        }
+        var engine = BootedGame.Boot(dir);
 
         if (withCampaigns)
         {

@@ -108,6 +108,8 @@ public static class HudBuilder
         holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
+        // The tutorial's overlays go over every window: a guide speaks while a window is open.
+        TutorialBuilder.Build(canvasObject);
         canvasObject.SetActive(true);
         return holder;
     }

@@ -98,7 +98,7 @@ public static class RewardWindowsBuilder
 
     private static RewardTimersPanel TimerStrip(SceneObject canvas)
     {
-        var node = UiKit.Placed(canvas, "RewardTimersPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 96f));
+        var node = UiKit.Placed(canvas, "RewardTimersPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(720f, 110f));
         var row = node.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 20f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -112,10 +112,10 @@ public static class RewardWindowsBuilder
     private static RewardTimer TimerWidget(SceneObject strip, string name, Rgba face, string captionKey)
     {
         var node = UiKit.Node(strip, name);
-        UiKit.Rect(node).Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(300f, 96f));
-        UiKit.Panel(node, face, 48f, 4f, raycast: false);
-        WidgetKit.Localised(UiKit.Placed(node, "Caption", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 80f)), captionKey, 30f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft).BestFit = true;
-        var label = UiKit.Text(UiKit.Placed(node, "Time", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(150f, 80f)), "", 40f, UiKit.Ink, bold: true, TextAnchor.MiddleRight);
+        UiKit.Rect(node).Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(350f, 110f));
+        UiKit.Panel(node, face, 55f, 4f, raycast: false);
+        WidgetKit.Localised(UiKit.Placed(node, "Caption", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(150f, 90f)), captionKey, 36f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft).BestFit = true;
+        var label = UiKit.Text(UiKit.Placed(node, "Time", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 90f)), "", 46f, UiKit.Ink, bold: true, TextAnchor.MiddleRight);
         var timer = node.AddComponent<RewardTimer>();
         timer.SetLabel(label);
         return timer;

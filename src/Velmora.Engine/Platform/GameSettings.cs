@@ -23,6 +23,9 @@ public sealed record GameSettings(
     public const string SoundKey = "sound";
     public const string SaveCadenceKey = "saveCadenceSeconds";
 
+    /// <summary>True stores the main tutorial as completed when the save opens, so the run starts in the city.</summary>
+    public const string SkipTutorialKey = "tutorial.skip";
+
     /// <summary>Wall seconds between two writes of routine changes (income, statistics, counts) to the save.</summary>
     public const int DefaultSaveCadenceSeconds = 5;
 

@@ -53,6 +53,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     private IAnalyticsController? _analytics;
     private IGameSaver? _gameSaver;
     private ITutorialBehaviour? _tutorial;
+    private bool _tutorialCityLoaded;
     private ICameraNewCityEffect? _cameraEffect;
     private IInputBehaviour? _input;
     private IHardCurrenсy? _hard;
@@ -256,6 +257,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             return;
         }
 
+        _tutorialCityLoaded = true;
         city.CityIndex = CityLevelIndex;
         ActivateCityLevel(0);
         Step("wallet", () =>
@@ -280,6 +282,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             return;
         }
 
+        _tutorialCityLoaded = true;
         city.CityIndex = CityLevelIndex;
         ActivateCityLevel(0);
         InitPlacesForTutorial(city);
@@ -290,8 +293,19 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         _visitIndex?.Save();
     }
 
+    /// <summary>
+    /// Sets up what the tutorial city lacks. Only a tutorial city that was loaded is unloaded: a launch that ends the
+    /// tutorial at once loads the saved city, which sets all of it up itself, and a second set-up would double it.
+    /// </summary>
     public void UnloadTutorial()
     {
+        if (!_tutorialCityLoaded)
+        {
+            return;
+        }
+
+        _tutorialCityLoaded = false;
+        Log.Info("The tutorial city is left: the shop, the statues, the VIP campaign and the golden gates are set up");
         Step("shop", () => _shop?.InitiateShop());
         Step("statues", () => _statues?.InitializeStatues());
         Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());

@@ -219,6 +219,7 @@ public sealed class RewardController : IReward, IGetControllers, IInit, ITick, I
         }
 
         _strip?.SetOfferEnabled(offer.Type, true);
+        Log.Info("Boost offered: " + offer.Name);
         offer.CanDisable = true;
         offer.OfferTimer = 0f;
     }

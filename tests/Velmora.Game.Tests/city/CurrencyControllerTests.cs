@@ -175,4 +175,29 @@ public sealed class CurrencyControllerTests : IDisposable
         Assert.Equal(9, _rig.StoredHard());
         Assert.Equal(40.0, _rig.Wallet.GetSoftReport().Single().Amount);
     }
+
+    [Theory]
+    [InlineData(30, 30, true, 0)]
+    [InlineData(30, 31, false, 30)]
+    public void A_hard_purchase_pays_up_to_the_whole_balance(int balance, int price, bool paid, int left)
+    {
+        _rig.Wallet.AddHardCurrency("inapp", "pack", "Hard1", balance);
+
+        Assert.Equal(paid, _rig.Wallet.HardCurrencyAvailable(price));
+        Assert.Equal(paid, _rig.Wallet.HardCurrencyPurchase("shop", "chest", "Printer", price));
+        Assert.Equal(left, _rig.Wallet.HardCurrBalance);
+    }
+
+    [Fact]
+    public void The_soft_listeners_hear_the_balance_a_purchase_leaves()
+    {
+        _rig.Wallet.AddSoftCurrency("objects", "cashbox", 10);
+        var seen = new List<double>();
+        _rig.Wallet.AddSoftCurrencyListener(seen.Add);
+        seen.Clear();
+
+        Assert.True(_rig.Wallet.SoftCurrencyPurchase(4));
+
+        Assert.Equal(new[] { 6.0 }, seen);
+    }
 }

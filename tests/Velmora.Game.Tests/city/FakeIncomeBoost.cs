@@ -19,4 +19,7 @@ public sealed class FakeIncomeBoost : IIncomeBoost
     }
 
     public void AddOnIncomeBoostChangedListener(Action<double> listener) => _listeners += listener;
+
+    /// <summary>The multiplier as a statue effect moves it: no multiplier event.</summary>
+    public void SetQuietly(float value) => _boost = value;
 }

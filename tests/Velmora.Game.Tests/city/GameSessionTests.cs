@@ -161,8 +161,13 @@ public sealed class GameSessionTests
     {
         using var rig = new SessionRig(enteredBefore: true);
         rig.Controller.Init();
-        rig.Controller.Reset();
+        rig.HeadingToHyperloop = 3;
 
+        rig.Controller.Save();
+        Assert.Equal(3, rig.StoredHeadingToHyperloop);
+
+        rig.Controller.Reset();
+        Assert.Equal(0, rig.StoredHeadingToHyperloop);
         Assert.True(rig.FirstCityEnter);
     }
 }

@@ -47,6 +47,7 @@ internal sealed class SessionRig : IDisposable
         locator.AddNewControllerType(CallRecorder.Create<ITutorial>(TutorialCalls, (name, _) => name == nameof(ITutorial.IsTutorialCompleted) ? TutorialCompleted : null), new[] { typeof(ITutorial) });
         Add<IBuildingsContainer>(locator, (name, _) => name == nameof(IBuildingsContainer.ToList) ? Buildings : null);
         locator.AddNewControllerType(Deploy, new[] { typeof(IDeployNpc) });
+        Add<INpcDeparture>(locator, (name, _) => name == "get_" + nameof(INpcDeparture.HeadingToHyperloop) ? HeadingToHyperloop : null);
         Controller.AcquireDatabase(_db);
         Controller.AcquireGameData(ShippedTables.Container<BasicGameDataContainer>());
         Controller.GetControllers(locator);
@@ -71,6 +72,11 @@ internal sealed class SessionRig : IDisposable
     public List<BuildingBase> Buildings { get; } = new();
 
     public IDataBase Database => _db;
+
+    /// <summary>The visitors on their way to the train that the departures report.</summary>
+    public int HeadingToHyperloop { get; set; }
+
+    public int StoredHeadingToHyperloop => new DbValue<int>(_db, GameController.HeadingToHyperloopKey, -1).Value;
 
     public bool FirstCityEnter => new DbValue<bool>(_db, GameController.FirstCityEnterKey, true).Value;
 

@@ -75,4 +75,23 @@ public sealed class RewardOfferWindowTests
         Assert.Equal(new[] { "accept" }, heard);
         Assert.False(((LocalAdNetwork)game.Engine.Platform.Adverts).IsShowing);
     }
+
+    [Fact]
+    public void Quitting_while_an_advert_plays_grants_nothing()
+    {
+        var (game, window, heard) = Boot(length: "5");
+        using var _ = game;
+        window.Activate();
+        window.AcceptButton!.SceneObject.GetComponent<Velmora.Engine.Ui.Button>()!.Press();
+        game.Seconds(1);
+        Assert.True(((LocalAdNetwork)game.Engine.Platform.Adverts).IsShowing);
+
+        game.Engine.Quit();
+        for (var i = 0; i < 10; i++)
+        {
+            game.Engine.Platform.StepServices(100 + i, game.Engine.Input);
+        }
+
+        Assert.Empty(heard);
+    }
 }

@@ -48,6 +48,21 @@ public sealed class HyperloopControllerTests
     }
 
     [Fact]
+    public void A_level_bought_brings_its_own_arrivals_from_the_next_train()
+    {
+        using var rig = new HyperloopRig(HubTables.Hyperloop(Level(1, arrival: 4), Level(2, arrival: 9)));
+        rig.Load();
+        Assert.Equal(4, rig.Controller.ArriveCapacity);
+
+        rig.Controller.Upgrade();
+        Assert.Equal(9, rig.Controller.ArriveCapacity);
+        rig.Controller.DeployHyperLoop();
+        rig.Frames(60 * 5);
+
+        Assert.Equal(9, rig.Deploy.Deployed.Count);
+    }
+
+    [Fact]
     public void A_departing_train_pays_every_booked_seat_and_seats_can_be_booked_only_while_it_is_away()
     {
         using var rig = new HyperloopRig(HubTables.Hyperloop(Level(1, price: 3.5f, size: 6)));

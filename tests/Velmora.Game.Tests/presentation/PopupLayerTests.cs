@@ -1,5 +1,4 @@
 using Velmora.Engine.Ui;
-using Velmora.Game.City;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City.Windows;
 

@@ -226,4 +226,19 @@ public sealed class BuildingTests
         Assert.Equal(25, b.MaxMicroLevel);
         Assert.Equal(5, b.MinMicroLevelForSeatsUpgrade);
     }
+
+    [Fact]
+    public void Statue_effects_raise_the_revenue_and_lower_the_seats_price()
+    {
+        using var rig = new BuildingRig();
+        var b = rig.Building;
+        var revenue = b.CurrentRevenue;
+        var seats = b.SeatsUpgradeCost;
+
+        rig.Statues.Set("building1", SubType.BoostIncome, 0.5f);
+        rig.Statues.Set("allbuildings", SubType.ReduceLVLSeats, 0.2f);
+
+        Assert.Equal(revenue * 1.5f, b.CurrentRevenue, 4);
+        Assert.Equal(seats * 0.8, b.SeatsUpgradeCost, 4);
+    }
 }

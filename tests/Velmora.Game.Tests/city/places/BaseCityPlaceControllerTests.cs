@@ -91,6 +91,7 @@ public sealed class BaseCityPlaceControllerTests : IDisposable
         var controller = new TestPlaceController(db);
         controller.Save();
         Assert.Null(controller.SaveKey);
+        Assert.Equal(0, db.GetCollection<SavedValue<TicketWindowSnapshots?>>().Count());
         controller.Init(City("city1"));
         var a = controller.GetAll();
         var b = controller.GetAll();

@@ -1,6 +1,4 @@
-using Velmora.Game.Lifecycle;
-
-namespace Velmora.Game.Data;
+namespace Velmora.Game.Lifecycle;
 
 /// <summary>A value whose write the database keeps for the next cadence point (see <see cref="IDataBase.WriteLater"/>).</summary>
 public interface IPendingWrite

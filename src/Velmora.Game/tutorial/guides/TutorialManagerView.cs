@@ -1,0 +1,6 @@
+namespace Velmora.Game.Tutorial;
+
+/// <summary>The manager guide; a type of its own so that the tutorial fetches each guide apart.</summary>
+public sealed class TutorialManagerView : TutorialNpcView
+{
+}
