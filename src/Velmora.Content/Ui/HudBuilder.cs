@@ -90,6 +90,7 @@ public static class HudBuilder
         holder.AddPanel(VipWindowBuilder.Build(canvasObject, sprites));
         holder.AddPanel(WelcomeWindowBuilder.BuildDialog(canvasObject, sprites));
         holder.AddPanel(WelcomeWindowBuilder.BuildManagerWindow(canvasObject, sprites));
+        holder.AddPanel(InvestorWindowBuilder.Build(canvasObject, sprites));
         holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);

@@ -213,7 +213,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });
         Register(new ManagementPanelController(), new Type[] { typeof(IManagementPanel), typeof(IBuildingManagementPanel), typeof(IMarketingManagementPanel) });
         Register(new CafeController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
-        Register(new InvestorController(), new Type[] { typeof(IInvestorBehaviour) });
+        Register(new InvestorController(() => Engine.Time.FixedDeltaTime, () => Engine.Time.Time, Engine.Random), new Type[] { typeof(IInvestorBehaviour) });
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
         Register(new RewardController(() => Engine.Time.FixedDeltaTime), new Type[] { typeof(IReward) });
         Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });
