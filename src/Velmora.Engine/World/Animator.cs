@@ -161,8 +161,15 @@ public sealed class Animator : Component
         var behaviours = state.Behaviours;
         for (var ib = 0; ib < behaviours.Count; ib++)
         {
-            var b = behaviours[ib];
-            Guard(() => b.OnStateUpdate(this, info));
+            // Called every step: written out rather than through a closure, so a steady step allocates nothing.
+            try
+            {
+                behaviours[ib].OnStateUpdate(this, info);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Animator '{SceneObject?.Name}' callback failed", e);
+            }
         }
     }
 

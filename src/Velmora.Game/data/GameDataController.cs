@@ -25,11 +25,11 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
 
     public void ReceiveSubscriberObject(IUpdateSubscription subscriptionObject)
     {
+        // Routine changes reach the file on the database's wall-clock cadence, looked at from a timer, between the
+        // controllers' ticks, so a purchase and its payment, made inside one call, are never split by it; four times a
+        // game second rather than every frame, since reading the wall clock is a call into the system.
+        _routineWrites = subscriptionObject.Every(RoutineWritesCheckPeriod, WriteRoutineChangesWhenDue);
         _autosave = subscriptionObject.Every(60f, AutosaveNow);
-
-        // Routine changes reach the file on the database's wall-clock cadence, looked at once a frame, between the
-        // controllers' ticks: a purchase and its payment, made inside one call, are never split by it.
-        _routineWrites = subscriptionObject.On(RoutineWritesDue, WriteRoutineChanges, false);
     }
 
     // A game minute is a wall minute to a player, but a few wall milliseconds to a fast headless run: there the
@@ -49,10 +49,16 @@ public sealed class GameDataController : IGameSaver, IGetControllers, IUpdateSub
     /// <summary>Autosaves left out because the last save was less than a cadence of wall time old.</summary>
     internal int SkippedAutosaves { get; private set; }
 
-    private bool RoutineWritesDue() => !_savingSuspended && _db is { RoutineWritesDue: true };
+    /// <summary>Game seconds between two looks at whether routine changes are due.</summary>
+    public const float RoutineWritesCheckPeriod = 0.25f;
 
-    private void WriteRoutineChanges()
+    private void WriteRoutineChangesWhenDue()
     {
+        if (_savingSuspended || _db is not { RoutineWritesDue: true })
+        {
+            return;
+        }
+
         try
         {
             _db!.WritePending();

@@ -380,13 +380,16 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
         }
 
         long max = 0;
-        var now = GameTime.ReadNow(_now);
+        GameTimestamp? read = null;
         foreach (var snapshot in snapshots.Snapshots.Values)
         {
             if (!snapshot.Active)
             {
                 continue;
             }
+
+            // The clocks are read only while a campaign runs: reading them is a call into the system, every fixed step.
+            var now = read ??= GameTime.ReadNow(_now);
 
             if (snapshot.StartTime == null || snapshot.EndTime == null)
             {

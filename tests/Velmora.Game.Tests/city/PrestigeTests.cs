@@ -5,6 +5,7 @@ using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
+using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;
 
@@ -45,6 +46,31 @@ public sealed class PrestigeTests
         Assert.Equal(500.0, second.Root.Holder.GetController<ISoftCurrency>()!.SoftCurrBalance);
         Assert.Equal(40, second.Root.Holder.GetController<IHardCurrenсy>()!.HardCurrBalance);
         Assert.Equal(1, ShownCityLook(second));
+    }
+
+    [Fact]
+    public void The_city_map_opens_in_the_last_city_with_no_card_left_to_buy()
+    {
+        var last = ShippedTables.Container<CityDataContainer>().Cities.Length - 1;
+        Directory.CreateDirectory(_dir);
+        using (var db = new DataBaseController(_dir))
+        {
+            new DbValue<int>(db, CityController.CurrentCityIndexKey, 0).Save(last);
+        }
+
+        using var game = new TestGame(dataDir: _dir);
+        game.Frames(2);
+        var holder = game.Root!.Holder!;
+        Assert.Equal(last, holder.GetController<IPrestigePerformer>()!.CityLevelIndex);
+        using var log = Log.Capture();
+
+        holder.GetController<IPrestigePanel>()!.Show();
+        holder.GetController<ISoftCurrency>()!.AddSoftCurrency("objects", "cashbox", 1_000);
+
+        var view = ViewHolder.GetView<PrestigePanelView>()!;
+        Assert.True(view.Activated);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.All(view.CityViews, card => Assert.False(card.BuyButton!.SceneObject.ActiveInHierarchy));
     }
 
     /// <summary>The index of the one city look the location shows.</summary>

@@ -24,6 +24,28 @@ public sealed class VisitorRoadTests
     }
 
     [Fact]
+    public void Past_the_last_train_slot_a_visitor_joins_a_held_one_in_turn_and_hides_there()
+    {
+        using var rig = new NpcRig();
+        var slots = NodeUtilities.HyperloopIndexes;
+        for (var i = 0; i <= slots.Count; i++)
+        {
+            rig.Controller.DeployOnArrivalHyperloop(77);
+        }
+
+        foreach (var npc in rig.Controller.ActiveNpcs.ToList())
+        {
+            rig.Controller.DepartByHyperLoop(npc.Id);
+        }
+
+        var visitors = rig.Controller.ActiveNpcs;
+        var held = visitors.Take(slots.Count).Select(n => n.NpcData.DestinationIndex).ToList();
+        Assert.Equal(slots.OrderBy(x => x), held.OrderBy(x => x));
+        var last = visitors[slots.Count];
+        Assert.Equal(slots[(slots.Count + 1) % slots.Count], last.NpcData.DestinationIndex);
+    }
+
+    [Fact]
     public void A_visitor_walks_at_the_statue_speed_from_its_first_life_and_follows_a_later_change()
     {
         using var rig = new NpcRig();
