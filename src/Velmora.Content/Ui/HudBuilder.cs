@@ -91,6 +91,7 @@ public static class HudBuilder
         holder.AddPanel(WelcomeWindowBuilder.BuildDialog(canvasObject, sprites));
         holder.AddPanel(WelcomeWindowBuilder.BuildManagerWindow(canvasObject, sprites));
         holder.AddPanel(InvestorWindowBuilder.Build(canvasObject, sprites));
+        holder.AddPanel(UpgradeOfferWindowBuilder.Build(canvasObject, sprites));
         holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);
