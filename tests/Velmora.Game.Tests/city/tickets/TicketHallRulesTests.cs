@@ -1,4 +1,5 @@
 using Velmora.Game.Progression;
+using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City.Tickets;
 
@@ -42,5 +43,22 @@ public sealed class TicketHallRulesTests : IDisposable
         _rig.Restart();
         _rig.Load();
         Assert.Equal(2, _rig.Hall.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 10f)]
+    [InlineData(3, 10f)]
+    [InlineData(5, 40f)]
+    [InlineData(7, 40f)]
+    public void Without_a_tier_for_the_buildings_built_the_largest_tier_below_serves_else_the_lowest(int built, float price)
+    {
+        var tables = ShippedTables.Container<TicketWindowDataContainer>();
+        tables.TierList = new StringKeyArray<TierData>(new[] { new TierData { Tier = 2, Income = 10f }, new TierData { Tier = 5, Income = 40f } });
+        using var rig = new TicketHallRig(tables);
+        rig.Buildings.Count = built;
+
+        rig.Load();
+
+        Assert.Equal(price, rig.Hall.TicketPrice);
     }
 }
