@@ -467,7 +467,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
             line.Append("\n  ").Append(key).Append(" = ").Append(value);
         }
 
-        Log.Error(line.ToString());
+        Log.Info(line.ToString());
         _service.TagEvent(name, attributes, 0);
     }
 
@@ -486,7 +486,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
             line.Append("\n revenue ").Append(Text(amount)).Append(' ').Append(currency);
         }
 
-        Log.Error(line.ToString());
+        Log.Info(line.ToString());
         _attribution.TrackEvent(name, token, revenue, currency, parameters);
     }
 

@@ -169,7 +169,7 @@ public sealed class AnalyticsTests
         var lines = File.ReadAllLines(DayFile(game)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Contains(lines, l => l.GetProperty("kind").GetString() == "attribution" && l.GetProperty("name").GetString() == "new city");
         Assert.DoesNotContain(token, File.ReadAllText(DayFile(game)));
-        Assert.True(cap.Contains(LogLevel.Error, "Attribution event: new city"));
+        Assert.True(cap.Contains(LogLevel.Info, "Attribution event: new city"));
         Assert.DoesNotContain(cap.Lines, l => l.Message.Contains(token, StringComparison.Ordinal));
     }
 
