@@ -17,6 +17,7 @@ public sealed class PlatformServices
         Reachability = reachability;
         SystemLanguage = language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
         Adverts = new LocalAdNetwork(AdNetworkSettings.Parse(Config, 0));
+        Store = new LocalStore(StoreSettings.Parse(Config, StoreAnswer.Buy), System.IO.Path.Combine(persistentDataPath, StoreLedger.FileName));
     }
 
     public string PersistentDataPath { get; }
@@ -35,6 +36,12 @@ public sealed class PlatformServices
     /// runs want; a window's boot replaces it by one whose adverts play for a while.
     /// </summary>
     public IAdNetwork Adverts { get; set; }
+
+    /// <summary>
+    /// The in-app store, kept for the whole process. Made here answering at once, as headless runs want; a window's
+    /// boot replaces it by one that asks in the test-purchase dialog.
+    /// </summary>
+    public IStore Store { get; set; }
 
     /// <summary>Two-letter ISO language of the device ("ru", "uk", "be", "en", ...).</summary>
     public string SystemLanguage { get; set; }
@@ -86,7 +93,11 @@ public sealed class PlatformServices
     }
 
     /// <summary>Lets the stand-ins that keep their own time move on; the engine calls it at the start of every frame.</summary>
-    public void StepServices(double unscaledTime, Input.InputState input) => (Adverts as IFrameStepped)?.Step(unscaledTime, input);
+    public void StepServices(double unscaledTime, Input.InputState input)
+    {
+        (Adverts as IFrameStepped)?.Step(unscaledTime, input);
+        (Store as IFrameStepped)?.Step(unscaledTime, input);
+    }
 
     public void Quit()
     {
