@@ -18,7 +18,7 @@ public static class ManagementWindowBuilder
     public static readonly Vector2 WindowSize = new(1010f, 1700f);
     public static readonly Vector2 TabSize = new(960f, 1330f);
     public static readonly Vector2 TileSize = new(300f, 640f);
-    public static readonly Rgba Header = Rgba.FromHex("8FD3A8");
+    public static readonly Rgba Header = Rgba.FromHex("9CC9F5");
     public static readonly Rgba TabFace = Rgba.FromHex("5C8DD6");
 
     /// <summary>The campaign tiles in scene order: id, the text key of its name and the key of its description.</summary>
@@ -68,6 +68,9 @@ public static class ManagementWindowBuilder
         description.WordWrap = true;
         var accept = AdButton(panel, "AcceptButton", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(20f, 50f), new Vector2(400f, 140f), "marketoffer.accept");
         var reject = WidgetKit.TextButton(panel, "RejectButton", new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 50f), new Vector2(400f, 140f), TabFace, "marketoffer.reject");
+        var rejectCaption = reject.SceneObject.Find("Caption")!;
+        UiKit.Rect(rejectCaption).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 100f));
+        rejectCaption.GetComponent<Label>()!.BestFit = true;
         var view = root.AddComponent<MarketingOfferPopupView>();
         view.darkBackground = true;
         view.SetParts(accept, reject, close, description, offer);

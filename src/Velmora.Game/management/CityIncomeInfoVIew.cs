@@ -30,7 +30,23 @@ public sealed class CityIncomeInfoVIew : CityIncomeInfoBase
         _hyperloopIncome = hyperloop;
     }
 
-    public override void Initialize() => ViewHolder.AddView(this);
+    /// <summary>Registers the view; any window that opens hides the popup, as the interface takes the touches then.</summary>
+    public override void Initialize()
+    {
+        ViewHolder.AddView(this);
+        if (Holder == null)
+        {
+            return;
+        }
+
+        foreach (var panel in Holder.Panels)
+        {
+            if (panel != this)
+            {
+                panel.SetOnOpenCallBack(() => SetActiveStatus(false));
+            }
+        }
+    }
 
     public override void SetBuildingsIncome(double value) => Show(_buildingsIncome, value);
 

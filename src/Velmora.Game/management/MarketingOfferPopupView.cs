@@ -57,7 +57,8 @@ public sealed class MarketingOfferPopupView : RewardOfferWindowBase
         _managementPanel = ViewHolder.GetView<ManagementPanel>();
         _acceptButton?.SetWatchAdListener(new AdInfo(AdInfo.AdType.Rewarded, "marketing", "marketing", _rewardName), _ => RunAcceptCallbacks(), null);
 
-        // The reject button's own listener, as every offer window has one.
+        // The reject button's own listener, as every offer window's base gives one; it moves to the base with
+        // the accept button and the back key once the base has them.
         _rejectButton?.OnClick.AddListener(RunRejectCallbacks);
         _rejectButton?.OnClick.AddListener(() =>
         {

@@ -132,6 +132,11 @@ public sealed class ManagementTests : IDisposable
         Assert.True(_rig.IncomePopup.SceneObject.ActiveSelf);
         counter.Press();
         Assert.False(_rig.IncomePopup.SceneObject.ActiveSelf);
+
+        // A window that opens over it hides it.
+        counter.Press();
+        _rig.PanelController.ActivateManagementPanel();
+        Assert.False(_rig.IncomePopup.SceneObject.ActiveSelf);
     }
 }
 
