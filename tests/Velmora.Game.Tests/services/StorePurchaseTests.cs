@@ -2,6 +2,7 @@ using Velmora.Content.Scenes;
 using Velmora.Engine.Platform;
 using Velmora.Game.City;
 using Velmora.Game.Core;
+using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Data;
@@ -152,6 +153,31 @@ public sealed class StorePurchaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void No_ads_makes_every_advert_button_grant_at_once_until_the_store_withdraws_it()
+    {
+        using (var rig = new StoreRig(_folder.Folder, "buy"))
+        {
+            Assert.True(ButtonRegistry.Current.AdsEnabled);
+            rig.Shop.RealOfferPurchase(RealOfferTypes.NoAds);
+            rig.Game.Frames(3);
+            Assert.False(ButtonRegistry.Current.AdsEnabled);
+            Assert.True(rig.NoAds.NoAdsPurchased);
+        }
+
+        using (var rig = new StoreRig(_folder.Folder, "buy"))
+        {
+            Assert.False(ButtonRegistry.Current.AdsEnabled);
+        }
+
+        using (var rig = new StoreRig(_folder.Folder, "buy", refund: "Offer2"))
+        {
+            rig.Game.Frames(3);
+            Assert.True(ButtonRegistry.Current.AdsEnabled);
+            Assert.False(rig.NoAds.NoAdsPurchased);
+        }
+    }
+
     private sealed class StoreRig : IDisposable
     {
         public StoreRig(string dataDir, string answer, string mode = "ok", string refund = "")
@@ -170,6 +196,7 @@ public sealed class StorePurchaseTests : IDisposable
             Shop = (ShopController)Game.Root!.Holder!.GetController<IShopController>()!;
             Wallet = Game.Root.Holder.GetController<IHardCurrenсy>()!;
             Gates = Game.Root.Holder.GetController<IGoldenGates>()!;
+            NoAds = (InvestorPanelController)Game.Root.Holder.GetController<INoAdsOffer>()!;
             Assert.True(Shop.Initialized, "the city did not load");
         }
 
@@ -180,6 +207,8 @@ public sealed class StorePurchaseTests : IDisposable
         public IHardCurrenсy Wallet { get; }
 
         public IGoldenGates Gates { get; }
+
+        public InvestorPanelController NoAds { get; }
 
         public void Dispose()
         {
