@@ -4,9 +4,16 @@ using Velmora.Bench.Window;
 // "window [seconds]" runs the window frame against a bare Raylib-cs loop (needs a display); anything else goes to
 // BenchmarkDotNet: every benchmark class in this assembly, picked with --filter, e.g. --filter *Database*.
 // "road-alloc" runs the full main road for 100 game seconds and reports the bytes each frame allocates.
+// "collection-alloc" does the same with the statue panel open on a turning figure.
 if (args.Length > 0 && args[0] == "road-alloc")
 {
     Console.WriteLine(Velmora.Bench.City.MainRoadBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
+if (args.Length > 0 && args[0] == "collection-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Progression.CollectionFrameBenchmarks.FrameAllocations(3000));
     return 0;
 }
 

@@ -25,7 +25,7 @@ public static class WholeGame
             $"{Summary.GameSeconds:0} game seconds in {Summary.WallSeconds:0.000} wall seconds ({TimesRealTime:0}x), {Summary.Steps} steps, balance {Balance:0.##}, {DurableSaves} durable saves");
     }
 
-    /// <summary>A new data folder whose first start skips the privacy question, as a returning player's would.</summary>
+    /// <summary>A new data folder whose first start skips the privacy question and the tutorial, as a returning player's would.</summary>
     public static string NewFolder(string name)
     {
         var dir = Path.Combine(Path.GetTempPath(), "velmora-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
@@ -173,7 +173,9 @@ public static class WholeGame
 
     private static GameEngine Engine(string dir, int seed)
     {
+        // A returning player's game: the first-run tutorial is behind them, as --skip-tutorial stores it.
         var config = AppConfig.Empty();
+        config.Set(GameSettings.SkipTutorialKey, "true");
         var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config), seed);
         engine.MakeCurrent();
         GameScenes.Register(engine);

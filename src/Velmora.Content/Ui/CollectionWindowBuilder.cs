@@ -304,7 +304,7 @@ public static class CollectionWindowBuilder
         top.SetAsFirstSibling();
         var slot = UiKit.Placed(body, "Slot", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 34f));
         UiKit.Panel(slot, UiKit.Ink, 17f, raycast: false);
-        var cardMask = UiKit.Placed(root, "CardMask", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, 70f), new Vector2(420f, 460f));
+        var cardMask = UiKit.Placed(root, "CardMask", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(420f, 460f));
         cardMask.AddComponent<RectMask>();
         var card = UiKit.Placed(cardMask, "Card", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360f, 440f));
         UiKit.Panel(card, Rgba.White, 30f, 5f, raycast: false);

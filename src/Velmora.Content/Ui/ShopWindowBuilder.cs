@@ -130,6 +130,7 @@ public static class ShopWindowBuilder
     private static (SceneObject Image, Label Text) Guaranteed(SceneObject parent, LootType type)
     {
         var box = UiKit.Node(parent, "Guaranteed" + type);
+        UiKit.Rect(box).SetSize(new Vector2(240f, 160f));
         var element = box.AddComponent<LayoutElement>();
         element.PreferredWidth = 240f;
         element.PreferredHeight = 160f;

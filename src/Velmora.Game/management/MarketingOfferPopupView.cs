@@ -2,7 +2,6 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Management;
 
@@ -13,23 +12,15 @@ namespace Velmora.Game.Management;
 public sealed class MarketingOfferPopupView : RewardOfferWindowBase
 {
     private Button? _closeButton;
-    // This popup wires its own buttons and advert; the base's parts stay unset, so the base wires nothing twice.
-    private new Button? _rejectButton;
-    private new RewardAdButton? _acceptButton;
     private Label? _descriptionText;
     private Label? _offerText;
     private string _offerLocID = "marketoffer.offer";
     private string _descriptionLocID = "marketoffer.description";
-    private new string _rewardName = MarketingIds.Ads;
     private ManagementBase? _managementPanel;
 
     public Label? DescriptionText => _descriptionText;
 
     public Label? OfferText => _offerText;
-
-    public new RewardAdButton? AcceptButton => _acceptButton;
-
-    public new Button? RejectButton => _rejectButton;
 
     public Button? CloseButton => _closeButton;
 
@@ -37,8 +28,8 @@ public sealed class MarketingOfferPopupView : RewardOfferWindowBase
 
     public void SetParts(RewardAdButton accept, Button reject, Button close, Label description, Label offer)
     {
-        _acceptButton = accept;
-        _rejectButton = reject;
+        // The base plays the advert on the accept button and gives the reject button its own listener.
+        SetOfferParts(accept, reject, "marketing", MarketingIds.Ads);
         _closeButton = close;
         _descriptionText = description;
         _offerText = offer;
@@ -53,13 +44,7 @@ public sealed class MarketingOfferPopupView : RewardOfferWindowBase
     public override void Initialize()
     {
         ViewHolder.AddView(this);
-        CloseAudioTrigger = null;
         _managementPanel = ViewHolder.GetView<ManagementPanel>();
-        _acceptButton?.SetWatchAdListener(new AdInfo(AdInfo.AdType.Rewarded, "marketing", "marketing", _rewardName), _ => RunAcceptCallbacks(), null);
-
-        // The reject button's own listener, as every offer window's base gives one; it moves to the base with
-        // the accept button and the back key once the base has them.
-        _rejectButton?.OnClick.AddListener(RunRejectCallbacks);
         _rejectButton?.OnClick.AddListener(() =>
         {
             _managementPanel?.Activate();
@@ -89,10 +74,4 @@ public sealed class MarketingOfferPopupView : RewardOfferWindowBase
 
     /// <summary>The reward's name; the advert request made at start-up keeps the name the scene gave it.</summary>
     public void SetCampaignId(string id) => _rewardName = id;
-
-    public override void ProcessBackButtonPressed()
-    {
-        Close();
-        RunRejectCallbacks();
-    }
 }

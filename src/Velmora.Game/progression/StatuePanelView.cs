@@ -91,7 +91,17 @@ public sealed class StatuePanelView : StatuePanelBase
 
     public override void ToggleUIPanel(bool active) => _mainUIpanel?.SetActive(active);
 
-    public override void ShowEmptyStatuePanel() => Activate();
+    /// <summary>Text key of the panel's title while the printer prints.</summary>
+    public const string PrintingKey = "statue.printing";
+
+    public override void ShowEmptyStatuePanel()
+    {
+        Activate();
+        if (_nameText != null)
+        {
+            _nameText.Text = LocalizationController.Localize(PrintingKey);
+        }
+    }
 
     public override void ToggleCloseButton(bool active) => _closeButton?.SceneObject.SetActive(active);
 

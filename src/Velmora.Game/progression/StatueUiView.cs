@@ -9,8 +9,8 @@ namespace Velmora.Game.Progression;
 /// <summary>A collection card: the statue's icon (grey until its first piece), name, level, progress and effect.</summary>
 public sealed class StatueUiView : StatueUiViewBase
 {
-    private static readonly Rgba Grey = new(0.55f, 0.56f, 0.6f, 1f);
-    private static readonly Rgba BackGrey = new(0.62f, 0.63f, 0.66f, 1f);
+    private static readonly Rgba Grey = new(0.5f, 0.5f, 0.53f, 0.7f);
+    private static readonly Rgba BackGrey = new(0.52f, 0.53f, 0.56f, 1f);
 
     private Button? _selectButton;
     private Label? _nameText;

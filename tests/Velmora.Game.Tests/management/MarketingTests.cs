@@ -156,6 +156,14 @@ public sealed class MarketingTests : IDisposable
         Assert.Same(rig.Window, ViewHolder.CurrentPanel);
 
         rig.Window.Close();
+
+        // The back key closes the offer, then rejects once.
+        rig.Offer.Activate();
+        rig.Offer.ProcessBackButtonPressed();
+        Assert.False(rig.Offer.Activated);
+        Assert.Equal(3, rejects);
+        Assert.Null(ViewHolder.CurrentPanel);
+
         rig.Marketing.ActivationSource = ActivateMarketingPanelSource.MainMenu;
         rig.Offer.Activate();
         rig.Offer.AcceptButton!.ActualButton!.Press();

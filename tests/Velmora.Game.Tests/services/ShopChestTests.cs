@@ -83,6 +83,32 @@ public sealed class ShopChestTests : IDisposable
     }
 
     [Fact]
+    public void Taps_during_the_reveal_cut_its_waits_short()
+    {
+        foreach (var tapping in new[] { false, true })
+        {
+            using var rig = new ShopRig(_folder.Folder, _clocks);
+            rig.Game.Root!.Holder!.GetController<IHardCurrenсy>()!.AddHardCurrency("test", "test", "test", 150);
+            rig.Shop.ProcessChestOpen("PrinterRare");
+            rig.Seconds(3.8);
+            Assert.True(rig.Shop.RevealRunning);
+
+            for (var frame = 0; frame < 13 * 60; frame++)
+            {
+                if (tapping)
+                {
+                    rig.Shop.ProcessInput();
+                }
+
+                rig.Game.Frames(1);
+            }
+
+            // Six cards take over 20 s untouched; tapped, each shows for little more than its half-second entry and its exit.
+            Assert.Equal(!tapping, rig.Shop.RevealRunning);
+        }
+    }
+
+    [Fact]
     public void The_advert_chest_stays_locked_for_its_cooldown_also_after_a_restart()
     {
         using (var rig = new ShopRig(_folder.Folder, _clocks))
