@@ -35,7 +35,7 @@ public static class CityAudioBuilder
     /// <summary>Where a place id stands; a building site the city does not have yet sounds from the ticket hall.</summary>
     public static Vector3 PlaceOf(string id) => id switch
     {
-        "investor" => PlaceBlocks.Investor,
+        "investor" => CityPlan.Investor,
         "bus" => BusStop,
         "hyperloop" => PlaceBlocks.Hyperloop,
         "restzone" => PlaceBlocks.RestZone,

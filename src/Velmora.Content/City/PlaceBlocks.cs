@@ -18,7 +18,6 @@ public static class PlaceBlocks
     public static readonly Vector3 Parking = CityPlan.CarPark;
     public static readonly Vector3 Management = CityPlan.Management;
     public static readonly Vector3 Sight = CityPlan.Sight1;
-    public static readonly Vector3 Investor = CityPlan.Investor;
     public static readonly Vector3 RestZone = CityPlan.RestZone;
     public static readonly (string Id, Vector3 At)[] Buildings = CityPlan.Buildings;
 
@@ -43,7 +42,6 @@ public static class PlaceBlocks
         var sight = BuildSight(effectsCanvas);
         sight.SetParent(root);
         location.AddClickableView(sight.GetComponent<ClickableViewBase>()!);
-        BuildInvestor().SetParent(root);
         var rest = BuildRestZone();
         rest.SetParent(root);
         location.AddObjectInterestView(rest.GetComponent<ObjectInterestView>()!);
@@ -130,17 +128,6 @@ public static class PlaceBlocks
         var sight = Place("Fountain", InputController.ClickableLayer, Sight, new Vector3(20f, 16f, 20f));
         SightBuilder.Build(sight, 1, effectsCanvas);
         return sight;
-    }
-
-    /// <summary>A golden limousine with a red carpet: the visiting investor.</summary>
-    private static SceneObject BuildInvestor()
-    {
-        var investor = Place("Investor", InputController.InvestorLayer, Investor, new Vector3(20f, 6f, 12f));
-        Shapes.Add(investor, "Carpet", PrimitiveShape.Box, "C0392B", new Vector3(0f, 0.15f, 5f), new Vector3(4f, 0.3f, 8f));
-        Shapes.Add(investor, "Limo", PrimitiveShape.Capsule, "F5C242", new Vector3(0f, 1.6f, 0f), new Vector3(3.6f, 2.6f, 16f), 90f);
-        Shapes.Add(investor, "Cabin", PrimitiveShape.Box, "2B2F3A", new Vector3(0f, 3.2f, 0f), new Vector3(9f, 1.4f, 3f));
-
-        return investor;
     }
 
     /// <summary>A small park whose look grows with its stay level.</summary>

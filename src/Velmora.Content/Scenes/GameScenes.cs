@@ -45,6 +45,7 @@ public static class GameScenes
         BuildingWindowBuilder.RegisterTemplates(engine);
         NpcTemplates.Register(engine.Resources);
         BusBuilder.Register(engine);
+        InvestorBuilder.Register(engine);
         CarTemplates.Register(engine.Resources);
         CarParkBuilder.RegisterTemplates(engine.Resources);
         CollectionWindowBuilder.RegisterTemplates(engine, ShopArt.ChestRarities);

@@ -19,7 +19,7 @@ public static class BundlePlaceholders
         BundleController.NpcHolderPath, BundleController.TicketPanelPath, BundleController.PurchaseTicketPanelPath,
         BundleController.TicketWindowViewPath, BundleController.HyperloopViewPath, BundleController.BuildingViewTemplatesPath,
         BundleController.MacroLevelViewPath, BundleController.BuildingUiViewPath, BundleController.BuildBuildingUiViewPath,
-        BundleController.InvestorViewPath, BundleController.BusViewPath, BundleController.LotsCountPath,
+        BundleController.BusViewPath, BundleController.LotsCountPath,
         BundleController.SoftUiViewPath, BundleController.BuildingStatisticsViewPath,
     };
 

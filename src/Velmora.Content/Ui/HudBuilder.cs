@@ -65,6 +65,7 @@ public static class HudBuilder
         middle.AddButton(ShellWindows.GoldenGatesButton(middle.SceneObject, sprites));
         middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
         middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
+        middle.AddButton(WelcomeWindowBuilder.HudButton(middle.SceneObject));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -87,6 +88,10 @@ public static class HudBuilder
 
         RewardWindowsBuilder.Build(canvasObject, holder, sprites);
         holder.AddPanel(VipWindowBuilder.Build(canvasObject, sprites));
+        holder.AddPanel(WelcomeWindowBuilder.BuildDialog(canvasObject, sprites));
+        holder.AddPanel(WelcomeWindowBuilder.BuildManagerWindow(canvasObject, sprites));
+        holder.AddPanel(InvestorWindowBuilder.Build(canvasObject, sprites));
+        holder.AddPanel(UpgradeOfferWindowBuilder.Build(canvasObject, sprites));
         holder.AddPanel(ManagementWindowBuilder.BuildIncomePopup(canvasObject, sprites));
         holder.AddPanel(PlaceWindow(canvasObject));
         ShellWindows.Build(canvasObject, holder, sprites);

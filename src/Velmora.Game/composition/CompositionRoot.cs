@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Time;
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
@@ -161,6 +162,7 @@ public sealed class CompositionRoot : Component, ILoad
     private void InitControllers()
     {
         CloseDatabase();
+        ShiftedDeviceClocks.Apply(Engine.Statics<GameTimeState>(), Engine.Platform.Config.GetInt(ShiftedDeviceClocks.ConfigKey, 0));
         try
         {
             _dbController = new DataBaseController(Engine.Platform.PersistentDataPath)
@@ -212,7 +214,8 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new BuildingPanelController(), new Type[] { typeof(IBuildingPanel), typeof(IInitBuildingPanel) });
         Register(new ManagementPanelController(), new Type[] { typeof(IManagementPanel), typeof(IBuildingManagementPanel), typeof(IMarketingManagementPanel) });
         Register(new CafeController(() => Engine.Time.FixedDeltaTime, Engine.Random), new Type[] { typeof(IInitClickable), typeof(IClickableBehaviour) });
-        Register(new InvestorController(), new Type[] { typeof(IInvestorBehaviour) });
+        // The investor draws from a stream of his own, so his visits leave the city's seeded randomness as it was.
+        Register(new InvestorController(() => Engine.Time.FixedDeltaTime, () => Engine.Time.Time, new GameRandom(unchecked(Engine.Random.Seed * 31 + 28))), new Type[] { typeof(IInvestorBehaviour) });
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
         Register(new RewardController(() => Engine.Time.FixedDeltaTime), new Type[] { typeof(IReward) });
         Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });

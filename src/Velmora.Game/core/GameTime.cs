@@ -105,6 +105,8 @@ public static class GameTime
 
         Log.Info("Time synchronized to " + utc.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " UTC / "
             + utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " local");
-        state.Info = new NetworkTimeInfo(utc.Ticks, uptime, true);
+        // A configured clock shift moves the network reading too, or a synchronisation would undo it.
+        var shift = state.Clocks is ShiftedDeviceClocks shifted ? shifted.ShiftTicks : 0L;
+        state.Info = new NetworkTimeInfo(utc.Ticks + shift, uptime, true);
     }
 }

@@ -1,13 +1,112 @@
+using Velmora.Game.City;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
+using Velmora.Game.Progression;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.Management;
 
+/// <summary>
+/// The investor's window: a tap on a waiting investor opens it; a watched advert pays his coins or gems, and
+/// either answer sends him away. It also owns the no-adverts offer.
+/// </summary>
 public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetControllers, IDatabaseUser
 {
-    /// <summary>The placeholder window stands in until the investor's own window and visits are built.</summary>
-    public void ProcessClick() => PlaceholderPanel.Open(PlaceholderPanel.Investor);
+    public const string ActionGroup = "investor";
+
+    private RewardType _rewardType = RewardType.Default;
+    private double _currSoftReward;
+    private int _currHardReward;
+    private IInvestorBehaviour? _investor;
+    private ISoftCurrency? _soft;
+    private IHardCurrenсy? _hard;
+    private IAnalyticsController? _analytics;
+    private ITaskBehaviour? _tasks;
+    private InvestorPanelViewBase? _window;
+    private bool _wired;
+
+    public double CurrentSoftReward => _currSoftReward;
+
+    public int CurrentHardReward => _currHardReward;
+
+    public RewardType CurrentRewardType => _rewardType;
+
+    public InvestorPanelViewBase? Window => _window;
+
+    public void GetControllers(IGetController getHolder)
+    {
+        _investor = getHolder.GetController<IInvestorBehaviour>();
+        _soft = getHolder.GetController<ISoftCurrency>();
+        _hard = getHolder.GetController<IHardCurrenсy>();
+        _analytics = getHolder.GetController<IAnalyticsController>();
+        _tasks = getHolder.GetController<ITaskBehaviour>();
+        _window = ViewHolder.GetView<InvestorPanelView>();
+    }
+
+    public void Init()
+    {
+        if (_window == null || _wired)
+        {
+            return;
+        }
+
+        _wired = true;
+        _window.SetOnAcceptCallback(Accept);
+        _window.SetOnRejectCallback(Reject);
+    }
+
+    public void ProcessClick()
+    {
+        if (_investor?.IsArrived() == true)
+        {
+            _window?.Activate();
+        }
+    }
+
+    public void SetSoftReward(double value)
+    {
+        _rewardType = RewardType.Soft;
+        _currSoftReward = value;
+        _window?.SetSoftReward(value);
+    }
+
+    public void SetHardReward(int value)
+    {
+        _rewardType = RewardType.Hard;
+        _currHardReward = value;
+        _window?.SetHardReward(value);
+    }
+
+    /// <summary>A watched advert (or none while adverts are off): the reward, then the investor leaves.</summary>
+    public void Accept()
+    {
+        switch (_rewardType)
+        {
+            case RewardType.Hard:
+                _hard?.AddHardCurrency(ActionGroup, ActionGroup, ActionGroup, _currHardReward);
+                break;
+            case RewardType.Soft:
+                _soft?.AddSoftCurrency(ActionGroup, ActionGroup, _currSoftReward);
+                break;
+        }
+
+        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.Adv, ActionGroup, true);
+        _tasks?.ProcessActiveTaskChange(TaskType.Get, PoolType.Reward2, "invest", 1);
+        _rewardType = RewardType.Default;
+        _currSoftReward = 0d;
+        _currHardReward = 0;
+        _window?.Close();
+        _investor?.Depart();
+    }
+
+    /// <summary>The offer turned down: the investor leaves unpaid.</summary>
+    public void Reject()
+    {
+        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.Adv, ActionGroup, false);
+        _window?.Close();
+        _investor?.Depart();
+    }
 
     public const string NoAdsKey = "investorUpgraded";
 

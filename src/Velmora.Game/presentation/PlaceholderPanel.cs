@@ -15,7 +15,6 @@ public class PlaceholderPanel : PanelBase
     public const string Building = "building";
     public const string BuildSpot = "buildspot";
     public const string Sight = "sight";
-    public const string Investor = "investor";
     public const string RestZone = "restzone";
     public const string Prestige = "prestige";
 

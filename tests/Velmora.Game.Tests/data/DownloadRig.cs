@@ -16,14 +16,15 @@ public sealed class DownloadRig : IAsyncDisposable
 
     private readonly int _timeoutMs;
 
-    private DownloadRig(ContentServer server, int timeoutMs, string? baseUrl, bool reachable, string appVersion)
+    private DownloadRig(ContentServer server, int timeoutMs, string? baseUrl, string? pathOnServer, bool reachable, string appVersion)
     {
+        baseUrl ??= server.BaseUrl + (pathOnServer ?? "");
         Server = server;
         _timeoutMs = timeoutMs;
         Env = new TempDataEngine(appVersion);
         Env.BuiltIn("loadGameData", TempDataEngine.StartupSet(BuiltInVersion, "builtin"));
         Env.BuiltIn("gameData", TempDataEngine.MainSet("builtin"));
-        Download = new GameDataDownload(baseUrl ?? server.BaseUrl, GameDataBase.GDCachePath, appVersion, new FixedReachability(reachable),
+        Download = new GameDataDownload(baseUrl, GameDataBase.GDCachePath, appVersion, new FixedReachability(reachable),
             Env.Engine.MainThread.Post, GameDataBase.ResetLoadedType, () => new FileDownloader(timeoutMs, server.TrustingHandler()));
     }
 
@@ -37,8 +38,10 @@ public sealed class DownloadRig : IAsyncDisposable
 
     public string LoadCache => Path.Combine(Env.CacheDir, "loadGameData.bytes");
 
-    public static async Task<DownloadRig> Start(bool https = false, int timeoutMs = 20_000, string? baseUrl = null, bool reachable = true, string appVersion = "1.0.0") =>
-        new(await ContentServer.Start(https), timeoutMs, baseUrl, reachable, appVersion);
+    /// <param name="pathOnServer">a folder on the rig's own server that the configured address names, as written after the server's root</param>
+    public static async Task<DownloadRig> Start(bool https = false, int timeoutMs = 20_000, string? baseUrl = null, bool reachable = true, string appVersion = "1.0.0",
+        string? pathOnServer = null) =>
+        new(await ContentServer.Start(https), timeoutMs, baseUrl, pathOnServer, reachable, appVersion);
 
     /// <summary>The version file of a release of these two sets, with their checksums, as the table tool writes it.</summary>
     public static byte[] VersionFile(int version, byte[] main, byte[] load, string requiredApp = "1.0.0") =>
@@ -65,11 +68,11 @@ public sealed class DownloadRig : IAsyncDisposable
         Publish(server, version, MainSet(marker), LoadSet(version, marker), developer);
 
     /// <summary>Serves these two sets as a release whose version file carries their checksums.</summary>
-    public static void Publish(ContentServer server, int version, byte[] main, byte[] load, bool developer = false)
+    public static void Publish(ContentServer server, int version, byte[] main, byte[] load, bool developer = false, string folder = "")
     {
-        server.Serve(developer ? GameDataDownload.TestVersionFilePath : GameDataDownload.VersionFilePath, VersionFile(version, main, load));
-        server.Serve(developer ? GameDataDownload.TestMainSetPath : GameDataDownload.MainSetPath, main);
-        server.Serve(developer ? GameDataDownload.TestLoadSetPath : GameDataDownload.LoadSetPath, load);
+        server.Serve(folder + (developer ? GameDataDownload.TestVersionFilePath : GameDataDownload.VersionFilePath), VersionFile(version, main, load));
+        server.Serve(folder + (developer ? GameDataDownload.TestMainSetPath : GameDataDownload.MainSetPath), main);
+        server.Serve(folder + (developer ? GameDataDownload.TestLoadSetPath : GameDataDownload.LoadSetPath), load);
     }
 
     /// <summary>Runs the attempt to its end, playing the main thread's part meanwhile.</summary>

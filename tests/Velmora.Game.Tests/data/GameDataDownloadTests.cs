@@ -30,6 +30,26 @@ public class GameDataDownloadTests
         Assert.False(File.Exists(rig.MainCache + ".tmp"));
     }
 
+    /// <summary>
+    /// An address naming a folder is read as that folder whether or not it ends in "/": without the slash a relative
+    /// file name would replace the folder's last part and the files beside it would be asked for instead.
+    /// </summary>
+    [Theory]
+    [InlineData("tables/v2")]
+    [InlineData("tables/v2/")]
+    public async Task A_server_address_with_a_path_reaches_the_files_in_that_folder(string path)
+    {
+        await using var rig = await DownloadRig.Start(pathOnServer: path);
+        DownloadRig.Publish(rig.Server, 6, DownloadRig.MainSet("served"), DownloadRig.LoadSet(6, "served"), folder: "tables/v2/");
+        DownloadRig.Publish(rig.Server, 6, DownloadRig.MainSet("beside"), DownloadRig.LoadSet(6, "beside"), folder: "tables/");
+
+        await rig.Run();
+
+        Assert.Equal(1, rig.Server.Requests("tables/v2/" + V));
+        Assert.Equal(0, rig.Server.Requests("tables/" + V));
+        Assert.Equal(("served", "served"), rig.NextStart());
+    }
+
     [Fact]
     public async Task The_developer_account_fetches_its_own_files_into_the_same_cache()
     {

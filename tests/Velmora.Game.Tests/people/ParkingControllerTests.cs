@@ -57,6 +57,32 @@ public sealed class ParkingControllerTests
         Assert.Contains("SetOccupiedParkingLots(" + cars + ")", rig.Wallet);
     }
 
+    /// <summary>
+    /// At the start of a game the spaces free at that moment fill one car per start delay, each new car straight to a
+    /// space. The first comes at once (what is left of the arrival interval covers the delay); after the last the car
+    /// park hands over to its ordinary arrivals, whose first request comes at the next step.
+    /// </summary>
+    [Fact]
+    public void At_the_start_of_a_game_one_car_per_start_delay_fills_the_free_spaces_then_ordinary_arrivals_follow()
+    {
+        using var rig = new ParkingRig(HubTables.Parking(b => b.ParklotChangeData.DelayBetweenCars = 0.5f, HubTables.ParkingLevels(4)));
+        rig.Load();
+        rig.Controller.OccupyPrevious(OccupationalType.Generate, 0.5f, TransportController.TransportContent.Empty);
+        rig.Cars.Clear();
+        int Sent() => rig.Cars.Count(c => c.StartsWith("RequestTransportTo", StringComparison.Ordinal));
+
+        rig.Controller.SetCarRequesterType(CarRequesterType.GameStart);
+        rig.FixedSteps(1);
+        Assert.Equal(1, Sent());
+        rig.FixedSteps(24);
+        Assert.Equal(1, Sent());
+        Assert.DoesNotContain("RequestNewTransportToWaitingLine()", rig.Cars);
+
+        rig.FixedSteps(3);
+        Assert.Equal(2, Sent());
+        Assert.Contains("RequestNewTransportToWaitingLine()", rig.Cars);
+    }
+
     [Fact]
     public void A_refill_that_wants_more_cars_than_free_spaces_places_as_many_as_there_are()
     {

@@ -204,6 +204,10 @@ public sealed class IndicationArrowsTests : IDisposable
 
         public InvestorViewBase? View { get; set; }
 
+        public float WaitingTime => 0f;
+
+        public (float Min, float Max) RewardLimits => (0f, 0f);
+
         public bool IsArrived() => true;
 
         public void Depart()

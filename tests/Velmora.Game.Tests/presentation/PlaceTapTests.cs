@@ -8,23 +8,20 @@ namespace Velmora.Game.Tests.Presentation;
 /// <summary>Taps on the city's places in the booted main scene.</summary>
 public sealed class PlaceTapTests
 {
-    public static TheoryData<string, string> Places => new()
-    {
-        { "investor", PlaceholderPanel.Investor },
-    };
-
-    [Theory]
-    [MemberData(nameof(Places))]
-    public void A_tap_on_a_place_without_its_own_window_opens_the_placeholder_window(string place, string key)
+    [Fact]
+    public void A_tap_on_the_investor_opens_his_window_only_while_he_waits()
     {
         using var game = new TestGame();
         game.Seconds(3);
+        var investor = game.Root!.Holder!.GetController<Velmora.Game.Management.IInvestorBehaviour>()!;
 
-        var point = ScreenPointOver(game, place);
-        MainSceneTaps.Click(game, point);
+        MainSceneTaps.Click(game, ScreenPointOver(game, "investor"));
+        Assert.Null(ViewHolder.CurrentPanel);
 
-        var window = Assert.IsAssignableFrom<PlaceholderPanel>(ViewHolder.CurrentPanel);
-        Assert.Equal(key, window.PlaceKey);
+        game.Seconds(6);
+        Assert.True(investor.IsArrived());
+        MainSceneTaps.Click(game, ScreenPointOver(game, "investor"));
+        Assert.IsType<Velmora.Game.Management.InvestorPanelView>(ViewHolder.CurrentPanel);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class PlaceholderTextsTests
     public static TheoryData<string> PlaceKeys => new()
     {
         PlaceholderPanel.Parking, PlaceholderPanel.Hyperloop, PlaceholderPanel.TicketHall, PlaceholderPanel.Building,
-        PlaceholderPanel.BuildSpot, PlaceholderPanel.Sight, PlaceholderPanel.Investor,
+        PlaceholderPanel.BuildSpot, PlaceholderPanel.Sight,
         PlaceholderPanel.RestZone, PlaceholderPanel.Prestige,
     };
 

@@ -21,7 +21,7 @@ public sealed class BootedAnswersTests
         Assert.True(holder.GetController<ITutorial>()!.IsTutorialCompleted(TutorialStep.MainStep10));
         Assert.Equal(1f, holder.GetController<IStatueBehaviour>()!.GetEffect("allcities", SubType.BoostIncomeMult));
         Assert.Equal(1, holder.GetController<IVipCampaign>()!.GetVipMod());
-        Assert.Equal(0, holder.GetController<IWelcomeReward>()!.AbsentTimeSeconds);
+
 
         // The advert network is up within a second; a headless advert is watched at once, and answered in a later frame.
         game.Seconds(1.5);

@@ -175,6 +175,20 @@ public sealed class TicketHallTests
     }
 
     [Fact]
+    public void Waiting_visitors_fill_a_queue_to_its_last_place_and_no_further()
+    {
+        using var rig = new TicketHallRig(Tables());
+        rig.Load();
+        var capacity = rig.Window(1).QueueCapacity;
+        Wait(rig, capacity + 2);
+
+        rig.Frames(capacity + 5);
+
+        Assert.Equal(capacity, rig.Deploy.ToTicketQueue.Count);
+        Assert.Equal(0, rig.Window(1).AvailableInQueue);
+    }
+
+    [Fact]
     public void The_same_visitor_routed_to_its_entrance_twice_counts_once()
     {
         using var rig = new TicketHallRig(Tables());

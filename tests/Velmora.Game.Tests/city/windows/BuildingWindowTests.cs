@@ -123,6 +123,31 @@ public sealed class BuildingWindowTests : IDisposable
         Assert.StartsWith("<sprite=\"valute\" index=0>", page.BonusText.Text);
     }
 
+    /// <summary>The bonus is what the next look adds: the row after the current one, and the last row once it is reached.</summary>
+    [Theory]
+    [InlineData(1, "+10%")]
+    [InlineData(2, "+20%")]
+    [InlineData(3, "+30%")]
+    [InlineData(4, "+30%")]
+    public void The_bonus_is_the_next_macro_row_s_gain(int macroLevel, string shown)
+    {
+        var rows = new[]
+        {
+            new BuildingUpgradeLevelData { MicroCountRequired = 1, Factor = 0f, Mod = 1 },
+            new BuildingUpgradeLevelData { MicroCountRequired = 10, Factor = 0.1f, Mod = 1.1f },
+            new BuildingUpgradeLevelData { MicroCountRequired = 20, Factor = 0.2f, Mod = 1.3f },
+            new BuildingUpgradeLevelData { MicroCountRequired = 30, Factor = 0.3f, Mod = 1.7f },
+        };
+        _rig.Window.AcquireGameData(new BuildingsDataContainer
+        {
+            Upgrades = new StringKeyArray<BuildingsUpgradeData>(new[] { new BuildingsUpgradeData("building1", rows) }),
+        });
+
+        _rig.Window.UpdateTicketPriceUpgradeInfo("building1", rows[macroLevel - 1].MicroCountRequired, macroLevel, 2f);
+
+        Assert.EndsWith(shown, _rig.Page("building1").BonusText!.Text);
+    }
+
     [Fact]
     public void A_building_with_a_single_macro_level_fills_its_bar_from_zero()
     {

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Velmora.Content.Sprites;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.World;
+using Velmora.Game.Management;
+
+namespace Velmora.Content.Ui;
+
+/// <summary>The investor's offer window: his briefcase, what he pays, and the Watch button.</summary>
+public static class InvestorWindowBuilder
+{
+    public const string HeadKey = "Investor.head";
+    public static readonly Rgba InvestorColour = Rgba.FromHex("F5C242");
+
+    public static InvestorPanelView Build(SceneObject canvas, SpriteSet sprites)
+    {
+        var (root, panel) = WidgetKit.Window(canvas, "InvestorWindow", RewardWindowsBuilder.WindowSize, InvestorColour, HeadKey);
+        var close = WidgetKit.CloseButton(panel);
+        var glow = UiKit.Placed(panel, "Picture", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(240f, 240f));
+        UiKit.Panel(glow, InvestorColour, 120f, 5f, raycast: false);
+        UiKit.Icon(UiKit.Placed(glow, "Briefcase", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), sprites.Management);
+        WidgetKit.Localised(UiKit.Placed(panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(840f, 110f)), "Investor.description", 38f, UiKit.Muted).BestFit = true;
+        var income = UiKit.Text(UiKit.Placed(panel, "Income", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(860f, 110f)), "", 72f, Rgba.FromHex("2E9E4F"), bold: true);
+        income.BestFit = true;
+        var accept = RewardWindowsBuilder.AdvertButton(panel, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(480f, 150f), "common.watch");
+        var view = root.AddComponent<InvestorPanelView>();
+        view.darkBackground = true;
+        view.SetOfferParts(accept, null, InvestorPanelController.ActionGroup, InvestorPanelController.ActionGroup);
+        view.SetParts(close, income, null);
+        return view;
+    }
+}

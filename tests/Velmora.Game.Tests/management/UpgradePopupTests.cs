@@ -1,0 +1,68 @@
+using Velmora.Game.City;
+using Velmora.Game.Management;
+using Velmora.Game.Presentation;
+
+namespace Velmora.Game.Tests.Management;
+
+/// <summary>The free-upgrade offer in the booted game: what it picks, what accepting does and when it comes again.</summary>
+public sealed class UpgradePopupTests
+{
+    private static UpgradePopupController Popup(ManagementRig rig) => (UpgradePopupController)rig.Holder.GetController<IUpgradePopupBehaviour>()!;
+
+    [Fact]
+    public void Two_micro_levels_below_a_macro_level_cost_their_sum_beat_seats_and_lines_and_accepting_reaches_it_for_free()
+    {
+        using var rig = new ManagementRig();
+        var building = rig.Buildings.ToList()[0];
+        var target = building.MaxMicroAtMacroLevel(building.CurrentMacroLevel);
+        building.CurrentMicroLevel = target - 2;
+        var macro = building.CurrentMacroLevel;
+        var expected = building.GetUpgradeCostAtLevel(target - 2) + building.GetUpgradeCostAtLevel(target - 1);
+
+        var offer = UpgradePopupController.Choose(new[] { building }, 0f, (float)expected);
+        Assert.Equal(new UpgradeOffer(UpgradePopupController.Level, building.Id, expected, 2), offer);
+        Assert.False(UpgradePopupController.Choose(new[] { building }, 0f, (float)expected * 0.99f).Kind == UpgradePopupController.Level);
+
+        var popup = Popup(rig);
+        popup.ShowOffer(offer);
+        var window = ViewHolder.GetView<UpgradeOfferWindow>()!;
+        Assert.Same(window, ViewHolder.CurrentPanel);
+        Assert.Equal("building level", window.UpgradeAdInfo.actionName);
+        Assert.Equal(building.Id, window.UpgradeAdInfo.objectName);
+        var balance = rig.Wallet.SoftCurrBalance;
+        popup.Accept();
+        Assert.Equal(macro + 1, building.CurrentMacroLevel);
+        Assert.Equal(balance, rig.Wallet.SoftCurrBalance, 6);
+        Assert.NotNull(popup.PopupTargetShowtime);
+        Assert.Null(ViewHolder.CurrentPanel);
+    }
+
+    [Fact]
+    public void A_building_at_its_top_macro_level_is_never_offered_a_level()
+    {
+        using var rig = new ManagementRig();
+        var first = rig.Buildings.ToList()[0];
+        first.CurrentMacroLevel = first.MaxMacroLevel;
+        Assert.NotEqual(UpgradePopupController.Level, UpgradePopupController.Choose(new[] { first }, 0f, float.MaxValue).Kind);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_offer_without_a_new_due_time_and_rejecting_sets_one()
+    {
+        using var rig = new ManagementRig();
+        var popup = Popup(rig);
+        var window = ViewHolder.GetView<UpgradeOfferWindow>()!;
+        var offer = UpgradePopupController.Choose(rig.Buildings.ToList(), 0f, float.MaxValue);
+        Assert.True(offer.IsChosen);
+        popup.ShowOffer(offer);
+        window.ProcessBackButtonPressed();
+        Assert.Null(ViewHolder.CurrentPanel);
+        Assert.Null(popup.PopupTargetShowtime);
+
+        popup.ShowOffer(offer);
+        window.CloseButton!.Press();
+        Assert.Null(ViewHolder.CurrentPanel);
+        Assert.NotNull(popup.PopupTargetShowtime);
+        Assert.False(popup.CurrentBestUpgrade.IsChosen);
+    }
+}
