@@ -31,6 +31,10 @@ public class FrameLoopBenchmarks
         _empty.Scenes.LoadScene("Empty");
 
         var config = AppConfig.Empty();
+
+        // These runs measure the city; a new save would otherwise play the first-run tutorial.
+
+        config.Set(GameSettings.SkipTutorialKey, "true");
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "50");
         _game = new GameEngine(new PlatformServices(gameDir, new FixedReachability(false), "en", config));

@@ -5,6 +5,13 @@ using Velmora.Bench.Window;
 // BenchmarkDotNet: every benchmark class in this assembly, picked with --filter, e.g. --filter *Database*.
 // "road-alloc" runs the full main road for 100 game seconds and reports the bytes each frame allocates.
 // "collection-alloc" does the same with the statue panel open on a turning figure.
+// "tutorial-alloc" reports the bytes a headless frame allocates while a guide speaks and while the camera glides.
+if (args.Length > 0 && args[0] == "tutorial-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Tutorial.TutorialFrameBenchmarks.FrameAllocations(600));
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "road-alloc")
 {
     Console.WriteLine(Velmora.Bench.City.MainRoadBenchmarks.FrameAllocations(6000));

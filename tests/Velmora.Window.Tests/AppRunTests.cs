@@ -38,6 +38,10 @@ public class AppRunTests : IDisposable
         Assert.All(positions, p => Assert.True(p >= 0, output));
         Assert.Equal(positions.Order(), positions);
         Assert.Matches(@"Run finished: 300 frames, 5\.00 game seconds, [0-9.]+ wall seconds", output);
+
+        // A normal start is all information: an error or a warning line would stand for a real fault.
+        Assert.DoesNotContain("[Error]", output);
+        Assert.DoesNotContain("[Warning]", output);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ internal static class BootedGame
     public static GameEngine Boot(string dir)
     {
         var config = AppConfig.Empty();
+        // These runs measure the city; a new save would otherwise play the first-run tutorial.
+        config.Set(GameSettings.SkipTutorialKey, "true");
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "50");
         var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config));

@@ -23,6 +23,8 @@ public static class WindowBenchmark
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5.0;
         var dir = Path.Combine(Path.GetTempPath(), "velmora-bench-window-" + Guid.NewGuid().ToString("N"));
         var config = AppConfig.Empty();
+        // These runs measure the city; a new save would otherwise play the first-run tutorial.
+        config.Set(GameSettings.SkipTutorialKey, "true");
         config.Set("ntpServers", "127.0.0.1");
         config.Set("ntpTimeoutMs", "50");
         var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config), seed: 1);

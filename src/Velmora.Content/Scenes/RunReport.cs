@@ -5,7 +5,9 @@ using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Management;
 using Velmora.Game.Progression;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Services;
+using Velmora.Game.Tutorial;
 
 namespace Velmora.Content.Scenes;
 
@@ -27,6 +29,12 @@ public static class RunReport
         {
             lines.Add(string.Create(CultureInfo.InvariantCulture,
                 $"Income {entry.ActionGroup}/{entry.ActionName}: {entry.Amount:0.##} from {entry.Count} payments ({entry.Percent:P1})"));
+        }
+
+        if (holder.GetController<ITutorial>() is TutorialBehaviourController tutorial)
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"Tutorial: mainTutorialCompleted {(tutorial.IsTutorialCompleted(TutorialStep.MainStep10) ? "true" : "false")}, counter {tutorial.StepNumber}{(tutorial.IsShowingTutorial ? ", running step " + (int)tutorial.CurrentStepType + " at " + ((tutorial.CurrentStep as BasicStep)?.CurrentCommand?.GetType().Name ?? "none") : "")}"));
         }
 
         if (holder.GetController<IReward>() is RewardController rewards)

@@ -41,8 +41,8 @@ public static class BuildingWindowBuilder
         var close = WidgetKit.CloseButton(panel);
         var show = WidgetKit.TextButton(panel, "ShowButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(420f, 120f), Rgba.FromHex("4F8FE8"), "buildwindow.goto");
 
-        var arrowUpgrade = TutorialArrow(panel, "ArrowUpgrade", new Vector2(1f, 1f), new Vector2(-180f, -640f), "⬇");
-        var arrowClose = TutorialArrow(panel, "ArrowClose", new Vector2(1f, 1f), new Vector2(-40f, -200f), "⬆");
+        var arrowUpgrade = TutorialArrow(panel, "ArrowUpgrade", new Vector2(1f, 1f), new Vector2(-180f, -640f), "▼");
+        var arrowClose = TutorialArrow(panel, "ArrowClose", new Vector2(1f, 1f), new Vector2(-40f, -200f), "▲");
 
         var view = root.AddComponent<BuildingPanelView>();
         view.darkBackground = true;

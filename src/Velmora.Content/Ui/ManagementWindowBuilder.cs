@@ -48,8 +48,8 @@ public static class ManagementWindowBuilder
         view.SetParts(close, buildings, marketing, statistics);
         view.SetTabButtons(new[] { tabButtons[0] }, new[] { tabButtons[1] }, new[] { tabButtons[2] });
         view.SetTabFaces(TabFace, Rgba.FromHex("A9B8CF"));
-        var campaignArrow = Arrow(marketing.SceneObject, "EnableCampaignArrow", new Vector2(0.5f, 1f), new Vector2(0f, -40f), "⬇");
-        var closeArrow = Arrow(panel, "CloseMarkTutorArrow", new Vector2(1f, 1f), new Vector2(-40f, -200f), "⬆");
+        var campaignArrow = Arrow(marketing.SceneObject, "EnableCampaignArrow", new Vector2(0.5f, 1f), new Vector2(0f, -40f), "▼");
+        var closeArrow = Arrow(panel, "CloseMarkTutorArrow", new Vector2(1f, 1f), new Vector2(-40f, -200f), "▲");
         view.SetTutorialArrows(campaignArrow, closeArrow);
         return view;
     }
@@ -115,7 +115,7 @@ public static class ManagementWindowBuilder
         var mark = UiKit.Placed(node, "Indication", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-18f, -18f), new Vector2(60f, 60f));
         UiKit.Panel(mark, WidgetKit.Danger, 30f, 3f, raycast: false);
         UiKit.Text(UiKit.Stretched(mark, "Mark"), "!", 44f, Rgba.White, bold: true);
-        var arrow = Arrow(node, "TutorialArrow", new Vector2(1f, 0.5f), new Vector2(80f, 0f), "⬅");
+        var arrow = Arrow(node, "TutorialArrow", new Vector2(1f, 0.5f), new Vector2(80f, 0f), "◀");
         var activate = node.AddComponent<ActivateMarketingButton>();
         activate.SetParts(button, timerObject, timer, mark, arrow);
         return activate;

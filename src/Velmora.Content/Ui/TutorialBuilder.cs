@@ -189,11 +189,11 @@ public static class TutorialBuilder
     private static void BuildIndicators(SceneObject canvas)
     {
         var root = UiKit.Stretched(canvas, "TutorialIndicators");
-        var closeHand = Hand(root, "CloseWindowHand", new Vector2(1f, 1f), new Vector2(-120f, -330f), "⬈");
-        var closeSmallHand = Hand(root, "CloseSmallWindowHand", new Vector2(1f, 0.5f), new Vector2(-140f, 260f), "⬈");
+        var closeHand = Hand(root, "CloseWindowHand", new Vector2(1f, 1f), new Vector2(-120f, -330f), "▲");
+        var closeSmallHand = Hand(root, "CloseSmallWindowHand", new Vector2(1f, 0.5f), new Vector2(-140f, 260f), "▲");
         var marketing = HintWindow(root, "TutorMarketingWindow", "maintexmarketing3");
         var shop = HintWindow(root, "TutorShopWindow", "hud.shop");
-        var prestigeHand = Hand(root, "PrestigeHand", new Vector2(0.5f, 0f), new Vector2(0f, 320f), "⬇");
+        var prestigeHand = Hand(root, "PrestigeHand", new Vector2(0.5f, 0f), new Vector2(0f, 320f), "▼");
         var openMap = UiKit.Placed(prestigeHand, "OpenMapButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         var openMapButton = openMap.AddComponent<Button>();
         openMapButton.TargetGraphic = UiKit.Panel(openMap, Rgba.Clear);

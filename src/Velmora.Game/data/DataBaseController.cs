@@ -16,8 +16,17 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     public const string LockSuffix = ".lock";
 
     private readonly FileStream _lock;
-    private readonly LiteDatabase _db;
+    /// <summary>Suffix of the folder beside the file in which a new file is written after a save failed in play.</summary>
+    public const string FreshSuffix = ".fresh";
+
+    private LiteDatabase _db;
     private readonly Dictionary<Type, object> _collections = new();
+
+    // Every value stored in this run, as it was last stored: what a new file is written from when the file fails.
+    private readonly Dictionary<(string Collection, string Id), Action<LiteDatabase>> _stored = new();
+    private Exception? _failure;
+    private bool _toldNoFreshFile;
+    private DriveInfo? _drive;
     private IDatabaseUser[] _consumers = Array.Empty<IDatabaseUser>();
     private int _groupDepth;
 
@@ -89,6 +98,46 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         return (ILiteCollection<T>)collection;
     }
 
+    /// <summary>The failure of the file not yet overcome: while one stands, values are kept for the new file.</summary>
+    public bool SavingFails => _failure != null;
+
+    public void Store<T>(string key, T document)
+    {
+        // A value stored after the close is the caller's fault, not the file's.
+        ObjectDisposedException.ThrowIf(!IsOpen, this);
+        var name = SaveCollectionNames.ForDocument(typeof(T));
+
+        // Mapped before the file is touched: a record the mapper refuses is the code's fault, and it stays the caller's.
+        var bson = _db.Mapper.ToDocument(document);
+        if (!_stored.ContainsKey((name, key)))
+        {
+            _stored[(name, key)] = db => db.GetCollection(name).Upsert(db.Mapper.ToDocument(document));
+        }
+
+        if (_failure != null || (_groupDepth == 0 && !HasRoomToWrite()))
+        {
+            if (_groupDepth == 0)
+            {
+                Recover();
+            }
+
+            return;
+        }
+
+        try
+        {
+            _db.GetCollection(name).Upsert(bson);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _failure = e;
+            if (_groupDepth == 0)
+            {
+                Recover();
+            }
+        }
+    }
+
     public void SpreadDataBase()
     {
         // One owner failing to open its values must not leave the later owners without theirs.
@@ -131,7 +180,11 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
             return;
         }
 
-        if (_pending.Count > 0)
+        if (_failure != null)
+        {
+            Recover();
+        }
+        else if (_pending.Count > 0)
         {
             SaveTogether(Nothing);
         }
@@ -150,9 +203,14 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
 
         _groupDepth++;
+        var begun = false;
         try
         {
-            _db.BeginTrans();
+            if (_failure == null && HasRoomToWrite())
+            {
+                begun = Attempt(_db.BeginTrans);
+            }
+
             try
             {
                 saves();
@@ -162,18 +220,33 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
             }
             catch
             {
-                _db.Rollback();
+                if (begun)
+                {
+                    Attempt(() => _db.Rollback());
+                }
+
                 throw;
             }
 
-            _db.Commit();
+            if (begun && (_failure != null || !Attempt(() => _db.Commit())))
+            {
+                Attempt(() => _db.Rollback());
+            }
         }
         finally
         {
             _groupDepth--;
         }
 
-        MakeDurable();
+        if (_failure == null)
+        {
+            MakeDurable();
+        }
+
+        if (_failure != null)
+        {
+            Recover();
+        }
     }
 
     public void WriteLater(IPendingWrite write)
@@ -242,7 +315,20 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         _pendingSet.Clear();
         try
         {
-            _db.Dispose();
+            // The quit's own save may be the one that failed: a last try to put it in a new file.
+            if (_failure != null)
+            {
+                Recover();
+            }
+
+            if (_failure != null)
+            {
+                SaveFileCheck.Abandon(_db);
+            }
+            else
+            {
+                _db.Dispose();
+            }
         }
         finally
         {
@@ -256,9 +342,224 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     // engine flushes before the checkpoint returns; a log cut by a kill during the copy is replayed at the next opening.
     private void MakeDurable()
     {
-        _db.Checkpoint();
-        DurableSaveCount++;
-        _lastDurable = WallClock();
+        if (Attempt(() => _db.Checkpoint()))
+        {
+            DurableSaveCount++;
+            _lastDurable = WallClock();
+        }
+    }
+
+    // One step on the file; a failure becomes the database's failure to overcome, never the caller's exception.
+    private bool Attempt(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _failure ??= e;
+            return false;
+        }
+    }
+
+    private bool Attempt(Func<bool> step) => Attempt(() => { step(); });
+
+    /// <summary>
+    /// Overcomes a failure of the file during play: a new file is written beside it from what the old file still reads
+    /// and every value stored in this run, and only once it stands whole does it take the old file's place, which is
+    /// kept aside. While no new file can be written (a disk still full), the old file stays where it is, the failure
+    /// is told once, and the next save tries again.
+    /// </summary>
+    private void Recover()
+    {
+        var failure = _failure!;
+        var scratch = Path + FreshSuffix;
+        var fresh = System.IO.Path.Combine(scratch, FileName);
+        try
+        {
+            // The engine waits for ever on a write its disk refused for want of room, so the room is looked at first.
+            EnsureRoom();
+            RemoveFolder(scratch);
+            Directory.CreateDirectory(scratch);
+            using (var db = Connect(fresh))
+            {
+                Salvage(Path, System.IO.Path.Combine(scratch, "old"), db);
+                db.BeginTrans();
+                foreach (var write in _stored.Values)
+                {
+                    write(db);
+                }
+
+                db.Commit();
+                db.Checkpoint();
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (!_toldNoFreshFile)
+            {
+                _toldNoFreshFile = true;
+                Log.Error("Saving to the save database " + Path + " failed (" + Describe(failure) + ") and no new save file can be written yet ("
+                    + Describe(e) + "); the game goes on and tries again at every save");
+            }
+
+            RemoveFolder(scratch);
+            return;
+        }
+
+        SaveFileCheck.Abandon(_db);
+        _collections.Clear();
+        string aside;
+        try
+        {
+            aside = AsideFile.FreeName(Path);
+            File.Move(Path, aside);
+            var log = SaveFileCheck.LogFilePath(Path);
+            if (File.Exists(log))
+            {
+                File.Move(log, aside + "-log");
+            }
+
+            File.Move(fresh, Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refuses the exchange: go on with whatever file stands at the path and try again later.
+            _db = Connect(File.Exists(Path) ? Path : fresh);
+            if (!_toldNoFreshFile)
+            {
+                _toldNoFreshFile = true;
+                Log.Error("Saving to the save database " + Path + " failed (" + Describe(failure) + ") and the new save file cannot be put in its place ("
+                    + Describe(e) + "); the game goes on and tries again at every save");
+            }
+
+            return;
+        }
+
+        _db = Connect(Path);
+        _failure = null;
+        _toldNoFreshFile = false;
+        RemoveFolder(scratch);
+        Log.Error("Saving to the save database failed (" + Describe(failure) + "); the file is kept as " + aside + " and the game goes on saving into a new one");
+    }
+
+    // What the failing file still reads, among it values not loaded in this run (another city's), read from a copy by
+    // connections of its own: the failing one may be left inside a transaction it cannot end, and so may a connection
+    // whose read failed, so each collection is read by a new one. A part that cannot be read stays in the kept file.
+    private static void Salvage(string path, string scratch, LiteDatabase to)
+    {
+        string copy;
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            copy = System.IO.Path.Combine(scratch, FileName);
+            File.Copy(path, copy);
+            var log = SaveFileCheck.LogFilePath(path);
+            if (File.Exists(log))
+            {
+                File.Copy(log, SaveFileCheck.LogFilePath(copy));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        var names = Read(copy, db => db.GetCollectionNames().ToArray()) ?? Array.Empty<string>();
+        foreach (var name in names)
+        {
+            var documents = Read(copy, db => db.GetCollection(name).FindAll().ToArray());
+            var collection = to.GetCollection(name);
+            foreach (var document in documents ?? Array.Empty<BsonDocument>())
+            {
+                collection.Upsert(document);
+            }
+        }
+    }
+
+    private static T? Read<T>(string path, Func<LiteDatabase, T> read) where T : class
+    {
+        LiteDatabase? db = null;
+        try
+        {
+            db = Connect(path);
+            var result = read(db);
+            db.Dispose();
+            db = null;
+            return result;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
+        finally
+        {
+            if (db != null)
+            {
+                SaveFileCheck.Abandon(db);
+            }
+        }
+    }
+
+    /// <summary>Free bytes below which no write is begun: a save writes a few pages, far less than this.</summary>
+    public const long MinimumFreeBytes = 1024 * 1024;
+
+    // The engine's writer gives up on a disk that has no room, and a checkpoint then waits for it for ever; so a write
+    // is begun only with room on the disk, and without it the database fails the way a full disk fails it.
+    private bool HasRoomToWrite()
+    {
+        var free = FreeBytes();
+        if (free is null or >= MinimumFreeBytes)
+        {
+            return true;
+        }
+
+        _failure ??= new IOException(string.Create(CultureInfo.InvariantCulture, $"the disk has only {free} bytes free"));
+        return false;
+    }
+
+    private long? FreeBytes()
+    {
+        try
+        {
+            _drive ??= new DriveInfo(System.IO.Path.GetDirectoryName(Path)!);
+            return _drive.AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A disk that does not say leaves the writes to tell.
+            return null;
+        }
+    }
+
+    // Room for a copy of the old file to salvage from and the new file, twice over for the engine's log.
+    private void EnsureRoom()
+    {
+        long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
+        var needed = 4 * (Length(Path) + Length(SaveFileCheck.LogFilePath(Path))) + MinimumFreeBytes;
+        if (FreeBytes() is { } free && free < needed)
+        {
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"the disk has {free} bytes free, a new file needs about {needed}"));
+        }
+    }
+
+    private static string Describe(Exception e) => e.GetType().Name + ": " + e.Message.TrimEnd('.');
+
+    private static void RemoveFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cannot remove " + folder + ": " + e.Message);
+        }
     }
 
     private static FileStream AcquireLock(string path)

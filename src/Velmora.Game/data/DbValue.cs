@@ -32,7 +32,7 @@ public class DbValue<T> : ISaveable, IPendingWrite
             _value = new SavedValue<T> { Id = key, Value = defaultValue };
             if (writable)
             {
-                _collection.Upsert(_value);
+                _db.Store(_value.Id, _value);
             }
         }
 
@@ -78,10 +78,10 @@ public class DbValue<T> : ISaveable, IPendingWrite
 
         _pending = false;
         _value.Value = Value;
-        _collection.Upsert(_value);
+        _db.Store(_value.Id, _value);
     }
 
-    private void Upsert() => _collection.Upsert(_value);
+    private void Upsert() => _db.Store(_value.Id, _value);
 
     public void Save(T value)
     {
@@ -95,7 +95,21 @@ public class DbValue<T> : ISaveable, IPendingWrite
     private SavedValue<T>? Read(IDataBase idb, string key, out bool writable)
     {
         writable = true;
-        if (!_collection.Exists(Query.EQ("_id", key)))
+        bool exists;
+        try
+        {
+            exists = _collection.Exists(Query.EQ("_id", key));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The file itself fails (a full disk, a page gone bad): the database tells that once and goes on in a new
+            // file. The default is used without being stored, so it cannot replace the value the old file may still hold.
+            Log.Warning("Cannot read value " + key + " with type " + typeof(T).FullName + " from database\n" + e.Message);
+            writable = false;
+            return null;
+        }
+
+        if (!exists)
         {
             return null;
         }

@@ -116,9 +116,10 @@ public static class SaveFileCheck
             {
                 db = connect(copy);
                 Exercise(db);
-                var closing = db;
+
+                // Closing copies the log into the file, which may fail on a damaged one too.
+                db.Dispose();
                 db = null;
-                closing.Dispose();
                 return null;
             }
             catch (Exception e) when (IsDamage(e))

@@ -9,6 +9,14 @@ public interface IDataBase
     /// <summary>The collection of documents of type <typeparamref name="T"/>, named after its stored value type; cached after the first call.</summary>
     ILiteCollection<T> GetCollection<T>();
 
+    /// <summary>
+    /// Inserts or replaces the stored document <paramref name="document"/> (a saved value) under <paramref name="key"/>,
+    /// in the collection of its type. A failure of the file (a full disk, a
+    /// page gone bad) is the database's to handle, never the caller's: it is reported once, and the database goes on in a
+    /// new file that holds every value stored so far.
+    /// </summary>
+    void Store<T>(string key, T document);
+
     /// <summary>Start-up step 2: hands the database to every database user, in collection order.</summary>
     void SpreadDataBase();
 

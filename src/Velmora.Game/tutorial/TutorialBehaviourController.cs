@@ -131,6 +131,9 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
     public bool HasWaitingRequest => _extraStepRequest != null;
 
+    /// <summary>The stored soft balance of the moment the last step completed.</summary>
+    public double CurrencyAmountForStep => _currencyAmountForStep?.Value ?? 0d;
+
     public bool CanStartStepTen => _canStartStepTen;
 
     /// <summary>False from the start of a main tutorial until its end.</summary>

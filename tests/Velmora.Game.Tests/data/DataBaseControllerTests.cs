@@ -307,6 +307,157 @@ public sealed class DataBaseControllerTests : IDisposable
         Assert.Equal(cut, File.ReadAllBytes(aside));
     }
 
+    /// <summary>
+    /// A page of the file goes bad under the running game: the failing save is told once, in one line, the file is kept
+    /// aside, and every value saved in this run, with what the old file still reads, goes on in a new file.
+    /// </summary>
+    [Fact]
+    public void A_page_gone_bad_in_play_is_told_once_and_saving_goes_on_in_a_new_file()
+    {
+        using (var db = _folder.Open())
+        {
+            // The whole numbers' collection comes first in the file: its collection, index and data pages are pages 1 to 3.
+            for (var i = 0; i < 20; i++)
+            {
+                _ = new DbValue<int>(db, "count" + i, i);
+            }
+
+            new DbValue<string>(db, "name", "").Save("kept");
+        }
+
+        using var cap = Log.Capture();
+        var playing = _folder.Open();
+        var soft = new DbValue<double>(playing, "soft", 0);
+        soft.Save(10);
+        using (var file = new FileStream(_folder.DatabasePath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+        {
+            Assert.Equal(3, ReadPageType(_folder.DatabasePath, 2));
+            file.Position = 2 * 8192;
+            file.Write(new byte[8192]);
+            file.Flush(flushToDisk: true);
+        }
+
+        // The next saves touch the bad page, once alone and once in a group.
+        playing.Store("count7", new SavedValue<int> { Id = "count7", Value = 70 });
+        playing.SaveTogether(() =>
+        {
+            playing.Store("count8", new SavedValue<int> { Id = "count8", Value = 80 });
+            soft.Save(20);
+        });
+        soft.Save(30);
+        playing.Dispose();
+
+        var told = Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
+        Assert.Matches(@"^Saving to the save database failed \(LiteException: .*\); the file is kept as \S+ and the game goes on saving into a new one$", told.Message);
+        Assert.DoesNotContain("   at ", told.Message);
+        Assert.Single(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"), f => !f.EndsWith("-log", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(_folder.DatabasePath + DataBaseController.FreshSuffix));
+        using var reopened = _folder.Open();
+        Assert.Equal(30, new DbValue<double>(reopened, "soft", -1).Value);
+        Assert.Equal(70, new DbValue<int>(reopened, "count7", -1).Value);
+        Assert.Equal(80, new DbValue<int>(reopened, "count8", -1).Value);
+        Assert.Equal("kept", new DbValue<string>(reopened, "name", "").Value);
+    }
+
+    /// <summary>
+    /// The disk fills up under the running game (a small file system of its own): the failure is told once, the file
+    /// stays where it is while no new one can be written, and once there is room again the next save puts every value
+    /// into a new file. Needs the rights to mount one; without them the case is left out.
+    /// </summary>
+    [Fact]
+    public void A_full_disk_in_play_is_told_once_and_the_next_save_after_room_is_made_lands()
+    {
+        var disk = Path.Combine(_folder.Folder, "disk");
+        Directory.CreateDirectory(disk);
+        if (OperatingSystem.IsWindows() || !Mount(disk))
+        {
+            _output.WriteLine("no small file system could be mounted here; the full-disk case is left out");
+            return;
+        }
+
+        try
+        {
+            using var cap = Log.Capture();
+            var db = new DataBaseController(disk);
+            var soft = new DbValue<double>(db, "soft", 0);
+            soft.Save(1);
+            var filler = Path.Combine(disk, "filler");
+            using (var fill = new FileStream(filler, FileMode.Create))
+            {
+                var block = new byte[65536];
+                try
+                {
+                    while (true)
+                    {
+                        fill.Write(block);
+                        fill.Flush(flushToDisk: true);
+                    }
+                }
+                catch (IOException)
+                {
+                    // Full.
+                }
+            }
+
+            var values = Enumerable.Range(0, 40).Select(i => new DbValue<string>(db, "big" + i, "")).ToArray();
+            for (var round = 1; round <= 3; round++)
+            {
+                db.SaveTogether(() =>
+                {
+                    foreach (var value in values)
+                    {
+                        value.Save(new string((char)('a' + round), 4000));
+                    }
+
+                    soft.Save(round * 10);
+                });
+            }
+
+            Assert.True(db.SavingFails);
+            var told = Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
+            Assert.Contains("no new save file can be written yet", told.Message);
+            Assert.Empty(Directory.GetFiles(disk, DataBaseController.FileName + ".damaged-*"));
+
+            File.Delete(filler);
+            soft.Save(40);
+            Assert.False(db.SavingFails);
+            Assert.Equal(2, cap.Lines.Count(l => l.Level == LogLevel.Error));
+            db.Dispose();
+
+            using var reopened = new DataBaseController(disk);
+            Assert.Equal(40, new DbValue<double>(reopened, "soft", -1).Value);
+            Assert.Equal(new string('d', 4000), new DbValue<string>(reopened, "big39", "").Value);
+        }
+        finally
+        {
+            using var umount = System.Diagnostics.Process.Start("umount", new[] { "-l", disk });
+            umount.WaitForExit();
+        }
+    }
+
+    private static bool Mount(string folder)
+    {
+        if (Environment.UserName != "root" || !File.Exists("/bin/mount") && !File.Exists("/usr/bin/mount"))
+        {
+            return false;
+        }
+
+        using var mount = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mount", new[] { "-t", "tmpfs", "-o", "size=8m", "tmpfs", folder })
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        mount.WaitForExit();
+        return mount.ExitCode == 0;
+    }
+
+    private static byte ReadPageType(string path, int page)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        file.Position = page * 8192 + 4;
+        return (byte)file.ReadByte();
+    }
+
     [Fact]
     public void A_lock_file_that_is_a_folder_is_told_in_a_sentence_naming_the_data_folder()
     {

@@ -196,6 +196,8 @@ public sealed class StatueControllerTests
 
         public LiteDB.ILiteCollection<T> GetCollection<T>() => _inner.GetCollection<T>();
 
+        public void Store<T>(string key, T document) => _inner.Store(key, document);
+
         public void SpreadDataBase() => _inner.SpreadDataBase();
 
         public bool KeepAside<T>(string key, string reason) => _inner.KeepAside<T>(key, reason);

@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tutorial;
@@ -20,11 +21,47 @@ public sealed class MainTutorialRunTests
         Assert.False(holder.EnabledHUD);
 
         player.PlayUntil(() => false);
-        Console.WriteLine("clicks " + player.Clicks + " time " + game.Engine.Time.TimeSinceStart + " micro " + game.Root!.Holder!.GetController<IBuildingsContainer>()!.ToList().First(b => b.Id == "building1").CurrentMicroLevel);
+        var buildings = game.Root!.Holder!.GetController<IBuildingsContainer>()!;
+        Assert.Equal(5, buildings.GetBuildingById("building1")!.CurrentMicroLevel);
 
         Assert.True(player.Tutorial.IsTutorialCompleted(TutorialStep.MainStep10));
         Assert.Equal(10, player.Tutorial.StepNumber);
         Assert.True(holder.EnabledHUD);
         Assert.False(game.Root!.Holder!.GetController<ICameraLock>() is CameraController { IsLocked: true });
+    }
+
+    [Fact]
+    public void A_run_killed_during_step_seven_resumes_at_step_seven_with_the_balance_stored_when_step_six_ended()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "velmora-test-" + Guid.NewGuid().ToString("N"));
+        double storedBalance;
+        using (var game = new TestGame(mainTutorialCompleted: false))
+        {
+            game.Frames(3);
+            var player = new TutorialPlayer(game);
+            player.PlayUntil(() => player.Tutorial.StepNumber == 7);
+            var soft = game.Root!.Holder!.GetController<ISoftCurrency>()!;
+            storedBalance = player.Tutorial.CurrencyAmountForStep;
+            Assert.True(storedBalance > 0d);
+
+            // Money made during step 7 is not the resumed balance.
+            game.Seconds(30);
+            Assert.Equal(7, player.Tutorial.StepNumber);
+            Assert.NotEqual(storedBalance, soft.SoftCurrBalance);
+
+            // A kill leaves the files as they are on the disk at that moment.
+            Directory.CreateDirectory(copy);
+            foreach (var file in Directory.GetFiles(game.DataDir).Where(f => !f.EndsWith(DataBaseController.LockSuffix, StringComparison.Ordinal)))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+        }
+
+        using var resumed = new TestGame(dataDir: copy, mainTutorialCompleted: false);
+        resumed.Frames(3);
+        var tutorial = new TutorialPlayer(resumed).Tutorial;
+        Assert.Equal(TutorialStep.MainStep7, tutorial.CurrentStepType);
+        Assert.IsType<StepSeven>(tutorial.CurrentStep);
+        Assert.Equal(storedBalance, resumed.Root!.Holder!.GetController<ISoftCurrency>()!.SoftCurrBalance);
     }
 }

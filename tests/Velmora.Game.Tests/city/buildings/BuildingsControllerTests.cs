@@ -1,8 +1,10 @@
 using Velmora.Game.City;
 using Velmora.Game.Data;
+using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
+using Velmora.Game.Tests.People.Rest;
 
 namespace Velmora.Game.Tests.City.Buildings;
 
@@ -10,6 +12,22 @@ public sealed class BuildingsControllerTests
 {
     private static BuildingSnapshots? Stored(BuildingsRig rig, string city = "city1") =>
         new DbValue<BuildingSnapshots?>(rig.Database, "buildings-" + city, null).Value;
+
+    [Fact]
+    public void The_end_of_the_quick_buildings_boost_starts_the_offer_s_countdown_again_and_its_start_does_not()
+    {
+        using var rig = new BuildingsRig();
+        var (reward, calls) = CallRecorder.Create<IReward>();
+        rig.Holder.AddNewControllerType(reward, new[] { typeof(IReward) });
+        rig.Buildings.GetControllers(rig.Holder);
+        rig.Load();
+
+        rig.Buildings.EnableReward();
+        Assert.Empty(calls.Of(nameof(IReward.StartWindowDelayCountdown)));
+
+        rig.Buildings.DisableReward();
+        Assert.Equal(RewardOfferType.Buildings, Assert.Single(calls.Of(nameof(IReward.StartWindowDelayCountdown)))[0]);
+    }
 
     [Fact]
     public void A_new_city_shows_its_spots_empty_and_starts_with_building1_saved_at_once()
