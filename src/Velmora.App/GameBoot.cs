@@ -37,6 +37,7 @@ public static class GameBoot
         if (!options.Headless)
         {
             platform.Adverts = new LocalAdNetwork(AdNetworkSettings.Parse(config, AdNetworkSettings.WindowLength));
+            platform.Store = new LocalStore(StoreSettings.Parse(config, StoreAnswer.Dialog), Path.Combine(dataDir, StoreLedger.FileName));
         }
 
         var engine = new GameEngine(platform, options.Seed);

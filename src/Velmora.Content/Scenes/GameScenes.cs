@@ -62,6 +62,7 @@ public static class GameScenes
         CameraRigBuilder.Build(CityGround.Centre);
         HudBuilder.Build(sprites);
         AdvertScreenBuilder.Build(sprites);
+        StoreDialogBuilder.Build();
 
         var root = new SceneObject("CompositionRoot");
         root.AddComponent<CompositionRoot>();

@@ -24,6 +24,7 @@ public sealed class PlatformServices
         SocialLogin = new LocalSocialLogin(Config, Settings, Answers);
         GameServices = new LocalGameServicesSignIn(Answers);
         Reminders = new LocalReminders(persistentDataPath);
+        Store = new LocalStore(StoreSettings.Parse(Config, StoreAnswer.Buy), System.IO.Path.Combine(persistentDataPath, StoreLedger.FileName));
     }
 
     public ILocalReminders Reminders { get; set; }
@@ -58,6 +59,12 @@ public sealed class PlatformServices
     /// runs want; a window's boot replaces it by one whose adverts play for a while.
     /// </summary>
     public IAdNetwork Adverts { get; set; }
+
+    /// <summary>
+    /// The in-app store, kept for the whole process. Made here answering at once, as headless runs want; a window's
+    /// boot replaces it by one that asks in the test-purchase dialog.
+    /// </summary>
+    public IStore Store { get; set; }
 
     /// <summary>Two-letter ISO language of the device ("ru", "uk", "be", "en", ...).</summary>
     public string SystemLanguage { get; set; }
@@ -113,6 +120,7 @@ public sealed class PlatformServices
     {
         (Adverts as IFrameStepped)?.Step(unscaledTime, input);
         Answers.Step(unscaledTime, input);
+        (Store as IFrameStepped)?.Step(unscaledTime, input);
     }
 
     public void Quit()

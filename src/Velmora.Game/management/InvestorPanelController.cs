@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
@@ -41,10 +42,6 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
         _analytics = getHolder.GetController<IAnalyticsController>();
         _tasks = getHolder.GetController<ITaskBehaviour>();
         _window = ViewHolder.GetView<InvestorPanelView>();
-    }
-
-    public void AcquireDatabase(IDataBase db)
-    {
     }
 
     public void Init()
@@ -111,15 +108,34 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
         _investor?.Depart();
     }
 
+    public const string NoAdsKey = "investorUpgraded";
+
+    private DbValue<bool>? _noAds;
+
+    /// <summary>The no-ads offer is owned.</summary>
+    public bool NoAdsPurchased => _noAds?.Value ?? false;
+
+    public void AcquireDatabase(IDataBase db)
+    {
+        _noAds = new DbValue<bool>(db, NoAdsKey, false);
+        RewardAdButton.SetAdsEnabled(!_noAds.Value);
+    }
+
     public void SetOfferPrice(string value)
     {
     }
 
-    public void CancelNoAds()
-    {
-    }
+    /// <summary>Every advert-for-reward button grants at once from now on.</summary>
+    public void EnableNoAds() => SetNoAds(true);
 
-    public void ProcessPurchaseNoAds()
+    public void CancelNoAds() => SetNoAds(false);
+
+    public void ProcessPurchaseNoAds() => EnableNoAds();
+
+    private void SetNoAds(bool owned)
     {
+        var stored = _noAds ?? throw new InvalidOperationException("The no-ads offer changed before its saved value was opened");
+        stored.Save(owned);
+        RewardAdButton.SetAdsEnabled(!owned);
     }
 }

@@ -33,6 +33,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
     private IParking? _parkingController;
+    private readonly Stack<RouteRequest> _routeRequests = new();
     private IDeployNpc? _deployNpc;
     private ITutorialBehaviour? _tutorialBehaviour;
     private IStatueBehaviour? _statueBehaviour;
@@ -410,31 +411,61 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
     }
 
     /// <summary>Asks the graph for a route; only the car's latest request is driven, whenever its path arrives.</summary>
-    private void Route(TransportViewBase view, int from, int to)
+    private void Route(TransportViewBase view, int from, int to, bool exitBarrierWhenSent = false)
     {
         var transport = TransportOf(view);
         var ticket = ++transport.RouteRequest;
-        _waypointsGraph.GetPath(from, to, path =>
-        {
-            if (transport.RouteRequest == ticket && _activeTransportHolder.ContainsKey(view))
-            {
-                view.Sent(path);
-            }
-        });
+        _waypointsGraph.GetPath(from, to, RouteRequest.Rent(this, view, transport, ticket, exitBarrierWhenSent).Callback);
     }
 
-    private void Route(TransportViewBase view, int from, int to, Action afterSent)
+    /// <summary>
+    /// One car's route request, reused: a leg asked for in steady state allocates nothing. It goes back to the pool
+    /// as soon as its path is delivered.
+    /// </summary>
+    private sealed class RouteRequest
     {
-        var transport = TransportOf(view);
-        var ticket = ++transport.RouteRequest;
-        _waypointsGraph.GetPath(from, to, path =>
+        private readonly TransportController _owner;
+        private TransportViewBase? _view;
+        private Transport? _transport;
+        private int _ticket;
+        private bool _exitBarrierWhenSent;
+
+        private RouteRequest(TransportController owner)
         {
-            if (transport.RouteRequest == ticket && _activeTransportHolder.ContainsKey(view))
+            _owner = owner;
+            Callback = Deliver;
+        }
+
+        public Action<CalculatedWaypoints> Callback { get; }
+
+        public static RouteRequest Rent(TransportController owner, TransportViewBase view, Transport transport, int ticket, bool exitBarrierWhenSent)
+        {
+            var request = owner._routeRequests.Count > 0 ? owner._routeRequests.Pop() : new RouteRequest(owner);
+            request._view = view;
+            request._transport = transport;
+            request._ticket = ticket;
+            request._exitBarrierWhenSent = exitBarrierWhenSent;
+            return request;
+        }
+
+        private void Deliver(CalculatedWaypoints path)
+        {
+            var view = _view!;
+            var transport = _transport!;
+            var ticket = _ticket;
+            var exitBarrier = _exitBarrierWhenSent;
+            _view = null;
+            _transport = null;
+            _owner._routeRequests.Push(this);
+            if (transport.RouteRequest == ticket && _owner._activeTransportHolder.ContainsKey(view))
             {
                 view.Sent(path);
-                afterSent();
+                if (exitBarrier)
+                {
+                    _owner._parkingController?.ExitBarrierAnimateFull();
+                }
             }
-        });
+        }
     }
 
     private TransportViewBase PopTransportFromLine(int destinationIndex)
@@ -492,7 +523,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
             case TransportState.LeavingParking:
                 data.CurrentIndex = data.DestinationIndex;
                 data.State = TransportState.Returning;
-                Route(transportView, data.CurrentIndex, _departureIndex, () => _parkingController?.ExitBarrierAnimateFull());
+                Route(transportView, data.CurrentIndex, _departureIndex, exitBarrierWhenSent: true);
                 break;
             case TransportState.Returning:
                 transportView.StopMovingAnim();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Platform;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
@@ -7,6 +8,7 @@ using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using VelmoraCommon;
@@ -14,23 +16,32 @@ using VelmoraCommon;
 namespace Velmora.Game.Services;
 
 /// <summary>
-/// The shop: its hard-currency pack cells (waiting for the store's prices), its printer chests paid with hard
+/// The shop: its hard-currency pack cells sold through the store, the single route and grant point of every
+/// real-money purchase, its printer chests paid with hard
 /// currency or an advert with a cooldown, and the opening of a chest: pay, roll the cards, give the pieces at
 /// once, then replay them over the printer piece by piece. It also owns the card manager.
 /// </summary>
-public sealed class ShopController : IShopController, IShopChestBehaviour, IRealOfferPurchase, IShopCheats, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, IInternetUser
+public sealed class ShopController : IShopController, IShopChestBehaviour, IRealOfferPurchase, IShopCheats, IShopUpdate, IGetControllers, ITick, ISaveable, IGameDataConsumer, IDatabaseUser, IInternetUser
 {
     public const string HardPrefix = "Hard";
     public const string PrinterPrefix = "Printer";
     public const string AdsCooldownKey = "adsCooldown";
     public const string CardsSnapshotKey = "CardsSnapshot";
     public const string AdsTickerKey = "adsTicker";
+    public const string PurchasedOffersKey = "PurchasedOffers";
+    public const string NotLoggedPurchasesKey = "notLoggedPurchases";
+
+    /// <summary>The currency shown before the store has named its own.</summary>
+    public const string DefaultCurrencyCode = "₽";
+
+    private static string? _lastCurrencyCode;
 
     /// <summary>The rarities of the card manager, in the order the save keeps them.</summary>
     public static readonly LootType[] CardRarities = { LootType.Common, LootType.Epic, LootType.Rare, LootType.Legendary };
 
     private readonly Component _mono;
     private readonly GameRandom _random;
+    private readonly IStore _store;
     private readonly Dictionary<string, MoneySlotData> _slotsContainer = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (ChestViewBase? View, ChestEntity Entity)> _chestContainer = new(StringComparer.Ordinal);
 
@@ -56,12 +67,38 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private bool _networkAvailable;
     private bool _isAdsCooldownActive;
     private Routine? _rolls;
+    private IDataBase? _db;
+    private DbValue<OfferSnapshots>? _offerSnapshots;
+    private DbValue<string>? _notLoggedPurchases;
+    private ICityManagerOffer? _managerOffer;
+    private INoAdsOffer? _noAdsOffer;
+    private IGoldenGates? _goldenGates;
+    private HardValuteEffectView? _hardEffect;
+    private Purchaser? _purchaser;
+    private bool _purchaserStarted;
+    private bool _shoppingPaused;
+    private Routine? _retry;
 
-    public ShopController(Component mono, GameRandom random)
+    public ShopController(Component mono, GameRandom random, IStore store)
     {
         _mono = mono;
         _random = random;
+        _store = store;
     }
+
+    /// <summary>The store's currency once a wrapper has heard it, else <see cref="DefaultCurrencyCode"/>.</summary>
+    public static string CurrencyCode => _lastCurrencyCode ?? DefaultCurrencyCode;
+
+    /// <summary>The game is paused for a purchase under way.</summary>
+    public bool ShoppingPaused => _shoppingPaused;
+
+    public Purchaser? Purchaser => _purchaser;
+
+    /// <summary>The legendary pack's grant, given by the pack's owner.</summary>
+    public Action? LegendaryGrant { get; set; }
+
+    /// <summary>The legendary pack's price text, given to the pack's owner.</summary>
+    public Action<string>? LegendaryPrice { get; set; }
 
     public Type ContainerType => typeof(ShopDataContainer);
 
@@ -91,6 +128,11 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _statue = Require(getHolder.GetController<IStatue>());
         _statueBehaviour = Require(getHolder.GetController<IStatueBehaviour>());
         _analytics = getHolder.GetController<IAnalyticsController>();
+        _managerOffer = getHolder.GetController<ICityManagerOffer>();
+        _noAdsOffer = getHolder.GetController<INoAdsOffer>();
+        _goldenGates = getHolder.GetController<IGoldenGates>();
+        _hardEffect = ViewHolder.GetView<HardValuteEffectView>();
+        _store.SetScreen(ViewHolder.GetView<StoreDialogView>());
         _shopPanel = RequireView(ViewHolder.GetView<ShopPanelView>());
         _chestPanel = RequireView(ViewHolder.GetView<ChestPanelView>());
         _statuePanel = RequireView(ViewHolder.GetView<StatuePanelView>());
@@ -101,6 +143,9 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public void AcquireDatabase(IDataBase db)
     {
+        _db = db;
+        _offerSnapshots = new DbValue<OfferSnapshots>(db, PurchasedOffersKey, null!);
+        _notLoggedPurchases = new DbValue<string>(db, NotLoggedPurchasesKey, "");
         _adsCooldown = new DbValue<bool>(db, AdsCooldownKey, false);
         _cardsSnapshot = new DbValue<CardSnapshots>(db, CardsSnapshotKey, null!);
         _adsTicker = new DbValue<GameTimestamp>(db, AdsTickerKey, null!);
@@ -134,6 +179,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
             }
         });
         _init = true;
+        TryInitPurchaser();
     }
 
     public void ProcessChestSelected(string id)
@@ -290,15 +336,209 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public void RealOfferPurchase(RealOfferTypes type)
     {
-        // Without a store no purchase starts, so no owner is granted anything.
+        if (Purchaser.OfferId(type) is not { } id)
+        {
+            return;
+        }
+
+        var notLogged = Require(_notLoggedPurchases);
+        notLogged.Save((notLogged.Value ?? "") + id + ";");
+        RealPurchase(id, type);
     }
 
-    public string? GetOfferShopID(string offerID) => null;
+    public string? GetOfferShopID(string offerID)
+    {
+        var data = _data;
+        return data != null && data.Offers.ContainsKey(offerID) ? data.Offers[offerID].ShopID : null;
+    }
+
+    /// <summary>Starts a purchase: a pack cell, the short-of-gems window and the offers all come here.</summary>
+    public void RealPurchase(string id, RealOfferTypes realOfferType)
+    {
+        if (!_networkAvailable)
+        {
+            ErrorPanel.Show(ErrorType.NoNetwork);
+            return;
+        }
+
+        if (_purchaser == null)
+        {
+            Log.Error("PURCHASER NOT INITIALIZED!");
+            return;
+        }
+
+        if (!_shoppingPaused)
+        {
+            _shoppingPaused = true;
+            _pauseBehavior?.Pause(true, GamePauseReason.Shopping);
+        }
+
+        _purchaser.BuyProductID(id, realOfferType);
+    }
+
+    /// <summary>Starts the purchase wrapper, or refreshes it when the store already answered.</summary>
+    public void TryInitPurchaser()
+    {
+        if (!_init || !_networkAvailable || _data == null)
+        {
+            return;
+        }
+
+        var purchaser = Purchaser.For(_store);
+        if (purchaser.IsInitializing())
+        {
+            return;
+        }
+
+        if (!_purchaserStarted)
+        {
+            // A new scene's shop starts the shared wrapper again, which refreshes prices and withdrawals.
+            purchaser.DropInitializationFlags();
+            _purchaserStarted = true;
+        }
+
+        _purchaser = purchaser;
+        purchaser.Init(_data, this, Require(_offerSnapshots));
+    }
+
+    public void UpdateHardPrices()
+    {
+        Log.Info("purchaser initialized");
+        _lastCurrencyCode = _purchaser?.CurrencyCode ?? _lastCurrencyCode;
+        foreach (var row in Require(_data).Offers)
+        {
+            if (row.AmountType == HardPrefix)
+            {
+                if (_slotsContainer.TryGetValue(row.ItemID, out var slot) && slot.View != null)
+                {
+                    slot.View.SetWaitingForPrice(false);
+                    slot.View.SetPrice(row.PriceText);
+                }
+
+                continue;
+            }
+
+            switch (Purchaser.TypeOf(row))
+            {
+                case RealOfferTypes.Manager:
+                    _managerOffer?.SetOfferPrice(row.PriceText);
+                    break;
+                case RealOfferTypes.NoAds:
+                    _noAdsOffer?.SetOfferPrice(row.PriceText);
+                    break;
+                case RealOfferTypes.GoldenGate:
+                    _goldenGates?.SetOfferPrice(row.PriceText);
+                    break;
+                case RealOfferTypes.LegendaryPack:
+                    LegendaryPrice?.Invoke(row.PriceText);
+                    break;
+            }
+        }
+    }
+
+    public void SetProductPurchasedState(string id, PurchaseInfo purchaseInfo, RealOfferTypes realOfferType, bool purchasedNow)
+    {
+        if (!purchaseInfo.Purchased)
+        {
+            Withdraw(realOfferType);
+            return;
+        }
+
+        var data = Require(_data);
+        var row = data.Offers[id];
+
+        // The grant, the bought-offers list and the log entry reach the save file together, before the store hears of it.
+        Require(_db).SaveTogether(() =>
+        {
+            switch (realOfferType)
+            {
+                case RealOfferTypes.Manager:
+                    _managerOffer?.ProcessManagerPurchase();
+                    break;
+                case RealOfferTypes.NoAds:
+                    _noAdsOffer?.ProcessPurchaseNoAds();
+                    break;
+                case RealOfferTypes.GoldenGate:
+                    _goldenGates?.ProcessPurchaseGoldenGates();
+                    break;
+                case RealOfferTypes.LegendaryPack:
+                    LegendaryGrant?.Invoke();
+                    break;
+                case RealOfferTypes.Hard:
+                    PurchaseHard(id);
+                    break;
+            }
+
+            _purchaser?.Save();
+            if (purchasedNow)
+            {
+                var notLogged = Require(_notLoggedPurchases);
+                notLogged.Save((notLogged.Value ?? "").Replace(id + ";", "", StringComparison.Ordinal));
+            }
+        });
+
+        if (purchasedNow)
+        {
+            _analytics?.OnAddPurchase(row.ShopID, realOfferType == RealOfferTypes.LegendaryPack ? PurchaseOption.Special : PurchaseOption.Simple,
+                row.Price, CurrencyCode, purchaseInfo.OrderId);
+            Resume();
+        }
+    }
+
+    public void RestoreProduct(string id, RealOfferTypes realOfferType)
+    {
+        Resume();
+        switch (realOfferType)
+        {
+            case RealOfferTypes.GoldenGate:
+                _goldenGates?.EnableGoldenGates();
+                break;
+            case RealOfferTypes.NoAds:
+                _noAdsOffer?.ProcessPurchaseNoAds();
+                break;
+            case RealOfferTypes.Manager:
+                _managerOffer?.ProcessManagerPurchase();
+                break;
+        }
+    }
+
+    public void OnPurchaserInitializationFailed()
+    {
+        if (!_networkAvailable || _mono.IsDestroyed || _retry is { IsDone: false })
+        {
+            return;
+        }
+
+        _retry = _mono.StartRoutine(RetryPurchaser());
+    }
+
+    public void OnPurchaseCanceled() => Resume();
+
+    /// <summary>The hard-currency pack's grant, with the gems flying from its cell.</summary>
+    public void PurchaseHard(string id)
+    {
+        var row = Require(_data).Offers[id];
+        Require(_hard).AddHardCurrency("inapp", "simple offer", id, row.Amount);
+        if (_hardEffect != null && _slotsContainer.TryGetValue(id, out var slot) && slot.View != null)
+        {
+            _hardEffect.SetAttractorAndParticlesPosition(slot.View.GetEffectPosition().Transform);
+            _hardEffect.SpawnAllDeferred();
+        }
+    }
+
+    /// <summary>Withdraws the one-time offers from their owners (the developer menu's button).</summary>
+    public void CancelPurchases()
+    {
+        Withdraw(RealOfferTypes.NoAds);
+        Withdraw(RealOfferTypes.Manager);
+        Withdraw(RealOfferTypes.GoldenGate);
+    }
 
     public void Save()
     {
         _adsCooldown?.Save(_isAdsCooldownActive);
         _cardManager?.Save();
+        _purchaser?.Save();
     }
 
     public void Reset()
@@ -306,7 +546,14 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         // Chests, cards and the advert cooldown survive a prestige.
     }
 
-    public void OnNetworkStateChanged(bool available) => _networkAvailable = available;
+    public void OnNetworkStateChanged(bool available)
+    {
+        _networkAvailable = available;
+        if (available)
+        {
+            TryInitPurchaser();
+        }
+    }
 
     /// <summary>A tap while a reveal runs ends the current hold and replays the current statue's pieces without pause.</summary>
     public void ProcessInput()
@@ -346,10 +593,43 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         }
     }
 
-    private void ProcessHardPurchase(string id)
+    private void ProcessHardPurchase(string id) => RealPurchase(id, RealOfferTypes.Hard);
+
+    private void Withdraw(RealOfferTypes type)
     {
-        // Packs are sold for real money once the store is connected; a pack still waiting for its price sells nothing.
-        Log.Info("Hard pack " + id + " has no store price yet");
+        switch (type)
+        {
+            case RealOfferTypes.GoldenGate:
+                _goldenGates?.CancelGoldenGates();
+                break;
+            case RealOfferTypes.NoAds:
+                _noAdsOffer?.CancelNoAds();
+                break;
+            case RealOfferTypes.Manager:
+                _managerOffer?.CancelManager();
+                break;
+        }
+    }
+
+    // One resume per pause taken: a purchase delivered at start-up took none.
+    private void Resume()
+    {
+        if (!_shoppingPaused)
+        {
+            return;
+        }
+
+        _shoppingPaused = false;
+        _pauseBehavior?.Pause(false, GamePauseReason.Shopping);
+    }
+
+    private IEnumerator RetryPurchaser()
+    {
+        yield return new WaitForSeconds(1);
+        if (_networkAvailable && !_mono.IsDestroyed)
+        {
+            TryInitPurchaser();
+        }
     }
 
     private void InitChests(ShopDataContainer data)

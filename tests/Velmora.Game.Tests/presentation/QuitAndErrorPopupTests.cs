@@ -1,3 +1,4 @@
+using Velmora.Engine.Platform;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
 using Velmora.Game.Presentation;
@@ -76,7 +77,8 @@ public sealed class QuitAndErrorPopupTests
     [Fact]
     public void Buying_the_golden_gates_before_the_store_s_price_arrived_shows_the_no_network_error()
     {
-        using var game = new TestGame();
+        // A store that never starts leaves the window waiting for its price.
+        using var game = new TestGame(settings: new Dictionary<string, string> { [StoreSettings.ModeKey] = "init-fail" });
         game.Frames(3);
         var window = ViewHolder.GetView<GoldenGatesOfferWindow>()!;
         ViewHolder.GetView<ActivateGoldenGatesPanelButton>()!.Button!.Press();

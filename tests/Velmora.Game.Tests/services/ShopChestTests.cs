@@ -197,7 +197,7 @@ public sealed class ShopChestTests : IDisposable
 
         Assert.Equal(3, rig.ShopWindow.ChestContent.GetComponentsInChildren<ChestView>(true).Count());
         Assert.Equal(5, rig.ShopWindow.HardContent.GetComponentsInChildren<ShopMoneyView>(true).Count());
-        Assert.All(rig.ShopWindow.HardContent.GetComponentsInChildren<ShopMoneyView>(true), c => Assert.True(c.WaitingForPrice));
+        Assert.All(rig.ShopWindow.HardContent.GetComponentsInChildren<ShopMoneyView>(true), c => Assert.False(c.WaitingForPrice));
         Assert.Equal(statues, rig.Statues.Statues.Count);
         var before = rig.Pieces;
         rig.Tile("PrinterAds").Proceed();
