@@ -13,6 +13,9 @@ namespace Velmora.Bench.Management;
 public abstract class LoadedFrameBenchmark
 {
     protected const double Step = BootedGame.Step;
+
+    /// <summary>The frames the loaded game runs after loading, before anything is measured.</summary>
+    protected const int SettleFrames = 120;
     private string _dir = "";
     private GameEngine _plain = null!;
 
@@ -27,16 +30,22 @@ public abstract class LoadedFrameBenchmark
     /// <summary>Brings the booted game into the measured state.</summary>
     protected abstract void Load(GameEngine engine, ControllerHolder holder);
 
+    /// <summary>Keeps the baseline game as it boots, unless a benchmark must hold something of it still.</summary>
+    protected virtual void LoadPlain(GameEngine engine, ControllerHolder holder)
+    {
+    }
+
     [GlobalSetup]
     public void Setup()
     {
         _dir = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Name + "-" + Guid.NewGuid().ToString("N"));
         _plain = BootedGame.Boot(Path.Combine(_dir, "plain"));
+        LoadPlain(_plain, _plain.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!);
         Loaded = BootedGame.Boot(Path.Combine(_dir, "loaded"));
         Load(Loaded, Loaded.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!);
 
         // The loaded state settles (timers shown, bars drawn) before anything is measured.
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < SettleFrames; i++)
         {
             Loaded.RunFrame(Step);
         }
