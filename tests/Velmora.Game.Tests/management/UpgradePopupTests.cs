@@ -94,6 +94,36 @@ public sealed class UpgradePopupTests
         Assert.False(popup.CurrentBestUpgrade.IsChosen);
     }
 
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 10)]
+    [InlineData(1, 26)]
+    public void A_young_city_is_offered_an_upgrade_worth_a_share_of_the_investors_coins_within_a_few_draws(int buildings, int microLevel)
+    {
+        using var rig = new ManagementRig();
+        if (buildings > 1)
+        {
+            rig.Buildings.PurchaseBuilding("building2");
+        }
+
+        var upgrade = rig.Holder.GetController<IUpgradeBuilding>()!;
+        while (rig.Buildings.ToList()[0].CurrentMicroLevel < microLevel)
+        {
+            upgrade.UpgradeBuilding("building1");
+        }
+
+        var popup = Popup(rig);
+        var draws = 0;
+        while (ViewHolder.CurrentPanel == null && draws < 10)
+        {
+            popup.ShowPopup();
+            draws++;
+        }
+
+        Assert.IsType<UpgradeOfferWindow>(ViewHolder.CurrentPanel);
+        Assert.True(popup.CurrentBestUpgrade.IsChosen);
+    }
+
     [Fact]
     public void A_building_at_its_top_macro_level_is_never_offered_a_level()
     {

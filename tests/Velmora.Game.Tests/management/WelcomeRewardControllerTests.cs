@@ -6,6 +6,7 @@ using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
+using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Core;
@@ -59,6 +60,22 @@ public sealed class WelcomeRewardControllerTests : IDisposable
         Assert.Equal(before + maxIncome / 10d * paidMinutes, rig.Wallet.SoftCurrBalance, 6);
         Assert.False(dialog.Activated);
         Assert.True(reward.IsRewardTaken);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(29, false)]
+    [InlineData(30, true)]
+    public void A_launch_refills_the_city_as_it_was_left_after_a_short_absence_and_anew_after_a_long_one(int minutesAway, bool anew)
+    {
+        FirstRun();
+        _clocks.Advance(TimeSpan.FromMinutes(minutesAway));
+
+        using var rig = new ManagementRig(_dir, _clocks);
+        var refill = rig.Game.Root!.Compositor!.Controllers.OfType<GameController>().Single().LastRefill!;
+        Assert.Equal((minutesAway, anew), (refill.MinutesAway, refill.LongAbsence));
+        Assert.Equal(anew ? CarRequesterType.GameStart : CarRequesterType.Standard, rig.Parking.Mode);
+        Assert.True(Reward(rig).CurrentReward > 0d);
     }
 
     [Fact]
