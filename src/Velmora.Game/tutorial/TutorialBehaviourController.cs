@@ -72,25 +72,25 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
     private ITutorialControl[] _controlledByTutorial = Array.Empty<ITutorialControl>();
     private TutNpcContainer? _tutNpcContainer;
-    private IProcessCity? _processCity;
-    private IInitCurrency? _initCurrency;
-    private ISoftCurrency? _softCurrency;
-    private ICamera? _camera;
-    private ICameraLock? _cameraLock;
-    private ICameraNewCityEffect? _cameraEffect;
-    private IInputTutorialBehaviour? _input;
-    private IGetLocationView? _location;
-    private IGetHyperLoopView? _hyperloopView;
-    private IDeployTransport? _deployTransport;
-    private IInitTransport? _initTransport;
-    private IHyperLoopTutorial? _hyperloop;
-    private IParkingTutorial? _parking;
-    private IInitNpc? _npc;
-    private IInitTicketWindow? _ticketWindows;
-    private IInitBuildings? _buildings;
-    private IInitClickable? _sights;
-    private IIndicationArrowsController? _arrows;
-    private IAnalyticsController? _analytics;
+    private IProcessCity _processCity = null!;
+    private IInitCurrency _initCurrency = null!;
+    private ISoftCurrency _softCurrency = null!;
+    private ICamera _camera = null!;
+    private ICameraLock _cameraLock = null!;
+    private ICameraNewCityEffect _cameraEffect = null!;
+    private IInputTutorialBehaviour _input = null!;
+    private IGetLocationView _location = null!;
+    private IGetHyperLoopView _hyperloopView = null!;
+    private IDeployTransport _deployTransport = null!;
+    private IInitTransport _initTransport = null!;
+    private IHyperLoopTutorial _hyperloop = null!;
+    private IParkingTutorial _parking = null!;
+    private IInitNpc _npc = null!;
+    private IInitTicketWindow _ticketWindows = null!;
+    private IInitBuildings _buildings = null!;
+    private IInitClickable _sights = null!;
+    private IIndicationArrowsController _arrows = null!;
+    private IAnalyticsController _analytics = null!;
     private MainCameraView? _mainCameraView;
     private PanelHolder? _panelHolder;
     private HardCurrencyView? _hardCurrencyView;
@@ -147,25 +147,25 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
     public void GetControllers(IGetController getHolder)
     {
-        _processCity = getHolder.GetController<IProcessCity>();
-        _initCurrency = getHolder.GetController<IInitCurrency>();
-        _softCurrency = getHolder.GetController<ISoftCurrency>();
-        _camera = getHolder.GetController<ICamera>();
-        _cameraLock = getHolder.GetController<ICameraLock>();
-        _cameraEffect = getHolder.GetController<ICameraNewCityEffect>();
-        _input = getHolder.GetController<IInputTutorialBehaviour>();
-        _location = getHolder.GetController<IGetLocationView>();
-        _hyperloopView = getHolder.GetController<IGetHyperLoopView>();
-        _deployTransport = getHolder.GetController<IDeployTransport>();
-        _initTransport = getHolder.GetController<IInitTransport>();
-        _hyperloop = getHolder.GetController<IHyperLoopTutorial>();
-        _parking = getHolder.GetController<IParkingTutorial>();
-        _npc = getHolder.GetController<IInitNpc>();
-        _ticketWindows = getHolder.GetController<IInitTicketWindow>();
-        _buildings = getHolder.GetController<IInitBuildings>();
-        _sights = getHolder.GetController<IInitClickable>();
-        _arrows = getHolder.GetController<IIndicationArrowsController>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
+        _processCity = getHolder.GetController<IProcessCity>()!;
+        _initCurrency = getHolder.GetController<IInitCurrency>()!;
+        _softCurrency = getHolder.GetController<ISoftCurrency>()!;
+        _camera = getHolder.GetController<ICamera>()!;
+        _cameraLock = getHolder.GetController<ICameraLock>()!;
+        _cameraEffect = getHolder.GetController<ICameraNewCityEffect>()!;
+        _input = getHolder.GetController<IInputTutorialBehaviour>()!;
+        _location = getHolder.GetController<IGetLocationView>()!;
+        _hyperloopView = getHolder.GetController<IGetHyperLoopView>()!;
+        _deployTransport = getHolder.GetController<IDeployTransport>()!;
+        _initTransport = getHolder.GetController<IInitTransport>()!;
+        _hyperloop = getHolder.GetController<IHyperLoopTutorial>()!;
+        _parking = getHolder.GetController<IParkingTutorial>()!;
+        _npc = getHolder.GetController<IInitNpc>()!;
+        _ticketWindows = getHolder.GetController<IInitTicketWindow>()!;
+        _buildings = getHolder.GetController<IInitBuildings>()!;
+        _sights = getHolder.GetController<IInitClickable>()!;
+        _arrows = getHolder.GetController<IIndicationArrowsController>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
         _controlledByTutorial = getHolder.GetControllers<ITutorialControl>();
         _mainCameraView = ViewHolder.GetView<MainCameraView>();
         _panelHolder = ViewHolder.GetView<PanelHolder>();
@@ -174,7 +174,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         var guides = new TutorialNpcView?[] { ViewHolder.GetView<TutorialInvestorView>(), ViewHolder.GetView<TutorialManagerView>(), ViewHolder.GetView<TutorialBuilderView>() };
         _tutNpcContainer = new TutNpcContainer(guides.OfType<TutorialNpcView>().ToArray());
         _canStartStepTen = false;
-        getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canStartStepTen = true);
+        getHolder.GetController<IWelcomeReward>()!.SetOnTakenOrSkipped(() => _canStartStepTen = true);
     }
 
     public void AcquireDatabase(IDataBase db)
@@ -287,11 +287,11 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         var camera = Require(_mainCameraView);
         _panelHolder?.SetEnabledAllMainHUDButtons(false);
         _panelHolder?.ToggleIndicators(false);
-        _arrows?.ToggleIndicators(false);
+        _arrows.ToggleIndicators(false);
         _hardCurrencyView?.ToggleAddButtonVisible(false);
         container.Enable();
         _isTutorialBeginningFinished = false;
-        _cameraLock?.Lock(true);
+        _cameraLock.Lock(true);
         _currentStepType = (TutorialStep)counter;
         if (counter < MinSavingStep)
         {
@@ -308,8 +308,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         if (counter != 1)
         {
             _steps.RemoveRange(0, Math.Min(counter - 1, _steps.Count));
-            _initCurrency?.Reset();
-            _initCurrency?.InitForTutorial(_currencyAmountForStep?.Value ?? 0d);
+            _initCurrency.Reset();
+            _initCurrency.InitForTutorial(_currencyAmountForStep?.Value ?? 0d);
         }
 
         RecordStep(MainTutorialName, counter);
@@ -328,9 +328,9 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _steps.Clear();
         _extraStepCompletedFlag = null;
         _tutNpcContainer?.Disable();
-        _input?.DisableTutorial((TutorialStep)StepNumber);
+        _input.DisableTutorial((TutorialStep)StepNumber);
         _indicators?.ToggleAll(false);
-        _location?.GetLocationBase()?.DisableArrowTutorialBuilding();
+        _location.GetLocationBase()?.DisableArrowTutorialBuilding();
     }
 
     public void Proceed(Type commandType) => _currentStep?.Proceed(commandType);
@@ -390,8 +390,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         {
             _panelHolder?.SetEnabledAllMainHUDButtons(true);
             _panelHolder?.ToggleIndicators(true);
-            _arrows?.ToggleIndicators(true);
-            _analytics?.OnMainTutorialCompleted();
+            _arrows.ToggleIndicators(true);
+            _analytics.OnMainTutorialCompleted();
         }
 
         _mainTutorialCompleted?.Save(true);
@@ -399,12 +399,12 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _hardCurrencyView?.ToggleAddButtonVisible(true);
         if (_mainCameraView != null)
         {
-            _camera?.SetPosition(_mainCameraView.MovingObject.LocalPosition);
+            _camera.SetPosition(_mainCameraView.MovingObject.LocalPosition);
         }
 
-        _cameraLock?.Lock(false);
+        _cameraLock.Lock(false);
         _isTutorialInProgress = false;
-        _input?.DisableTutorial(_currentStepType);
+        _input.DisableTutorial(_currentStepType);
         _isTutorialBeginningFinished = true;
         var stage = _currentStepType;
         Contained.ForEach(_controlledByTutorial, "DisableTutorial", control => control.DisableTutorial(stage));
@@ -421,7 +421,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         return new List<IStepBehaviour>
         {
             new StepOne(done, npc, Require(_cameraEffect), _idToView),
-            new StepTwo(camera, done, npc, Require(_deployTransport), Require(_hyperloop), Require(_hyperloopView?.GetHyperLoopView()), _idToView, _deltaTime),
+            new StepTwo(camera, done, npc, Require(_deployTransport), Require(_hyperloop), Require(_hyperloopView.GetHyperLoopView()), _idToView, _deltaTime),
             new StepThree(camera, done, npc, Require(_npc), Require(_ticketWindows), _idToView, _deltaTime),
             new StepFour(camera, done, npc, _idToView, _deltaTime),
             new StepFive(done, npc, Require(_npc), Require(_buildings), _idToView),
@@ -476,13 +476,13 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
             _additionalSteps!.Save();
         }
 
-        _analytics?.OnTutorialStepStart(name, index);
+        _analytics.OnTutorialStepStart(name, index);
     }
 
     private void ProcessStepCompletedCallback()
     {
         var (name, index) = _lastActivatedStep;
-        _analytics?.OnTutorialStepEnd(name, index);
+        _analytics.OnTutorialStepEnd(name, index);
         var extraFlag = _extraStepCompletedFlag;
         _extraStepCompletedFlag = null;
         _currentStep = null;
@@ -497,7 +497,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
             if (_currencyAmountForStep != null)
             {
-                _currencyAmountForStep.Save(_softCurrency?.SoftCurrBalance ?? 0d);
+                _currencyAmountForStep.Save(_softCurrency.SoftCurrBalance);
             }
 
             _stepNumber?.Save(StepNumber + 1);
@@ -525,7 +525,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         EnableAll(_currentStepType);
         _lastActivatedStep = (_lastActivatedStep.Name, _lastActivatedStep.Index + 1);
-        _analytics?.OnTutorialStepStart(_lastActivatedStep.Name, _lastActivatedStep.Index);
+        _analytics.OnTutorialStepStart(_lastActivatedStep.Name, _lastActivatedStep.Index);
         var step = _currentStep!;
         step.Init();
         step.ExecuteStep();
@@ -539,7 +539,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         }
 
         _tutNpcContainer?.Enable();
-        _cameraLock?.Lock(true);
+        _cameraLock.Lock(true);
         _panelHolder?.ToggleButtonsAccess(true);
         _steps.Clear();
         _steps.Add(request.Step());
@@ -564,7 +564,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
             return;
         }
 
-        _analytics?.OnTutorialStepEnd(MainTutorialName, LastMainStep);
+        _analytics.OnTutorialStepEnd(MainTutorialName, LastMainStep);
         _stepNineEventSent?.Save(true);
     }
 
