@@ -94,7 +94,6 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     private bool _gameDataArrived;
     private float _investorTutorialAmount;
     private float _afterTutorialOfferCooldown;
-    private bool _prestigeButtonBound;
 
     private IDataBase? _db;
     private DbValue<bool>? _mainTutorialCompleted;
@@ -329,6 +328,12 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     {
         _tutNpcContainer?.SetTapCommand(() => Proceed(typeof(TapCommand)));
         _tutNpcContainer?.SetNpcHideCallback(() => Proceed(typeof(HideTutNpcCommand)));
+
+        // Bound once for the life of the scene: a listener added with every prestige request opened the map once per request.
+        if (_prestigePanel is { } prestige)
+        {
+            _indicators?.AddPrestigeButtonCallback(prestige.Show);
+        }
     }
 
     public void Tick()
@@ -719,15 +724,6 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
             return;
         }
 
-        var panel = Require(_prestigePanel);
-        panel.ToggleTitorial(true);
-        if (!_prestigeButtonBound)
-        {
-            // One listener for the life of the scene: every request adding its own would open the map once per request.
-            _prestigeButtonBound = true;
-            Require(_indicators).AddPrestigeButtonCallback(panel.Show);
-        }
-
         ActivateExtraStep(BuildStepEleven, _isTutorialPrestigeFinished, TutorialStep.AdditionalPrestige, MoveOnTutorialName,
             () => MainCompleted && BuildingFinished && !PrestigeFinished && Require(_prestigePerformer).CityLevelIndex == 0
                 && (_softCurrency?.SoftCurrBalance ?? 0d) >= PrestigeThreshold);
@@ -751,7 +747,12 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     private IStepBehaviour BuildStepTen() => new StepTen(ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_mainCameraView), Require(_location),
         RequireView<BuildSpotPopupView>(), _idToView, _deltaTime);
 
-    private IStepBehaviour BuildStepEleven() => new StepEleven(ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_indicators), _idToView);
+    /// <summary>Built at its start, when the map goes into tutorial mode: a request dropped or cut short leaves the map as it was.</summary>
+    private IStepBehaviour BuildStepEleven()
+    {
+        Require(_prestigePanel).ToggleTitorial(true);
+        return new StepEleven(ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_indicators), _idToView);
+    }
 
     /// <summary>Asks for a side tutorial; the game keeps them switched off, so only a run with the switch on gets here.</summary>
     public void RequestSide(SideTutorial kind, bool condition = false, string timeWithManager = "", string timeWithoutManager = "")

@@ -128,7 +128,13 @@ public sealed class TutorialPlayer
         }
     }
 
-    private void ClickUi(SceneObject target)
+    /// <summary>A tap in the middle of the screen, where the guide's tap catcher lies.</summary>
+    public void TapGuide() => Click(new Vector2(_game.Engine.Input.ScreenWidth / 2f, _game.Engine.Input.ScreenHeight / 2f));
+
+    /// <summary>Does what the running command waits for, once.</summary>
+    public void ActOnce() => Act();
+
+    public void ClickUi(SceneObject target)
     {
         var rect = target.GetComponent<RectTransform>()!.GetScreenRect();
         Click(new Vector2(rect.Center.X, _game.Engine.Input.ScreenHeight - rect.Center.Y));
