@@ -299,7 +299,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         if (!_isTutorialPrestigeFinished.Value || !_isTutorialBuildingFinished.Value)
         {
-            _softListener?.AddSoftCurrencyListener(OnCurrencyAdded);
+            Require(_softListener).AddSoftCurrencyListener(OnCurrencyAdded);
         }
 
         if (_sideTutorialsOn)
@@ -660,7 +660,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     /// <summary>The soft balance moved: the building and then the prestige tutorial are asked for when it covers their price.</summary>
     private void OnCurrencyAdded(double balance)
     {
-        if (_mainTutorialCompleted?.Value != true || _isTutorialInProgress || !_gameDataArrived || !(_welcomeReward?.IsRewardTaken ?? true))
+        if (_mainTutorialCompleted?.Value != true || _isTutorialInProgress || !_gameDataArrived || !Require(_welcomeReward).IsRewardTaken)
         {
             return;
         }
@@ -677,7 +677,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     }
 
     /// <summary>The balance at which the prestige tutorial is asked for: the first city's price less the statues' reduction.</summary>
-    public double PrestigeThreshold => _secondCityPrice * (1f - (_statues?.GetEffect(CityController.AllCities, SubType.ReducePrestcost) ?? 0f));
+    public double PrestigeThreshold => _secondCityPrice * (1f - Require(_statues).GetEffect(CityController.AllCities, SubType.ReducePrestcost));
 
     /// <summary>The prestige tutorial's own flag, "isTutorialPrestigeFinished"; the prestige answer of <see cref="IsTutorialCompleted"/> reads another.</summary>
     public bool PrestigeTutorialFinished => PrestigeFinished;
@@ -708,7 +708,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         ActivateExtraStep(BuildStepTen, _isTutorialBuildingFinished, TutorialStep.AdditionalBuilding, BuildingTutorialName,
             () => MainCompleted && InvestorFinished && !BuildingFinished && !Require(_buildingsContainer).IsBuildingAvailable(SecondBuildingId)
-                && (_softCurrency?.SoftCurrBalance ?? 0d) >= _secondBuildingPrice);
+                && Require(_softCurrency).SoftCurrBalance >= _secondBuildingPrice);
     }
 
     private void ActivateMoveonStep()
@@ -726,7 +726,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         ActivateExtraStep(BuildStepEleven, _isTutorialPrestigeFinished, TutorialStep.AdditionalPrestige, MoveOnTutorialName,
             () => MainCompleted && BuildingFinished && !PrestigeFinished && Require(_prestigePerformer).CityLevelIndex == 0
-                && (_softCurrency?.SoftCurrBalance ?? 0d) >= PrestigeThreshold);
+                && Require(_softCurrency).SoftCurrBalance >= PrestigeThreshold);
     }
 
     private void ActivateInvestorStep()
@@ -738,7 +738,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         // The script leads the player to a waiting investor; without one it would wait for ever, so it waits for his next visit.
         ActivateExtraStep(BuildStepInvestor, _sideFlags[SideInvestor], TutorialStep.AdditionalInvestor, InvestorTutorialName,
-            () => MainCompleted && !InvestorFinished && _investor?.IsArrived() == true);
+            () => MainCompleted && !InvestorFinished && Require(_investor).IsArrived());
     }
 
     private IStepBehaviour BuildStepInvestor() => new StepInvestor(Require(_mainCameraView), ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_location),
