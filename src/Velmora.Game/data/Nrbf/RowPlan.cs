@@ -80,6 +80,11 @@ internal sealed class RowPlan
 
     private static Func<object> MakeConstructor(Type type)
     {
+        if (type.IsAbstract)
+        {
+            return () => throw new InvalidDataException(type.FullName + " is abstract and is never stored itself");
+        }
+
         var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (constructor == null)
         {
