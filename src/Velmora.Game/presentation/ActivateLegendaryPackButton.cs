@@ -23,12 +23,6 @@ public sealed class ActivateLegendaryPackButton : ActivatePanelSimpleButton
         _parent = parent;
     }
 
-    public override void Initiate()
-    {
-        base.Initiate();
-        _hud = ViewHolder.GetView<PanelHolder>();
-    }
-
     /// <summary>
     /// The HUD's groups may show the button exactly while the offer is active. A period that starts while a window or
     /// the tutorial hides the HUD only lets the group show the button when the HUD comes back.
@@ -36,6 +30,9 @@ public sealed class ActivateLegendaryPackButton : ActivatePanelSimpleButton
     public new void SetActive(bool value)
     {
         CanBeEnabled = value;
+
+        // The holder registers itself after its groups' buttons woke, so it is looked up here.
+        _hud ??= ViewHolder.GetView<PanelHolder>();
         var hudShown = _hud is not { } hud || (hud.EnabledHUD && hud.MainButtonsEnabled);
         base.SetActive(value && hudShown);
         _parent?.SetActive(value);
