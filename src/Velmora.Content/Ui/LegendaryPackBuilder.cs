@@ -19,10 +19,10 @@ public static class LegendaryPackBuilder
     public static readonly Vector2 BannerSize = new(980f, 300f);
     public static readonly Rgba Colour = CollectionSprites.RarityColor(LootType.Legendary);
 
-    /// <summary>The HUD button, above the shortcuts on the right: the legendary printer with the time its offer has left.</summary>
+    /// <summary>The HUD button, beside the tasks button on the right: the legendary printer with the time its offer has left.</summary>
     public static ActivateLegendaryPackButton HudButton(SceneObject group)
     {
-        var node = UiKit.Placed(group, "LegendaryPackButton", new Vector2(1f, 0.62f), new Vector2(1f, 0.5f), new Vector2(-36f, 230f), new Vector2(150f, 150f));
+        var node = UiKit.Placed(group, "LegendaryPackButton", new Vector2(1f, 0.62f), new Vector2(1f, 0.5f), new Vector2(-216f, 0f), new Vector2(150f, 150f));
         var button = UiKit.Button(node, CollectionSprites.Lighten(Colour, 0.55f), 75f);
         UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(120f, 120f)), Chest());
         var timerObject = UiKit.Placed(node, "Timer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(190f, 60f));
@@ -92,9 +92,12 @@ public static class LegendaryPackBuilder
         var element = node.AddComponent<LayoutElement>();
         element.PreferredWidth = BannerSize.X;
         element.PreferredHeight = BannerSize.Y;
-        var face = UiKit.Panel(node, CollectionSprites.Lighten(Colour, 0.6f), 40f, 5f);
-        var panelButton = node.AddComponent<Button>();
-        panelButton.TargetGraphic = face;
+        UiKit.Panel(node, CollectionSprites.Lighten(Colour, 0.6f), 40f, 5f, raycast: false);
+
+        // The banner's face opens the pack's window as its button does; the face stops short of the button.
+        var faceNode = UiKit.Placed(node, "Face", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BannerSize.X - 340f, BannerSize.Y));
+        var panelButton = faceNode.AddComponent<Button>();
+        panelButton.TargetGraphic = UiKit.Panel(faceNode, Rgba.Clear);
 
         UiKit.Icon(UiKit.Placed(node, "Printer", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(250f, 250f)), Chest());
         var header = UiKit.Text(UiKit.Placed(node, "Header", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(290f, -20f), new Vector2(660f, 80f)), "", 54f, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
