@@ -78,6 +78,14 @@ public sealed class LegendaryPackTests : IDisposable
         Assert.InRange(rig.Shop.Legendary.GetLegendaryOfferTimer(), 3537, 3538);
         Assert.Equal(TimerBase.Text(rig.Shop.Legendary.GetLegendaryOfferTimer()), button.Timer.TimerText.Text);
 
+        // Two game seconds within one second of the clock rebuild no text; the next second rebuilds it once.
+        var rebuilds = button.TimerRebuilds;
+        rig.Game.Frames(120);
+        Assert.Equal(rebuilds, button.TimerRebuilds);
+        _clocks.Advance(TimeSpan.FromSeconds(1));
+        rig.Game.Frames(120);
+        Assert.Equal(rebuilds + 1, button.TimerRebuilds);
+
         // A window hides the HUD and closing it brings the button back.
         shop.Activate();
         Assert.False(button.SceneObject.ActiveSelf);
