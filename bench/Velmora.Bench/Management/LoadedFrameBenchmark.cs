@@ -30,7 +30,7 @@ public abstract class LoadedFrameBenchmark
     /// <summary>Brings the booted game into the measured state.</summary>
     protected abstract void Load(GameEngine engine, ControllerHolder holder);
 
-    /// <summary>Keeps the baseline game as it boots, unless a benchmark must hold something of it still.</summary>
+    /// <summary>Brings the booted baseline game into its state; it stays as it boots unless a benchmark says otherwise.</summary>
     protected virtual void LoadPlain(GameEngine engine, ControllerHolder holder)
     {
     }
@@ -40,15 +40,21 @@ public abstract class LoadedFrameBenchmark
     {
         _dir = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Name + "-" + Guid.NewGuid().ToString("N"));
         _plain = BootedGame.Boot(Path.Combine(_dir, "plain"));
-        LoadPlain(_plain, _plain.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!);
+        LoadPlain(_plain, Holder(_plain));
         Loaded = BootedGame.Boot(Path.Combine(_dir, "loaded"));
-        Load(Loaded, Loaded.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!);
+        Load(Loaded, Holder(Loaded));
 
         // The loaded state settles (timers shown, bars drawn) before anything is measured.
         for (var i = 0; i < SettleFrames; i++)
         {
             Loaded.RunFrame(Step);
         }
+    }
+
+    private static ControllerHolder Holder(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        return engine.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!;
     }
 
     [GlobalCleanup]

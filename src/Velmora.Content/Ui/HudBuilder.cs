@@ -67,6 +67,7 @@ public static class HudBuilder
         middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
         middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
         middle.AddButton(WelcomeWindowBuilder.HudButton(middle.SceneObject));
+        middle.AddButton(LegendaryPackBuilder.HudButton(middle.SceneObject));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -75,8 +76,14 @@ public static class HudBuilder
         holder.SetButtonGroups(bottom, top, middle);
         foreach (var group in new[] { top, middle, bottom })
         {
-            // The blocking layer goes over the group's buttons so that, when the tutorial shows it, it catches their taps.
-            group.BlockingPanel?.SceneObject.SetAsLastSibling();
+            // Each button gets its own blocking layer on top, so that a tutorial that blocks the HUD catches taps on
+            // the buttons alone and the city between them stays tappable.
+            foreach (var button in group.Buttons)
+            {
+                var blocker = UiKit.Stretched(button.SceneObject, "Blocking");
+                blocker.SetAsLastSibling();
+                group.AddBlockingPanel(UiKit.Panel(blocker, Rgba.Clear));
+            }
         }
 
         var indicators = UiKit.Stretched(canvasObject, "Indicators").AddComponent<IndicationCanvas>();
@@ -111,6 +118,7 @@ public static class HudBuilder
         holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
+        holder.AddPanel(LegendaryPackBuilder.BuildWindow(canvasObject, sprites));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         // The tutorial's overlays go over every window: a guide speaks while a window is open.
@@ -121,10 +129,7 @@ public static class HudBuilder
 
     private static ActivateButtonsHolder Group(SceneObject canvas, string name)
     {
-        var group = UiKit.Stretched(canvas, name).AddComponent<ActivateButtonsHolder>();
-        var blocker = UiKit.Stretched(group.SceneObject, "Blocking");
-        group.SetBlockingPanel(UiKit.Panel(blocker, Rgba.Clear));
-        return group;
+        return UiKit.Stretched(canvas, name).AddComponent<ActivateButtonsHolder>();
     }
 
     /// <summary>A pill-shaped balance counter with its currency icon and a bold number.</summary>
