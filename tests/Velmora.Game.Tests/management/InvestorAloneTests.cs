@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine.Time;
 using Velmora.Game.City;
 using Velmora.Game.Composition;
+using Velmora.Game.Core;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
@@ -107,6 +108,7 @@ public sealed class InvestorAloneTests : IDisposable
             locator.AddNewControllerType(Presentation.CallRecorder.Create<T>(calls, answer), new[] { typeof(T) });
         var ignored = new List<string>();
         Record<IInvestorPanel>(_panel);
+        Record<IGetInvestorView>(ignored);
         Record<IGetCityIncome>(ignored, (name, _) => name == "get_MaxIncomePerMinute" ? MaxIncome : null);
         Record<IStatueBehaviour>(ignored, (name, args) => name == "GetEffect" && (string)args![0]! == "VIP" && (SubType)args[1]! == SubType.Reducedistance ? effect : null);
         Record<IIndicationArrowsController>(ignored);
