@@ -5,6 +5,7 @@ using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
+using Velmora.Game.Services;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tutorial;
@@ -13,8 +14,8 @@ using VelmoraCommon;
 namespace Velmora.Game.Tests.Management;
 
 /// <summary>
-/// The investor's visits on their own, one-second fixed steps and his neighbours recorded: what a VIP statue does
-/// to his rewards, and when he asks the tutorial to lead the player to him.
+/// The investor on his own, one-second fixed steps and his neighbours recorded: what a VIP statue does to his
+/// rewards, when he asks the tutorial to lead the player to him, and what his offer's answers tell the others.
 /// </summary>
 public sealed class InvestorAloneTests : IDisposable
 {
@@ -98,6 +99,57 @@ public sealed class InvestorAloneTests : IDisposable
             Assert.InRange(coins, MaxIncome * row.PaperMin * 0.999, MaxIncome * row.PaperMax * 1.001);
             Assert.Equal(range.Right * coins, max, max * 1e-5);
         }
+    }
+
+    [Theory]
+    [InlineData("soft", true, "AddSoftCurrency(investor,investor,120.5)")]
+    [InlineData("hard", true, "AddHardCurrency(investor,investor,investor,7)")]
+    [InlineData("soft", false, null)]
+    public void His_offer_pays_what_he_brought_reports_it_counts_the_task_and_sends_him_away_and_a_refusal_only_reports(string kind, bool accepted, string? pay)
+    {
+        var calls = new List<string>();
+        var locator = new ControllerHolder();
+        void Record<T>() where T : class => locator.AddNewControllerType(Presentation.CallRecorder.Create<T>(calls), new[] { typeof(T) });
+        Record<IInvestorBehaviour>();
+        Record<ISoftCurrency>();
+        Record<IHardCurrenсy>();
+        Record<IAnalyticsController>();
+        Record<ITaskBehaviour>();
+        var panel = new InvestorPanelController();
+        panel.GetControllers(locator);
+        if (kind == "soft")
+        {
+            panel.SetSoftReward(120.5);
+        }
+        else
+        {
+            panel.SetHardReward(7);
+        }
+
+        if (accepted)
+        {
+            panel.Accept();
+        }
+        else
+        {
+            panel.Reject();
+        }
+
+        var expected = new List<string>();
+        if (pay != null)
+        {
+            expected.Add(pay);
+        }
+
+        expected.Add("OnOfferShow(investor,Adv,investor," + accepted + ")");
+        if (accepted)
+        {
+            expected.Add("ProcessActiveTaskChange(Get,Reward2,invest,1)");
+        }
+
+        expected.Add("Depart()");
+        Assert.Equal(expected, calls);
+        Assert.Equal(accepted ? RewardType.Default : RewardType.Soft, panel.CurrentRewardType);
     }
 
     private InvestorController Investor(float effect)

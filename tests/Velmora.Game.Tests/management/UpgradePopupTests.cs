@@ -41,20 +41,23 @@ public sealed class UpgradePopupTests
     }
 
     [Fact]
-    public void A_next_level_in_range_beats_dearer_lines_and_equal_prices_keep_the_earlier_building()
+    public void A_next_level_in_range_beats_dearer_seats_and_lines_and_equal_prices_keep_the_earlier_building()
     {
         using var rig = new ManagementRig();
         rig.Buildings.PurchaseBuilding("building2");
         var all = rig.Buildings.ToList();
         var (first, second) = (all[0], all[1]);
 
-        // The first building's next line upgrade, two levels up, costs what the second's first one does.
+        // The first building's next line upgrade, two levels up, costs what the second's first one does; its seats,
+        // two levels up too, cost more still.
+        first.CurrentMicroLevel = first.MinMicroLevelForSeatsUpgrade;
         first.CurrentLineUpgradeLevel = 2;
+        first.CurrentSeatsUpgradeLevel = 2;
         var line = first.LineUpgradeCost;
         Assert.Equal(line, second.LineUpgradeCost);
-        var level = UpgradePopupController.Choose(new[] { first }, 0f, (float)line);
+        var level = UpgradePopupController.Choose(new[] { first }, 0f, (float)Math.Max(line, first.SeatsUpgradeCost));
         Assert.Equal(UpgradePopupController.Level, level.Kind);
-        Assert.True(level.Price < line);
+        Assert.True(level.Price < line && line < first.SeatsUpgradeCost);
 
         // At exactly that price nothing else fits: whichever building comes first in the list is offered.
         foreach (var (list, expected) in new[] { (new[] { first, second }, first), (new[] { second, first }, second) })
