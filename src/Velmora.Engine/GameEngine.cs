@@ -91,8 +91,9 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
 
     /// <summary>
-    /// Whether frames do the work that only a screen needs: animators of looks, audio bookkeeping, the interface
-    /// following a pointer that does nothing, turning figures to face their way. Off, the game plays the same (money,
+    /// Whether frames do the work that only a screen needs: animators of looks and the motions of every animator,
+    /// sounds (no one-shot starts, no audio bookkeeping), the interface following a pointer that does nothing, turning
+    /// figures to face their way, the HUD's balance labels. Off, the game plays the same (money,
     /// visitors and saves do not change) and runs faster; views are still built, so whoever reads one turns this on.
     /// The host sets it: headless runs switch it off.
     /// </summary>

@@ -113,15 +113,18 @@ public sealed class WaypointsGraph : IGraph, ITick
         if (!known)
         {
             _savedPaths.availablePaths.Add(key, null);
-            deliver = path =>
-            {
-                callback(path);
-                _savedPaths.availablePaths[key] = path;
-            };
+            deliver = Remembering(callback, key);
         }
 
         Launch(slot, startNodeIndex, endNodeIndex, deliver, ++_requestSequence);
     }
+
+    // Apart from GetPath, so that only a pair's first search makes the closure, not every request.
+    private Action<CalculatedWaypoints> Remembering(Action<CalculatedWaypoints> callback, PathPoints key) => path =>
+    {
+        callback(path);
+        _savedPaths.availablePaths[key] = path;
+    };
 
     /// <summary>One pass: each free slot takes at most one waiting request, then finished paths are handed back in finish order.</summary>
     public void Tick()
