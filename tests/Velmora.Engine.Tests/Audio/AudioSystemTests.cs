@@ -87,6 +87,27 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void Without_view_work_no_one_shot_starts_so_none_piles_up_unreleased()
+    {
+        Listener(Vector3.Zero);
+        var source = Source(Vector3.Zero);
+        Engine.ViewWork = false;
+        for (var i = 0; i < 100; i++)
+        {
+            source.PlayOneShot(Beep);
+            source.PlayOneShot(Beep, delay: 0.5f);
+            _fixture.Frame(Step);
+        }
+
+        Assert.Empty(Recording.Sounds);
+        Assert.Equal(0, source.OneShotCount);
+
+        Engine.ViewWork = true;
+        source.PlayOneShot(Beep);
+        Assert.Single(Recording.Sounds);
+    }
+
+    [Fact]
     public void A_delayed_one_shot_waits_its_delay_in_game_time()
     {
         var source = Source(Vector3.Zero, 0f);
