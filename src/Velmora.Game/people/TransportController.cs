@@ -32,11 +32,11 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
 
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
-    private IParking? _parkingController;
+    private IParking _parkingController = null!;
     private readonly Stack<RouteRequest> _routeRequests = new();
-    private IDeployNpc? _deployNpc;
-    private ITutorialBehaviour? _tutorialBehaviour;
-    private IStatueBehaviour? _statueBehaviour;
+    private IDeployNpc _deployNpc = null!;
+    private ITutorialBehaviour _tutorialBehaviour = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
     private TransportHolder? _transportViewholder;
     private readonly List<Car> _activeTransportViewTickHolder = new();
     private readonly Dictionary<TransportViewBase, Car> _activeTransportHolder = new();
@@ -111,9 +111,9 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
 
     public void GetControllers(IGetController getHolder)
     {
-        _parkingController = getHolder.GetController<IParking>();
-        _transportViewholder = getHolder.GetController<IGetTransportViewBundle>()?.GetTransportHolder()?.GetComponent<TransportHolder>();
-        _deployNpc = getHolder.GetController<IDeployNpc>();
+        _parkingController = getHolder.GetController<IParking>()!;
+        _transportViewholder = getHolder.GetController<IGetTransportViewBundle>()!.GetTransportHolder()?.GetComponent<TransportHolder>();
+        _deployNpc = getHolder.GetController<IDeployNpc>()!;
         var waypoints = ViewHolder.GetView<TransportWaypointsView>();
         if (waypoints == null)
         {
@@ -126,8 +126,8 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
             _waypointsGraph.SetNodes(waypoints.Waypoints);
         }
 
-        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>();
-        _statueBehaviour = getHolder.GetController<IStatueBehaviour>();
+        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>()!;
+        _statueBehaviour = getHolder.GetController<IStatueBehaviour>()!;
         CreatePool();
     }
 
@@ -216,7 +216,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
     public void DeployTutorialTransport(Action listener)
     {
         _canTick = true;
-        _parkingController?.EnterBarrierAnimateFull();
+        _parkingController.EnterBarrierAnimateFull();
     }
 
     public void PlaceEmptyTransportOnParking(int destinationIndex, float leaveTime, TransportContent transportContent)
@@ -330,7 +330,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         view.SetCurrIndexChangeCallBack(_checkCurrIndex);
         data.DestinationIndex = _parkingExitIndex;
         Route(view, data.CurrentIndex, _parkingExitIndex);
-        _parkingController?.FreeSpot();
+        _parkingController.FreeSpot();
     }
 
     public void Tick()
@@ -416,7 +416,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         }
 
         view.SceneObject.SetActive(true);
-        var level = _parkingController?.GetCurrentLevel() ?? 1;
+        var level = _parkingController.GetCurrentLevel();
         var generate = _gameData != null && _gameData.ParkingLevels.ContainsIndex(level) ? _gameData.ParkingLevels[level].GenerateNPC : 1;
         if (_cars.TryGetValue(view, out var car))
         {
@@ -521,7 +521,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
                 view.Sent(path);
                 if (exitBarrier)
                 {
-                    _owner._parkingController?.ExitBarrierAnimateFull();
+                    _owner._parkingController.ExitBarrierAnimateFull();
                 }
             }
         }
@@ -555,16 +555,16 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
                     break;
                 }
 
-                _parkingController?.EnterBarrierAnimateFull();
+                _parkingController.EnterBarrierAnimateFull();
                 transport.WaitForBarrier(entry.ToSpaceAfterBarrier);
                 break;
             case TransportState.HeadingToParking:
-                _parkingController?.OccupySpot();
+                _parkingController.OccupySpot();
                 transportView.StopMovingAnim();
                 Park(data, transport);
                 break;
             case TransportState.HeadingToUndergroundParking:
-                _parkingController?.OccupySpot();
+                _parkingController.OccupySpot();
                 transportView.StopMovingAnim();
                 transportView.SceneObject.SetActive(false);
                 Park(data, transport);
@@ -652,6 +652,6 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         view.UnsetCurrIndexChangeCallBack();
         var space = data.OccupiedParkingIndex;
         data.OccupiedParkingIndex = 0;
-        _parkingController?.SetSpotAvailable(space);
+        _parkingController.SetSpotAvailable(space);
     }
 }
