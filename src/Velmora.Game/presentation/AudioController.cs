@@ -185,6 +185,12 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
 
     public void Tick()
     {
+        // The listener and the places' volumes follow the camera only for someone listening.
+        if (!_engine.ViewWork)
+        {
+            return;
+        }
+
         var camera = _getCamera.SelectedCamera;
         if (camera == null)
         {
