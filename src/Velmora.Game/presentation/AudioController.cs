@@ -166,7 +166,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public void Tick()
     {
         // The listener and the places' volumes follow the camera only for someone listening.
-        if (!_engine.ViewWork)
+        if (!_engine.SoundWork)
         {
             return;
         }
@@ -215,8 +215,8 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
             return;
         }
 
-        // Without view work nobody hears it: the trigger is logged and its table row checked, no clip is made or started.
-        if (!_engine.ViewWork)
+        // When nobody hears it the trigger is logged and its table row checked; no clip is made or started.
+        if (!_engine.SoundWork)
         {
             return;
         }

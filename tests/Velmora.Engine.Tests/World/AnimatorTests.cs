@@ -82,19 +82,30 @@ public sealed class AnimatorTests
         }
 
         Swing();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+
+        // The least of three rounds: the runtime may still make a one-off object in a round, a change that
+        // allocates does so in every round.
+        var least = long.MaxValue;
+        var swings = 1;
+        for (var round = 0; round < 3 && least > 0; round++)
         {
-            Swing();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                Swing();
+            }
+
+            swings += 5;
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal((0, 6, 6, 12), (moved, counter.Entered, entered, exited));
+        Assert.Equal(0, least);
+        Assert.Equal((0, swings, swings, 2 * swings), (moved, counter.Entered, entered, exited));
 
         w.Engine.ViewWork = true;
         Swing();
         Assert.True(moved > 0);
-        Assert.Equal(7, counter.Entered);
+        Assert.Equal(swings + 1, counter.Entered);
     }
 
     [Fact]

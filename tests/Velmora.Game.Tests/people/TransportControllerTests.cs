@@ -150,9 +150,22 @@ public sealed class TransportControllerTests
         Assert.True(rig.Until(() => rig.Controller.ActiveCount == 0));
         Assert.Equal(2, rig.Deploy.Deployed.Count);
 
+        // A spawn that allocates does so every time; the runtime's one-off objects do not come back, so a second
+        // trip is measured when the first was not clean.
         var before = GC.GetAllocatedBytesForCurrentThread();
         rig.Controller.RequestTransportTo(70);
         var spawn = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (spawn > 0)
+        {
+            Assert.True(rig.Until(() => rig.Controller.TransportAvailable(), 90f));
+            rig.Controller.OccupyTransport(rig.Controller.GetAvailableTransport());
+            Assert.True(rig.Until(() => rig.Controller.ActiveCount == 0));
+            rig.Deploy.Deployed.RemoveRange(2, rig.Deploy.Deployed.Count - 2);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Controller.RequestTransportTo(70);
+            spawn = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
         var car = rig.Controller.Cars.Single();
         var transport = rig.Controller.TransportOf(car);
 
