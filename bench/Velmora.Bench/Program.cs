@@ -93,6 +93,13 @@ if (args.Length > 0 && args[0] == "boost-alloc")
     return 0;
 }
 
+// "cheatlog-alloc" does the same with the developer window open and its log bound to the offer scheduler.
+if (args.Length > 0 && args[0] == "cheatlog-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Services.CheatLogFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "window")
 {
     return WindowBenchmark.Run(args[1..]);

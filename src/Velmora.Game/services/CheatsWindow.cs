@@ -38,12 +38,15 @@ public sealed class CheatsWindow : PanelBase
     private readonly List<string> _logOrder = new();
     private readonly StringBuilder _logText = new();
     private readonly HashSet<string> _bound = new(StringComparer.Ordinal);
+    private bool _logChanged;
     private Button? _closeButton;
     private Toggle? _speedToggle;
     private Label? _screenLog;
     private Label? _softAmount;
 
     public Toggle? SpeedToggle => _speedToggle;
+
+    public Label? ScreenLog => _screenLog;
 
     /// <summary>The amount "+ soft" adds, as typed.</summary>
     public string SoftAmountText
@@ -59,9 +62,16 @@ public sealed class CheatsWindow : PanelBase
     }
 
     /// <summary>The log as shown: one "key: value" line per key, in the order keys were first logged.</summary>
-    public string LogText => _logText.ToString();
+    public string LogText
+    {
+        get
+        {
+            ShowLog();
+            return _logText.ToString();
+        }
+    }
 
-    /// <summary>How often the shown log text was rebuilt; a repeated value rebuilds nothing.</summary>
+    /// <summary>How often the log text was rebuilt: only for a changed value, and only once it is looked at.</summary>
     public int LogRebuilds { get; private set; }
 
     public Button? GetButton(string name) => _buttons.GetValueOrDefault(name);
@@ -128,7 +138,10 @@ public sealed class CheatsWindow : PanelBase
 
     public void AddSkipLegendaryOfferCallback(Action listener) => On(SkipLegendary, listener);
 
-    /// <summary>Keeps the latest value of the key; the shown text is rebuilt only when a value changed.</summary>
+    /// <summary>
+    /// Keeps the latest value of the key. The shown text follows at once while the window is open, and when it opens
+    /// otherwise; a repeated value changes nothing.
+    /// </summary>
     public void Log(string key, object? value)
     {
         var text = value switch
@@ -150,16 +163,10 @@ public sealed class CheatsWindow : PanelBase
         }
 
         _log[key] = text;
-        _logText.Clear();
-        foreach (var k in _logOrder)
+        _logChanged = true;
+        if (Activated)
         {
-            _logText.Append(k).Append(": ").Append(_log[k]).Append('\n');
-        }
-
-        LogRebuilds++;
-        if (_screenLog != null)
-        {
-            _screenLog.Text = _logText.ToString();
+            ShowLog();
         }
     }
 
@@ -176,6 +183,28 @@ public sealed class CheatsWindow : PanelBase
         }
 
         base.Activate();
+        ShowLog();
+    }
+
+    private void ShowLog()
+    {
+        if (!_logChanged)
+        {
+            return;
+        }
+
+        _logChanged = false;
+        _logText.Clear();
+        foreach (var k in _logOrder)
+        {
+            _logText.Append(k).Append(": ").Append(_log[k]).Append('\n');
+        }
+
+        LogRebuilds++;
+        if (_screenLog != null)
+        {
+            _screenLog.Text = _logText.ToString();
+        }
     }
 
     private void On(string name, Action action)

@@ -1,6 +1,8 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 
@@ -104,18 +106,46 @@ public sealed class DeveloperAccountTests
     }
 
     [Fact]
-    public void The_log_keeps_one_line_per_key_in_first_logged_order_and_rebuilds_only_on_a_change()
+    public void The_log_keeps_one_line_per_key_in_first_logged_order_and_is_rebuilt_only_when_shown_and_changed()
     {
         using var game = new TestGame();
         game.Frames(1);
         var window = ViewHolder.GetView<CheatsWindow>()!;
+        var shown = window.ScreenLog!;
         var before = window.LogRebuilds;
         window.Log("A", 1);
         window.Log("B", null);
         window.Log("A", 2.5);
+        Assert.Equal(0, window.LogRebuilds - before);
+
+        window.Activate();
+        Assert.Equal("A: 2.5\nB: null\n", shown.Text);
+        Assert.Equal(1, window.LogRebuilds - before);
+
         window.Log("A", 2.5);
-        Assert.Equal("A: 2.5\nB: null\n", window.LogText);
-        Assert.Equal(3, window.LogRebuilds - before);
+        Assert.Equal(1, window.LogRebuilds - before);
+        window.Log("C", "x");
+        Assert.Equal("A: 2.5\nB: null\nC: x\n", shown.Text);
+        Assert.Equal(2, window.LogRebuilds - before);
+
+        window.Close();
+        window.Log("B", 3);
+        Assert.Equal("A: 2.5\nB: 3\nC: x\n", window.LogText);
+    }
+
+    [Fact]
+    public void The_offer_scheduler_and_the_upgrade_offer_write_to_the_window_log()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var holder = game.Root!.Holder!;
+        holder.GetControllers<ITutorialControl>().OfType<PopupsController>().Single().DisableTutorial(TutorialStep.Additional);
+        holder.GetController<IUpgradePopupBehaviour>()!.ShowPopup();
+        game.Frames(2);
+
+        var lines = ViewHolder.GetView<CheatsWindow>()!.LogText.Split('\n');
+        Assert.Contains(lines, l => l.StartsWith("Investor range: [", StringComparison.Ordinal));
+        Assert.Contains("ManagementController: -", lines);
     }
 
     private static string CacheMarker(TestGame game)
