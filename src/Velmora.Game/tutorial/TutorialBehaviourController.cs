@@ -173,6 +173,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _indicators = ViewHolder.GetView<TutorialIndicatorsView>();
         var guides = new TutorialNpcView?[] { ViewHolder.GetView<TutorialInvestorView>(), ViewHolder.GetView<TutorialManagerView>(), ViewHolder.GetView<TutorialBuilderView>() };
         _tutNpcContainer = new TutNpcContainer(guides.OfType<TutorialNpcView>().ToArray());
+        ViewHolder.GetView<CheatsWindow>()?.AddTutorialCallbacks(CityController.RevertToTutorial, DisableTutorial);
         _canStartStepTen = false;
         getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canStartStepTen = true);
     }

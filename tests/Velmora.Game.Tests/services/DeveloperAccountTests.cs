@@ -1,5 +1,6 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Scenes;
 using Velmora.Game.City;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
@@ -101,8 +102,42 @@ public sealed class DeveloperAccountTests
         Assert.Equal(CheatsController.FastTimeScale, game.Engine.Time.TimeScale);
         window.SpeedToggle.IsOn = false;
         Assert.Equal(1f, game.Engine.Time.TimeScale);
-        // Buttons nobody bound are not shown.
-        Assert.False(window.GetButton(CheatsWindow.ClearNonConsumable)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Dropping_the_purchases_withdraws_no_adverts_the_manager_and_the_golden_gates()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var holder = game.Root!.Holder!;
+        var noAds = (InvestorPanelController)holder.GetController<INoAdsOffer>()!;
+        var manager = holder.GetController<ICityManagerOffer>()!;
+        var gates = holder.GetController<IGoldenGates>()!;
+        noAds.ProcessPurchaseNoAds();
+        manager.ProcessManagerPurchase();
+        gates.EnableGoldenGates();
+        Assert.Equal((true, true, true), (noAds.NoAdsPurchased, manager.IsManagerActive, gates.GoldenGatesPurchased));
+
+        var window = ViewHolder.GetView<CheatsWindow>()!;
+        window.Activate();
+        var drop = window.GetButton(CheatsWindow.ClearNonConsumable)!;
+        Assert.True(drop.SceneObject.ActiveSelf);
+        drop.OnClick.Invoke();
+        Assert.Equal((false, false, false), (noAds.NoAdsPurchased, manager.IsManagerActive, gates.GoldenGatesPurchased));
+    }
+
+    [Fact]
+    public void A_button_nobody_bound_is_not_shown()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var window = Velmora.Content.Ui.CheatsWindowBuilder.Build(new SceneObject("Canvas"));
+        window.AddValuteCallbacks(_ => { }, () => { }, () => { });
+        window.Activate();
+
+        foreach (var (name, _) in CheatsWindow.Buttons)
+        {
+            Assert.Equal(name is CheatsWindow.AddSoft or CheatsWindow.ClearSoft or CheatsWindow.ClearHard, window.GetButton(name)!.SceneObject.ActiveSelf);
+        }
     }
 
     [Fact]
