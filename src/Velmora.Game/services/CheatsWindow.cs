@@ -25,13 +25,18 @@ public sealed class CheatsWindow : PanelBase
     public const string SkipTutorial = "SkipTutorial";
     public const string SkipLegendary = "SkipLegendary";
 
-    /// <summary>Every button in the window's order, with the caption it shows.</summary>
-    public static readonly IReadOnlyList<(string Name, string Caption)> Buttons = new[]
+    /// <summary>Every button in the window's order, with the text key of its caption.</summary>
+    public static readonly IReadOnlyList<(string Name, string CaptionKey)> Buttons = new[]
     {
-        (AddSoft, "+ soft"), (ClearSoft, "soft = 0"), (ClearHard, "hard = 0"), (ClearCampaign, "end campaigns"), (ClearVip, "end VIP"),
-        (AddStatues, "all statues"), (RemoveStatues, "no statues"), (CompleteTasks, "finish tasks"), (ResetTasks, "reset tasks"),
-        (ClearNonConsumable, "drop purchases"), (RevertTutorial, "tutorial again"), (SkipTutorial, "skip tutorial"), (SkipLegendary, "end legendary"),
-    };
+        AddSoft, ClearSoft, ClearHard, ClearCampaign, ClearVip, AddStatues, RemoveStatues, CompleteTasks, ResetTasks,
+        ClearNonConsumable, RevertTutorial, SkipTutorial, SkipLegendary,
+    }.Select(name => (name, CaptionKeyPrefix + name.ToLowerInvariant())).ToArray();
+
+    /// <summary>The caption keys: this prefix, then the button's name in lower case.</summary>
+    public const string CaptionKeyPrefix = "cheats.";
+
+    /// <summary>The text key of the speed toggle's caption.</summary>
+    public const string SpeedCaptionKey = "cheats.speed";
 
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _log = new(StringComparer.Ordinal);
