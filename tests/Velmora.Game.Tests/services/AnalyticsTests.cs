@@ -2,8 +2,10 @@ using System.Text;
 using System.Text.Json;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tests.Data;
@@ -144,6 +146,58 @@ public sealed class AnalyticsTests
         Assert.Equal(2, Starts());
         var last = Events(game).Last(e => e.Name == "Session start");
         Assert.Equal("2", last.Attributes["Session number"]);
+    }
+
+    [Fact]
+    public void A_plays_upgrades_reach_the_day_file_and_its_soft_income_is_reported_when_the_player_comes_back_later()
+    {
+        using var game = new TestGame();
+        var clocks = new TestClocks();
+        game.Engine.Statics<GameTimeState>().Clocks = clocks;
+        game.Frames(3);
+        // Visitors pay for a while, so the income statistics have entries.
+        game.Seconds(120);
+        var holder = game.Root!.Holder!;
+        holder.GetController<IUpgradeTicketWindow>()!.Purchase();
+        holder.GetController<IUpgradeParking>()!.Upgrade();
+        holder.GetController<IUpgradeHyperloop>()!.Upgrade();
+        var building = holder.GetController<IBuildingsContainer>()!.GetBuildingById("building1")!;
+        while (building.CurrentMacroLevel < 2)
+        {
+            holder.GetController<IUpgradeBuilding>()!.UpgradeBuilding("building1");
+        }
+
+        var zones = holder.GetController<IObjectInterestContainer>()!;
+        var (zoneId, zone) = zones.GetAll().First();
+        holder.GetController<ICurrencyCheats>()!.AddSoftCheat(1e9);
+        while (zone.ProcessTimeLevel < 5)
+        {
+            ((ObjectInterestController)zones).Upgrade(zoneId, ObjectInterestController.TimeUpgrade);
+        }
+
+        var upgrades = Events(game).Where(e => e.Name == "Objects upgrade").Select(e => e.Attributes).ToList();
+        Assert.Equal(
+            new[] { ("others", "tickets"), ("others", "parking"), ("others", "hyperloop"), ("building", "building1"), ("interest", "restzone") },
+            upgrades.Select(a => (a["Object type"], a["Object name"])));
+        Assert.All(upgrades, a => Assert.True(a.ContainsKey("Cashbox count") && a.ContainsKey("Cashbox median level") && a.ContainsKey("Object level")));
+        Assert.Equal(("2", "5", zone.Level.ToString(System.Globalization.CultureInfo.InvariantCulture)), (upgrades[3]["Object level"], upgrades[4]["Object level"], upgrades[4]["Object slots"]));
+        Assert.DoesNotContain(Events(game), e => e.Name == "Soft income");
+
+        // Seven minutes in the background count a new play, which reports the income earned before.
+        var pause = holder.GetController<IPauseBehavior>()!;
+        pause.Pause(true, GamePauseReason.LeaveApp);
+        clocks.Advance(TimeSpan.FromMinutes(7));
+        pause.Pause(false, GamePauseReason.LeaveApp);
+        game.Frames(2);
+
+        var events = Events(game);
+        var start = events.FindLastIndex(e => e.Name == "Session start");
+        Assert.Equal("2", events[start].Attributes["Session number"]);
+        var income = events.Skip(start + 1).TakeWhile(e => e.Name == "Soft income").Select(e => e.Attributes).ToList();
+        Assert.NotEmpty(income);
+        Assert.Equal(1.0, income.Sum(a => double.Parse(a["Soft percent"], System.Globalization.CultureInfo.InvariantCulture)), 3);
+        Assert.All(income, a => Assert.False(string.IsNullOrEmpty(a["Action name"]) || string.IsNullOrEmpty(a["Action group"])));
+        Assert.Empty(holder.GetController<ISoftCurrency>()!.GetSoftReport());
     }
 
     [Theory]
