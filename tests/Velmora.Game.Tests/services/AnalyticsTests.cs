@@ -158,7 +158,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_plays_upgrades_reach_the_day_file_and_its_soft_income_is_reported_when_the_player_comes_back_later()
     {
-        using var game = new TestGame();
+        // Offline, the return is judged at once rather than after the time servers give up.
+        using var game = new TestGame(online: false);
         var clocks = new TestClocks();
         game.Engine.Statics<GameTimeState>().Clocks = clocks;
         game.Frames(3);
