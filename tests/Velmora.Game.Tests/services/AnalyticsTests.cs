@@ -156,16 +156,21 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void A_plays_upgrades_reach_the_day_file_and_its_soft_income_is_reported_when_the_player_comes_back_later()
+    public void Upgrades_reach_the_day_file_and_the_income_earned_is_reported_when_the_player_comes_back_later()
     {
         // Offline, the return is judged at once rather than after the time servers give up.
         using var game = new TestGame(online: false);
         var clocks = new TestClocks();
         game.Engine.Statics<GameTimeState>().Clocks = clocks;
         game.Frames(3);
-        // Visitors pay for a while, so the income statistics have entries.
-        game.Seconds(120);
         var holder = game.Root!.Holder!;
+        // A longer play could bring the investor and his tutorial, during which a return counts no new play.
+        var wallet = holder.GetController<ISoftCurrency>()!;
+        foreach (var (name, amount) in new[] { ("cashbox", 50.0), ("parking", 25.0), ("cafe", 20.0), ("cafe", 5.0) })
+        {
+            wallet.AddSoftCurrency("objects", name, amount);
+        }
+
         holder.GetController<IUpgradeTicketWindow>()!.Purchase();
         holder.GetController<IUpgradeParking>()!.Upgrade();
         holder.GetController<IUpgradeHyperloop>()!.Upgrade();
@@ -202,10 +207,10 @@ public sealed class AnalyticsTests
         var start = events.FindLastIndex(e => e.Name == "Session start");
         Assert.Equal("2", events[start].Attributes["Session number"]);
         var income = events.Skip(start + 1).TakeWhile(e => e.Name == "Soft income").Select(e => e.Attributes).ToList();
-        Assert.NotEmpty(income);
-        Assert.Equal(1.0, income.Sum(a => double.Parse(a["Soft percent"], System.Globalization.CultureInfo.InvariantCulture)), 3);
-        Assert.All(income, a => Assert.False(string.IsNullOrEmpty(a["Action name"]) || string.IsNullOrEmpty(a["Action group"])));
-        Assert.Empty(holder.GetController<ISoftCurrency>()!.GetSoftReport());
+        Assert.Equal(
+            new[] { ("objects", "cashbox", "0.5", "-"), ("objects", "parking", "0.25", "-"), ("objects", "cafe", "0.25", "2") },
+            income.Select(a => (a["Action group"], a["Action name"], a["Soft percent"], a.GetValueOrDefault("Count", "-"))));
+        Assert.Empty(wallet.GetSoftReport());
     }
 
     [Theory]
