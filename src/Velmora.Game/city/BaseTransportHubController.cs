@@ -18,14 +18,14 @@ public abstract class BaseTransportHubController<TGameData, TSnapshot> : ITransp
     where TSnapshot : class
 {
     protected TGameData? _gameData;
-    protected IGetLocationView? _location;
-    protected ITaskBehaviour? _taskBehaviour;
-    protected IStatisticsIncome? _statisticsIncome;
-    protected IIncomeBoost? _cityIncomeBoost;
-    protected IStatistics? _statistics;
-    protected IAnalyticsController? _upgradeStatistics;
+    protected IGetLocationView _location = null!;
+    protected ITaskBehaviour _taskBehaviour = null!;
+    protected IStatisticsIncome _statisticsIncome = null!;
+    protected IIncomeBoost _cityIncomeBoost = null!;
+    protected IStatistics _statistics = null!;
+    protected IAnalyticsController _upgradeStatistics = null!;
     protected IUpdateSubscription? _subscriptionObject;
-    protected IStatueBehaviour? _statueBehaviour;
+    protected IStatueBehaviour _statueBehaviour = null!;
     protected float _arriveTimer;
     protected IDataBase? _db;
     protected DbValue<TSnapshot?>? _save;
@@ -69,16 +69,16 @@ public abstract class BaseTransportHubController<TGameData, TSnapshot> : ITransp
 
     public virtual void GetControllers(IGetController getHolder)
     {
-        _location = getHolder.GetController<IGetLocationView>();
-        _taskBehaviour = getHolder.GetController<ITaskBehaviour>();
-        _statueBehaviour = getHolder.GetController<IStatueBehaviour>();
-        _statisticsIncome = getHolder.GetController<IStatisticsIncome>();
-        _statistics = getHolder.GetController<IStatistics>();
-        _upgradeStatistics = getHolder.GetController<IAnalyticsController>();
-        _cityIncomeBoost = getHolder.GetController<IIncomeBoost>();
+        _location = getHolder.GetController<IGetLocationView>()!;
+        _taskBehaviour = getHolder.GetController<ITaskBehaviour>()!;
+        _statueBehaviour = getHolder.GetController<IStatueBehaviour>()!;
+        _statisticsIncome = getHolder.GetController<IStatisticsIncome>()!;
+        _statistics = getHolder.GetController<IStatistics>()!;
+        _upgradeStatistics = getHolder.GetController<IAnalyticsController>()!;
+        _cityIncomeBoost = getHolder.GetController<IIncomeBoost>()!;
 
         // Whatever moved the multiplier (the VIP campaign, the golden gates), the hub recomputes its prices.
-        _cityIncomeBoost?.AddOnIncomeBoostChangedListener(_ => ProcessVipCampaignStatusChanged());
+        _cityIncomeBoost.AddOnIncomeBoostChangedListener(_ => ProcessVipCampaignStatusChanged());
     }
 
     /// <summary>The income multiplier changed.</summary>
@@ -97,8 +97,8 @@ public abstract class BaseTransportHubController<TGameData, TSnapshot> : ITransp
     /// <summary>Shows the hub's income at full use and its arrivals in the management statistics.</summary>
     public virtual void UpdateStatistics()
     {
-        _statisticsIncome?.SetIncome(EntityType, MaxIncomePerMinute);
-        _statistics?.SetVisitorsPerMinute(EntityType, EntryPerMinute);
+        _statisticsIncome.SetIncome(EntityType, MaxIncomePerMinute);
+        _statistics.SetVisitorsPerMinute(EntityType, EntryPerMinute);
     }
 
     public virtual void Tick()

@@ -18,10 +18,10 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
     private const int _indexToInsertLocName = 8;
 
     private BuildSpotPopupViewBase? _buildSpotPopupView;
-    private IBuildingManagementBehaviour? _managementBehaviour;
-    private ISoftCurrency? _softCurrency;
+    private IBuildingManagementBehaviour _managementBehaviour = null!;
+    private ISoftCurrency _softCurrency = null!;
     private BuildingsDataContainer? _gameData;
-    private IBuildingsContainer? _buildings;
+    private IBuildingsContainer _buildings = null!;
     private string? _currentBuildingId;
 
     public Type ContainerType => typeof(BuildingsDataContainer);
@@ -33,9 +33,9 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
     public void GetControllers(IGetController holder)
     {
         _buildSpotPopupView = ViewHolder.GetView<BuildSpotPopupView>();
-        _managementBehaviour = holder.GetController<IBuildingManagementBehaviour>();
-        _softCurrency = holder.GetController<ISoftCurrency>();
-        _buildings = holder.GetController<IBuildingsContainer>();
+        _managementBehaviour = holder.GetController<IBuildingManagementBehaviour>()!;
+        _softCurrency = holder.GetController<ISoftCurrency>()!;
+        _buildings = holder.GetController<IBuildingsContainer>()!;
         if (_buildSpotPopupView != null)
         {
             _buildSpotPopupView.SetBuildingPurchaseCallBack(ProcessBuildingPurchase);
@@ -55,7 +55,7 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
         _currentBuildingId = id;
         var name = LocalizationController.Localize(BuildingPanelController.TextKey(id, _buildingNameLoc));
         var description = LocalizationController.Localize(BuildingPanelController.TextKey(id, _buildingDescriptionLoc));
-        _buildSpotPopupView.ShowBuildSpotPopup(id, name, description, _gameData!.Buildings[id].CostBuy, true, _buildings?.GetBuildingIcon(id));
+        _buildSpotPopupView.ShowBuildSpotPopup(id, name, description, _gameData!.Buildings[id].CostBuy, true, _buildings.GetBuildingIcon(id));
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
         }
 
         var price = _gameData!.Buildings[id].CostBuy;
-        if (_softCurrency == null || !_softCurrency.Buy(price, () => Build(id)))
+        if (!_softCurrency.Buy(price, () => Build(id)))
         {
             return;
         }
@@ -80,17 +80,10 @@ public sealed class BuildSpotPopupController : IBuildSpotPopup, IGetControllers,
 
     private void Build(string id)
     {
-        if (_managementBehaviour != null)
-        {
-            _managementBehaviour.ProcessBuildingPurchase(id);
-        }
-        else
-        {
-            _buildings!.PurchaseBuilding(id);
-        }
+        _managementBehaviour.ProcessBuildingPurchase(id);
     }
 
     private bool CanBeBought(string id) =>
-        _gameData != null && _gameData.Buildings.ContainsKey(id) && _buildings != null
+        _gameData != null && _gameData.Buildings.ContainsKey(id)
         && _buildings.IsBuildingSupportedForCurrentTier(id) && !_buildings.IsBuildingAvailable(id);
 }

@@ -25,11 +25,11 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
 
     private BuildingPanelBase? _buildingPanel;
     private string? _buildingUiViewTemplate;
-    private IBuildingsContainer? _buildings;
-    private ISoftCurrency? _currencyController;
-    private IUpgradeBuilding? _upgradeBuilding;
-    private IStatueBehaviour? _statueBehaviour;
-    private ICamera? _mainCamera;
+    private IBuildingsContainer _buildings = null!;
+    private ISoftCurrency _currencyController = null!;
+    private IUpgradeBuilding _upgradeBuilding = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
+    private ICamera _mainCamera = null!;
     private BuildingsDataContainer? _gameData;
     private readonly Dictionary<string, BuildingUIView> _buildingViews = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<int, MacroLevelView>> _macroLevels = new(StringComparer.Ordinal);
@@ -56,18 +56,18 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
     {
         _buildingPanel = ViewHolder.GetView<BuildingPanelView>();
         _holeUI = ViewHolder.GetView<UIHoleView>();
-        _buildingUiViewTemplate = holder.GetController<IGetBuildingBuildUIView>()?.GetBuildingUiView() != null ? BundleController.BuildingUiViewPath : null;
-        _macroLevelViewTemplate = holder.GetController<IGetBuildingBundle>()?.GetMacroLevelView() != null ? BundleController.MacroLevelViewPath : null;
-        _buildings = holder.GetController<IBuildingsContainer>();
-        _currencyController = holder.GetController<ISoftCurrency>();
-        _upgradeBuilding = holder.GetController<IUpgradeBuilding>();
-        _statueBehaviour = holder.GetController<IStatueBehaviour>();
-        _mainCamera = holder.GetController<ICamera>();
+        _buildingUiViewTemplate = holder.GetController<IGetBuildingBuildUIView>()!.GetBuildingUiView() != null ? BundleController.BuildingUiViewPath : null;
+        _macroLevelViewTemplate = holder.GetController<IGetBuildingBundle>()!.GetMacroLevelView() != null ? BundleController.MacroLevelViewPath : null;
+        _buildings = holder.GetController<IBuildingsContainer>()!;
+        _currencyController = holder.GetController<ISoftCurrency>()!;
+        _upgradeBuilding = holder.GetController<IUpgradeBuilding>()!;
+        _statueBehaviour = holder.GetController<IStatueBehaviour>()!;
+        _mainCamera = holder.GetController<ICamera>()!;
 
         // The page's held upgrade buttons repeat faster for buildings of high levels.
-        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingMain, (id, _) => _buildings?.GetBuildingById(id)?.CurrentMicroLevel ?? 0);
-        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingLine, (id, _) => _buildings?.GetBuildingById(id)?.CurrentLineUpgradeLevel ?? 0);
-        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingPlace, (id, _) => _buildings?.GetBuildingById(id)?.CurrentSeatsUpgradeLevel ?? 0);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingMain, (id, _) => _buildings.GetBuildingById(id)?.CurrentMicroLevel ?? 0);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingLine, (id, _) => _buildings.GetBuildingById(id)?.CurrentLineUpgradeLevel ?? 0);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.BuildingPlace, (id, _) => _buildings.GetBuildingById(id)?.CurrentSeatsUpgradeLevel ?? 0);
         var panel = _buildingPanel;
         if (panel == null)
         {
@@ -97,14 +97,14 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
             panel.Close();
             if (current != null)
             {
-                _buildings?.FocusCameraOnBuilding(current.PlaceID, false, false);
+                _buildings.FocusCameraOnBuilding(current.PlaceID, false, false);
             }
         });
-        holder.GetController<IIncomeBoost>()?.AddOnIncomeBoostChangedListener(_ =>
+        holder.GetController<IIncomeBoost>()!.AddOnIncomeBoostChangedListener(_ =>
         {
             foreach (var (id, page) in _buildingViews)
             {
-                if (_buildings?.GetBuildingById(id) is { } building)
+                if (_buildings.GetBuildingById(id) is { } building)
                 {
                     page.TicketPriceFactor.SetValue(Utils.ShortStringWithDot(building.CurrentRevenue));
                 }
@@ -160,22 +160,19 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
         {
             _holeUI?.DeactivateHole();
             upgradePanel?.Disable();
-            _mainCamera?.Zoom(0f);
+            _mainCamera.Zoom(0f);
         });
 
         BuildMacroRows(building, page);
-        if (_statueBehaviour != null)
+        _statueBehaviour.AddOnEffectsLoadedCallback(() => RefreshPrice(id));
+        _statueBehaviour.SubOnEffectChange(id, SubType.ReduceLVLcost, _ => RefreshPrice(id));
+        _statueBehaviour.SubOnEffectChange(id, SubType.BoostIncome, _ =>
         {
-            _statueBehaviour.AddOnEffectsLoadedCallback(() => RefreshPrice(id));
-            _statueBehaviour.SubOnEffectChange(id, SubType.ReduceLVLcost, _ => RefreshPrice(id));
-            _statueBehaviour.SubOnEffectChange(id, SubType.BoostIncome, _ =>
+            if (_buildings.GetBuildingById(id) is { } changed)
             {
-                if (_buildings?.GetBuildingById(id) is { } changed)
-                {
-                    page.TicketPriceFactor.SetValue(Utils.ShortStringWithDot(changed.CurrentRevenue));
-                }
-            });
-        }
+                page.TicketPriceFactor.SetValue(Utils.ShortStringWithDot(changed.CurrentRevenue));
+            }
+        });
 
         UpdateTicketPriceUpgradeInfo(id, building.CurrentMicroLevel, building.CurrentMacroLevel, building.CurrentRevenue);
         UpdateLineUpgradeInfo(id, building.CurrentLineUpgradeLevel, building.MaxLineUpgradeLevel, building.CurrentLineSize);
@@ -193,7 +190,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
             return;
         }
 
-        var building = _buildings?.GetBuildingById(id);
+        var building = _buildings.GetBuildingById(id);
         var last = rows.Length;
         if (macroLevel >= last)
         {
@@ -247,7 +244,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
 
         row.Checked = false;
         row.SetDescriptionLocalizationID("buildwindow.Line.description");
-        if (_buildings?.GetBuildingById(id) is { } building)
+        if (_buildings.GetBuildingById(id) is { } building)
         {
             row.SetPrice(building.LineUpgradeCost);
             row.FillDescription(new object[] { building.GetLineSizeAtLevel(lineUpgradeLevel + 1) - building.GetLineSizeAtLevel(lineUpgradeLevel) });
@@ -274,7 +271,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
 
         row.Checked = false;
         row.SetDescriptionLocalizationID("buildwindow.Capacity.description");
-        if (_buildings?.GetBuildingById(id) is { } building)
+        if (_buildings.GetBuildingById(id) is { } building)
         {
             row.SetPrice(building.SeatsUpgradeCost);
             row.FillDescription(new object[] { building.GetCapacityAtLevel(seatsUpgradeLevel + 1) - building.GetCapacityAtLevel(seatsUpgradeLevel) });
@@ -320,19 +317,19 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
             return;
         }
 
-        if (_buildings?.GetBuildingById(id) is not { } building || building.CurrentMicroLevel >= building.MaxMicroLevel)
+        if (_buildings.GetBuildingById(id) is not { } building || building.CurrentMicroLevel >= building.MaxMicroLevel)
         {
             return;
         }
 
         var price = building.LevelUpgradeCost;
-        if (_currencyController == null || !_currencyController.SoftCurrencyAvailable(price))
+        if (!_currencyController.SoftCurrencyAvailable(price))
         {
             return;
         }
 
         var macro = building.CurrentMacroLevel;
-        _currencyController.Buy(price, () => _upgradeBuilding?.UpgradeBuilding(id));
+        _currencyController.Buy(price, () => _upgradeBuilding.UpgradeBuilding(id));
         if (building.CurrentMacroLevel != macro)
         {
             _buildings.FocusCameraOnBuilding(id, true, true);
@@ -358,23 +355,23 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
 
     public void ProcessLineUpgrade(string id)
     {
-        if (_buildings?.GetBuildingById(id) is not { } building || building.CurrentLineUpgradeLevel >= building.MaxLineUpgradeLevel)
+        if (_buildings.GetBuildingById(id) is not { } building || building.CurrentLineUpgradeLevel >= building.MaxLineUpgradeLevel)
         {
             return;
         }
 
-        _currencyController?.Buy(building.LineUpgradeCost, () => _upgradeBuilding?.UpgradeBuilding1(id));
+        _currencyController.Buy(building.LineUpgradeCost, () => _upgradeBuilding.UpgradeBuilding1(id));
     }
 
     public void ProcessSeatsUpgrade(string id)
     {
-        if (_buildings?.GetBuildingById(id) is not { } building || building.CurrentSeatsUpgradeLevel >= building.MaxSeatsUpgradeLevel
+        if (_buildings.GetBuildingById(id) is not { } building || building.CurrentSeatsUpgradeLevel >= building.MaxSeatsUpgradeLevel
             || building.CurrentMicroLevel < building.CapacityUpgradeLevelRequired)
         {
             return;
         }
 
-        _currencyController?.Buy(building.SeatsUpgradeCost, () => _upgradeBuilding?.UpgradeBuilding2(id));
+        _currencyController.Buy(building.SeatsUpgradeCost, () => _upgradeBuilding.UpgradeBuilding2(id));
     }
 
     /// <summary>
@@ -398,7 +395,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
 
     private void FocusOn(string id)
     {
-        if (_buildings?.GetBuildingById(id) is { } building && _mainCamera != null)
+        if (_buildings.GetBuildingById(id) is { } building)
         {
             var (position, size) = building.View.GetCameraPlaceByIndex(building.GetGlobalLevel());
             _mainCamera.SetPositionAndZoomWithCoef(position, size, true);
@@ -441,7 +438,7 @@ public sealed class BuildingPanelController : IBuildingPanel, IInitBuildingPanel
 
     private void RefreshPrice(string id)
     {
-        if (_buildings?.GetBuildingById(id) is { } building)
+        if (_buildings.GetBuildingById(id) is { } building)
         {
             UpdateTicketPriceUpgradeInfo(id, building.CurrentMicroLevel, building.CurrentMacroLevel, building.CurrentRevenue);
         }

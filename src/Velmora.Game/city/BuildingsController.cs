@@ -31,29 +31,29 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     private const string BackIcon = "Back_icon";
     private const int IndexToInsertLocName = 8;
 
-    private IDeployNpc? _deployNpc;
-    private IBuildingNpc? _buildingNpc;
-    private IBuildingPanel? _buildingPanel;
-    private IBuildingManagementBehaviour? _buildingManagement;
-    private ISoftCurrency? _softCurrency;
-    private ISetTicketWindowPrice? _ticketWindowPrice;
-    private IReward? _reward;
-    private IGetLocationView? _getLocationView;
-    private ITaskBehaviour? _taskBehaviour;
-    private IStatueBehaviour? _statueBehaviour;
-    private IStatue? _statueController;
-    private ICamera? _mainCamera;
-    private IIncomeBoost? _cityIncomeBoost;
+    private IDeployNpc _deployNpc = null!;
+    private IBuildingNpc _buildingNpc = null!;
+    private IBuildingPanel _buildingPanel = null!;
+    private IBuildingManagementBehaviour _buildingManagement = null!;
+    private ISoftCurrency _softCurrency = null!;
+    private ISetTicketWindowPrice _ticketWindowPrice = null!;
+    private IReward _reward = null!;
+    private IGetLocationView _getLocationView = null!;
+    private ITaskBehaviour _taskBehaviour = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
+    private IStatue _statueController = null!;
+    private ICamera _mainCamera = null!;
+    private IIncomeBoost _cityIncomeBoost = null!;
     private BuildingsDataContainer? _gameData;
-    private IGetBuildingBundle? _buildingBundles;
+    private IGetBuildingBundle _buildingBundles = null!;
     private readonly List<BuildingBase> _activeBuildings = new();
     private IDataBase? _db;
     private DbValue<BuildingSnapshots?>? _buildingsSave;
     private DbValue<string>? _everBuiltBuildings;
-    private IStatisticsIncome? _statisticsIncome;
-    private IStatistics? _statistics;
-    private IAnalyticsController? _upgradeStatistics;
-    private IBuildingStatistics? _buildingStatistics;
+    private IStatisticsIncome _statisticsIncome = null!;
+    private IStatistics _statistics = null!;
+    private IAnalyticsController _upgradeStatistics = null!;
+    private IBuildingStatistics _buildingStatistics = null!;
     private Action<BuildingBase>? _onBuildingPurchase;
     private readonly Dictionary<string, (BuildingViewContainerBase View, BuildingBase Building)> _buildingContainer = new();
     private readonly Dictionary<string, int> _currentCityBuildingIds = new();
@@ -90,36 +90,36 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     private BuildingsDataContainer Data => _gameData ?? throw new InvalidOperationException("The buildings have no game data yet");
 
     private LocationBase Location =>
-        _getLocationView?.GetLocationBase() ?? throw new InvalidOperationException("The buildings have no city location to take their views from");
+        _getLocationView.GetLocationBase() ?? throw new InvalidOperationException("The buildings have no city location to take their views from");
 
     public void GetControllers(IGetController holder)
     {
-        _deployNpc = holder.GetController<IDeployNpc>();
-        _buildingNpc = holder.GetController<IBuildingNpc>();
-        _buildingPanel = holder.GetController<IBuildingPanel>();
-        _buildingManagement = holder.GetController<IBuildingManagementBehaviour>();
-        _softCurrency = holder.GetController<ISoftCurrency>();
-        _ticketWindowPrice = holder.GetController<ISetTicketWindowPrice>();
-        _reward = holder.GetController<IReward>();
-        _getLocationView = holder.GetController<IGetLocationView>();
-        _taskBehaviour = holder.GetController<ITaskBehaviour>();
-        _statueBehaviour = holder.GetController<IStatueBehaviour>();
-        _statueController = holder.GetController<IStatue>();
-        _mainCamera = holder.GetController<ICamera>();
-        _cityIncomeBoost = holder.GetController<IIncomeBoost>();
-        _buildingBundles = holder.GetController<IGetBuildingBundle>();
-        _statisticsIncome = holder.GetController<IStatisticsIncome>();
-        _statistics = holder.GetController<IStatistics>();
-        _upgradeStatistics = holder.GetController<IAnalyticsController>();
-        _buildingStatistics = holder.GetController<IBuildingStatistics>();
-        holder.GetController<ICameraZoomListener>()?.SubToZoomChange(status =>
+        _deployNpc = holder.GetController<IDeployNpc>()!;
+        _buildingNpc = holder.GetController<IBuildingNpc>()!;
+        _buildingPanel = holder.GetController<IBuildingPanel>()!;
+        _buildingManagement = holder.GetController<IBuildingManagementBehaviour>()!;
+        _softCurrency = holder.GetController<ISoftCurrency>()!;
+        _ticketWindowPrice = holder.GetController<ISetTicketWindowPrice>()!;
+        _reward = holder.GetController<IReward>()!;
+        _getLocationView = holder.GetController<IGetLocationView>()!;
+        _taskBehaviour = holder.GetController<ITaskBehaviour>()!;
+        _statueBehaviour = holder.GetController<IStatueBehaviour>()!;
+        _statueController = holder.GetController<IStatue>()!;
+        _mainCamera = holder.GetController<ICamera>()!;
+        _cityIncomeBoost = holder.GetController<IIncomeBoost>()!;
+        _buildingBundles = holder.GetController<IGetBuildingBundle>()!;
+        _statisticsIncome = holder.GetController<IStatisticsIncome>()!;
+        _statistics = holder.GetController<IStatistics>()!;
+        _upgradeStatistics = holder.GetController<IAnalyticsController>()!;
+        _buildingStatistics = holder.GetController<IBuildingStatistics>()!;
+        holder.GetController<ICameraZoomListener>()!.SubToZoomChange(status =>
         {
             foreach (var (view, _) in _buildingContainer.Values)
             {
                 view.SetEnabledStatus(status);
             }
         });
-        _cityIncomeBoost?.AddOnIncomeBoostChangedListener(_ =>
+        _cityIncomeBoost.AddOnIncomeBoostChangedListener(_ =>
         {
             foreach (var building in _activeBuildings)
             {
@@ -142,14 +142,14 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     public void Init(CityData city)
     {
         var data = Data;
-        var atlas = _buildingBundles?.GetBuildingIcons();
+        var atlas = _buildingBundles.GetBuildingIcons();
         var i = 0;
         foreach (var row in data.Buildings)
         {
             try
             {
                 _buildingIcons[row.BuildingID] = atlas?.GetSprite(row.BuildingIcon) ?? atlas?.GetSprite(BackIcon);
-                _buildingManagement?.InitiateBuildingBuildView(row.BuildingID, row.CostBuy, city.MaxTier > i);
+                _buildingManagement.InitiateBuildingBuildView(row.BuildingID, row.CostBuy, city.MaxTier > i);
             }
             catch (Exception e)
             {
@@ -171,7 +171,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
             var view = location.GetBuildingView(row.BuildingID);
             if (view != null)
             {
-                _statueBehaviour?.SubOnEffectChange(view.Id, SubType.BoostIncome, _ => PushIncome());
+                _statueBehaviour.SubOnEffectChange(view.Id, SubType.BoostIncome, _ => PushIncome());
                 if (i < city.MaxTier)
                 {
                     view.SetCurrentLevel(0, false);
@@ -209,32 +209,29 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
             SaveRecords();
         }
 
-        if (_statueBehaviour != null)
+        _statueBehaviour.AddOnEffectsLoadedCallback(() =>
         {
-            _statueBehaviour.AddOnEffectsLoadedCallback(() =>
+            PushIncome();
+            foreach (var building in _activeBuildings)
             {
-                PushIncome();
-                foreach (var building in _activeBuildings)
-                {
-                    RefreshLinePage(building);
-                    RefreshSeatsPage(building);
-                }
-            });
-            _statueBehaviour.SubOnEffectChange(AllBuildings, SubType.ReduceLVLQueue, _ =>
+                RefreshLinePage(building);
+                RefreshSeatsPage(building);
+            }
+        });
+        _statueBehaviour.SubOnEffectChange(AllBuildings, SubType.ReduceLVLQueue, _ =>
+        {
+            foreach (var building in _activeBuildings)
             {
-                foreach (var building in _activeBuildings)
-                {
-                    RefreshLinePage(building);
-                }
-            });
-            _statueBehaviour.SubOnEffectChange(AllBuildings, SubType.ReduceLVLSeats, _ =>
+                RefreshLinePage(building);
+            }
+        });
+        _statueBehaviour.SubOnEffectChange(AllBuildings, SubType.ReduceLVLSeats, _ =>
+        {
+            foreach (var building in _activeBuildings)
             {
-                foreach (var building in _activeBuildings)
-                {
-                    RefreshSeatsPage(building);
-                }
-            });
-        }
+                RefreshSeatsPage(building);
+            }
+        });
 
         PushIncome();
         PushSeats();
@@ -299,7 +296,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
                 var npc = waiting[index];
                 waiting.RemoveAt(index);
                 npc.SetState(typeof(EnteringBuildingQueueState));
-                _taskBehaviour?.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, building.Id, 1);
+                _taskBehaviour.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, building.Id, 1);
             }
         }
 
@@ -376,7 +373,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
             position.Y += FocusRaise;
         }
 
-        _mainCamera?.SetPositionAndZoomWithCoef(position, size, forceZoom);
+        _mainCamera.SetPositionAndZoomWithCoef(position, size, forceZoom);
     }
 
     public bool IsBuildingSupportedForCurrentTier(string id) => _currentCityBuildingIds.ContainsKey(id);
@@ -407,8 +404,8 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     public void PurchaseBuilding(string id)
     {
         var building = InitBuilding(Data.Buildings[id], null, true);
-        _ticketWindowPrice?.SetTicketWindowPrice();
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Buy, PoolType.Count, id, 1);
+        _ticketWindowPrice.SetTicketWindowPrice();
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Buy, PoolType.Count, id, 1);
         if (!WasEverBuilt(id))
         {
             if (_everBuiltBuildings != null)
@@ -416,14 +413,14 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
                 _everBuiltBuildings.Value += id;
             }
 
-            _statueController?.InitializeStatue(id);
+            _statueController.InitializeStatue(id);
         }
 
         SaveRecords();
         PushSeats();
-        _mainCamera?.SetPosition(building.View.CameraPlace.Position);
-        _buildingNpc?.ProcessBuildingPurchase(id);
-        _taskBehaviour?.AddNewTask(id);
+        _mainCamera.SetPosition(building.View.CameraPlace.Position);
+        _buildingNpc.ProcessBuildingPurchase(id);
+        _taskBehaviour.AddNewTask(id);
         _onBuildingPurchase?.Invoke(building);
         AudioController.CallTrigger("BuildClicked");
         PushIncome();
@@ -443,11 +440,11 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
             AudioController.CallTrigger("BuildingsMacro");
             building.CurrentMacroLevel++;
             building.View.SetCurrentLevel(building.CurrentMacroLevel, false);
-            _upgradeStatistics?.OnBuildingUpgraded(id);
+            _upgradeStatistics.OnBuildingUpgraded(id);
         }
 
         RefreshPricePage(building);
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, PoolType.Main, id, 1);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, PoolType.Main, id, 1);
         SaveRecords();
         PushIncome();
         PushBuildingRow(building);
@@ -459,7 +456,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         building.CurrentLineUpgradeLevel++;
         RefreshLinePage(building);
         var gained = building.GetLineSizeAtLevel(building.CurrentLineUpgradeLevel) - building.GetLineSizeAtLevel(building.CurrentLineUpgradeLevel - 1);
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, PoolType.Upgrade1, id, gained);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, PoolType.Upgrade1, id, gained);
         SaveRecords();
     }
 
@@ -469,7 +466,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         building.CurrentSeatsUpgradeLevel++;
         RefreshSeatsPage(building);
         var gained = building.GetCapacityAtLevel(building.CurrentSeatsUpgradeLevel) - building.GetCapacityAtLevel(building.CurrentSeatsUpgradeLevel - 1);
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, PoolType.Upgrade2, id, gained);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, PoolType.Upgrade2, id, gained);
         SaveRecords();
         PushIncome();
         PushSeats();
@@ -516,7 +513,7 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         }
 
         PushIncome();
-        _reward?.StartWindowDelayCountdown(RewardOfferType.Buildings);
+        _reward.StartWindowDelayCountdown(RewardOfferType.Buildings);
     }
 
     /// <summary>Whether the id is one of the ids in the ever-built text, compared whole (building2 is not in building20).</summary>
@@ -549,8 +546,8 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
         view.SetCurrentLevel(building.CurrentMacroLevel, !builded);
         _buildingContainer.Add(id, (view, building));
         _activeBuildings.Add(building);
-        _buildingPanel?.InitBuildingView(building, _buildingBundles?.GetBuildingIcons());
-        _buildingManagement?.SetPurchasedBuilding(id);
+        _buildingPanel.InitBuildingView(building, _buildingBundles.GetBuildingIcons());
+        _buildingManagement.SetPurchasedBuilding(id);
         view.SetColliderEnabled(true);
         AudioController.CallTrigger(id);
         return building;
@@ -590,15 +587,15 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
     }
 
     private void RefreshPricePage(BuildingBase building) =>
-        _buildingPanel?.UpdateTicketPriceUpgradeInfo(building.Id, building.CurrentMicroLevel, building.CurrentMacroLevel, building.CurrentRevenue);
+        _buildingPanel.UpdateTicketPriceUpgradeInfo(building.Id, building.CurrentMicroLevel, building.CurrentMacroLevel, building.CurrentRevenue);
 
     private void RefreshLinePage(BuildingBase building) =>
-        _buildingPanel?.UpdateLineUpgradeInfo(building.Id, building.CurrentLineUpgradeLevel, building.MaxLineUpgradeLevel, building.CurrentLineSize);
+        _buildingPanel.UpdateLineUpgradeInfo(building.Id, building.CurrentLineUpgradeLevel, building.MaxLineUpgradeLevel, building.CurrentLineSize);
 
     private void RefreshSeatsPage(BuildingBase building) =>
-        _buildingPanel?.UpdateSeatsUpgradeInfo(building.Id, building.CurrentSeatsUpgradeLevel, building.MaxSeatsUpgradeLevel, building.CurrentSeatsCount);
+        _buildingPanel.UpdateSeatsUpgradeInfo(building.Id, building.CurrentSeatsUpgradeLevel, building.MaxSeatsUpgradeLevel, building.CurrentSeatsCount);
 
-    private void PushIncome() => _statisticsIncome?.SetIncome(StatsEntityType.Buildings, MaxIncomePerMinute);
+    private void PushIncome() => _statisticsIncome.SetIncome(StatsEntityType.Buildings, MaxIncomePerMinute);
 
     private void PushSeats()
     {
@@ -608,11 +605,11 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
             seats += building.CurrentSeatsCount;
         }
 
-        _statistics?.SetBuildingCapacity(seats);
+        _statistics.SetBuildingCapacity(seats);
     }
 
     private void PushBuildingRow(BuildingBase building) =>
-        _buildingStatistics?.SetBuildingParameters(building.Id, building.CurrentMacroLevel, building.CurrentRevenue, building.Income, building.VisitsPerMinute);
+        _buildingStatistics.SetBuildingParameters(building.Id, building.CurrentMacroLevel, building.CurrentRevenue, building.Income, building.VisitsPerMinute);
 
     private double SumIncome()
     {

@@ -33,32 +33,32 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     private DbValue<int>? _currentCityIndex;
     private DbValue<int>? _visitIndex;
     private DbValue<bool>? _goldenGatesPurchased;
-    private IShopController? _shop;
-    private IStatue? _statues;
-    private IStatueBehaviour? _statueBehaviour;
-    private IInitVipCampaign? _vipInit;
-    private IVipCampaign? _vip;
-    private IGetLocationView? _location;
-    private IInitCurrency? _currency;
-    private IInitBuildings? _buildings;
-    private IInitTicketWindow? _ticketWindows;
-    private IInitParking? _parking;
-    private IInitClickable? _clickable;
-    private IInitHyperloop? _hyperloop;
-    private IInitObjectInterest? _restZones;
-    private IInitManagement? _management;
-    private ITask? _tasks;
-    private IInitNpc? _npc;
-    private IIndicationArrowsController? _arrows;
-    private IAnalyticsController? _analytics;
-    private IGameSaver? _gameSaver;
-    private ITutorialBehaviour? _tutorial;
+    private IShopController _shop = null!;
+    private IStatue _statues = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
+    private IInitVipCampaign _vipInit = null!;
+    private IVipCampaign _vip = null!;
+    private IGetLocationView _location = null!;
+    private IInitCurrency _currency = null!;
+    private IInitBuildings _buildings = null!;
+    private IInitTicketWindow _ticketWindows = null!;
+    private IInitParking _parking = null!;
+    private IInitClickable _clickable = null!;
+    private IInitHyperloop _hyperloop = null!;
+    private IInitObjectInterest _restZones = null!;
+    private IInitManagement _management = null!;
+    private ITask _tasks = null!;
+    private IInitNpc _npc = null!;
+    private IIndicationArrowsController _arrows = null!;
+    private IAnalyticsController _analytics = null!;
+    private IGameSaver _gameSaver = null!;
+    private ITutorialBehaviour _tutorial = null!;
     private bool _tutorialCityLoaded;
-    private ICameraNewCityEffect? _cameraEffect;
-    private IInputBehaviour? _input;
-    private IHardCurrenсy? _hard;
-    private ISoftCurrency? _soft;
-    private IRealOfferPurchase? _realOffer;
+    private ICameraNewCityEffect _cameraEffect = null!;
+    private IInputBehaviour _input = null!;
+    private IHardCurrenсy _hard = null!;
+    private ISoftCurrency _soft = null!;
+    private IRealOfferPurchase _realOffer = null!;
     private readonly IGetIncome?[] _incomes = new IGetIncome?[4];
     private PanelHolder? _panelHolder;
     private MainCanvasView? _mainCanvas;
@@ -95,9 +95,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         get
         {
             var city = CurrentCity?.IncomeBoost ?? 1f;
-            var vip = _vip?.GetVipMod() ?? 1;
+            var vip = _vip.GetVipMod();
             var gates = GoldenGatesData is { } data ? (GoldenGatesPurchased ? data.BoostedModifier : data.DefaultModifier) : 1f;
-            var statue = _statueBehaviour?.GetEffect(AllCities, SubType.BoostIncome) ?? 0f;
+            var statue = _statueBehaviour.GetEffect(AllCities, SubType.BoostIncome);
             return city * vip * gates * (1f + statue);
         }
     }
@@ -141,7 +141,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     public static void RevertToTutorial()
     {
         var city = GameEngine.Current.Statics<CityStatics>().Current;
-        city?._tutorial?.DropTutorialFlag();
+        city?._tutorial.DropTutorialFlag();
         city?.RevertCity();
     }
 
@@ -157,31 +157,31 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public void GetControllers(IGetController getHolder)
     {
-        _shop = getHolder.GetController<IShopController>();
-        _statues = getHolder.GetController<IStatue>();
-        _statueBehaviour = getHolder.GetController<IStatueBehaviour>();
-        _location = getHolder.GetController<IGetLocationView>();
-        _vipInit = getHolder.GetController<IInitVipCampaign>();
-        _vip = getHolder.GetController<IVipCampaign>();
-        _currency = getHolder.GetController<IInitCurrency>();
-        _buildings = getHolder.GetController<IInitBuildings>();
-        _ticketWindows = getHolder.GetController<IInitTicketWindow>();
-        _parking = getHolder.GetController<IInitParking>();
-        _clickable = getHolder.GetController<IInitClickable>();
-        _hyperloop = getHolder.GetController<IInitHyperloop>();
-        _restZones = getHolder.GetController<IInitObjectInterest>();
-        _management = getHolder.GetController<IInitManagement>();
-        _tasks = getHolder.GetController<ITask>();
-        _npc = getHolder.GetController<IInitNpc>();
-        _arrows = getHolder.GetController<IIndicationArrowsController>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _gameSaver = getHolder.GetController<IGameSaver>();
-        _tutorial = getHolder.GetController<ITutorialBehaviour>();
-        _cameraEffect = getHolder.GetController<ICameraNewCityEffect>();
-        _input = getHolder.GetController<IInputBehaviour>();
-        _hard = getHolder.GetController<IHardCurrenсy>();
-        _soft = getHolder.GetController<ISoftCurrency>();
-        _realOffer = getHolder.GetController<IRealOfferPurchase>();
+        _shop = getHolder.GetController<IShopController>()!;
+        _statues = getHolder.GetController<IStatue>()!;
+        _statueBehaviour = getHolder.GetController<IStatueBehaviour>()!;
+        _location = getHolder.GetController<IGetLocationView>()!;
+        _vipInit = getHolder.GetController<IInitVipCampaign>()!;
+        _vip = getHolder.GetController<IVipCampaign>()!;
+        _currency = getHolder.GetController<IInitCurrency>()!;
+        _buildings = getHolder.GetController<IInitBuildings>()!;
+        _ticketWindows = getHolder.GetController<IInitTicketWindow>()!;
+        _parking = getHolder.GetController<IInitParking>()!;
+        _clickable = getHolder.GetController<IInitClickable>()!;
+        _hyperloop = getHolder.GetController<IInitHyperloop>()!;
+        _restZones = getHolder.GetController<IInitObjectInterest>()!;
+        _management = getHolder.GetController<IInitManagement>()!;
+        _tasks = getHolder.GetController<ITask>()!;
+        _npc = getHolder.GetController<IInitNpc>()!;
+        _arrows = getHolder.GetController<IIndicationArrowsController>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _gameSaver = getHolder.GetController<IGameSaver>()!;
+        _tutorial = getHolder.GetController<ITutorialBehaviour>()!;
+        _cameraEffect = getHolder.GetController<ICameraNewCityEffect>()!;
+        _input = getHolder.GetController<IInputBehaviour>()!;
+        _hard = getHolder.GetController<IHardCurrenсy>()!;
+        _soft = getHolder.GetController<ISoftCurrency>()!;
+        _realOffer = getHolder.GetController<IRealOfferPurchase>()!;
         _incomes[0] = getHolder.GetController<IGetParkingIncome>();
         _incomes[1] = getHolder.GetController<IGetTicketWindowIncome>() as IGetIncome;
         _incomes[2] = getHolder.GetController<IGetBuildingIncome>() as IGetIncome;
@@ -190,7 +190,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         _mainCanvas = ViewHolder.GetView<MainCanvasView>();
         _goldenGatesWindow = ViewHolder.GetView<GoldenGatesOfferWindow>();
         _goldenGatesButton = ViewHolder.GetView<ActivateGoldenGatesPanelButton>();
-        _vip?.SetVipCampaignCallBack(OnIncomeBoostChanged);
+        _vip.SetVipCampaignCallBack(OnIncomeBoostChanged);
         var window = _goldenGatesWindow;
         if (window != null)
         {
@@ -230,21 +230,21 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             return;
         }
 
-        Step("shop", () => _shop?.InitiateShop());
-        Step("statues", () => _statues?.InitializeStatues());
-        Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
+        Step("shop", () => _shop.InitiateShop());
+        Step("statues", () => _statues.InitializeStatues());
+        Step("VIP campaign", () => _vipInit.InitiateVipCampaign());
         ActivateCityLevel(CityLevelIndex);
-        Step("wallet", () => _currency?.Init(city));
-        PlaceStep("buildings", () => _buildings?.Init(city));
-        PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
-        Step("car park", () => _parking?.Init(city));
+        Step("wallet", () => _currency.Init(city));
+        PlaceStep("buildings", () => _buildings.Init(city));
+        PlaceStep("ticket hall", () => _ticketWindows.Init(city));
+        Step("car park", () => _parking.Init(city));
         PlaceStep("sights", InitSights);
-        Step("hyperloop", () => _hyperloop?.Init(city));
-        PlaceStep("rest zones", () => _restZones?.Init(city));
+        Step("hyperloop", () => _hyperloop.Init(city));
+        PlaceStep("rest zones", () => _restZones.Init(city));
         InitManagement(city);
         InitTasks(city);
         InitArrows();
-        Step("analytics", () => _analytics?.Init());
+        Step("analytics", () => _analytics.Init());
         Step("golden gates", SetUpGoldenGates);
         _visitIndex?.Save();
     }
@@ -262,15 +262,15 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         ActivateCityLevel(0);
         Step("wallet", () =>
         {
-            _currency?.Reset();
-            _currency?.Init(city);
+            _currency.Reset();
+            _currency.Init(city);
         });
         Step("visitors", () => _npc!.DisableMoving());
         InitPlacesForTutorial(city);
         InitManagement(city);
         InitArrows();
         InitTasks(city);
-        Step("analytics", () => _analytics?.Init());
+        Step("analytics", () => _analytics.Init());
         _visitIndex?.Save(1);
     }
 
@@ -289,7 +289,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         InitArrows();
         InitManagement(city);
         InitTasks(city);
-        Step("analytics", () => _analytics?.Init());
+        Step("analytics", () => _analytics.Init());
         _visitIndex?.Save();
     }
 
@@ -306,9 +306,9 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
         _tutorialCityLoaded = false;
         Log.Info("The tutorial city is left: the shop, the statues, the VIP campaign and the golden gates are set up");
-        Step("shop", () => _shop?.InitiateShop());
-        Step("statues", () => _statues?.InitializeStatues());
-        Step("VIP campaign", () => _vipInit?.InitiateVipCampaign());
+        Step("shop", () => _shop.InitiateShop());
+        Step("statues", () => _statues.InitializeStatues());
+        Step("VIP campaign", () => _vipInit.InitiateVipCampaign());
         Step("golden gates", SetUpGoldenGates);
     }
 
@@ -340,21 +340,14 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public void PerformPrestige()
     {
-        _hard?.SaveHard();
-        _analytics?.OnCityPrestige();
+        _hard.SaveHard();
+        _analytics.OnCityPrestige();
         _panelHolder?.ToggleIndicators(false);
-        _arrows?.ToggleIndicators(false);
+        _arrows.ToggleIndicators(false);
         _panelHolder?.SetEnabledAllMainHUDButtons(false);
-        _input?.SetUiState(false);
+        _input.SetUiState(false);
         _mainCanvas?.ToggleActive(false);
-        if (_cameraEffect != null)
-        {
-            _cameraEffect.EnableNewCityEffect(CompletePrestige);
-        }
-        else
-        {
-            CompletePrestige();
-        }
+        _cameraEffect.EnableNewCityEffect(CompletePrestige);
     }
 
     /// <summary>
@@ -424,7 +417,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     {
         GrantGoldenGates(true);
         var prize = GoldenGatesData?.HardValutePrize ?? 0;
-        _hard?.AddHardCurrency("inapp", "simple offer", "Offer3", prize);
+        _hard.AddHardCurrency("inapp", "simple offer", "Offer3", prize);
         _goldenGatesWindow?.Close();
     }
 
@@ -449,12 +442,12 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     private bool ResetAndMoveTo(int cityIndex)
     {
-        _gameSaver?.SuspendSaving(true);
+        _gameSaver.SuspendSaving(true);
         try
         {
             void Writes()
             {
-                _gameSaver?.ResetAll();
+                _gameSaver.ResetAll();
                 PrestigeStepReached?.Invoke("reset");
                 _currentCityIndex!.Save(cityIndex);
                 PrestigeStepReached?.Invoke("index");
@@ -480,11 +473,11 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     private void RestoreAfterFailedPrestige()
     {
-        _gameSaver?.SuspendSaving(false);
+        _gameSaver.SuspendSaving(false);
         _mainCanvas?.ToggleActive(true);
         _panelHolder?.SetEnabledAllMainHUDButtons(true);
         _panelHolder?.ToggleIndicators(true);
-        _arrows?.ToggleIndicators(true);
+        _arrows.ToggleIndicators(true);
     }
 
     private CityData? PrepareRow(int rowIndex, int visitIndex)
@@ -533,7 +526,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         TicketHallView?.SetGolden(true, animate);
     }
 
-    private RegistryView? TicketHallView => _location?.GetLocationBase()?.GetTicketWindowView();
+    private RegistryView? TicketHallView => _location.GetLocationBase()?.GetTicketWindowView();
 
     private double SumIncome(Func<IGetIncome, double> read)
     {
@@ -549,12 +542,12 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     /// <summary>The tutorial city's places, in the order both tutorial loads use.</summary>
     private void InitPlacesForTutorial(CityData city)
     {
-        Step("car park", () => _parking?.Init(city));
-        Step("hyperloop", () => _hyperloop?.Init(city));
-        PlaceStep("buildings", () => _buildings?.Init(city));
-        PlaceStep("ticket hall", () => _ticketWindows?.Init(city));
+        Step("car park", () => _parking.Init(city));
+        Step("hyperloop", () => _hyperloop.Init(city));
+        PlaceStep("buildings", () => _buildings.Init(city));
+        PlaceStep("ticket hall", () => _ticketWindows.Init(city));
         PlaceStep("sights", InitSights);
-        PlaceStep("rest zones", () => _restZones?.Init(city));
+        PlaceStep("rest zones", () => _restZones.Init(city));
     }
 
     /// <summary>The location shows the look of the city with that index: the tutorial is always the first city's.</summary>
@@ -562,15 +555,15 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     private void InitSights()
     {
-        if (_location?.GetLocationBase() is { } location)
+        if (_location.GetLocationBase() is { } location)
         {
-            _clickable?.InitClickable(location);
+            _clickable.InitClickable(location);
         }
     }
 
     private void InitManagement(CityData city) => Step("management", () => InitFeature(_management, city));
 
-    private void InitArrows() => Step("indication arrows", () => _arrows?.Init());
+    private void InitArrows() => Step("indication arrows", () => _arrows.Init());
 
     private void InitTasks(CityData city) => Step("tasks", () => _tasks!.InitiateTasks(city));
 
@@ -579,7 +572,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     /// <summary>A place that takes its views from the city location runs only once the scene has one.</summary>
     private void PlaceStep(string name, Action step)
     {
-        if (_location?.GetLocationBase() == null)
+        if (_location.GetLocationBase() == null)
         {
             Log.Info("City load step " + name + " waits: the scene has no city location yet");
             return;

@@ -21,8 +21,8 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
     public const string ParkingName = "parking";
     public const float ParkingIncomePeriod = 1f;
 
-    private IShopController? _shop;
-    private IAnalyticsController? _statsReporter;
+    private IShopController _shop = null!;
+    private IAnalyticsController _statsReporter = null!;
     private IDataBase? _db;
     private DbValue<double>? _softCurrency;
     private DbValue<int>? _hardCurrency;
@@ -61,8 +61,8 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
     {
         _softCurrencyView = ViewHolder.GetView<SoftCurrencyView>()?.SoftCurrValue;
         _hardCurrencyView = ViewHolder.GetView<HardCurrencyView>()?.HardCurrValue;
-        _shop = getHolder.GetController<IShopController>();
-        _statsReporter = getHolder.GetController<IAnalyticsController>();
+        _shop = getHolder.GetController<IShopController>()!;
+        _statsReporter = getHolder.GetController<IAnalyticsController>()!;
         var shop = _shop;
         DefaultMoneyButton.SetOnNotEnoughHard(missing => shop?.ShowHardOffer(missing));
     }
@@ -172,7 +172,7 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
         _hardCurrency.Value += value;
         CallHardListeners();
         _hardCurrency.Save();
-        _statsReporter?.OnGoldAction(GoldAction.Get, value, actionGroup, actionName, objectName);
+        _statsReporter.OnGoldAction(GoldAction.Get, value, actionGroup, actionName, objectName);
     }
 
     public bool HardCurrencyAvailable(int value) => HardCurrBalance >= value;
@@ -185,7 +185,7 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
         }
 
         _hardCurrency.Value -= price;
-        _statsReporter?.OnGoldAction(GoldAction.Spent, price, actionGroup, actionName, objectName);
+        _statsReporter.OnGoldAction(GoldAction.Spent, price, actionGroup, actionName, objectName);
         CallHardListeners();
         _hardCurrency.Save();
         return true;

@@ -39,19 +39,19 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
     private DbValue<bool>? _firstCityEnter;
     private DbValue<bool>? _firstGameEnter;
     private BasicGameDataContainer? _gameData;
-    private IProcessCity? _processCity;
-    private ITutorial? _tutorial;
-    private IWelcomeReward? _welcomeReward;
-    private IDeployHyperLoop? _deployHyperLoop;
-    private IHyperloop? _hyperloop;
-    private IParking? _parking;
-    private IInitParking? _initParking;
-    private IBuildingsContainer? _buildings;
-    private IDeployNpc? _deployNpc;
-    private INpcDeparture? _npcDeparture;
-    private ITicketWindowController? _ticketWindows;
-    private IAnalyticsController? _analytics;
-    private IVipCampaign? _vipCampaign;
+    private IProcessCity _processCity = null!;
+    private ITutorial _tutorial = null!;
+    private IWelcomeReward _welcomeReward = null!;
+    private IDeployHyperLoop _deployHyperLoop = null!;
+    private IHyperloop _hyperloop = null!;
+    private IParking _parking = null!;
+    private IInitParking _initParking = null!;
+    private IBuildingsContainer _buildings = null!;
+    private IDeployNpc _deployNpc = null!;
+    private INpcDeparture _npcDeparture = null!;
+    private ITicketWindowController _ticketWindows = null!;
+    private IAnalyticsController _analytics = null!;
+    private IVipCampaign _vipCampaign = null!;
 
     /// <param name="now">The game clock; the network-synchronised one unless a test gives its own.</param>
     /// <param name="syncTime">Asks for a clock synchronisation with a limit and calls back when it answers.</param>
@@ -81,19 +81,19 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
     public void GetControllers(IGetController getHolder)
     {
         _lastGameEnter ??= _now();
-        _processCity = getHolder.GetController<IProcessCity>();
-        _tutorial = getHolder.GetController<ITutorial>();
-        _welcomeReward = getHolder.GetController<IWelcomeReward>();
-        _deployHyperLoop = getHolder.GetController<IDeployHyperLoop>();
-        _hyperloop = getHolder.GetController<IHyperloop>();
-        _parking = getHolder.GetController<IParking>();
-        _initParking = getHolder.GetController<IInitParking>();
-        _buildings = getHolder.GetController<IBuildingsContainer>();
-        _deployNpc = getHolder.GetController<IDeployNpc>();
-        _npcDeparture = getHolder.GetController<INpcDeparture>();
-        _ticketWindows = getHolder.GetController<ITicketWindowController>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _vipCampaign = getHolder.GetController<IVipCampaign>();
+        _processCity = getHolder.GetController<IProcessCity>()!;
+        _tutorial = getHolder.GetController<ITutorial>()!;
+        _welcomeReward = getHolder.GetController<IWelcomeReward>()!;
+        _deployHyperLoop = getHolder.GetController<IDeployHyperLoop>()!;
+        _hyperloop = getHolder.GetController<IHyperloop>()!;
+        _parking = getHolder.GetController<IParking>()!;
+        _initParking = getHolder.GetController<IInitParking>()!;
+        _buildings = getHolder.GetController<IBuildingsContainer>()!;
+        _deployNpc = getHolder.GetController<IDeployNpc>()!;
+        _npcDeparture = getHolder.GetController<INpcDeparture>()!;
+        _ticketWindows = getHolder.GetController<ITicketWindowController>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _vipCampaign = getHolder.GetController<IVipCampaign>()!;
     }
 
     public void Init()
@@ -112,7 +112,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
 
     public void Pause(bool pauseStatus, GamePauseReason reason)
     {
-        if (_inTutorial || _tutorial?.IsTutorialCompleted(TutorialStep.MainStep10) != true)
+        if (_inTutorial || _tutorial.IsTutorialCompleted(TutorialStep.MainStep10) != true)
         {
             return;
         }
@@ -155,14 +155,14 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
             var elapsed = from.SecondsUntil(entered);
             if (elapsed > limit)
             {
-                _processCity?.ReloadScene(ReloadSceneName);
+                _processCity.ReloadScene(ReloadSceneName);
                 return;
             }
 
             if (reason == GamePauseReason.LeaveApp)
             {
-                _welcomeReward?.Propose();
-                _analytics?.OnNewSession();
+                _welcomeReward.Propose();
+                _analytics.OnNewSession();
             }
         });
     }
@@ -174,12 +174,12 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
         _inTutorial = false;
         if (step <= TutorialStep.MainStep10)
         {
-            _processCity?.UnloadTutorial();
+            _processCity.UnloadTutorial();
             _firstCityEnter?.Save(false);
         }
     }
 
-    public void Save() => _headingToHyperloop?.Save(_npcDeparture?.HeadingToHyperloop ?? 0);
+    public void Save() => _headingToHyperloop?.Save(_npcDeparture.HeadingToHyperloop);
 
     public void Reset()
     {
@@ -190,7 +190,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
     /// <summary>Puts n visitors into the building lines, then the ticket queues, then the city spots.</summary>
     public void PlaceVisitors(int n)
     {
-        var buildings = new List<BuildingBase>(_buildings?.ToList() ?? Array.Empty<BuildingBase>());
+        var buildings = new List<BuildingBase>(_buildings.ToList() ?? Array.Empty<BuildingBase>());
         while (n > 0 && buildings.Count > 0)
         {
             for (var i = buildings.Count - 1; i >= 0; i--)
@@ -198,7 +198,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
                 var building = buildings[i];
                 if (building.OccupiedLineCount < building.CurrentLineSize)
                 {
-                    _deployNpc?.DeployOnBuildingQueue(building.Id);
+                    _deployNpc.DeployOnBuildingQueue(building.Id);
                     n--;
                 }
                 else
@@ -213,7 +213,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
             return;
         }
 
-        var windows = new List<TicketWindow>(_ticketWindows?.GetAll()?.Values ?? Enumerable.Empty<TicketWindow>());
+        var windows = new List<TicketWindow>(_ticketWindows.GetAll()?.Values ?? Enumerable.Empty<TicketWindow>());
         while (n > 0 && windows.Count > 0)
         {
             for (var i = windows.Count - 1; i >= 0; i--)
@@ -221,7 +221,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
                 var window = windows[i];
                 if (window.AvailableInQueue > 0)
                 {
-                    _deployNpc?.DeployOnTicketWindowQueue(window.PlaceID);
+                    _deployNpc.DeployOnTicketWindowQueue(window.PlaceID);
                     n--;
                 }
                 else
@@ -233,7 +233,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
 
         for (var i = 0; n > 0 && _cityNpcSpawnIndexes.Count > 0; i = (i + 1) % _cityNpcSpawnIndexes.Count)
         {
-            _deployNpc?.DeployToSpot(_cityNpcSpawnIndexes[i]);
+            _deployNpc.DeployToSpot(_cityNpcSpawnIndexes[i]);
             n--;
         }
     }
@@ -244,7 +244,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
     {
         try
         {
-            if (_tutorial?.IsTutorialCompleted(TutorialStep.MainStep10) != false)
+            if (_tutorial.IsTutorialCompleted(TutorialStep.MainStep10) != false)
             {
                 LaunchGame();
             }
@@ -259,36 +259,36 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
             Log.Error("The launch failed", e);
         }
 
-        _analytics?.OnNewSession();
+        _analytics.OnNewSession();
         if (_firstGameEnter?.Value != false)
         {
             _firstGameEnter?.Save(false);
-            _analytics?.OnFirstOpen();
+            _analytics.OnFirstOpen();
         }
     }
 
     private void LaunchGame()
     {
-        _vipCampaign?.SetProcessStatus(false);
-        _processCity?.LoadCity();
-        _welcomeReward?.Propose();
-        _vipCampaign?.SetProcessStatus(true);
-        var minutesAway = (float)((_welcomeReward?.AbsentTimeSeconds ?? 0L) / 60L);
+        _vipCampaign.SetProcessStatus(false);
+        _processCity.LoadCity();
+        _welcomeReward.Propose();
+        _vipCampaign.SetProcessStatus(true);
+        var minutesAway = (float)(_welcomeReward.AbsentTimeSeconds / 60L);
         if (_firstCityEnter?.Value != false)
         {
-            _deployHyperLoop?.DeployHyperLoop();
+            _deployHyperLoop.DeployHyperLoop();
             _headingToHyperloop?.Save(0);
             _firstCityEnter?.Save(false);
             return;
         }
 
-        _deployHyperLoop?.DeployHyperLoop();
-        var capacity = _hyperloop?.ArriveCapacity ?? 0;
+        _deployHyperLoop.DeployHyperLoop();
+        var capacity = _hyperloop.ArriveCapacity;
         int n;
         if (minutesAway < Timers.MaxTimeBeforeRepopulation)
         {
-            var parked = _parking?.OccupyPrevious(OccupationalType.LoadPrevious, 0f, TransportController.TransportContent.Empty) ?? 0;
-            _initParking?.SetCarRequesterType(CarRequesterType.Standard);
+            var parked = _parking.OccupyPrevious(OccupationalType.LoadPrevious, 0f, TransportController.TransportContent.Empty);
+            _initParking.SetCarRequesterType(CarRequesterType.Standard);
             var perCar = (int)_random.Range(1f, 2f);
             n = (int)(_random.Range(0.5f, 1f) * capacity) + parked * perCar;
             _headingToHyperloop?.Save(0);
@@ -296,10 +296,10 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
         else
         {
             var share = _gameData?.Default.ParklotChangeData.LoadPercentAfterLeave ?? 0f;
-            var parked = _parking?.OccupyPrevious(OccupationalType.Generate, share, TransportController.TransportContent.Empty) ?? 0;
+            var parked = _parking.OccupyPrevious(OccupationalType.Generate, share, TransportController.TransportContent.Empty);
             var perCar = (int)_random.Range(1f, 2f);
             n = (int)(_random.Range(0f, 0.5f) * capacity) + parked * perCar;
-            _initParking?.SetCarRequesterType(CarRequesterType.GameStart);
+            _initParking.SetCarRequesterType(CarRequesterType.GameStart);
         }
 
         PlaceVisitors(n);

@@ -14,11 +14,11 @@ namespace Velmora.Game.City;
 public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, IInit, IGameDataConsumer
 {
     private CityDataContainer? _gameData;
-    private IPrestigePerformer? _prestige;
-    private ITutorialBehaviour? _tutorial;
-    private IStatueBehaviour? _statues;
+    private IPrestigePerformer _prestige = null!;
+    private ITutorialBehaviour _tutorial = null!;
+    private IStatueBehaviour _statues = null!;
     private PrestigePanelView? _view;
-    private ISoftCurrencyListener? _softListener;
+    private ISoftCurrencyListener _softListener = null!;
     private double _balance;
     private bool _tutorialMode;
 
@@ -32,11 +32,11 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
 
     public void GetControllers(IGetController getHolder)
     {
-        _prestige = getHolder.GetController<IPrestigePerformer>();
-        _tutorial = getHolder.GetController<ITutorialBehaviour>();
-        _statues = getHolder.GetController<IStatueBehaviour>();
+        _prestige = getHolder.GetController<IPrestigePerformer>()!;
+        _tutorial = getHolder.GetController<ITutorialBehaviour>()!;
+        _statues = getHolder.GetController<IStatueBehaviour>()!;
         _view = ViewHolder.GetView<PrestigePanelView>();
-        _softListener = getHolder.GetController<ISoftCurrencyListener>();
+        _softListener = getHolder.GetController<ISoftCurrencyListener>()!;
     }
 
     public void Init()
@@ -45,9 +45,9 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
         view?.SetBuyCallback(() =>
         {
             view.Close();
-            _prestige?.PerformPrestige();
+            _prestige.PerformPrestige();
         });
-        _softListener?.AddSoftCurrencyListener(OnBalance);
+        _softListener.AddSoftCurrencyListener(OnBalance);
     }
 
     public void Show()
@@ -60,10 +60,10 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
         FillValues();
         _view.Activate();
         ShowProgress();
-        _tutorial?.HandlePrestigeTutorial();
+        _tutorial.HandlePrestigeTutorial();
         if (_tutorialMode)
         {
-            _tutorial?.Proceed(typeof(StepElevenCommandOne));
+            _tutorial.Proceed(typeof(StepElevenCommandOne));
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
 
     private void ShowProgress()
     {
-        var next = (_prestige?.CityLevelIndex ?? 0) + 1;
+        var next = _prestige.CityLevelIndex + 1;
         if (_view != null && next < _view.CityViews.Count)
         {
             var card = _view.CityViews[next];
@@ -100,8 +100,8 @@ public sealed class PrestigePanelController : IPrestigePanel, IGetControllers, I
             return;
         }
 
-        _view.SetCurrentCity(_prestige?.CityLevelIndex ?? 0);
-        var reduction = _statues?.GetEffect(CityController.AllCities, SubType.ReducePrestcost) ?? 0f;
+        _view.SetCurrentCity(_prestige.CityLevelIndex);
+        var reduction = _statues.GetEffect(CityController.AllCities, SubType.ReducePrestcost);
         for (var i = 0; i < cities.Length && cities.ContainsIndex(i); i++)
         {
             var row = cities[i];

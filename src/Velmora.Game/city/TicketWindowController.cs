@@ -23,14 +23,14 @@ public sealed class TicketWindowController
     private const string AllCities = "allcities";
     private const string TaskObject = "TicketWindow";
 
-    private ITicketWindowPanel? _ticketWindowPanel;
-    private IBuildingsBehaviour? _buildingsBehaviour;
-    private IStatueBehaviour? _statueBehaviour;
-    private IStatisticsIncome? _statisticsIncome;
-    private IStatistics? _statistics;
-    private IAnalyticsController? _upgradeStatistics;
-    private IGetLocationView? _getLocationView;
-    private ITaskBehaviour? _taskBehaviour;
+    private ITicketWindowPanel _ticketWindowPanel = null!;
+    private IBuildingsBehaviour _buildingsBehaviour = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
+    private IStatisticsIncome _statisticsIncome = null!;
+    private IStatistics _statistics = null!;
+    private IAnalyticsController _upgradeStatistics = null!;
+    private IGetLocationView _getLocationView = null!;
+    private ITaskBehaviour _taskBehaviour = null!;
     private readonly Dictionary<int, TicketWindowTablePoints> _ticketWindowTable;
     private readonly List<TicketWindow> _ticketWindowsAvalible = new(8);
     private float _visitorsPerMinute;
@@ -118,20 +118,20 @@ public sealed class TicketWindowController
     public override void GetControllers(IGetController holder)
     {
         base.GetControllers(holder);
-        _ticketWindowPanel = holder.GetController<ITicketWindowPanel>();
-        _buildingsBehaviour = holder.GetController<IBuildingsBehaviour>();
-        _statueBehaviour = holder.GetController<IStatueBehaviour>();
-        _statisticsIncome = holder.GetController<IStatisticsIncome>();
-        _statistics = holder.GetController<IStatistics>();
-        _upgradeStatistics = holder.GetController<IAnalyticsController>();
-        _getLocationView = holder.GetController<IGetLocationView>();
-        _taskBehaviour = holder.GetController<ITaskBehaviour>();
-        _cityIncomeBoost?.AddOnIncomeBoostChangedListener(_ =>
+        _ticketWindowPanel = holder.GetController<ITicketWindowPanel>()!;
+        _buildingsBehaviour = holder.GetController<IBuildingsBehaviour>()!;
+        _statueBehaviour = holder.GetController<IStatueBehaviour>()!;
+        _statisticsIncome = holder.GetController<IStatisticsIncome>()!;
+        _statistics = holder.GetController<IStatistics>()!;
+        _upgradeStatistics = holder.GetController<IAnalyticsController>()!;
+        _getLocationView = holder.GetController<IGetLocationView>()!;
+        _taskBehaviour = holder.GetController<ITaskBehaviour>()!;
+        _cityIncomeBoost.AddOnIncomeBoostChangedListener(_ =>
         {
             SetTicketWindowPrice();
             SetTicketsStatisticsIncome();
         });
-        holder.GetController<ICameraZoomListener>()?.SubToZoomChange(status =>
+        holder.GetController<ICameraZoomListener>()!.SubToZoomChange(status =>
         {
             foreach (var window in _cityPlaces.Values)
             {
@@ -154,18 +154,15 @@ public sealed class TicketWindowController
 
         if (Count < _ticketWindowTable.Count)
         {
-            _ticketWindowPanel?.InitPurchaseWindowPanel();
+            _ticketWindowPanel.InitPurchaseWindowPanel();
         }
 
         SetTicketsStatisticsIncome();
-        if (_statueBehaviour != null)
-        {
-            _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceLVLBuycost, _ => UpdateWindowLevels());
-            _statueBehaviour.AddOnEffectsLoadedCallback(UpdateWindowLevels);
-            _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceTimer, _ => UpdateWindowLevels());
-            _statueBehaviour.SubOnEffectChange(AllCities, SubType.BoostIncomeMult, _ => SetTicketWindowPrice());
-            _statueBehaviour.SubOnEffectChange(AllCities, SubType.BoostIncome, _ => SetTicketWindowPrice());
-        }
+        _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceLVLBuycost, _ => UpdateWindowLevels());
+        _statueBehaviour.AddOnEffectsLoadedCallback(UpdateWindowLevels);
+        _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceTimer, _ => UpdateWindowLevels());
+        _statueBehaviour.SubOnEffectChange(AllCities, SubType.BoostIncomeMult, _ => SetTicketWindowPrice());
+        _statueBehaviour.SubOnEffectChange(AllCities, SubType.BoostIncome, _ => SetTicketWindowPrice());
     }
 
     public override void InitDefault() => InitPlace(1, null);
@@ -175,8 +172,7 @@ public sealed class TicketWindowController
         var row = Rows[id];
         var view = Location.GetTicketWindow(id);
         var layout = _ticketWindowTable[id];
-        var deployer = _npcDeployer ?? throw new InvalidOperationException("The ticket hall has no visitors to serve");
-        var window = new TicketWindow(id, view, deployer, _softCurrency, layout.enterPoint, layout.points, row.BaseEntry, row.IncreaseEntry, _statueBehaviour, _deltaTime);
+        var window = new TicketWindow(id, view, _npcDeployer, _softCurrency, layout.enterPoint, layout.points, row.BaseEntry, row.IncreaseEntry, _statueBehaviour, _deltaTime);
         if (snapshot != null)
         {
             window.LoadFromSnapshot(snapshot);
@@ -185,20 +181,14 @@ public sealed class TicketWindowController
         window.AcquireGameData(_gameData!);
         window.SetOnNpcQueueCountChangeCallBack(SetLineCountStatistics);
         _cityPlaces.Add(window.PlaceID, window);
-        window.SetOnNpcProcessedCallback(npc => _npcDeployer?.SendNpcToCity(npc));
+        window.SetOnNpcProcessedCallback(npc => _npcDeployer.SendNpcToCity(npc));
         _ticketWindowsAvalible.Add(window);
-        _ticketWindowPanel?.InitTicketPanel(row.TicketID, window.Level, window.MaxLevel, 0, 60f / window.GetTimePerClientUnboosted());
-        if (_ticketWindowPanel != null)
-        {
-            window.SetQueueCountChangedCallBack(_ticketWindowPanel.UpdateQueueCount);
-        }
+        _ticketWindowPanel.InitTicketPanel(row.TicketID, window.Level, window.MaxLevel, 0, 60f / window.GetTimePerClientUnboosted());
+        window.SetQueueCountChangedCallBack(_ticketWindowPanel.UpdateQueueCount);
 
         view.SetData(window);
-        if (_statueBehaviour != null)
-        {
-            _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceTimer, _ => SetVisitorsPerMinute());
-            _statueBehaviour.AddOnEffectsLoadedCallback(SetVisitorsPerMinute);
-        }
+        _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceTimer, _ => SetVisitorsPerMinute());
+        _statueBehaviour.AddOnEffectsLoadedCallback(SetVisitorsPerMinute);
 
         if (_rewardActive)
         {
@@ -233,7 +223,7 @@ public sealed class TicketWindowController
             window.SendToQueueEnter(npc.Id);
             npc.SetState(typeof(HeadingToTicketWindowState));
             _decisionZoneContainer.RemoveAt(k);
-            _taskBehaviour?.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, TaskObject, 1);
+            _taskBehaviour.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, TaskObject, 1);
             if (_decisionZoneContainer.Count == 0)
             {
                 _canCheckDecisionZone = false;
@@ -260,7 +250,7 @@ public sealed class TicketWindowController
     {
         var window = _cityPlaces[number];
         window.Level++;
-        _ticketWindowPanel?.UpdateWindowLevel(number, window.Level, window.MaxLevel, 60f / window.GetTimePerClientUnboosted());
+        _ticketWindowPanel.UpdateWindowLevel(number, window.Level, window.MaxLevel, 60f / window.GetTimePerClientUnboosted());
         SetVisitorsPerMinute();
         SaveSnapshots();
         SetTicketsStatisticsIncome();
@@ -286,11 +276,11 @@ public sealed class TicketWindowController
             view.PurchaseRight();
         }
 
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Buy, PoolType.Count, TaskObject, 1);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Buy, PoolType.Count, TaskObject, 1);
         SaveSnapshots();
         SetTicketsStatisticsIncome();
-        _ticketWindowPanel?.UpdatePurchaseWindowPanel();
-        _upgradeStatistics?.OnTicketWindowUpgraded();
+        _ticketWindowPanel.UpdatePurchaseWindowPanel();
+        _upgradeStatistics.OnTicketWindowUpgraded();
     }
 
     public void SetTicketWindowPrice()
@@ -301,7 +291,7 @@ public sealed class TicketWindowController
             window.SetTicketPrice(_ticketPrice);
         }
 
-        _ticketWindowPanel?.SetTicketPrice((int)_ticketPrice);
+        _ticketWindowPanel.SetTicketPrice((int)_ticketPrice);
         SetTicketsStatisticsIncome();
     }
 
@@ -390,7 +380,7 @@ public sealed class TicketWindowController
     }
 
     private LocationBase Location =>
-        _getLocationView?.GetLocationBase() ?? throw new InvalidOperationException("The ticket hall has no city location to take its window views from");
+        _getLocationView.GetLocationBase() ?? throw new InvalidOperationException("The ticket hall has no city location to take its window views from");
 
     private void SetVisitorsPerMinute()
     {
@@ -401,7 +391,7 @@ public sealed class TicketWindowController
         }
 
         _visitorsPerMinute = sum;
-        _ticketWindowPanel?.SetVisitorsCount(_visitorsPerMinute);
+        _ticketWindowPanel.SetVisitorsCount(_visitorsPerMinute);
     }
 
     private void SetTicketsStatisticsIncome()
@@ -414,7 +404,7 @@ public sealed class TicketWindowController
         }
 
         _visitorsPerMinute = sum;
-        _statisticsIncome?.SetIncome(StatsEntityType.Tickets, _visitorsPerMinute * _ticketPrice);
+        _statisticsIncome.SetIncome(StatsEntityType.Tickets, _visitorsPerMinute * _ticketPrice);
     }
 
     private void SetLineCountStatistics()
@@ -425,18 +415,18 @@ public sealed class TicketWindowController
             sum += window.NpcInQueue;
         }
 
-        _statistics?.SetOccupiedSpotsCount(StatsEntityType.Tickets, sum);
+        _statistics.SetOccupiedSpotsCount(StatsEntityType.Tickets, sum);
     }
 
     private void UpdateWindowLevels()
     {
         foreach (var window in _ticketWindowsAvalible)
         {
-            _ticketWindowPanel?.UpdateWindowLevel(window.PlaceID, window.Level, window.MaxLevel, 60f / window.GetTimePerClientUnboosted());
+            _ticketWindowPanel.UpdateWindowLevel(window.PlaceID, window.Level, window.MaxLevel, 60f / window.GetTimePerClientUnboosted());
         }
     }
 
-    private float ComputeTicketPrice() => TierIncome(_buildingsBehaviour?.Count ?? 0) * (_cityIncomeBoost?.IncomeBoost ?? 1f);
+    private float ComputeTicketPrice() => TierIncome(_buildingsBehaviour.Count) * _cityIncomeBoost.IncomeBoost;
 
     /// <summary>
     /// The ticket price of a number of built buildings. The price is recomputed right after a building was paid
@@ -474,5 +464,5 @@ public sealed class TicketWindowController
         return used?.Income ?? 0f;
     }
 
-    private float Effect(string key, SubType kind) => _statueBehaviour?.GetEffect(key, kind) ?? 0f;
+    private float Effect(string key, SubType kind) => _statueBehaviour.GetEffect(key, kind);
 }

@@ -17,10 +17,10 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
 
     private readonly Dictionary<int, TicketPanelBase> _ticketPanels = new();
     private TicketWindowPanelView? _ticketWindowPanelView;
-    private ISoftCurrency? _softCurrency;
-    private IUpgradeTicketWindow? _upgradeTicketWindow;
+    private ISoftCurrency _softCurrency = null!;
+    private IUpgradeTicketWindow _upgradeTicketWindow = null!;
     private PurchaseTicketPanelBase? _purchaseTicketPanel;
-    private IStatueBehaviour? _statueBehaviour;
+    private IStatueBehaviour _statueBehaviour = null!;
     private TicketWindowDataContainer? _gameData;
 
     public Type ContainerType => typeof(TicketWindowDataContainer);
@@ -36,10 +36,10 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
     public void GetControllers(IGetController holder)
     {
         _ticketWindowPanelView = ViewHolder.GetView<TicketWindowPanelView>();
-        _softCurrency = holder.GetController<ISoftCurrency>();
-        _upgradeTicketWindow = holder.GetController<IUpgradeTicketWindow>();
-        _statueBehaviour = holder.GetController<IStatueBehaviour>();
-        HoldToPressButton.SetLevelReader(HoldToPressTypes.TicketWindow, (_, number) => _upgradeTicketWindow?.TicketWindowLevel(number)?.Level ?? 0);
+        _softCurrency = holder.GetController<ISoftCurrency>()!;
+        _upgradeTicketWindow = holder.GetController<IUpgradeTicketWindow>()!;
+        _statueBehaviour = holder.GetController<IStatueBehaviour>()!;
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.TicketWindow, (_, number) => _upgradeTicketWindow.TicketWindowLevel(number)?.Level ?? 0);
         var bundle = holder.GetController<IGetTicketViewBundle>();
         if (bundle != null)
         {
@@ -69,7 +69,7 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
         else
         {
             row.SetUpgradeCost(UpgradePrice(ticketNumber));
-            _statueBehaviour?.AddOnEffectsLoadedCallback(() => RefreshUpgradeCost(ticketNumber));
+            _statueBehaviour.AddOnEffectsLoadedCallback(() => RefreshUpgradeCost(ticketNumber));
             row.SetUpgradeCallBack(UpgradeTicketWindowHandler);
         }
 
@@ -106,9 +106,9 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
 
         _purchaseTicketPanel = purchase;
         purchase.SetTicketWindowNumber(_ticketPanels.Count + 1);
-        _statueBehaviour?.AddOnEffectsLoadedCallback(RefreshBuyingCost);
-        _statueBehaviour?.SubOnEffectChange(StatueKey, SubType.ReduceLVLBuycost, _ => RefreshBuyingCost());
-        purchase.SetBuyingCost(_upgradeTicketWindow?.NewWindowPrice ?? 0d);
+        _statueBehaviour.AddOnEffectsLoadedCallback(RefreshBuyingCost);
+        _statueBehaviour.SubOnEffectChange(StatueKey, SubType.ReduceLVLBuycost, _ => RefreshBuyingCost());
+        purchase.SetBuyingCost(_upgradeTicketWindow.NewWindowPrice);
         purchase.SetPurchaseListener(PurchaseTicketWindow);
     }
 
@@ -161,7 +161,7 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
             return;
         }
 
-        _softCurrency?.Buy(hall.GetWindowUpgradePrice(number), () => hall.Upgrade(number, null));
+        _softCurrency.Buy(hall.GetWindowUpgradePrice(number), () => hall.Upgrade(number, null));
     }
 
     private void PurchaseTicketWindow()
@@ -172,17 +172,17 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
             return;
         }
 
-        if (_softCurrency != null && _softCurrency.Buy(hall.NewWindowPrice, hall.Purchase))
+        if (_softCurrency.Buy(hall.NewWindowPrice, hall.Purchase))
         {
             UpdatePurchaseWindowPanel();
         }
     }
 
-    private double UpgradePrice(int number) => _upgradeTicketWindow?.GetWindowUpgradePrice(number) ?? 0d;
+    private double UpgradePrice(int number) => _upgradeTicketWindow.GetWindowUpgradePrice(number);
 
     private void RefreshUpgradeCost(int number)
     {
-        if (_ticketPanels.TryGetValue(number, out var row) && _upgradeTicketWindow?.TicketWindowLevel(number) is { } window && window.Level < window.MaxLevel)
+        if (_ticketPanels.TryGetValue(number, out var row) && _upgradeTicketWindow.TicketWindowLevel(number) is { } window && window.Level < window.MaxLevel)
         {
             row.SetUpgradeCost(UpgradePrice(number));
         }
@@ -190,9 +190,6 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
 
     private void RefreshBuyingCost()
     {
-        if (_upgradeTicketWindow != null)
-        {
-            _purchaseTicketPanel?.SetBuyingCost(_upgradeTicketWindow.NewWindowPrice);
-        }
+        _purchaseTicketPanel?.SetBuyingCost(_upgradeTicketWindow.NewWindowPrice);
     }
 }

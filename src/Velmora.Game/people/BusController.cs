@@ -19,14 +19,14 @@ public sealed class BusController : IRewardBus, IGetControllers, IGameDataConsum
     public const string IdleSound = "BusIdle";
     public const string AwaySound = "BusAway";
 
-    private IDeployNpc? _deployNpc;
-    private IReward? _rewardController;
+    private IDeployNpc _deployNpc = null!;
+    private IReward _rewardController = null!;
     private RewardedData? _gameData;
     private Bus? _bus;
     private BusViewBase? _busView;
-    private IOccupiedTicketWindow? _ticketWindowAvailable;
-    private IOccupiedBuildings? _occupiedBuildings;
-    private IHyperloop? _hyperloop;
+    private IOccupiedTicketWindow _ticketWindowAvailable = null!;
+    private IOccupiedBuildings _occupiedBuildings = null!;
+    private IHyperloop _hyperloop = null!;
     private readonly Func<float> _deltaTime;
 
     public BusController(Func<float> deltaTime) => _deltaTime = deltaTime;
@@ -39,8 +39,8 @@ public sealed class BusController : IRewardBus, IGetControllers, IGameDataConsum
 
     public void GetControllers(IGetController holder)
     {
-        _deployNpc = holder.GetController<IDeployNpc>();
-        var template = holder.GetController<IGetBusBundle>()?.GetBusView();
+        _deployNpc = holder.GetController<IDeployNpc>()!;
+        var template = holder.GetController<IGetBusBundle>()!.GetBusView();
         if (template != null)
         {
             // The bundle builds the template for this scene alone, so the built copy is the bus itself.
@@ -53,10 +53,10 @@ public sealed class BusController : IRewardBus, IGetControllers, IGameDataConsum
             Log.Warning("No bus view at " + BundleController.BusViewPath + ": the rewarded bus cannot drive in");
         }
 
-        _rewardController = holder.GetController<IReward>();
-        _ticketWindowAvailable = holder.GetController<IOccupiedTicketWindow>();
-        _occupiedBuildings = holder.GetController<IOccupiedBuildings>();
-        _hyperloop = holder.GetController<IHyperloop>();
+        _rewardController = holder.GetController<IReward>()!;
+        _ticketWindowAvailable = holder.GetController<IOccupiedTicketWindow>()!;
+        _occupiedBuildings = holder.GetController<IOccupiedBuildings>()!;
+        _hyperloop = holder.GetController<IHyperloop>()!;
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)
@@ -75,12 +75,6 @@ public sealed class BusController : IRewardBus, IGetControllers, IGameDataConsum
     public void Init()
     {
         _busView?.Init();
-        if (_deployNpc == null)
-        {
-            Log.Error("The bus has no visitor population to drop visitors into");
-            return;
-        }
-
         _bus = new Bus(_deployNpc, NodeUtilities.BusDeployIndex);
         if (_busView != null)
         {
@@ -96,7 +90,7 @@ public sealed class BusController : IRewardBus, IGetControllers, IGameDataConsum
         {
             AudioController.StopTrigger(IdleSound);
             AudioController.CallTrigger(AwaySound);
-            _rewardController?.StartWindowDelayCountdown(RewardOfferType.Bus);
+            _rewardController.StartWindowDelayCountdown(RewardOfferType.Bus);
         });
     }
 
@@ -118,7 +112,7 @@ public sealed class BusController : IRewardBus, IGetControllers, IGameDataConsum
     /// <summary>Free ticket-queue and building-line places beyond the next train's visitors, within the offer's bounds, cut towards zero.</summary>
     public int GetCurrentNpcToDeployNumber()
     {
-        var free = (_ticketWindowAvailable?.GetAvailableCount() ?? 0) + (_occupiedBuildings?.GetAvailableLineCount() ?? 0) - (_hyperloop?.ArriveCapacity ?? 0);
+        var free = _ticketWindowAvailable.GetAvailableCount() + _occupiedBuildings.GetAvailableLineCount() - _hyperloop.ArriveCapacity;
         var min = _gameData?.EffectMin ?? 0f;
         var max = _gameData?.EffectMax ?? 0f;
 

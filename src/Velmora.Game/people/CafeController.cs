@@ -19,13 +19,13 @@ public sealed class CafeController : IGetControllers, IGameDataConsumer, ITick, 
     private readonly Dictionary<int, Clickable> _clickablesTable = new();
     private readonly List<Clickable> _activeClickables = new();
     private readonly List<Action<int>> _clickCallbacks = new();
-    private ISoftCurrency? _softCurrency;
-    private IGetCityIncome? _getCityIncome;
+    private ISoftCurrency _softCurrency = null!;
+    private IGetCityIncome _getCityIncome = null!;
     private ClickableDataContainer? _gameData;
     private bool _isIntutorial;
-    private ITutorialBehaviour? _tutorialBehaviour;
-    private ITaskBehaviour? _taskBehaviour;
-    private IStatueBehaviour? _statueBehaviour;
+    private ITutorialBehaviour _tutorialBehaviour = null!;
+    private ITaskBehaviour _taskBehaviour = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
     private readonly Func<float> _fixedDeltaTime;
     private readonly GameRandom _random;
 
@@ -48,11 +48,11 @@ public sealed class CafeController : IGetControllers, IGameDataConsumer, ITick, 
 
     public void GetControllers(IGetController holder)
     {
-        _softCurrency = holder.GetController<ISoftCurrency>();
-        _getCityIncome = holder.GetController<IGetCityIncome>();
-        _tutorialBehaviour = holder.GetController<ITutorialBehaviour>();
-        _taskBehaviour = holder.GetController<ITaskBehaviour>();
-        _statueBehaviour = holder.GetController<IStatueBehaviour>();
+        _softCurrency = holder.GetController<ISoftCurrency>()!;
+        _getCityIncome = holder.GetController<IGetCityIncome>()!;
+        _tutorialBehaviour = holder.GetController<ITutorialBehaviour>()!;
+        _taskBehaviour = holder.GetController<ITaskBehaviour>()!;
+        _statueBehaviour = holder.GetController<IStatueBehaviour>()!;
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)

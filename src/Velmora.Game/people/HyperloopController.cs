@@ -30,15 +30,15 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
     private readonly GameRandom _random;
     private Hyperloop? _hyperloop;
     private bool _canTick = true;
-    private IDeployNpc? _deployNpc;
-    private INpcHyperloop? _npcHyperloop;
-    private IHyperloopPanelController? _hyperloopPanelController;
-    private IGetHyperLoopView? _getHyperLoopView;
-    private ISoftCurrency? _softCurrencyController;
+    private IDeployNpc _deployNpc = null!;
+    private INpcHyperloop _npcHyperloop = null!;
+    private IHyperloopPanelController _hyperloopPanelController = null!;
+    private IGetHyperLoopView _getHyperLoopView = null!;
+    private ISoftCurrency _softCurrencyController = null!;
     private int _occupiedHyperloopCount;
     private bool _hyperloopArrived;
     private bool _isInTutorial;
-    private ITutorialBehaviour? _tutorialBehaviour;
+    private ITutorialBehaviour _tutorialBehaviour = null!;
     private bool _timerRefused;
 
     public HyperloopController(Func<float>? deltaTime = null, Func<float>? fixedDeltaTime = null, GameRandom? random = null)
@@ -90,18 +90,18 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
             return 0d;
         }
 
-        return HubPrices.UnitPrice(Row.Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradesEnabled, _cityIncomeBoost?.IncomeBoost ?? 1f);
+        return HubPrices.UnitPrice(Row.Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradesEnabled, _cityIncomeBoost.IncomeBoost);
     }
 
     public override void GetControllers(IGetController getHolder)
     {
         base.GetControllers(getHolder);
-        _deployNpc = getHolder.GetController<IDeployNpc>();
-        _npcHyperloop = getHolder.GetController<INpcHyperloop>();
-        _hyperloopPanelController = getHolder.GetController<IHyperloopPanelController>();
-        _softCurrencyController = getHolder.GetController<ISoftCurrency>();
-        _getHyperLoopView = getHolder.GetController<IGetHyperLoopView>();
-        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>();
+        _deployNpc = getHolder.GetController<IDeployNpc>()!;
+        _npcHyperloop = getHolder.GetController<INpcHyperloop>()!;
+        _hyperloopPanelController = getHolder.GetController<IHyperloopPanelController>()!;
+        _softCurrencyController = getHolder.GetController<ISoftCurrency>()!;
+        _getHyperLoopView = getHolder.GetController<IGetHyperLoopView>()!;
+        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>()!;
         if (_hyperloop == null)
         {
             _hyperloop = new Hyperloop(_deployNpc, _npcHyperloop, _tutorialBehaviour, DeployIndex, _statueBehaviour, _random);
@@ -139,7 +139,7 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
             return;
         }
 
-        _location?.GetLocationBase()?.ActivateCurrentHyperloopLevel(CurrentLevel);
+        _location.GetLocationBase()?.ActivateCurrentHyperloopLevel(CurrentLevel);
         _hyperloop.BaseCapacity = Row!.Arrival;
         _timerRefused = Row.Timer <= 0;
         if (_timerRefused)
@@ -148,19 +148,19 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
         }
 
         View?.SetArrivalCallBack(() => _hyperloop.Deploy());
-        _hyperloopPanelController?.InitPanelView(CurrentLevel, _occupiedHyperloopCount);
-        _statistics?.SetOccupiedSpotsCount(StatsEntityType.Hyperloop, _occupiedHyperloopCount);
+        _hyperloopPanelController.InitPanelView(CurrentLevel, _occupiedHyperloopCount);
+        _statistics.SetOccupiedSpotsCount(StatsEntityType.Hyperloop, _occupiedHyperloopCount);
         if (_upgradesEnabled[0])
         {
-            _hyperloopPanelController?.SetUpgrade1Enabled();
+            _hyperloopPanelController.SetUpgrade1Enabled();
         }
 
         if (_upgradesEnabled[1])
         {
-            _hyperloopPanelController?.SetUpgrade2Enabled();
+            _hyperloopPanelController.SetUpgrade2Enabled();
         }
 
-        _hyperloopPanelController?.UpdateCurrentHyperLoopPrice();
+        _hyperloopPanelController.UpdateCurrentHyperLoopPrice();
         UpdateStatistics();
     }
 
@@ -220,10 +220,10 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
         }
 
         _occupiedHyperloopCount++;
-        _hyperloopPanelController?.SetOccupiedCount(_occupiedHyperloopCount);
-        _statistics?.SetOccupiedSpotsCount(StatsEntityType.Hyperloop, _occupiedHyperloopCount);
+        _hyperloopPanelController.SetOccupiedCount(_occupiedHyperloopCount);
+        _statistics.SetOccupiedSpotsCount(StatsEntityType.Hyperloop, _occupiedHyperloopCount);
         UpdateStatistics();
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, TaskObject, 1);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, TaskObject, 1);
         return true;
     }
 
@@ -241,19 +241,19 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
         }
 
         _timerRefused = Row!.Timer <= 0;
-        _hyperloopPanelController?.SetCurrentHyperloopLevel(CurrentLevel);
-        _location?.GetLocationBase()?.ActivateCurrentHyperloopLevel(CurrentLevel);
+        _hyperloopPanelController.SetCurrentHyperloopLevel(CurrentLevel);
+        _location.GetLocationBase()?.ActivateCurrentHyperloopLevel(CurrentLevel);
         ManualSave();
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, PoolType.Main, TaskObject, 1);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, PoolType.Main, TaskObject, 1);
         UpdateStatistics();
-        _upgradeStatistics?.OnHyperloopUpgraded();
+        _upgradeStatistics.OnHyperloopUpgraded();
     }
 
     public override void InitUpgrade(int index)
     {
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, index == 0 ? PoolType.Upgrade1 : PoolType.Upgrade2, TaskObject, 1);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, index == 0 ? PoolType.Upgrade1 : PoolType.Upgrade2, TaskObject, 1);
         base.InitUpgrade(index);
-        _hyperloopPanelController?.UpdateCurrentHyperLoopPrice();
+        _hyperloopPanelController.UpdateCurrentHyperLoopPrice();
     }
 
     public override void SetMarketingMod(float mod)
@@ -272,7 +272,7 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
     public override void ProcessVipCampaignStatusChanged()
     {
         UpdateStatistics();
-        _hyperloopPanelController?.UpdateCurrentHyperLoopPrice();
+        _hyperloopPanelController.UpdateCurrentHyperLoopPrice();
     }
 
     public override void EnableTutorial(TutorialStep step)
@@ -332,7 +332,7 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
     {
     }
 
-    private HyperloopViewBase? View => _getHyperLoopView?.GetHyperLoopView();
+    private HyperloopViewBase? View => _getHyperLoopView.GetHyperLoopView();
 
     private void SetTutorialMode(bool on)
     {
@@ -347,10 +347,10 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
     {
         var income = GetHyperloopLotPrice() * _occupiedHyperloopCount;
         View?.SetDepartIncome(income);
-        _softCurrencyController?.AddSoftCurrency(IncomeGroup, IncomeName, income);
-        _occupiedHyperloopCount = _npcHyperloop?.GetRemainingHyperLoopCount() ?? 0;
-        _statistics?.SetOccupiedSpotsCount(StatsEntityType.Hyperloop, _occupiedHyperloopCount);
-        _hyperloopPanelController?.SetOccupiedCount(_occupiedHyperloopCount);
+        _softCurrencyController.AddSoftCurrency(IncomeGroup, IncomeName, income);
+        _occupiedHyperloopCount = _npcHyperloop.GetRemainingHyperLoopCount();
+        _statistics.SetOccupiedSpotsCount(StatsEntityType.Hyperloop, _occupiedHyperloopCount);
+        _hyperloopPanelController.SetOccupiedCount(_occupiedHyperloopCount);
         View?.Depart();
         UpdateStatistics();
         _hyperloopArrived = false;

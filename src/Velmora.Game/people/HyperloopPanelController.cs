@@ -16,10 +16,10 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
     public const string StatueKey = "allcities";
 
     private HyperloopPanelView? _panelView;
-    private ISoftCurrency? _softCurrency;
-    private IUpgradeHyperloop? _upgradeHyperloop;
-    private IParkingPanel? _parkingPanel;
-    private IIncomeBoost? _incomeBoost;
+    private ISoftCurrency _softCurrency = null!;
+    private IUpgradeHyperloop _upgradeHyperloop = null!;
+    private IParkingPanel _parkingPanel = null!;
+    private IIncomeBoost _incomeBoost = null!;
     private HyperloopDataContainer? _gameData;
     private bool _extrasWired;
 
@@ -30,10 +30,10 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
     public void GetControllers(IGetController getHolder)
     {
         _panelView = ViewHolder.GetView<HyperloopPanelView>();
-        _softCurrency = getHolder.GetController<ISoftCurrency>();
-        _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>();
-        _parkingPanel = getHolder.GetController<IParkingPanel>();
-        _incomeBoost = getHolder.GetController<IIncomeBoost>();
+        _softCurrency = getHolder.GetController<ISoftCurrency>()!;
+        _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>()!;
+        _parkingPanel = getHolder.GetController<IParkingPanel>()!;
+        _incomeBoost = getHolder.GetController<IIncomeBoost>()!;
         _panelView?.SetOnSwipeCallBack(OnSwipe);
         var statues = getHolder.GetController<IStatueBehaviour>();
         statues?.SubOnEffectChange(StatueKey, SubType.BoostIncomeMult, _ => UpdateCurrentHyperLoopPrice());
@@ -46,7 +46,7 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
     {
         SetCurrentHyperloopLevel(level);
         SetOccupiedCount(occupiedBusCount);
-        if (_panelView == null || _gameData == null || _upgradeHyperloop == null)
+        if (_panelView == null || _gameData == null)
         {
             return;
         }
@@ -66,7 +66,7 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
 
     public void SetCurrentHyperloopLevel(int level)
     {
-        if (_panelView == null || _gameData == null || _upgradeHyperloop == null || !_gameData.HyperloopLevels.ContainsIndex(level))
+        if (_panelView == null || _gameData == null || !_gameData.HyperloopLevels.ContainsIndex(level))
         {
             return;
         }
@@ -100,7 +100,7 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
     public void ProcessGoToParkingLotWindow()
     {
         _panelView?.Close(true);
-        _parkingPanel?.ActivateParkingView();
+        _parkingPanel.ActivateParkingView();
     }
 
     private void OnSwipe(int horizontal, int vertical)
@@ -113,12 +113,12 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
 
     private double Price()
     {
-        if (_gameData == null || _upgradeHyperloop == null || !_gameData.HyperloopLevels.ContainsIndex(_upgradeHyperloop.CurrentLevel))
+        if (_gameData == null || !_gameData.HyperloopLevels.ContainsIndex(_upgradeHyperloop.CurrentLevel))
         {
             return 0d;
         }
 
-        return HubPrices.UnitPrice(_gameData.HyperloopLevels[_upgradeHyperloop.CurrentLevel].Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradeHyperloop.UpgradesEnabled, _incomeBoost?.IncomeBoost ?? 1f);
+        return HubPrices.UnitPrice(_gameData.HyperloopLevels[_upgradeHyperloop.CurrentLevel].Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradeHyperloop.UpgradesEnabled, _incomeBoost.IncomeBoost);
     }
 
     private void Check(string id)

@@ -29,7 +29,7 @@ public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IG
         }
 
         // The template is built for this scene alone, so the instance is the built copy itself, switched on.
-        var template = getHolder.GetController<IGetLocationBundle>()?.GetLocation();
+        var template = getHolder.GetController<IGetLocationBundle>()!.GetLocation();
         _locationBase = template?.GetComponent<LocationBase>();
         if (_locationBase == null)
         {

@@ -29,8 +29,8 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     private readonly Action<MovingEntityViewBase<NpcData>, int> _shadowCheck;
     private IReadOnlyList<Node> _nodes = Array.Empty<Node>();
     private INpcPool? _npcPool;
-    private IStatueBehaviour? _statueBehaviour;
-    private IGetNPCViewBundle? _npcViewBundle;
+    private IStatueBehaviour _statueBehaviour = null!;
+    private IGetNPCViewBundle _npcViewBundle = null!;
     private bool _canMove = true;
     private bool _zoomStatus = true;
 
@@ -98,10 +98,10 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
         _services.RestZone = getHolder.GetController<IObjectDecisionZoneBehaviour>();
         _services.Location = getHolder.GetController<IGetLocationView>();
         _services.DeployNpc = getHolder.GetController<IDeployNpc>() ?? this;
-        _statueBehaviour = getHolder.GetController<IStatueBehaviour>();
-        _npcViewBundle = getHolder.GetController<IGetNPCViewBundle>();
-        _statueBehaviour?.SubOnEffectChange(NpcStatueKey, SubType.BoostSpeed, OnSpeedEffectChanged);
-        getHolder.GetController<ICameraZoomListener>()?.SubToZoomChange(OnZoomChanged);
+        _statueBehaviour = getHolder.GetController<IStatueBehaviour>()!;
+        _npcViewBundle = getHolder.GetController<IGetNPCViewBundle>()!;
+        _statueBehaviour.SubOnEffectChange(NpcStatueKey, SubType.BoostSpeed, OnSpeedEffectChanged);
+        getHolder.GetController<ICameraZoomListener>()!.SubToZoomChange(OnZoomChanged);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)
@@ -112,7 +112,7 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             _services.InterestChance = basic.Default.NpcRestZoneData.RestZoneChance;
         }
 
-        var holder = _npcViewBundle?.GetNPCView()?.GetComponent<NpcHolder>();
+        var holder = _npcViewBundle.GetNPCView()?.GetComponent<NpcHolder>();
         if (holder == null || holder.NpcViews.Count == 0)
         {
             Log.Error("No visitor templates at " + BundleController.NpcHolderPath + ": no visitors will appear");

@@ -22,13 +22,13 @@ public sealed class ObjectInterestController
     public const string CapacityUpgrade = "Capacity";
     public const string TaskObject = "restzone";
 
-    private IGetLocationView? _getLocation;
+    private IGetLocationView _getLocation = null!;
     private readonly Dictionary<int, ObjectInterestView> _views = new();
-    private IObjectInterestPanel? _panel;
-    private IAnalyticsController? _upgradeStatistics;
-    private IBuildingNpc? _buildingNpc;
-    private ITaskBehaviour? _taskBehaviour;
-    private ICamera? _mainCamera;
+    private IObjectInterestPanel _panel = null!;
+    private IAnalyticsController _upgradeStatistics = null!;
+    private IBuildingNpc _buildingNpc = null!;
+    private ITaskBehaviour _taskBehaviour = null!;
+    private ICamera _mainCamera = null!;
     private readonly List<NpcBase> _decisionZoneContainer = new();
     private bool _canCheckDecisionZone;
     private readonly List<ObjectInterest> _objects = new();
@@ -71,13 +71,13 @@ public sealed class ObjectInterestController
     public override void GetControllers(IGetController holder)
     {
         base.GetControllers(holder);
-        _getLocation = holder.GetController<IGetLocationView>();
-        _panel = holder.GetController<IObjectInterestPanel>();
-        _upgradeStatistics = holder.GetController<IAnalyticsController>();
-        _buildingNpc = holder.GetController<IBuildingNpc>();
-        _taskBehaviour = holder.GetController<ITaskBehaviour>();
-        _mainCamera = holder.GetController<ICamera>();
-        holder.GetController<ICameraZoomListener>()?.SubToZoomChange(status =>
+        _getLocation = holder.GetController<IGetLocationView>()!;
+        _panel = holder.GetController<IObjectInterestPanel>()!;
+        _upgradeStatistics = holder.GetController<IAnalyticsController>()!;
+        _buildingNpc = holder.GetController<IBuildingNpc>()!;
+        _taskBehaviour = holder.GetController<ITaskBehaviour>()!;
+        _mainCamera = holder.GetController<ICamera>()!;
+        holder.GetController<ICameraZoomListener>()!.SubToZoomChange(status =>
         {
             foreach (var view in _views.Values)
             {
@@ -92,7 +92,7 @@ public sealed class ObjectInterestController
         _cityPlaces.Clear();
         _objects.Clear();
         _views.Clear();
-        foreach (var view in _getLocation?.GetLocationBase()?.GetObjectInterestViews() ?? Array.Empty<ObjectInterestView>())
+        foreach (var view in _getLocation.GetLocationBase()?.GetObjectInterestViews() ?? Array.Empty<ObjectInterestView>())
         {
             _views[view.ID] = view;
         }
@@ -100,13 +100,13 @@ public sealed class ObjectInterestController
         base.Init(city);
 
         // The window outlives city loads; its listeners are added once per scene.
-        if (_panel == null || _panelWired)
+        if (_panelWired)
         {
             return;
         }
 
         _panelWired = true;
-        _panel.SetOnCloseCallback(() => _mainCamera?.Zoom(0f));
+        _panel.SetOnCloseCallback(() => _mainCamera.Zoom(0f));
         _panel.SetCapacityUpgradeCallback(() => Upgrade(_panel.SelectedPlaceID, CapacityUpgrade));
         _panel.SetProcessTimeUpgradeCallback(() => Upgrade(_panel.SelectedPlaceID, TimeUpgrade));
     }
@@ -171,7 +171,7 @@ public sealed class ObjectInterestController
             zone.SendToQueueEnter(npc.Id);
             npc.SetState(typeof(EnteringObjectInterestQueueState));
             _decisionZoneContainer.RemoveAt(k);
-            _taskBehaviour?.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, TaskObject, 1);
+            _taskBehaviour.ProcessActiveTaskChange(TaskType.InviteNpc, PoolType.Count, TaskObject, 1);
             if (_decisionZoneContainer.Count == 0)
             {
                 _canCheckDecisionZone = false;
@@ -230,7 +230,7 @@ public sealed class ObjectInterestController
                 zone.View.SetCurrentLevel(zone.LookLevel, false);
                 if (zone.ProcessTimeLevel % 5 == 0)
                 {
-                    _upgradeStatistics?.OnInterestObjectUpgraded(placeID);
+                    _upgradeStatistics.OnInterestObjectUpgraded(placeID);
                 }
 
                 break;
@@ -247,13 +247,13 @@ public sealed class ObjectInterestController
                 _softCurrency!.SoftCurrencyPurchase(price);
                 var before = zone.GetCapacityAtLevel(zone.Level);
                 zone.Level++;
-                _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, PoolType.Upgrade1, TaskObject, zone.InnerCapacity - before);
+                _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, PoolType.Upgrade1, TaskObject, zone.InnerCapacity - before);
                 break;
             }
         }
 
         SaveSnapshots();
-        _panel?.Activate(zone);
+        _panel.Activate(zone);
     }
 
     public override void Purchase()
@@ -267,9 +267,9 @@ public sealed class ObjectInterestController
             return;
         }
 
-        _panel?.Activate(zone);
+        _panel.Activate(zone);
         var (position, zoom) = zone.View.GetCameraPlaceByIndex(0);
-        _mainCamera?.SetPositionAndZoomWithCoef(position, zoom, true);
+        _mainCamera.SetPositionAndZoomWithCoef(position, zoom, true);
     }
 
     private bool CanPay(double price) => _softCurrency != null && _softCurrency.SoftCurrBalance >= price;

@@ -30,9 +30,9 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
     private bool _refused;
     private LotsCountBase? _lotsCount;
     private BarriersView? _barriersView;
-    private IParkingPanel? _parkingPanel;
-    private IParkingIncome? _parkingIncome;
-    private IDeployTransport? _deployTransport;
+    private IParkingPanel _parkingPanel = null!;
+    private IParkingIncome _parkingIncome = null!;
+    private IDeployTransport _deployTransport = null!;
     private Action<float>? _currentCarRequesterAction;
     private CarRequesterType _mode = CarRequesterType.Standard;
     private float _marketingMod;
@@ -95,7 +95,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             return 0d;
         }
 
-        return HubPrices.UnitPrice(Row.Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradesEnabled, _cityIncomeBoost?.IncomeBoost ?? 1f);
+        return HubPrices.UnitPrice(Row.Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradesEnabled, _cityIncomeBoost.IncomeBoost);
     }
 
     /// <summary>Seconds between two cars.</summary>
@@ -106,10 +106,10 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
     public override void GetControllers(IGetController getHolder)
     {
         base.GetControllers(getHolder);
-        _deployTransport = getHolder.GetController<IDeployTransport>();
-        _parkingIncome = getHolder.GetController<IParkingIncome>();
-        _parkingPanel = getHolder.GetController<IParkingPanel>();
-        var template = getHolder.GetController<IGetParkingLotsBundle>()?.GetLotsCount();
+        _deployTransport = getHolder.GetController<IDeployTransport>()!;
+        _parkingIncome = getHolder.GetController<IParkingIncome>()!;
+        _parkingPanel = getHolder.GetController<IParkingPanel>()!;
+        var template = getHolder.GetController<IGetParkingLotsBundle>()!.GetLotsCount();
         _lotsCount = template?.GetComponent<LotsCountBase>();
         if (_lotsCount != null)
         {
@@ -133,7 +133,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             _previousOccupiedLots = new DbValue<int>(_db, OccupiedKeyPrefix + city.CityID, 0);
         }
 
-        _barriersView = _location?.GetLocationBase()?.GetBarriersView();
+        _barriersView = _location.GetLocationBase()?.GetBarriersView();
         if (_save?.Value is { } snapshot)
         {
             LoadFromSnapshot(snapshot);
@@ -150,9 +150,9 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             return;
         }
 
-        _parkingPanel?.Initialize(CurrentLevel);
-        _parkingPanel?.SetCurrentEntranceSpeed(GetParkingCountdown());
-        var location = _location?.GetLocationBase();
+        _parkingPanel.Initialize(CurrentLevel);
+        _parkingPanel.SetCurrentEntranceSpeed(GetParkingCountdown());
+        var location = _location.GetLocationBase();
         if (CurrentLevel <= SurfaceLevels)
         {
             location?.ActivateParkingSpot(CurrentLevel);
@@ -168,11 +168,11 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             InitParkingLots(CurrentLevel);
         }
 
-        _parkingIncome?.SetParkLotPrice(GetParkLotPrice());
+        _parkingIncome.SetParkLotPrice(GetParkLotPrice());
         _arriveTimer = GetParkingCountdown();
         SetCarRequesterType(CarRequesterType.Standard);
         UpdateStatistics();
-        _statistics?.SetOccupiedSpotsCount(StatsEntityType.Parking, _occupiedParkingLots);
+        _statistics.SetOccupiedSpotsCount(StatsEntityType.Parking, _occupiedParkingLots);
         AudioController.CallTrigger(SoundTrigger);
     }
 
@@ -267,7 +267,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
     {
         if (_parkingLots.Count > 0)
         {
-            _deployTransport?.RequestTutorialTransport(_parkingLots.Dequeue());
+            _deployTransport.RequestTutorialTransport(_parkingLots.Dequeue());
         }
     }
 
@@ -302,28 +302,28 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             _emptyParkingLots++;
         }
 
-        var location = _location?.GetLocationBase();
+        var location = _location.GetLocationBase();
         location?.ActivateParkingSpot(CurrentLevel);
         if (CurrentLevel == SurfaceLevels + 1)
         {
             location?.ActivateUndergroundParking();
         }
 
-        _parkingPanel?.SetCurrentParkingLevel(CurrentLevel);
-        _parkingPanel?.SetCurrentEntranceSpeed(GetParkingCountdown());
+        _parkingPanel.SetCurrentParkingLevel(CurrentLevel);
+        _parkingPanel.SetCurrentEntranceSpeed(GetParkingCountdown());
         _lotsCount?.SetCount(_emptyParkingLots);
-        ReleaseWaitingLine(_deployTransport?.GetWaitingLineCount() ?? 0);
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, PoolType.Main, TaskObject, 1);
+        ReleaseWaitingLine(_deployTransport.GetWaitingLineCount());
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, PoolType.Main, TaskObject, 1);
         ManualSave();
         UpdateStatistics();
-        _upgradeStatistics?.OnParkingUpgraded();
+        _upgradeStatistics.OnParkingUpgraded();
     }
 
     public override void InitUpgrade(int index)
     {
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Increase, index == 0 ? PoolType.Upgrade1 : PoolType.Upgrade2, TaskObject, 1);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, index == 0 ? PoolType.Upgrade1 : PoolType.Upgrade2, TaskObject, 1);
         base.InitUpgrade(index);
-        _parkingPanel?.UpdateCurrentParkingPrice();
+        _parkingPanel.UpdateCurrentParkingPrice();
     }
 
     public override void SetMarketingMod(float mod)
@@ -332,14 +332,14 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
         if (_gameData != null && CurrentLevel > 0)
         {
             UpdateStatistics();
-            _parkingPanel?.SetCurrentEntranceSpeed(GetParkingCountdown());
+            _parkingPanel.SetCurrentEntranceSpeed(GetParkingCountdown());
         }
     }
 
     public override void ProcessVipCampaignStatusChanged()
     {
-        _parkingIncome?.SetParkLotPrice(GetParkLotPrice());
-        _parkingPanel?.UpdateCurrentParkingPrice();
+        _parkingIncome.SetParkLotPrice(GetParkLotPrice());
+        _parkingPanel.UpdateCurrentParkingPrice();
         UpdateStatistics();
     }
 
@@ -391,12 +391,12 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
 
         _emptyParkingLots = _parkingLots.Count;
         _lotsCount?.SetCount(_emptyParkingLots);
-        _parkingPanel?.SetOccupiedParkingSpaces(_occupiedParkingLots);
+        _parkingPanel.SetOccupiedParkingSpaces(_occupiedParkingLots);
     }
 
     private void StandardTick(float dt)
     {
-        var waiting = _deployTransport?.GetWaitingLineCount() ?? 0;
+        var waiting = _deployTransport.GetWaitingLineCount();
         if (waiting > 0)
         {
             ReleaseWaitingLine(waiting);
@@ -411,11 +411,11 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
         _arriveTimer = GetParkingCountdown();
         if (_parkingLots.Count > 0)
         {
-            _deployTransport?.RequestTransportTo(_parkingLots.Dequeue());
+            _deployTransport.RequestTransportTo(_parkingLots.Dequeue());
         }
         else
         {
-            _deployTransport?.RequestNewTransportToWaitingLine();
+            _deployTransport.RequestNewTransportToWaitingLine();
         }
     }
 
@@ -434,7 +434,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
         }
 
         _arriveTimer = 0f;
-        _deployTransport?.RequestTransportTo(_parkingLots.Dequeue());
+        _deployTransport.RequestTransportTo(_parkingLots.Dequeue());
         _spawnOnGameStart--;
         if (_spawnOnGameStart == 0)
         {
@@ -446,7 +446,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
     {
         for (var i = 0; i < count && _parkingLots.Count > 0; i++)
         {
-            _deployTransport?.UpdateWaitingLine(_parkingLots.Dequeue());
+            _deployTransport.UpdateWaitingLine(_parkingLots.Dequeue());
         }
     }
 
@@ -461,7 +461,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             var r = leave == null ? 0f : _random.Range(leave.Min, leave.Max);
             var s = _random.Range(0, 2) == 0 ? 1f : -1f;
             var leaveTime = (Row?.DespawnDelay ?? 0) + s * r;
-            _deployTransport?.PlaceEmptyTransportOnParking(space, leaveTime, content);
+            _deployTransport.PlaceEmptyTransportOnParking(space, leaveTime, content);
         }
 
         OnOccupationUpdate();
@@ -469,9 +469,9 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
 
     private void OnOccupationUpdate()
     {
-        _parkingIncome?.SetOccupiedParkingLots(_occupiedParkingLots);
-        _parkingPanel?.SetOccupiedParkingSpaces(_occupiedParkingLots);
-        _statistics?.SetOccupiedSpotsCount(StatsEntityType.Parking, _occupiedParkingLots);
+        _parkingIncome.SetOccupiedParkingLots(_occupiedParkingLots);
+        _parkingPanel.SetOccupiedParkingSpaces(_occupiedParkingLots);
+        _statistics.SetOccupiedSpotsCount(StatsEntityType.Parking, _occupiedParkingLots);
         _lotsCount?.SetCount(_emptyParkingLots);
         UpdateStatistics();
     }

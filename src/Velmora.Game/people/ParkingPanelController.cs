@@ -17,10 +17,10 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
     public const string StatueKey = "allcities";
 
     private ParkingPanelView? _panelView;
-    private ISoftCurrency? _softCurrency;
-    private IUpgradeParking? _upgradeParking;
-    private IHyperloopPanelController? _hyperloopPanel;
-    private IIncomeBoost? _incomeBoost;
+    private ISoftCurrency _softCurrency = null!;
+    private IUpgradeParking _upgradeParking = null!;
+    private IHyperloopPanelController _hyperloopPanel = null!;
+    private IIncomeBoost _incomeBoost = null!;
     private ParkingDataContainer? _gameData;
     private bool _extrasWired;
 
@@ -31,10 +31,10 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
     public void GetControllers(IGetController getHolder)
     {
         _panelView = ViewHolder.GetView<ParkingPanelView>();
-        _softCurrency = getHolder.GetController<ISoftCurrency>();
-        _upgradeParking = getHolder.GetController<IUpgradeParking>();
-        _hyperloopPanel = getHolder.GetController<IHyperloopPanelController>();
-        _incomeBoost = getHolder.GetController<IIncomeBoost>();
+        _softCurrency = getHolder.GetController<ISoftCurrency>()!;
+        _upgradeParking = getHolder.GetController<IUpgradeParking>()!;
+        _hyperloopPanel = getHolder.GetController<IHyperloopPanelController>()!;
+        _incomeBoost = getHolder.GetController<IIncomeBoost>()!;
         if (_panelView != null)
         {
             _panelView.GetUpgrade("Capacity").SetUpgradeCallBack(ProcessParkingUpgrade);
@@ -52,7 +52,7 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
     public void Initialize(int parkingLevel)
     {
         SetCurrentParkingLevel(parkingLevel);
-        if (_panelView == null || _gameData == null || _upgradeParking == null)
+        if (_panelView == null || _gameData == null)
         {
             return;
         }
@@ -68,7 +68,7 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
 
     public void SetCurrentParkingLevel(int level)
     {
-        if (_panelView == null || _gameData == null || _upgradeParking == null || !_gameData.ParkingLevels.ContainsIndex(level))
+        if (_panelView == null || _gameData == null || !_gameData.ParkingLevels.ContainsIndex(level))
         {
             return;
         }
@@ -95,7 +95,7 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
     public void ProcessGoToHyperloopWindow()
     {
         _panelView?.Close(true);
-        _hyperloopPanel?.ActivateHyperloopPanelView();
+        _hyperloopPanel.ActivateHyperloopPanelView();
     }
 
     private void OnSwipe(int horizontal, int vertical)
@@ -108,11 +108,11 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
 
     private double Price()
     {
-        if (_gameData == null || _upgradeParking == null || !_gameData.ParkingLevels.ContainsIndex(_upgradeParking.CurrentLevel))
+        if (_gameData == null || !_gameData.ParkingLevels.ContainsIndex(_upgradeParking.CurrentLevel))
         {
             return 0d;
         }
 
-        return HubPrices.UnitPrice(_gameData.ParkingLevels[_upgradeParking.CurrentLevel].Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradeParking.UpgradesEnabled, _incomeBoost?.IncomeBoost ?? 1f);
+        return HubPrices.UnitPrice(_gameData.ParkingLevels[_upgradeParking.CurrentLevel].Price, _gameData.Upgrade1, _gameData.Upgrade2, _upgradeParking.UpgradesEnabled, _incomeBoost.IncomeBoost);
     }
 }

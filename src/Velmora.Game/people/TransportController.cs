@@ -32,11 +32,11 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
 
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
-    private IParking? _parkingController;
+    private IParking _parkingController = null!;
     private readonly Stack<RouteRequest> _routeRequests = new();
-    private IDeployNpc? _deployNpc;
-    private ITutorialBehaviour? _tutorialBehaviour;
-    private IStatueBehaviour? _statueBehaviour;
+    private IDeployNpc _deployNpc = null!;
+    private ITutorialBehaviour _tutorialBehaviour = null!;
+    private IStatueBehaviour _statueBehaviour = null!;
     private TransportHolder? _transportViewholder;
     private readonly List<(TransportViewBase View, Transport Transport)> _activeTransportViewTickHolder = new();
     private readonly Dictionary<TransportViewBase, (TransportData Data, Transport Transport)> _activeTransportHolder = new();
@@ -108,9 +108,9 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
 
     public void GetControllers(IGetController getHolder)
     {
-        _parkingController = getHolder.GetController<IParking>();
-        _transportViewholder = getHolder.GetController<IGetTransportViewBundle>()?.GetTransportHolder()?.GetComponent<TransportHolder>();
-        _deployNpc = getHolder.GetController<IDeployNpc>();
+        _parkingController = getHolder.GetController<IParking>()!;
+        _transportViewholder = getHolder.GetController<IGetTransportViewBundle>()!.GetTransportHolder()?.GetComponent<TransportHolder>();
+        _deployNpc = getHolder.GetController<IDeployNpc>()!;
         var waypoints = ViewHolder.GetView<TransportWaypointsView>();
         if (waypoints == null)
         {
@@ -123,8 +123,8 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
             _waypointsGraph.SetNodes(waypoints.Waypoints);
         }
 
-        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>();
-        _statueBehaviour = getHolder.GetController<IStatueBehaviour>();
+        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>()!;
+        _statueBehaviour = getHolder.GetController<IStatueBehaviour>()!;
         CreatePool();
     }
 
@@ -213,7 +213,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
     public void DeployTutorialTransport(Action listener)
     {
         _canTick = true;
-        _parkingController?.EnterBarrierAnimateFull();
+        _parkingController.EnterBarrierAnimateFull();
     }
 
     public void PlaceEmptyTransportOnParking(int destinationIndex, float leaveTime, TransportContent transportContent)
@@ -311,7 +311,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         view.SetCurrIndexChangeCallBack(_checkCurrIndex);
         data.DestinationIndex = _parkingExitIndex;
         Route(view, data.CurrentIndex, _parkingExitIndex);
-        _parkingController?.FreeSpot();
+        _parkingController.FreeSpot();
     }
 
     public void Tick()
@@ -398,7 +398,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
 
         view.SceneObject.SetActive(true);
         var data = new TransportData { CurrentIndex = index, DestinationIndex = index };
-        var level = _parkingController?.GetCurrentLevel() ?? 1;
+        var level = _parkingController.GetCurrentLevel();
         var generate = _gameData != null && _gameData.ParkingLevels.ContainsIndex(level) ? _gameData.ParkingLevels[level].GenerateNPC : 1;
         var transport = new Transport(view, generate, _deployNpc, _tutorialBehaviour, _isInTutorial, _statueBehaviour, _random, _deltaTime);
         _activeTransportViewTickHolder.Add((view, transport));
@@ -462,7 +462,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
                 view.Sent(path);
                 if (exitBarrier)
                 {
-                    _owner._parkingController?.ExitBarrierAnimateFull();
+                    _owner._parkingController.ExitBarrierAnimateFull();
                 }
             }
         }
@@ -496,7 +496,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
                     break;
                 }
 
-                _parkingController?.EnterBarrierAnimateFull();
+                _parkingController.EnterBarrierAnimateFull();
                 transport.WaitForBarrier(() =>
                 {
                     data.State = data.OccupiedParkingIndex == _undergroundParkingIndex ? TransportState.HeadingToUndergroundParking : TransportState.HeadingToParking;
@@ -508,12 +508,12 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
                 });
                 break;
             case TransportState.HeadingToParking:
-                _parkingController?.OccupySpot();
+                _parkingController.OccupySpot();
                 transportView.StopMovingAnim();
                 Park(data, transport);
                 break;
             case TransportState.HeadingToUndergroundParking:
-                _parkingController?.OccupySpot();
+                _parkingController.OccupySpot();
                 transportView.StopMovingAnim();
                 transportView.SceneObject.SetActive(false);
                 Park(data, transport);
@@ -601,6 +601,6 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         view.UnsetCurrIndexChangeCallBack();
         var space = data.OccupiedParkingIndex;
         data.OccupiedParkingIndex = 0;
-        _parkingController?.SetSpotAvailable(space);
+        _parkingController.SetSpotAvailable(space);
     }
 }

@@ -6,6 +6,7 @@ using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Presentation;
 
 namespace Velmora.Game.Tests.City;
@@ -27,7 +28,7 @@ public sealed class CityControllerTests : IDisposable
     {
         var calls = new List<string>();
         MoveTo(1);
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(CallRecorder.Create<IVipCampaign>(calls, (name, _) => name == "GetVipMod" ? 1 : null), new[] { typeof(IVipCampaign) });
         locator.AddNewControllerType(CallRecorder.Create<IStatueBehaviour>(calls, (name, args) => name == "GetEffect" && (string)args![0]! == "allcities" && (SubType)args[1]! == SubType.BoostIncome ? 0.25f : null), new[] { typeof(IStatueBehaviour) });
         locator.AddNewControllerType(Holder.GetController<IHardCurrenсy>()!, new[] { typeof(IHardCurrenсy) });
@@ -52,7 +53,7 @@ public sealed class CityControllerTests : IDisposable
     public void The_city_income_listeners_hear_only_the_fixed_steps_where_the_sum_changed()
     {
         var income = new Income();
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(income, new[] { typeof(IGetParkingIncome) });
         City.GetControllers(locator);
 
@@ -149,7 +150,7 @@ public sealed class CityControllerTests : IDisposable
     public void Every_city_load_sets_up_the_management_the_tasks_and_the_indication_arrows_once_each_in_its_place(string load, string order)
     {
         var calls = new List<string>();
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(CallRecorder.Create<IIndicationArrowsController>(calls), new[] { typeof(IIndicationArrowsController) });
         locator.AddNewControllerType(new Management(calls), new[] { typeof(IInitManagement) });
         locator.AddNewControllerType(CallRecorder.Create<ITask>(calls), new[] { typeof(ITask) });

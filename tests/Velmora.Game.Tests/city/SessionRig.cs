@@ -1,12 +1,12 @@
 using Velmora.Engine.Time;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Services;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.People;
 using Velmora.Game.Tests.Presentation;
@@ -35,7 +35,7 @@ internal sealed class SessionRig : IDisposable
         }
 
         Controller = new GameController(new GameRandom(seed), Now, (_, onSync) => onSync());
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         Add<IProcessCity>(locator);
         Add<IDeployHyperLoop>(locator);
         Add<IInitParking>(locator);
@@ -92,6 +92,6 @@ internal sealed class SessionRig : IDisposable
 
     private GameTimestamp Now() => new(_ticks, _ticks, _ticks, false) { OSStartCreationTime = _ticks, LocalOSCreationTime = _ticks };
 
-    private void Add<T>(ControllerHolder locator, Func<string, object?[]?, object?>? answer = null) where T : class =>
+    private void Add<T>(RigHolder locator, Func<string, object?[]?, object?>? answer = null) where T : class =>
         locator.AddNewControllerType(CallRecorder.Create<T>(Calls, answer), new[] { typeof(T) });
 }

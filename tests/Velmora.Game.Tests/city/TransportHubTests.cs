@@ -1,9 +1,9 @@
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
@@ -61,7 +61,7 @@ public sealed class TransportHubTests : IDisposable
     public void Every_change_of_the_income_multiplier_reaches_each_hub_once()
     {
         var boost = new Boost();
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(boost, new[] { typeof(IIncomeBoost) });
         var first = new CountingHub();
         var second = new CountingHub();
@@ -83,9 +83,10 @@ public sealed class TransportHubTests : IDisposable
 
     private static ParkingController Hub(IDataBase db, List<string> calls)
     {
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(CallRecorder.Create<IStatisticsIncome>(calls), new[] { typeof(IStatisticsIncome) });
         locator.AddNewControllerType(CallRecorder.Create<IStatistics>(calls), new[] { typeof(IStatistics) });
+        locator.AddNewControllerType(new FakeIncomeBoost(), new[] { typeof(IIncomeBoost) });
         var parking = new ParkingController();
         parking.AcquireDatabase(db);
         parking.GetControllers(locator);

@@ -1,12 +1,12 @@
 using Velmora.Engine.Time;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tutorial;
@@ -28,7 +28,7 @@ internal sealed class HyperloopRig : IDisposable
         _db = _folder.Open();
         Controller = new HyperloopController(() => FrameStep, () => FixedStep, new GameRandom(seed));
         Controller.AcquireDatabase(_db);
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(Deploy, new[] { typeof(IDeployNpc) });
         locator.AddNewControllerType(Line, new[] { typeof(INpcHyperloop) });
         locator.AddNewControllerType(Wallet, new[] { typeof(ISoftCurrency) });
@@ -38,6 +38,7 @@ internal sealed class HyperloopRig : IDisposable
         locator.AddNewControllerType(CallRecorder.Create<IHyperloopPanelController>(Window), new[] { typeof(IHyperloopPanelController) });
         locator.AddNewControllerType(CallRecorder.Create<IStatistics>(Statistics), new[] { typeof(IStatistics) });
         locator.AddNewControllerType(CallRecorder.Create<IStatisticsIncome>(Statistics), new[] { typeof(IStatisticsIncome) });
+        locator.AddNewControllerType(new FakeIncomeBoost(), new[] { typeof(IIncomeBoost) });
         Controller.GetControllers(locator);
         Controller.AcquireGameData(tables ?? HubTables.Hyperloop());
     }

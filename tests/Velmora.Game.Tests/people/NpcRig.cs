@@ -4,12 +4,12 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Content;
 
 namespace Velmora.Game.Tests.People;
@@ -38,7 +38,7 @@ internal sealed class NpcRig : IDisposable
         Bundle.Template = holderObject;
         Random = new GameRandom(seed);
         Controller = new NpcController(() => _game.Engine.Time.DeltaTime, Random, null, launcher ?? new InlineLauncher(), settle);
-        var holderOfControllers = new ControllerHolder();
+        var holderOfControllers = new RigHolder();
         holderOfControllers.AddNewControllerType(Controller, new[] { typeof(IDeployNpc) });
         holderOfControllers.AddNewControllerType(TicketHall, new[] { typeof(ITicketDecisionZoneBehaviour), typeof(ITicketWindowController) });
         holderOfControllers.AddNewControllerType(Buildings, new[] { typeof(IBuildingsBehaviour), typeof(IBuildingDecisionZoneBehaviour) });

@@ -19,9 +19,9 @@ public abstract class BaseCityPlaceController<TID, TCityPlace, TView, TGameDataT
     where TSnapshots : BaseSnapshots<TSnapshot, TID>, new()
     where TSnapshot : BaseSnapshot<TID>
 {
-    protected IDeployNpc? _npcDeployer;
-    protected ISoftCurrency? _softCurrency;
-    protected IIncomeBoost? _cityIncomeBoost;
+    protected IDeployNpc _npcDeployer = null!;
+    protected ISoftCurrency _softCurrency = null!;
+    protected IIncomeBoost _cityIncomeBoost = null!;
     protected readonly Dictionary<TID, TCityPlace> _cityPlaces = new();
     protected TGameDataType? _gameData;
     protected IDataBase? _db;
@@ -43,9 +43,9 @@ public abstract class BaseCityPlaceController<TID, TCityPlace, TView, TGameDataT
 
     public virtual void GetControllers(IGetController holder)
     {
-        _softCurrency = holder.GetController<ISoftCurrency>();
-        _npcDeployer = holder.GetController<IDeployNpc>();
-        _cityIncomeBoost = holder.GetController<IIncomeBoost>();
+        _softCurrency = holder.GetController<ISoftCurrency>()!;
+        _npcDeployer = holder.GetController<IDeployNpc>()!;
+        _cityIncomeBoost = holder.GetController<IIncomeBoost>()!;
     }
 
     public virtual void Init(CityData city)

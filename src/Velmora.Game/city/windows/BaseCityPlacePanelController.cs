@@ -16,11 +16,11 @@ public abstract class BaseCityPlacePanelController<TID, TCityPlace, TView, TCont
     where TGameDataType : class, IPartialGameDataContainer
     where TPanel : CityPlacePanelView<TID>
 {
-    protected ISoftCurrency? _softCurrency;
+    protected ISoftCurrency _softCurrency = null!;
     protected TPanel? _panelView;
     protected TGameDataType? _gameData;
-    protected ICameraUpgradesUAndUiBehaviour? _uiCamera;
-    protected TContainer? _cityPlacesContainer;
+    protected ICameraUpgradesUAndUiBehaviour _uiCamera = null!;
+    protected TContainer _cityPlacesContainer = null!;
     protected UIHoleView? _holeUI;
 
     public Type ContainerType => typeof(TGameDataType);
@@ -31,10 +31,10 @@ public abstract class BaseCityPlacePanelController<TID, TCityPlace, TView, TCont
 
     public virtual void GetControllers(IGetController holder)
     {
-        _softCurrency = holder.GetController<ISoftCurrency>();
+        _softCurrency = holder.GetController<ISoftCurrency>()!;
         _panelView = ViewHolder.GetView<TPanel>();
-        _uiCamera = holder.GetController<ICameraUpgradesUAndUiBehaviour>();
-        _cityPlacesContainer = holder.GetController<TContainer>();
+        _uiCamera = holder.GetController<ICameraUpgradesUAndUiBehaviour>()!;
+        _cityPlacesContainer = holder.GetController<TContainer>()!;
         _holeUI = ViewHolder.GetView<UIHoleView>();
         if (_panelView == null)
         {

@@ -1,12 +1,12 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
@@ -54,7 +54,7 @@ public sealed class BuildingsRig : IDisposable
 
     public Dictionary<string, BuildingViewContainer> Views { get; } = new();
 
-    public ControllerHolder Holder { get; } = new();
+    public RigHolder Holder { get; } = new();
 
     public FakeDeployNpc Deploy { get; } = new();
 

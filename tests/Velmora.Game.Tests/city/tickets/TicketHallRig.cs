@@ -2,11 +2,11 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
@@ -56,7 +56,7 @@ public sealed class TicketHallRig : IDisposable
 
     public Dictionary<int, TicketWindowView> Views { get; } = new();
 
-    public ControllerHolder Holder { get; } = new();
+    public RigHolder Holder { get; } = new();
 
     public FakeDeployNpc Deploy { get; } = new();
 

@@ -2,11 +2,11 @@ using Velmora.Content.City;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Composition;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;
@@ -33,7 +33,7 @@ public sealed class BusTests
             trainCalls.Returns["get_" + nameof(IHyperloop.ArriveCapacity)] = train;
             var (reward, rewardCalls) = CallRecorder.Create<IReward>();
             Rewards = rewardCalls;
-            var holder = new ControllerHolder();
+            var holder = new RigHolder();
             holder.AddNewControllerType(deploy, new[] { typeof(IDeployNpc) });
             holder.AddNewControllerType(hall, new[] { typeof(IOccupiedTicketWindow) });
             holder.AddNewControllerType(buildings, new[] { typeof(IOccupiedBuildings) });

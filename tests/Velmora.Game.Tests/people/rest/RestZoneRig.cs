@@ -2,7 +2,6 @@ using Velmora.Content.City;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
@@ -10,6 +9,7 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.City;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;
 
@@ -56,7 +56,7 @@ public sealed class RestZoneRig : IDisposable
 
     public ObjectInterestView? View { get; }
 
-    public ControllerHolder Holder { get; } = new();
+    public RigHolder Holder { get; } = new();
 
     public FakeDeployNpc Deploy { get; } = new();
 
