@@ -23,16 +23,12 @@ public static class OfferWindowsBuilder
 
     public static readonly Rgba NoAdsColour = Rgba.FromHex("B28DF2");
 
-    /// <summary>The short-of-gems window: the pack's gems and a Buy button with its price; a tap beside it closes it.</summary>
+    /// <summary>The short-of-gems window: the pack's gems and a Buy button with its price.</summary>
     public static OfferBuyWindow BuildHardOffer(SceneObject canvas, SpriteSet sprites)
     {
         var (root, panel) = WidgetKit.Window(canvas, "OfferBuyWindow", new Vector2(860f, 980f), ShopWindowBuilder.Header, HardOfferHeadKey);
-        var outside = root.Find("TapOutside")!;
-        // Dims the window it opened over, so the one pack stands out.
-        var dim = outside.GetComponent<Image>()!;
-        dim.Color = new Rgba(0.05f, 0.06f, 0.1f, 0.45f);
-        var background = outside.AddComponent<Button>();
-        background.TargetGraphic = dim;
+        // A tap beside the window closes it (the window kit's tap-outside layer); dimmed, so the one pack stands out.
+        root.Find("TapOutside")!.GetComponent<Image>()!.Color = new Rgba(0.05f, 0.06f, 0.1f, 0.45f);
         var close = WidgetKit.CloseButton(panel);
         WidgetKit.Localised(UiKit.Placed(panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(780f, 100f)), HardOfferDescriptionKey, 40f, UiKit.Muted).BestFit = true;
         var glow = UiKit.Placed(panel, "Glow", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(300f, 300f));
@@ -45,7 +41,7 @@ public static class OfferWindowsBuilder
         price.BestFit = true;
         var view = root.AddComponent<OfferBuyWindow>();
         view.darkBackground = true;
-        view.SetParts(icon, close, buy, background, amount, price);
+        view.SetParts(icon, close, buy, null, amount, price);
         return view;
     }
 
@@ -77,10 +73,10 @@ public static class OfferWindowsBuilder
         view.SetParts(buy, waiting, close);
     }
 
-    /// <summary>The HUD button of the no-ads offer, under the shortcuts on the right.</summary>
+    /// <summary>The HUD button of the no-ads offer, under the gem counter.</summary>
     public static ActivateNoAdsPanelButton NoAdsButton(SceneObject group, SpriteSet sprites)
     {
-        var node = UiKit.Placed(group, "NoAdsButton", new Vector2(1f, 0.62f), new Vector2(1f, 0.5f), new Vector2(-36f, -760f), new Vector2(150f, 150f));
+        var node = UiKit.Placed(group, "NoAdsButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -180f), new Vector2(150f, 150f));
         var button = UiKit.Button(node, NoAdsColour, 75f);
         UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f)), sprites.AdvertMark);
         var mark = CrossedOut(node, 50f);

@@ -31,7 +31,7 @@ public sealed class OfferBuyWindow : PanelBase
 
     public string PriceText => _priceText?.Text ?? "";
 
-    public void SetParts(Image icon, Button closeButton, Button buyButton, Button bgButton, Label amountText, Label priceText)
+    public void SetParts(Image icon, Button closeButton, Button buyButton, Button? bgButton, Label amountText, Label priceText)
     {
         _icon = icon;
         _closeButton = closeButton;

@@ -103,7 +103,9 @@ public sealed class OfferWindowTests : IDisposable
         // Opened on its own, a tap beside it closes it and brings the HUD back.
         rig.Shop.ShowHardOffer(10);
         Assert.False(HudShown);
-        HardOffer.BackgroundButton!.Press();
+        var outside = HardOffer.SceneObject.Find("TapOutside")!.GetComponent<SceneBlocker>()!;
+        outside.PointerDown(new System.Numerics.Vector2(5f, 5f));
+        outside.PointerUp(new System.Numerics.Vector2(5f, 5f));
         Assert.False(HardOffer.Activated);
         Assert.True(HudShown);
         Assert.Empty(new StoreLedger(Path.Combine(_folder.Folder, StoreLedger.FileName)).Read());
