@@ -26,19 +26,19 @@ public sealed class Clickable : IGameDataConsumer
     private bool _canTick = true;
     private bool _canCount;
     private bool _canCollect;
-    private readonly ISoftCurrency? _softCurrency;
+    private readonly ISoftCurrency _softCurrency;
     private ClickableSightData? _gameData;
     private readonly ClickableViewBase _clickableView;
-    private readonly IGetCityIncome? _getCityIncome;
+    private readonly IGetCityIncome _getCityIncome;
     private bool _isInTutorial;
-    private readonly ITutorialBehaviour? _tutorialBehaviour;
-    private readonly ITaskBehaviour? _taskBehaviour;
-    private readonly IStatueBehaviour? _statueBehaviour;
+    private readonly ITutorialBehaviour _tutorialBehaviour;
+    private readonly ITaskBehaviour _taskBehaviour;
+    private readonly IStatueBehaviour _statueBehaviour;
     private bool _waitingForTutorStep;
     private readonly GameRandom _random;
 
-    public Clickable(ClickableViewBase view, ISoftCurrency? softCurrency, IGetCityIncome? getCityIncome, ITutorialBehaviour? tutorialBehaviour,
-        ITaskBehaviour? taskBehaviour, IStatueBehaviour? statueBehaviour, GameRandom random)
+    public Clickable(ClickableViewBase view, ISoftCurrency softCurrency, IGetCityIncome getCityIncome, ITutorialBehaviour tutorialBehaviour,
+        ITaskBehaviour taskBehaviour, IStatueBehaviour statueBehaviour, GameRandom random)
     {
         _clickableView = view;
         _softCurrency = softCurrency;
@@ -123,7 +123,7 @@ public sealed class Clickable : IGameDataConsumer
             _canCollect = false;
             Pay(TutorialReward);
             _canTick = true;
-            _tutorialBehaviour?.Proceed(typeof(StepSevenCommandThree));
+            _tutorialBehaviour.Proceed(typeof(StepSevenCommandThree));
             return;
         }
 
@@ -147,9 +147,9 @@ public sealed class Clickable : IGameDataConsumer
             return 0d;
         }
 
-        var income = _getCityIncome?.MaxIncomePerMinute ?? 0d;
+        var income = _getCityIncome.MaxIncomePerMinute;
         var share = _random.Range(row.MinPercent, row.MaxPercent);
-        return income * share * (1d + (_statueBehaviour?.GetEffect(StatueKey, SubType.Reducedistance) ?? 0f));
+        return income * share * (1d + _statueBehaviour.GetEffect(StatueKey, SubType.Reducedistance));
     }
 
     public void EnableTutorial()
@@ -180,7 +180,7 @@ public sealed class Clickable : IGameDataConsumer
     {
         _clickableView.ProcessClick();
         _clickableView.EnableMoneyEffect(amount);
-        _softCurrency?.AddSoftCurrency(ActionGroup, ActionName, amount);
-        _taskBehaviour?.ProcessActiveTaskChange(TaskType.Get, PoolType.Reward1, TaskObject, 1);
+        _softCurrency.AddSoftCurrency(ActionGroup, ActionName, amount);
+        _taskBehaviour.ProcessActiveTaskChange(TaskType.Get, PoolType.Reward1, TaskObject, 1);
     }
 }

@@ -14,8 +14,8 @@ public sealed class Hyperloop
     public const float DropDelay = 0.2f;
     public const string StatueKey = "hyper";
 
-    private readonly IDeployNpc? _deployNpc;
-    private readonly INpcHyperloop? _npcHyperloop;
+    private readonly IDeployNpc _deployNpc;
+    private readonly INpcHyperloop _npcHyperloop;
     private readonly GameRandom _random;
     private float _timer;
     private readonly float _spawnNPCFromHyperloopDelay;
@@ -25,11 +25,11 @@ public sealed class Hyperloop
     private int _npcDeployedCount;
     private Action? _onNpcDeployed;
     private bool _isInTutorial;
-    private readonly ITutorialBehaviour? _tutorialBehaviour;
-    private readonly IStatueBehaviour? _statueBehaviour;
+    private readonly ITutorialBehaviour _tutorialBehaviour;
+    private readonly IStatueBehaviour _statueBehaviour;
     private int _currEffectDeployCount;
 
-    public Hyperloop(IDeployNpc? deployNpc, INpcHyperloop? npcHyperloop, ITutorialBehaviour? tutorialBehaviour, int deployPoint, IStatueBehaviour? statueBehaviour, GameRandom random, float dropDelay = DropDelay)
+    public Hyperloop(IDeployNpc deployNpc, INpcHyperloop npcHyperloop, ITutorialBehaviour tutorialBehaviour, int deployPoint, IStatueBehaviour statueBehaviour, GameRandom random, float dropDelay = DropDelay)
     {
         _deployNpc = deployNpc;
         _npcHyperloop = npcHyperloop;
@@ -70,7 +70,7 @@ public sealed class Hyperloop
         _canTick = true;
         _canDeploy = true;
         _currEffectDeployCount = 0;
-        var chance = (_statueBehaviour?.GetEffect(StatueKey, SubType.Boostchance) ?? 0f) * 100f;
+        var chance = _statueBehaviour.GetEffect(StatueKey, SubType.Boostchance) * 100f;
         var roll = _random.Range(1, 100);
         if (chance > 0f && chance >= roll)
         {
@@ -91,14 +91,14 @@ public sealed class Hyperloop
         {
             if (_canDeploy)
             {
-                _deployNpc?.DeployOnArrivalHyperloop(_deployIndex);
+                _deployNpc.DeployOnArrivalHyperloop(_deployIndex);
                 _timer = 0f;
                 _npcDeployedCount++;
                 if (_isInTutorial)
                 {
                     Log.Info("tutorial deploy");
                     _canDeploy = false;
-                    _tutorialBehaviour?.Proceed(typeof(StepTwoCommandFour));
+                    _tutorialBehaviour.Proceed(typeof(StepTwoCommandFour));
                 }
                 else
                 {
@@ -106,13 +106,13 @@ public sealed class Hyperloop
                 }
             }
 
-            if (!_isInTutorial && (_npcHyperloop?.GetRemainingHyperLoopCount() ?? 0) > 0)
+            if (!_isInTutorial && _npcHyperloop.GetRemainingHyperLoopCount() > 0)
             {
-                _npcHyperloop!.ReleaseHyperloop();
+                _npcHyperloop.ReleaseHyperloop();
             }
         }
 
-        if (!_isInTutorial && _npcDeployedCount >= target && (_npcHyperloop?.GetRemainingHyperLoopCount() ?? 0) == 0)
+        if (!_isInTutorial && _npcDeployedCount >= target && _npcHyperloop.GetRemainingHyperLoopCount() == 0)
         {
             _canTick = false;
             _onNpcDeployed?.Invoke();

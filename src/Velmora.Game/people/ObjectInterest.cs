@@ -17,7 +17,7 @@ public sealed class ObjectInterest : BaseCityPremise<int, ObjectInterestView, Ob
     private float _unLoadCountdown = UnloadDelay;
     private bool _isUnloading;
 
-    public ObjectInterest(int placeID, ObjectInterestView view, IDeployNpc deployNpc, IBuildingNpc buildingNpc, ISoftCurrency? softCurrency,
+    public ObjectInterest(int placeID, ObjectInterestView view, IDeployNpc deployNpc, IBuildingNpc buildingNpc, ISoftCurrency softCurrency,
         int enterPointIndex, int exitPointIndex, IReadOnlyList<int> points, Func<float> deltaTime)
         : base(placeID, view, deployNpc, buildingNpc, softCurrency, enterPointIndex, exitPointIndex, points)
     {

@@ -15,7 +15,7 @@ public sealed class Transport
     public const float BarrierWait = 0.1f;
     public const string StatueKey = "car";
 
-    private readonly IDeployNpc? _deployNpc;
+    private readonly IDeployNpc _deployNpc;
     private readonly TransportViewBase _transportView;
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
@@ -38,11 +38,11 @@ public sealed class Transport
     private readonly int _maxDeployTutorialCount = 1;
     private readonly bool _isInTutorial;
     private bool _isWaitingForBarrier;
-    private readonly ITutorialBehaviour? _tutorialBehaviour;
-    private readonly IStatueBehaviour? _statueBehaviour;
+    private readonly ITutorialBehaviour _tutorialBehaviour;
+    private readonly IStatueBehaviour _statueBehaviour;
 
-    public Transport(TransportViewBase transportView, int maxDeployCount, IDeployNpc? deployNpc, ITutorialBehaviour? tutorialBehaviour, bool isInTutorial,
-        IStatueBehaviour? statueBehaviour, GameRandom random, Func<float> deltaTime)
+    public Transport(TransportViewBase transportView, int maxDeployCount, IDeployNpc deployNpc, ITutorialBehaviour tutorialBehaviour, bool isInTutorial,
+        IStatueBehaviour statueBehaviour, GameRandom random, Func<float> deltaTime)
     {
         _transportView = transportView;
         _maxDeployCount = maxDeployCount;
@@ -90,7 +90,7 @@ public sealed class Transport
         _deployIndex = index;
         _canDeploy = true;
         _currEffectDeployCount = 0;
-        var chance = (_statueBehaviour?.GetEffect(StatueKey, SubType.Boostchance) ?? 0f) * 100f;
+        var chance = _statueBehaviour.GetEffect(StatueKey, SubType.Boostchance) * 100f;
         var roll = _random.Range(1, 100);
         if (chance > 0f && chance >= roll)
         {
@@ -147,7 +147,7 @@ public sealed class Transport
         }
 
         _deployTimer = 0f;
-        _deployNpc?.DeployOnArrivalTransport(_deployIndex);
+        _deployNpc.DeployOnArrivalTransport(_deployIndex);
         _deployCount++;
         if (_deployCount < target)
         {
@@ -157,7 +157,7 @@ public sealed class Transport
         _canDeploy = false;
         if (_isInTutorial)
         {
-            _tutorialBehaviour?.Proceed(typeof(StepTwoCommandOne));
+            _tutorialBehaviour.Proceed(typeof(StepTwoCommandOne));
         }
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velmora.Engine.Time;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
+using Velmora.Game.Progression;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.People;
@@ -61,6 +63,33 @@ public sealed class TransportControllerTests
 
         Assert.Empty(rig.Deploy.Deployed);
         Assert.False(transport.IsUnloading);
+    }
+
+    [Theory]
+    [InlineData(0.50f, true)]
+    [InlineData(0.49f, false)]
+    public void A_car_s_statue_chance_that_reaches_the_roll_brings_extra_visitors_and_one_below_it_brings_none(float chance, bool extra)
+    {
+        // The roll is drawn from 1 to 99: a seed whose roll is 50 and whose extra draw is not 0 sets the boundary at 0.5.
+        var (seed, extras) = Enumerable.Range(0, 10_000).Select(s =>
+        {
+            var random = new GameRandom(s);
+            return (Seed: s, Roll: random.Range(1, 100), Extras: random.Range(0, 3));
+        }).Where(draw => draw.Roll == 50 && draw.Extras > 0).Select(draw => (draw.Seed, draw.Extras)).First();
+        using var rig = new TransportRig();
+        rig.Controller.PlaceEmptyTransportOnParking(67, 0f, TransportController.TransportContent.Occupied);
+        rig.Statues.Set(Transport.StatueKey, SubType.Boostchance, chance);
+        var car = new Transport(rig.Controller.Cars.Single(), 2, rig.Deploy, rig.Tutorial, false, rig.Statues, new GameRandom(seed), () => TransportRig.Step);
+
+        car.Deploy(67);
+        for (var i = 0; i < 120; i++)
+        {
+            car.Tick();
+        }
+
+        var expected = extra ? extras : 0;
+        Assert.Equal(expected, car.BonusCount);
+        Assert.Equal(2 + expected, rig.Deploy.Deployed.Count);
     }
 
     [Fact]

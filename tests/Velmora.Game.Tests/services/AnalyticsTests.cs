@@ -43,13 +43,7 @@ public sealed class AnalyticsTests
     {
         await using var server = await ContentServer.Start();
         using var cap = Log.Capture();
-        var config = AppConfig.Empty();
-        foreach (var (k, v) in Rates(server, 500))
-        {
-            config.Set(k, v);
-        }
-
-        var rates = new CurrencyRates(config);
+        var rates = new CurrencyRates(Config(Rates(server)));
         server.Serve(Path, Quote("EURUSD", "1.5"));
         var firstRate = await rates.UsdRate("EUR");
         Assert.True(firstRate == 1.5f, string.Join("\n", cap.Lines.Select(l => l.Message)));
@@ -64,13 +58,26 @@ public sealed class AnalyticsTests
 
         server.Serve(Path, Encoding.UTF8.GetBytes("garbage " + Key));
         Assert.Null(await rates.UsdRate("EUR"));
+
+        // Only the reply that comes too late meets a short limit: a loaded machine may take longer for the others.
         server.Delay(Path, TimeSpan.FromSeconds(3), Quote("EURUSD", "1.5"));
-        Assert.Null(await rates.UsdRate("EUR"));
+        Assert.Null(await new CurrencyRates(Config(Rates(server, 500))).UsdRate("EUR"));
         server.Serve(Path, Encoding.UTF8.GetBytes("{\"success\":true,\"quotes\":{\"EURUSD\":1.5},\"pad\":\"" + new string('x', CurrencyRates.MaxReplyBytes) + "\"}"));
         Assert.Null(await rates.UsdRate("EUR"));
 
         Assert.True(cap.Contains(LogLevel.Error, "Error while converting currency"));
         Assert.DoesNotContain(cap.Lines, l => l.Message.Contains(Key, StringComparison.Ordinal));
+    }
+
+    private static AppConfig Config(Dictionary<string, string> settings)
+    {
+        var config = AppConfig.Empty();
+        foreach (var (k, v) in settings)
+        {
+            config.Set(k, v);
+        }
+
+        return config;
     }
 
     [Theory]

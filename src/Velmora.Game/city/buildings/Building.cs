@@ -27,8 +27,8 @@ public sealed class Building : BuildingBase
     private BuildingsDataContainer? _gameData;
     private readonly IDeployNpc _deployNpc;
     private readonly IBuildingNpc _buildingNpc;
-    private readonly ISoftCurrency? _currencyController;
-    private readonly IStatueBehaviour? _statueBehaviour;
+    private readonly ISoftCurrency _currencyController;
+    private readonly IStatueBehaviour _statueBehaviour;
     private readonly Sprite? _icon;
     private int _macroLevel = 1;
     private int _microLevel = 1;
@@ -56,7 +56,7 @@ public sealed class Building : BuildingBase
     private string _id;
     private int _upgrade1Level;
     private int _upgrade2Level;
-    private readonly IIncomeBoost? _cityIncomeBoost;
+    private readonly IIncomeBoost _cityIncomeBoost;
     private bool canSetTutorialState;
     private bool _canUnload;
     private bool _canAssignCountdown;
@@ -64,8 +64,8 @@ public sealed class Building : BuildingBase
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
 
-    public Building(BuildingViewContainerBase view, IDeployNpc deployNpc, IBuildingNpc buildingNpc, ISoftCurrency? softCurrency, string id, Sprite? icon,
-        IReadOnlyList<int> linePoints, IStatueBehaviour? statueBehaviour, IIncomeBoost? incomeBoost, Func<float> deltaTime, GameRandom random)
+    public Building(BuildingViewContainerBase view, IDeployNpc deployNpc, IBuildingNpc buildingNpc, ISoftCurrency softCurrency, string id, Sprite? icon,
+        IReadOnlyList<int> linePoints, IStatueBehaviour statueBehaviour, IIncomeBoost incomeBoost, Func<float> deltaTime, GameRandom random)
     {
         _points = new List<int>(linePoints);
         _buildingView = view;
@@ -140,7 +140,7 @@ public sealed class Building : BuildingBase
     public override int MaxSeatsUpgradeLevel => SeatRows.LevelsCount;
 
     public override float CurrentRevenue =>
-        Row.BaseRevenue * (_cityIncomeBoost?.IncomeBoost ?? 1f) * (Row.RevenueLevelUpMod * (_microLevel - 1) + 1f)
+        Row.BaseRevenue * _cityIncomeBoost.IncomeBoost * (Row.RevenueLevelUpMod * (_microLevel - 1) + 1f)
         * (float)Upgrades.Level(_macroLevel).Mod * (Effect(_id, SubType.BoostIncome) + 1f);
 
     public override float ProcessTime
@@ -409,7 +409,7 @@ public sealed class Building : BuildingBase
         var payment = revenue * _currentlyProcessedNpc.Count;
         AudioController.CallTriggerAt("GetIncomeLocal", _id);
         _buildingView.EnableMoneyEffect(payment);
-        _currencyController?.AddSoftCurrency("objects", "buildings", payment);
+        _currencyController.AddSoftCurrency("objects", "buildings", payment);
         _canProcess = false;
         if (_currentUnloadNpc.Count > 0)
         {
@@ -488,5 +488,5 @@ public sealed class Building : BuildingBase
         _upgrade2Level = seats;
     }
 
-    private float Effect(string key, SubType kind) => _statueBehaviour?.GetEffect(key, kind) ?? 0f;
+    private float Effect(string key, SubType kind) => _statueBehaviour.GetEffect(key, kind);
 }

@@ -20,11 +20,11 @@ public abstract class BaseCityPlace<TID, TView, TGameDataType, TSnapshot> : ICit
     private Action? _onQueueCountChanged;
     protected TGameDataType? _gd;
     protected readonly int _queueEnterPointIndex;
-    protected readonly ISoftCurrency? _softCurrency;
+    protected readonly ISoftCurrency _softCurrency;
     protected readonly TView _view;
     private int _level;
 
-    protected BaseCityPlace(TID placeID, TView view, IDeployNpc deployNpc, ISoftCurrency? softCurrency, int enterPointIndex, IReadOnlyList<int> queuePoints)
+    protected BaseCityPlace(TID placeID, TView view, IDeployNpc deployNpc, ISoftCurrency softCurrency, int enterPointIndex, IReadOnlyList<int> queuePoints)
     {
         _standingInQueue = new List<int>(queuePoints.Count);
         _movingOnQueue = new List<int>(queuePoints.Count);

@@ -11,7 +11,7 @@ public abstract class BaseCityPremise<TID, TView, TGameDataType, TSnapshot> : Ba
     protected readonly List<int> _npcInside;
     protected readonly int _premiseExitPointIndex;
 
-    protected BaseCityPremise(TID placeID, TView view, IDeployNpc deployNpc, IBuildingNpc buildingNpc, ISoftCurrency? softCurrency, int enterPointIndex, int exitPointIndex, IReadOnlyList<int> points)
+    protected BaseCityPremise(TID placeID, TView view, IDeployNpc deployNpc, IBuildingNpc buildingNpc, ISoftCurrency softCurrency, int enterPointIndex, int exitPointIndex, IReadOnlyList<int> points)
         : base(placeID, view, deployNpc, softCurrency, enterPointIndex, points)
     {
         _npcInside = new List<int>(points.Count);

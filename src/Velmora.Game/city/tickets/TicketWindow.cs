@@ -23,12 +23,12 @@ public sealed class TicketWindow : BaseCityPlace<int, TicketWindowViewBase, Tick
     private bool _rewardActive;
     private bool _canPlayScanAnim = true;
     private bool _isInTutorial;
-    private readonly IStatueBehaviour? _statueBehaviour;
+    private readonly IStatueBehaviour _statueBehaviour;
     private Action? _onTutorialStepPassedCallback;
     private readonly Func<float> _deltaTime;
 
-    public TicketWindow(int windowID, TicketWindowViewBase view, IDeployNpc deployNpc, ISoftCurrency? softCurrency, int enterPointIndex,
-        IReadOnlyList<int> queuePoints, float ticketBaseEntry, float ticketIncreaseEntry, IStatueBehaviour? statueBehaviour, Func<float> deltaTime)
+    public TicketWindow(int windowID, TicketWindowViewBase view, IDeployNpc deployNpc, ISoftCurrency softCurrency, int enterPointIndex,
+        IReadOnlyList<int> queuePoints, float ticketBaseEntry, float ticketIncreaseEntry, IStatueBehaviour statueBehaviour, Func<float> deltaTime)
         : base(windowID, view, deployNpc, softCurrency, enterPointIndex, queuePoints)
     {
         _ticketBaseEntry = ticketBaseEntry;
@@ -122,7 +122,7 @@ public sealed class TicketWindow : BaseCityPlace<int, TicketWindowViewBase, Tick
         RemoveFirstNPCFromQueue();
         AudioController.CallTriggerAt("GetIncomeLocal", "TicketWindow");
         var price = Math.Truncate((double)_ticketPrice);
-        _softCurrency?.AddSoftCurrency("objects", "cashbox", price);
+        _softCurrency.AddSoftCurrency("objects", "cashbox", price);
         _view.EnableMoneyEffect(price);
         _canPlayScanAnim = true;
     }
@@ -168,5 +168,5 @@ public sealed class TicketWindow : BaseCityPlace<int, TicketWindowViewBase, Tick
 
     public int GetNpcInQueueCount() => NpcInQueue;
 
-    private float Effect(SubType kind) => _statueBehaviour?.GetEffect(StatueKey, kind) ?? 0f;
+    private float Effect(SubType kind) => _statueBehaviour.GetEffect(StatueKey, kind);
 }

@@ -1,4 +1,5 @@
 using Velmora.Game.City;
+using Velmora.Game.Tests.City;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City.Places;
@@ -10,7 +11,7 @@ public sealed class TestPlace : BaseCityPremise<int, object, TicketWindowDataCon
     public const int Exit = 60;
 
     public TestPlace(int id, FakeDeployNpc deploy, FakeBuildingNpc inside, int nodes = 3, int capacity = 3)
-        : base(id, new object(), deploy, inside, null, Enter, Exit, Enumerable.Range(100, nodes).ToArray()) =>
+        : base(id, new object(), deploy, inside, new FakeWallet(), Enter, Exit, Enumerable.Range(100, nodes).ToArray()) =>
         Capacity = capacity;
 
     public int Capacity { get; set; }

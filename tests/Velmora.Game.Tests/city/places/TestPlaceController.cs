@@ -23,7 +23,7 @@ public sealed class TestPlaceController : BaseCityPlaceController<int, TestPlace
 
     public override void InitPlace(int id, TicketWindowSnapshot? snapshot)
     {
-        var place = new TestPlace(id, (FakeDeployNpc)_npcDeployer!, new FakeBuildingNpc());
+        var place = new TestPlace(id, (FakeDeployNpc)_npcDeployer, new FakeBuildingNpc());
         if (snapshot != null)
         {
             place.LoadFromSnapshot(snapshot);
