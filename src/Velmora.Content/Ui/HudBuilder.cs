@@ -76,8 +76,14 @@ public static class HudBuilder
         holder.SetButtonGroups(bottom, top, middle);
         foreach (var group in new[] { top, middle, bottom })
         {
-            // The blocking layer goes over the group's buttons so that, when the tutorial shows it, it catches their taps.
-            group.BlockingPanel?.SceneObject.SetAsLastSibling();
+            // Each button gets its own blocking layer on top, so that a tutorial that blocks the HUD catches taps on
+            // the buttons alone and the city between them stays tappable.
+            foreach (var button in group.Buttons)
+            {
+                var blocker = UiKit.Stretched(button.SceneObject, "Blocking");
+                blocker.SetAsLastSibling();
+                group.AddBlockingPanel(UiKit.Panel(blocker, Rgba.Clear));
+            }
         }
 
         var indicators = UiKit.Stretched(canvasObject, "Indicators").AddComponent<IndicationCanvas>();
@@ -125,10 +131,7 @@ public static class HudBuilder
 
     private static ActivateButtonsHolder Group(SceneObject canvas, string name)
     {
-        var group = UiKit.Stretched(canvas, name).AddComponent<ActivateButtonsHolder>();
-        var blocker = UiKit.Stretched(group.SceneObject, "Blocking");
-        group.SetBlockingPanel(UiKit.Panel(blocker, Rgba.Clear));
-        return group;
+        return UiKit.Stretched(canvas, name).AddComponent<ActivateButtonsHolder>();
     }
 
     /// <summary>A pill-shaped balance counter with its currency icon and a bold number.</summary>

@@ -6,18 +6,31 @@ namespace Velmora.Game.Presentation;
 public sealed class ActivateButtonsHolder : PanelBase, IBlockingPanelToggle
 {
     private readonly List<ActivateButtonBase> _activateButtons = new();
-    private Image? _blockingPanel;
+    private readonly List<Image> _blockingPanels = new();
 
     public IReadOnlyList<ActivateButtonBase> Buttons => _activateButtons;
 
-    public Image? BlockingPanel => _blockingPanel;
+    /// <summary>The first of the layers that swallow touches on the group's buttons while shown.</summary>
+    public Image? BlockingPanel => _blockingPanels.Count > 0 ? _blockingPanels[0] : null;
+
+    public IReadOnlyList<Image> BlockingPanels => _blockingPanels;
 
     public void AddButton(ActivateButtonBase button) => _activateButtons.Add(button);
 
     /// <summary>The layer that swallows touches on the group while it is shown.</summary>
     public void SetBlockingPanel(Image blockingPanel)
     {
-        _blockingPanel = blockingPanel;
+        _blockingPanels.Clear();
+        AddBlockingPanel(blockingPanel);
+    }
+
+    /// <summary>
+    /// One more layer, laid over a single button: blocking only the buttons leaves the city between them tappable,
+    /// which a tutorial that blocks the HUD and asks for a tap on the investor or a building site needs.
+    /// </summary>
+    public void AddBlockingPanel(Image blockingPanel)
+    {
+        _blockingPanels.Add(blockingPanel);
         blockingPanel.Enabled = false;
     }
 
@@ -44,9 +57,9 @@ public sealed class ActivateButtonsHolder : PanelBase, IBlockingPanelToggle
 
     public void ToggleBlockingPanel(bool state)
     {
-        if (_blockingPanel != null)
+        foreach (var panel in _blockingPanels)
         {
-            _blockingPanel.Enabled = state;
+            panel.Enabled = state;
         }
     }
 }

@@ -14,6 +14,8 @@ public abstract class BasicStep : IStepBehaviour
     // the loop runs it instead of a nested call, so a long queue of instant commands never deepens the stack.
     private bool _executing;
     private bool _advanceRequested;
+    private bool _interrupted;
+    private Action? _onInterrupt;
 
     /// <summary>The running command, or none.</summary>
     public ICommand? CurrentCommand => _currentCommand;
@@ -24,6 +26,26 @@ public abstract class BasicStep : IStepBehaviour
     protected void AddCompleteCallback(Action completeCallback) => _onStepCompleted += completeCallback;
 
     protected void SetCommands(params ICommand[] commands) => _stepCommands = new Queue<ICommand>(commands);
+
+    /// <summary>What the step gives back when it is cut short, such as a window it locked.</summary>
+    protected void AddInterruptRelease(Action release) => _onInterrupt += release;
+
+    public bool Interrupted => _interrupted;
+
+    /// <summary>Cut short: the running command takes back its hooks, the step its locks, and nothing of it runs again.</summary>
+    public void Interrupt()
+    {
+        if (_interrupted)
+        {
+            return;
+        }
+
+        _interrupted = true;
+        (_currentCommand as IInterruptible)?.Interrupt();
+        _currentCommand = null;
+        _stepCommands.Clear();
+        _onInterrupt?.Invoke();
+    }
 
     public virtual void Init() => GetCurrentCommand();
 
@@ -51,6 +73,11 @@ public abstract class BasicStep : IStepBehaviour
     /// <summary>The action every command of the step finishes with.</summary>
     public virtual void ProcessExecuteCallback()
     {
+        if (_interrupted)
+        {
+            return;
+        }
+
         if (_executing)
         {
             _advanceRequested = true;

@@ -29,6 +29,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     public const string BuildingTutorialName = "BuildStage";
     public const string MoveOnTutorialName = "MoveonStage";
     public const bool SIDE_TUTORIALS_ON = false;
+    public const string SecondBuildingId = "building2";
+    public const string FirstCityId = "city1";
 
     /// <summary>From this step on the main tutorial resumes on the saved tutorial city instead of a fresh one.</summary>
     public const int MinSavingStep = 6;
@@ -43,14 +45,46 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         ("Builder.calm", new[] { "maintext13", "maintext16", "maintext17" }),
     };
 
+    // The side tutorials' lines: the builder speaks of the hub's places and the buildings, the manager of money
+    // matters, statues and the shop, the investor of moving on, as each does in the main and extra tutorials.
+    private static readonly (string Guide, string[] Keys)[] SideGuideLines =
+    {
+        ("Investor.calm", new[] { "extratext.prest1", "extratext.prest2" }),
+        ("Manager.calm", new[]
+        {
+            "extratext.collection1", "extratext.collection2", "extratext.shop1", "extratext.shop2", "extratext.marketing1", "extratext.marketing2", "extratext.marketing3",
+            "extratext.passive1", "extratext.passive2", "extratext.passive3", "extratext.passive4",
+        }),
+        ("Builder.calm", new[]
+        {
+            "extratext.hyper1", "extratext.hyper2", "extratext.parklot1", "extratext.parklot2", "extratext.ticketwindow1", "extratext.ticketwindow2",
+            "extratext.buildpopup1", "extratext.buildpopup2", "extratext.buildmenu1", "extratext.buildmenu2",
+        }),
+    };
+
+    // Indexes of the side-tutorial and investor flags, in their saved order.
+    private const int SideWelcome = 0;
+    private const int SidePrestige = 1;
+    private const int SideHyperloop = 2;
+    private const int SideInvestor = 3;
+    private const int SideParking = 4;
+    private const int SideTickets = 5;
+    private const int SideCollection = 6;
+    private const int SideShop = 7;
+    private const int SideBuilding = 8;
+    private const int SideMarketing = 9;
+
     private readonly Func<float> _deltaTime;
     private readonly bool _skipMainTutorial;
+    private readonly bool _sideTutorialsOn;
     private readonly Dictionary<string, string> _idToView = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _sideIdToView = new(StringComparer.Ordinal);
     private readonly List<IStepBehaviour> _steps = new();
     private IStepBehaviour? _currentStep;
     private TutorialStep _currentStepType;
     private (string Name, int Index) _lastActivatedStep = ("", 0);
     private ExtraStepRequest? _extraStepRequest;
+    private ExtraStepRequest? _runningRequest;
     private DbValue<bool>? _extraStepCompletedFlag;
     private bool _isTutorialInProgress;
     private bool _isTutorialBeginningFinished = true;
@@ -58,6 +92,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     private double _secondBuildingPrice;
     private double _secondCityPrice;
     private bool _gameDataArrived;
+    private float _investorTutorialAmount;
+    private float _afterTutorialOfferCooldown;
 
     private IDataBase? _db;
     private DbValue<bool>? _mainTutorialCompleted;
@@ -95,24 +131,48 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     private PanelHolder? _panelHolder;
     private HardCurrencyView? _hardCurrencyView;
     private TutorialIndicatorsView? _indicators;
+    private ISoftCurrencyListener? _softListener;
+    private IBuildingsContainer? _buildingsContainer;
+    private IPrestigePerformer? _prestigePerformer;
+    private IPrestigePanel? _prestigePanel;
+    private IWelcomeReward? _welcomeReward;
+    private IStatueBehaviour? _statues;
+    private IInvestorPanel? _investorPanel;
+    private IInvestorBehaviour? _investor;
+    private ITicketWindowPanel? _ticketPanel;
+    private IMarketingBehaviour? _marketing;
 
     /// <param name="deltaTime">The frame time, seconds, for the camera glides.</param>
     /// <param name="skipMainTutorial">Store the main tutorial as completed when the save opens (a run asked to skip it).</param>
-    public TutorialBehaviourController(Func<float>? deltaTime = null, bool skipMainTutorial = false)
+    /// <param name="sideTutorialsOn">Build the side-feature tutorials, which the game keeps switched off.</param>
+    public TutorialBehaviourController(Func<float>? deltaTime = null, bool skipMainTutorial = false, bool sideTutorialsOn = SIDE_TUTORIALS_ON)
     {
         _deltaTime = deltaTime ?? (() => 0f);
         _skipMainTutorial = skipMainTutorial;
+        _sideTutorialsOn = sideTutorialsOn;
         foreach (var (guide, keys) in GuideLines)
         {
             foreach (var key in keys)
             {
                 _idToView.Add(key, guide);
+                _sideIdToView.Add(key, guide);
+            }
+        }
+
+        foreach (var (guide, keys) in SideGuideLines)
+        {
+            foreach (var key in keys)
+            {
+                _sideIdToView.Add(key, guide);
             }
         }
     }
 
     /// <summary>The guide table: text key to the id of the guide who says it.</summary>
     public IReadOnlyDictionary<string, string> GuideTable => _idToView;
+
+    /// <summary>The guide table of the side tutorials: the main table and the side tutorials' own lines.</summary>
+    public IReadOnlyDictionary<string, string> SideGuideTable => _sideIdToView;
 
     public Type ContainerType => typeof(TutorialDataContainer);
 
@@ -171,10 +231,20 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _panelHolder = ViewHolder.GetView<PanelHolder>();
         _hardCurrencyView = ViewHolder.GetView<HardCurrencyView>();
         _indicators = ViewHolder.GetView<TutorialIndicatorsView>();
+        _softListener = getHolder.GetController<ISoftCurrencyListener>();
+        _buildingsContainer = getHolder.GetController<IBuildingsContainer>();
+        _prestigePerformer = getHolder.GetController<IPrestigePerformer>();
+        _prestigePanel = getHolder.GetController<IPrestigePanel>();
+        _welcomeReward = getHolder.GetController<IWelcomeReward>();
+        _statues = getHolder.GetController<IStatueBehaviour>();
+        _investorPanel = getHolder.GetController<IInvestorPanel>();
+        _investor = getHolder.GetController<IInvestorBehaviour>();
+        _marketing = getHolder.GetController<IMarketingBehaviour>();
+        _ticketPanel = getHolder.GetController<ITicketWindowPanel>();
         var guides = new TutorialNpcView?[] { ViewHolder.GetView<TutorialInvestorView>(), ViewHolder.GetView<TutorialManagerView>(), ViewHolder.GetView<TutorialBuilderView>() };
         _tutNpcContainer = new TutNpcContainer(guides.OfType<TutorialNpcView>().ToArray());
         _canStartStepTen = false;
-        getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canStartStepTen = true);
+        _welcomeReward?.SetOnTakenOrSkipped(() => _canStartStepTen = true);
     }
 
     public void AcquireDatabase(IDataBase db)
@@ -226,6 +296,16 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         {
             ViewHolder.GetView<ChestPanelView>()?.SetChestPurchasedFirstTimeCallback(() => _firstStatueBought?.Save(true));
         }
+
+        if (!_isTutorialPrestigeFinished.Value || !_isTutorialBuildingFinished.Value)
+        {
+            Require(_softListener).AddSoftCurrencyListener(OnCurrencyAdded);
+        }
+
+        if (_sideTutorialsOn)
+        {
+            HookSideTutorials();
+        }
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)
@@ -235,8 +315,12 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
             return;
         }
 
-        _secondBuildingPrice = data.Buildings.ContainsKey("building2") ? data.Buildings["building2"].CostBuy : 0d;
-        _secondCityPrice = data.Cities.ContainsKey("city1") ? data.Cities["city1"].PrestigePrice : 0d;
+        // A missing row is a fault of the tables: the lookup fails loudly here rather than a tutorial starting at 0.
+        _secondBuildingPrice = data.Buildings[SecondBuildingId].CostBuy;
+        _secondCityPrice = data.Cities[FirstCityId].PrestigePrice;
+        var basic = data.BasicData;
+        _investorTutorialAmount = basic.InvestorTutorialData.Amount;
+        _afterTutorialOfferCooldown = basic.AdsMarketingData.AfterTutorialOfferCooldown;
         _gameDataArrived = true;
     }
 
@@ -244,6 +328,12 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     {
         _tutNpcContainer?.SetTapCommand(() => Proceed(typeof(TapCommand)));
         _tutNpcContainer?.SetNpcHideCallback(() => Proceed(typeof(HideTutNpcCommand)));
+
+        // Bound once for the life of the scene: a listener added with every prestige request opened the map once per request.
+        if (_prestigePanel is { } prestige)
+        {
+            _indicators?.AddPrestigeButtonCallback(prestige.Show);
+        }
     }
 
     public void Tick()
@@ -265,10 +355,10 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     public bool IsTutorialCompleted(TutorialStep step) => step switch
     {
         TutorialStep.AdditionalBuilding => _isTutorialBuildingFinished?.Value ?? false,
-        TutorialStep.AdditionalInvestor => SideFlag(3),
-        TutorialStep.AdditionalManagement => SideFlag(9),
+        TutorialStep.AdditionalInvestor => SideFlag(SideInvestor),
+        TutorialStep.AdditionalManagement => SideFlag(SideMarketing),
         // Nothing sets this flag; the prestige answer stays false until something does.
-        TutorialStep.AdditionalPrestige => SideFlag(1),
+        TutorialStep.AdditionalPrestige => SideFlag(SidePrestige),
         _ => _mainTutorialCompleted?.Value ?? false,
     };
 
@@ -316,37 +406,51 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         BeginTutorialExecution();
     }
 
+    /// <summary>
+    /// The welcome-back offer cuts a running extra tutorial short: everything its start took is given back (camera,
+    /// HUD, every component's tutorial mode, the windows it locked) and it is asked for again, to run from its start
+    /// once no window is open, if its condition still holds then. A main tutorial is never cut short here.
+    /// </summary>
     public void DisableAdditionalTutorialSteps()
     {
-        if (!_isTutorialInProgress)
+        if (!_isTutorialInProgress || _currentStepType <= TutorialStep.MainStep10)
         {
             return;
         }
 
-        _currentStep = null;
-        _isTutorialInProgress = false;
+        var interrupted = _runningRequest;
+        Log.Info("The " + _lastActivatedStep.Name + " tutorial is cut short by the welcome-back offer");
+        InterruptCurrentStep();
         _steps.Clear();
         _extraStepCompletedFlag = null;
-        _tutNpcContainer?.Disable();
-        _input?.DisableTutorial((TutorialStep)StepNumber);
         _indicators?.ToggleAll(false);
         _location?.GetLocationBase()?.DisableArrowTutorialBuilding();
+        DisableTutorial();
+        if (interrupted != null)
+        {
+            ActivateExtraStep(interrupted.Step, interrupted.CompletedFlag, interrupted.Stage, interrupted.Name, interrupted.StillWanted);
+        }
     }
 
     public void Proceed(Type commandType) => _currentStep?.Proceed(commandType);
 
     public void HandleWelcomeTutorial(bool isManagerPurchased, string timeWithManager, string timeWithoutManager)
     {
+        if (_sideTutorialsOn && !SideFlag(SideWelcome))
+        {
+            RequestSide(SideTutorial.Welcome, isManagerPurchased, timeWithManager, timeWithoutManager);
+        }
     }
 
     public void HandlePrestigeTutorial()
     {
+        if (_sideTutorialsOn && !SideFlag(SidePrestige))
+        {
+            RequestSide(SideTutorial.Prestige);
+        }
     }
 
-    public void HandleInvestorTutorial()
-    {
-        // The investor tutorial's step comes with the extra tutorials; until then a request has nothing to run.
-    }
+    public void HandleInvestorTutorial() => ActivateInvestorStep();
 
     public void DropTutorialFlag()
     {
@@ -384,7 +488,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     /// <summary>The end of tutorial mode: also the developer's skip and the launch past the last main step.</summary>
     public void DisableTutorial()
     {
-        _currentStep = null;
+        InterruptCurrentStep();
+        _runningRequest = null;
         _steps.Clear();
         if (_mainTutorialCompleted?.Value != true)
         {
@@ -463,7 +568,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     {
         var (name, index) = _lastActivatedStep;
         var snapshot = _additionalSteps?.Value;
-        if (snapshot != null && name != MainTutorialName)
+        if (snapshot != null && name is InvestorTutorialName or BuildingTutorialName or MoveOnTutorialName)
         {
             ref var sent = ref name == InvestorTutorialName ? ref snapshot.InvestorStepEventSent
                 : ref name == BuildingTutorialName ? ref snapshot.BuildingStepEventSent : ref snapshot.MoveOnStepEventSent;
@@ -535,9 +640,11 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
     {
         if (!request.StillWanted())
         {
+            Log.Info("The " + request.Name + " tutorial is no longer wanted when it could start, so it waits for its condition again");
             return;
         }
 
+        _runningRequest = request;
         _tutNpcContainer?.Enable();
         _cameraLock?.Lock(true);
         _panelHolder?.ToggleButtonsAccess(true);
@@ -548,6 +655,188 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _currentStepType = request.Stage;
         _extraStepCompletedFlag = request.CompletedFlag;
         EnableAll(request.Stage);
+    }
+
+    /// <summary>The soft balance moved: the building and then the prestige tutorial are asked for when it covers their price.</summary>
+    private void OnCurrencyAdded(double balance)
+    {
+        if (_mainTutorialCompleted?.Value != true || _isTutorialInProgress || !_gameDataArrived || !Require(_welcomeReward).IsRewardTaken)
+        {
+            return;
+        }
+
+        if (_secondBuildingPrice <= balance && !BuildingFinished && _isTutorialBeginningFinished && _canStartStepTen)
+        {
+            ActivateBuildStep();
+        }
+
+        if (balance >= PrestigeThreshold && !PrestigeFinished && BuildingFinished)
+        {
+            ActivateMoveonStep();
+        }
+    }
+
+    /// <summary>The balance at which the prestige tutorial is asked for: the first city's price less the statues' reduction.</summary>
+    public double PrestigeThreshold => _secondCityPrice * (1f - Require(_statues).GetEffect(CityController.AllCities, SubType.ReducePrestcost));
+
+    /// <summary>The prestige tutorial's own flag, "isTutorialPrestigeFinished"; the prestige answer of <see cref="IsTutorialCompleted"/> reads another.</summary>
+    public bool PrestigeTutorialFinished => PrestigeFinished;
+
+    /// <summary>The stage of the waiting request, or none.</summary>
+    public TutorialStep? WaitingStage => _extraStepRequest?.Stage;
+
+    private bool MainCompleted => _mainTutorialCompleted?.Value == true;
+
+    private bool BuildingFinished => _isTutorialBuildingFinished?.Value == true;
+
+    private bool PrestigeFinished => _isTutorialPrestigeFinished?.Value == true;
+
+    private bool InvestorFinished => SideFlag(SideInvestor);
+
+    private void ActivateBuildStep()
+    {
+        if (!MainCompleted || !InvestorFinished || BuildingFinished)
+        {
+            return;
+        }
+
+        if (Require(_buildingsContainer).IsBuildingAvailable(SecondBuildingId))
+        {
+            _isTutorialBuildingFinished?.Save(true);
+            return;
+        }
+
+        ActivateExtraStep(BuildStepTen, _isTutorialBuildingFinished, TutorialStep.AdditionalBuilding, BuildingTutorialName,
+            () => MainCompleted && InvestorFinished && !BuildingFinished && !Require(_buildingsContainer).IsBuildingAvailable(SecondBuildingId)
+                && Require(_softCurrency).SoftCurrBalance >= _secondBuildingPrice);
+    }
+
+    private void ActivateMoveonStep()
+    {
+        if (!MainCompleted || !BuildingFinished || PrestigeFinished)
+        {
+            return;
+        }
+
+        if (Require(_prestigePerformer).CityLevelIndex != 0)
+        {
+            _isTutorialPrestigeFinished?.Save(true);
+            return;
+        }
+
+        ActivateExtraStep(BuildStepEleven, _isTutorialPrestigeFinished, TutorialStep.AdditionalPrestige, MoveOnTutorialName,
+            () => MainCompleted && BuildingFinished && !PrestigeFinished && Require(_prestigePerformer).CityLevelIndex == 0
+                && Require(_softCurrency).SoftCurrBalance >= PrestigeThreshold);
+    }
+
+    private void ActivateInvestorStep()
+    {
+        if (!MainCompleted || InvestorFinished)
+        {
+            return;
+        }
+
+        // The script leads the player to a waiting investor; without one it would wait for ever, so it waits for his next visit.
+        ActivateExtraStep(BuildStepInvestor, _sideFlags[SideInvestor], TutorialStep.AdditionalInvestor, InvestorTutorialName,
+            () => MainCompleted && !InvestorFinished && Require(_investor).IsArrived());
+    }
+
+    private IStepBehaviour BuildStepInvestor() => new StepInvestor(Require(_mainCameraView), ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_location),
+        Require(_investorPanel), RequireView<InvestorPanelView>(), Require(_marketing), _investorTutorialAmount, _afterTutorialOfferCooldown, _idToView, _deltaTime);
+
+    private IStepBehaviour BuildStepTen() => new StepTen(ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_mainCameraView), Require(_location),
+        RequireView<BuildSpotPopupView>(), _idToView, _deltaTime);
+
+    /// <summary>Built at its start, when the map goes into tutorial mode: a request dropped or cut short leaves the map as it was.</summary>
+    private IStepBehaviour BuildStepEleven()
+    {
+        Require(_prestigePanel).ToggleTitorial(true);
+        return new StepEleven(ProcessStepCompletedCallback, Require(_tutNpcContainer), Require(_indicators), _idToView);
+    }
+
+    /// <summary>Asks for a side tutorial; the game keeps them switched off, so only a run with the switch on gets here.</summary>
+    public void RequestSide(SideTutorial kind, bool condition = false, string timeWithManager = "", string timeWithoutManager = "")
+    {
+        var flag = _sideFlags[SideFlagIndex(kind)];
+        if (!_sideTutorialsOn || !MainCompleted || flag?.Value == true)
+        {
+            return;
+        }
+
+        var stage = kind == SideTutorial.Marketing ? TutorialStep.AdditionalManagement : TutorialStep.Additional;
+        ActivateExtraStep(() => BuildSideStep(kind, condition, timeWithManager, timeWithoutManager), flag, stage, "Side" + kind, () => flag?.Value != true);
+    }
+
+    /// <summary>Builds a side tutorial's step; a line without a guide fails here, as a main step's would.</summary>
+    public IStepBehaviour BuildSideStep(SideTutorial kind, bool condition, string timeWithManager = "", string timeWithoutManager = "")
+    {
+        Action done = ProcessStepCompletedCallback;
+        var npc = Require(_tutNpcContainer);
+        var table = _sideIdToView;
+        return kind switch
+        {
+            SideTutorial.Hyperloop => new StepHyperloop(done, npc, table, condition, RequireView<HyperloopPanelView>()),
+            SideTutorial.Parking => new StepParking(done, npc, table, condition, RequireView<ParkingPanelView>()),
+            SideTutorial.TicketWindow => new StepTicketWindow(done, npc, table, condition, Require(_ticketPanel)),
+            SideTutorial.Collection => new StepCollection(done, npc, table, _firstStatueBought?.Value == true, RequireView<StatueCollectionWindow>()),
+            SideTutorial.Shop => new StepShop(done, npc, table, _firstStatueBought?.Value == true, RequireView<ShopPanelView>(), Require(_indicators)),
+            SideTutorial.Marketing => new StepMarketing(done, npc, table, Require(_indicators), Require(RequireView<ManagementPanel>().MarketingTab)),
+            SideTutorial.Building => new StepBuilding(done, npc, table, condition, Require(_camera), Require(_location), Require(_indicators), RequireView<ManagementPanel>(), RequireView<BuildSpotPopupView>()),
+            SideTutorial.Prestige => new StepPrestige(done, npc, table),
+            _ => new StepWelcome(done, npc, table, condition, timeWithManager, timeWithoutManager),
+        };
+    }
+
+    private static int SideFlagIndex(SideTutorial kind) => kind switch
+    {
+        SideTutorial.Hyperloop => SideHyperloop,
+        SideTutorial.Parking => SideParking,
+        SideTutorial.TicketWindow => SideTickets,
+        SideTutorial.Collection => SideCollection,
+        SideTutorial.Shop => SideShop,
+        SideTutorial.Marketing => SideMarketing,
+        SideTutorial.Building => SideBuilding,
+        SideTutorial.Prestige => SidePrestige,
+        _ => SideWelcome,
+    };
+
+    /// <summary>With the switch on, the first opening of each side tutorial's window asks for it.</summary>
+    private void HookSideTutorials()
+    {
+        Hook<HyperloopPanelView>(SideTutorial.Hyperloop, w => CanAffordCapacity(w));
+        Hook<ParkingPanelView>(SideTutorial.Parking, w => CanAffordCapacity(w));
+        Hook<TicketWindowPanelView>(SideTutorial.TicketWindow, _ => true);
+        Hook<StatueCollectionWindow>(SideTutorial.Collection, _ => false);
+        Hook<ShopPanelView>(SideTutorial.Shop, _ => false);
+        Hook<ManagementPanel>(SideTutorial.Marketing, _ => false, w => w.MarketingTab != null && w.CurrentTab == w.MarketingTab.SceneObject);
+    }
+
+    private void Hook<T>(SideTutorial kind, Func<T, bool> condition, Func<T, bool>? when = null) where T : PanelBase
+    {
+        if (_sideFlags[SideFlagIndex(kind)]?.Value == true || ViewHolder.GetView<T>() is not { } window)
+        {
+            return;
+        }
+
+        window.SetOnOpenCallBack(() =>
+        {
+            if (when == null || when(window))
+            {
+                RequestSide(kind, condition(window));
+            }
+        });
+    }
+
+    private static bool CanAffordCapacity(HubPanelView window) => window.GetUpgrade(HubPanelView.CapacityRow).Button is { Interactable: true };
+
+    private void InterruptCurrentStep()
+    {
+        (_currentStep as BasicStep)?.Interrupt();
+        _currentStep = null;
+        if (_currentStepType == TutorialStep.AdditionalPrestige)
+        {
+            _prestigePanel?.ToggleTitorial(false);
+        }
     }
 
     private void EnableAll(TutorialStep stage)

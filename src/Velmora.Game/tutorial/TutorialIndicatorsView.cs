@@ -36,6 +36,9 @@ public class TutorialIndicatorsView : Component
 
     public bool PrestigeHandShown => _prestigeHand is { ActiveSelf: true };
 
+    /// <summary>The prestige hand's button, which opens the city map.</summary>
+    public Button? OpenMapButton => _openMapButton;
+
     protected override void Awake() => ViewHolder.AddView(this);
 
     public virtual void ToggleCloseWindowHand(bool state) => _closeWindowHand.SetActiveOptimize(state);
@@ -57,7 +60,7 @@ public class TutorialIndicatorsView : Component
         TogglePrestigeHand(state);
     }
 
-    /// <summary>Each call adds one more listener to the open-map button.</summary>
+    /// <summary>Each call adds one more listener to the open-map button, so its owner binds it once.</summary>
     public void AddPrestigeButtonCallback(Action action) => _openMapButton?.OnClick.AddListener(action);
 
     public void AddFreeCampaignPurchasedCallback(Action action) => _purchaseFreeCampaignButton?.OnClick.AddListener(() =>

@@ -145,7 +145,7 @@ public sealed class TutorialBehaviourControllerTests
 
         Assert.Equal(26, tutorial.GuideTable.Count);
         var guides = new TutorialNpcView[] { ViewHolder.GetView<TutorialInvestorView>()!, ViewHolder.GetView<TutorialManagerView>()!, ViewHolder.GetView<TutorialBuilderView>()! };
-        foreach (var (key, guide) in tutorial.GuideTable)
+        foreach (var (key, guide) in tutorial.SideGuideTable)
         {
             Assert.Contains(guides, g => g.ID == guide);
             Assert.NotEqual(key, Velmora.Game.Core.LocalizationController.Localize(key));

@@ -4,6 +4,7 @@ using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tutorial;
@@ -11,9 +12,10 @@ using Velmora.Game.Tutorial;
 namespace Velmora.Game.Tests.Tutorial;
 
 /// <summary>
-/// Plays the main tutorial as a player would, through scripted mouse clicks on the screen: a tap on the guide for
+/// Plays the tutorials as a player would, through scripted mouse clicks on the screen: a tap on the guide for
 /// every line, then the building, its ticket-price button, the sight's coin, the management button, the free
-/// campaign and the close buttons when a step waits for them.
+/// campaign and the close buttons when a step waits for them; in the extra tutorials the investor and his window's
+/// advert button, the second building's site and the way to the city map.
 /// </summary>
 public sealed class TutorialPlayer
 {
@@ -46,10 +48,50 @@ public sealed class TutorialPlayer
         }
     }
 
+    /// <summary>
+    /// Lets the game run, playing every tutorial that starts, until the condition holds; fails after the game time limit.
+    /// </summary>
+    public void PlayExtraUntil(Func<bool> done, double gameSecondsLimit)
+    {
+        var limit = _game.Engine.Time.TimeSinceStart + gameSecondsLimit;
+        while (!done())
+        {
+            Assert.True(_game.Engine.Time.TimeSinceStart < limit, "the awaited moment did not come; tutorial " + Tutorial.CurrentStepType + ", command " + Command?.GetType().Name);
+            if (Tutorial.IsShowingTutorial)
+            {
+                Act();
+            }
+
+            _game.Frames(3);
+        }
+    }
+
+    /// <summary>Which answer the investor gets in his tutorial: the advert (true) or the close button.</summary>
+    public bool AcceptInvestor { get; set; } = true;
+
     private void Act()
     {
         switch (Command)
         {
+            case InvestorCommand_1:
+                var investorWindow = ViewHolder.GetView<InvestorPanelView>()!;
+                if (!investorWindow.Activated)
+                {
+                    ClickWorld(CityPlan.Place("investor") + new Vector3(0f, 3f, 0f));
+                }
+                else
+                {
+                    ClickUi(AcceptInvestor ? investorWindow.AcceptButton!.SceneObject : investorWindow.CloseButton!.SceneObject);
+                    _game.Seconds(0.5);
+                }
+
+                break;
+            case StepElevenCommandOne:
+                ClickUi(ViewHolder.GetView<TutorialIndicatorsView>()!.OpenMapButton!.SceneObject);
+                break;
+            case ShowLocationArrowBeforePanelCommand when Tutorial.CurrentStepType == TutorialStep.AdditionalBuilding:
+                ClickWorld(CityPlan.Place(TutorialBehaviourController.SecondBuildingId) + new Vector3(0f, 6f, 0f));
+                break;
             case TapCommand { Armed: true }:
                 Click(new Vector2(_game.Engine.Input.ScreenWidth / 2f, _game.Engine.Input.ScreenHeight / 2f));
                 break;
@@ -86,7 +128,13 @@ public sealed class TutorialPlayer
         }
     }
 
-    private void ClickUi(SceneObject target)
+    /// <summary>A tap in the middle of the screen, where the guide's tap catcher lies.</summary>
+    public void TapGuide() => Click(new Vector2(_game.Engine.Input.ScreenWidth / 2f, _game.Engine.Input.ScreenHeight / 2f));
+
+    /// <summary>Does what the running command waits for, once.</summary>
+    public void ActOnce() => Act();
+
+    public void ClickUi(SceneObject target)
     {
         var rect = target.GetComponent<RectTransform>()!.GetScreenRect();
         Click(new Vector2(rect.Center.X, _game.Engine.Input.ScreenHeight - rect.Center.Y));

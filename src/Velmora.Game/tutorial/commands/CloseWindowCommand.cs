@@ -3,7 +3,7 @@ using Velmora.Game.Presentation;
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Done when the window next closes.</summary>
-public class CloseWindowCommand : ICommand
+public class CloseWindowCommand : ICommand, IInterruptible
 {
     protected readonly Action _executeCallback;
     private readonly PanelBase _panel;
@@ -27,6 +27,8 @@ public class CloseWindowCommand : ICommand
         _panel.RemoveOnCloseCallBack(_onClose);
         _executeCallback();
     }
+
+    public virtual void Interrupt() => _panel.RemoveOnCloseCallBack(_onClose);
 
     public void Tick()
     {

@@ -16,6 +16,13 @@ public class SetWindowLockedCommand : ICommand
         _setLock = setLock;
     }
 
+    /// <summary>Frees a window this command may have locked.</summary>
+    public static void Release(PanelBase panel)
+    {
+        panel.LockCloseButton(false);
+        panel.ForbidOpen(false);
+    }
+
     public virtual void Execute()
     {
         _panel.LockCloseButton(_setLock);

@@ -5,7 +5,7 @@ using Velmora.Game.Presentation;
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Shows the city's tutorial arrow until the window opens, once.</summary>
-public class ShowLocationArrowBeforePanelCommand : ShowLocationArrowCommand
+public class ShowLocationArrowBeforePanelCommand : ShowLocationArrowCommand, IInterruptible
 {
     private readonly PanelBase _panel;
     private readonly Action _onOpen;
@@ -28,4 +28,6 @@ public class ShowLocationArrowBeforePanelCommand : ShowLocationArrowCommand
         base.Proceed();
         _panel.RemoveOnOpenCallBack(_onOpen);
     }
+
+    public void Interrupt() => _panel.RemoveOnOpenCallBack(_onOpen);
 }

@@ -31,7 +31,7 @@ public class ShowLocationArrowCommand : ICommand
         _executeCallback();
     }
 
-    public void Tick()
+    public virtual void Tick()
     {
     }
 }
