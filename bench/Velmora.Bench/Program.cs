@@ -93,6 +93,15 @@ if (args.Length > 0 && args[0] == "boost-alloc")
     return 0;
 }
 
+// "legendary-alloc" does the same with the legendary pack's button and countdown shown, then counts the countdown's
+// text rebuilds in a run that does the screen's work.
+if (args.Length > 0 && args[0] == "legendary-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Services.LegendaryFrameBenchmarks.FrameAllocations(6000));
+    Console.WriteLine(Velmora.Bench.Services.LegendaryFrameBenchmarks.CountdownRebuilds(6000));
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "window")
 {
     return WindowBenchmark.Run(args[1..]);

@@ -67,6 +67,7 @@ public static class HudBuilder
         middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
         middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
         middle.AddButton(WelcomeWindowBuilder.HudButton(middle.SceneObject));
+        middle.AddButton(LegendaryPackBuilder.HudButton(middle.SceneObject));
         middle.AddButton(OfferWindowsBuilder.NoAdsButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
@@ -118,6 +119,7 @@ public static class HudBuilder
         holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
+        holder.AddPanel(LegendaryPackBuilder.BuildWindow(canvasObject, sprites));
         holder.AddPanel(OfferWindowsBuilder.BuildNoAdsOffer(canvasObject, sprites));
         // Over every window with a gem price, since it opens on top of the one whose price was short.
         holder.AddPanel(OfferWindowsBuilder.BuildHardOffer(canvasObject, sprites));

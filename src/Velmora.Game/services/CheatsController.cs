@@ -24,6 +24,7 @@ public sealed class CheatsController : IGetControllers, IInit
     private IMarketingCheats? _marketing;
     private IVipCampaignControllerCheats? _vip;
     private IStatueControllerCheats? _statues;
+    private IShopCheats? _shop;
 
     private readonly Action<Action<string, string>> _bindLog;
 
@@ -44,6 +45,7 @@ public sealed class CheatsController : IGetControllers, IInit
         _marketing = Require(getHolder.GetController<IMarketingCheats>());
         _vip = Require(getHolder.GetController<IVipCampaignControllerCheats>());
         _statues = Require(getHolder.GetController<IStatueControllerCheats>());
+        _shop = Require(getHolder.GetController<IShopCheats>());
         _bindLog(_window.Log);
     }
 
@@ -60,6 +62,7 @@ public sealed class CheatsController : IGetControllers, IInit
         window.AddCampaingsCallbacks(_marketing!.ClearAllCampaignsCheat, _vip!.ClearVIPCheat);
         window.AddStatuesCallbacks(statues.EnableStatuesCheat, statues.DisableStatuesCheat);
         window.AddTasksCallbacks(tasks.CompleteAllActiveCheat, tasks.ResetCheat);
+        window.AddSkipLegendaryOfferCallback(_shop!.SkipLegendaryOfferTimer);
         window.SetOnSpeedUpListener(on => _time.TimeScale = on ? FastTimeScale : 1f);
     }
 

@@ -79,6 +79,10 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private bool _purchaserStarted;
     private bool _shoppingPaused;
     private Routine? _retry;
+    private readonly LegendaryPackOffer _legendary = new();
+    private LegendaryPackWindow? _legendaryWindow;
+    private LegendaryWindowShop? _legendaryBanner;
+    private ActivateLegendaryPackButton? _legendaryButton;
 
     public ShopController(Component mono, GameRandom random, IStore store)
     {
@@ -95,11 +99,8 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public Purchaser? Purchaser => _purchaser;
 
-    /// <summary>The legendary pack's grant, given by the pack's owner.</summary>
-    public Action? LegendaryGrant { get; set; }
-
-    /// <summary>The legendary pack's price text, given to the pack's owner.</summary>
-    public Action<string>? LegendaryPrice { get; set; }
+    /// <summary>The legendary pack's periods and views.</summary>
+    public LegendaryPackOffer Legendary => _legendary;
 
     public Type ContainerType => typeof(ShopDataContainer);
 
@@ -138,6 +139,9 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _shopPanel = RequireView(ViewHolder.GetView<ShopPanelView>());
         _chestPanel = RequireView(ViewHolder.GetView<ChestPanelView>());
         _statuePanel = RequireView(ViewHolder.GetView<StatuePanelView>());
+        _legendaryWindow = RequireView(ViewHolder.GetView<LegendaryPackWindow>());
+        _legendaryBanner = RequireView(ViewHolder.GetView<LegendaryWindowShop>());
+        _legendaryButton = RequireView(ViewHolder.GetView<ActivateLegendaryPackButton>());
         Require(getHolder.GetController<IInputListener>()).SubToInput(ProcessInput);
         RequireView(ViewHolder.GetView<ActivateShopButton>()).SetButtonCallback(OpenShop);
         ViewHolder.GetView<HardCurrencyView>()?.SetOpenShop(OpenShopAtHardSection);
@@ -151,6 +155,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _adsCooldown = new DbValue<bool>(db, AdsCooldownKey, false);
         _cardsSnapshot = new DbValue<CardSnapshots>(db, CardsSnapshotKey, null!);
         _adsTicker = new DbValue<GameTimestamp>(db, AdsTickerKey, null!);
+        _legendary.AcquireDatabase(db);
         _isAdsCooldownActive = _adsCooldown.Value;
         if (_isAdsCooldownActive && _adsTicker.Value != null)
         {
@@ -173,6 +178,9 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _cardManager = new CardManager(data.PrintersSettings, Require(_statue), Require(_cardsSnapshot), _random);
         _cardManager.InitiateManager(CardRarities);
         InitChests(data);
+        InitiateLegendaryChest(data);
+        _legendary.InitiateLegendaryPack(data, Require(_legendaryWindow), Require(_legendaryBanner), Require(_legendaryButton), Require(_shopPanel),
+            PurchaseLegendaryPrinter);
         Require(_chestPanel).SetChestPurchasedCallBackHandler(itemId =>
         {
             if (data.Offers.ContainsKey(itemId))
@@ -461,7 +469,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
                     _goldenGates?.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.LegendaryPack:
-                    LegendaryPrice?.Invoke(row.PriceText);
+                    _legendary.SetLegendaryOfferPrice(row.PriceText);
                     break;
             }
         }
@@ -493,7 +501,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
                     _goldenGates?.ProcessPurchaseGoldenGates();
                     break;
                 case RealOfferTypes.LegendaryPack:
-                    LegendaryGrant?.Invoke();
+                    PurchaseLegendary();
                     break;
                 case RealOfferTypes.Hard:
                     PurchaseHard(id);
@@ -568,6 +576,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     public void Save()
     {
         _adsCooldown?.Save(_isAdsCooldownActive);
+        _legendary.Save();
         _cardManager?.Save();
         _purchaser?.Save();
     }
@@ -575,6 +584,23 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     public void Reset()
     {
         // Chests, cards and the advert cooldown survive a prestige.
+    }
+
+    public void FixedTick() => _legendary.FixedTick();
+
+    public void SkipLegendaryOfferTimer() => _legendary.SkipLegendaryOfferTimer();
+
+    /// <summary>The pack window's buy button.</summary>
+    public void PurchaseLegendaryPrinter() => RealOfferPurchase(RealOfferTypes.LegendaryPack);
+
+    /// <summary>The legendary grant: bought lengths from now on, the gems, the legendary chest opened, then a cooldown.</summary>
+    public void PurchaseLegendary()
+    {
+        var settings = Require(_data).LegendaryOffer;
+        _legendary.MarkPurchased();
+        Require(_hard).AddHardCurrency("inapp", "special offer", Purchaser.OfferId(RealOfferTypes.LegendaryPack) ?? "", settings.HardAmount);
+        ProcessChestOpen(settings.Id);
+        _legendary.SetLegendaryOfferInCoolDown();
     }
 
     public void OnNetworkStateChanged(bool available)
@@ -675,6 +701,25 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
             InitiateChestEntity(row, data, template);
         }
+    }
+
+    // The chest the legendary pack opens: no shop cell and no price.
+    private void InitiateLegendaryChest(ShopDataContainer data)
+    {
+        var id = data.LegendaryOffer.Id;
+        if (!data.Printers.ContainsKey(id))
+        {
+            Log.Warning("The legendary chest " + id + " is not in the chest table; the legendary pack opens none");
+            return;
+        }
+
+        var cards = new List<(LootType, int, int)>();
+        foreach (var info in data.Printers[id].ChestInfo)
+        {
+            cards.Add((info.LootType, info.Amount, info.Slots));
+        }
+
+        _chestContainer[id] = (null, new ChestEntity(ChestPaymentType.Default, 0, id, cards));
     }
 
     private void InitiateChestEntity(ShopOfferData row, ShopDataContainer data, ChestViewBase? template)
