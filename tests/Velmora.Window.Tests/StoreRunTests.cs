@@ -5,10 +5,11 @@ namespace Velmora.Window.Tests;
 /// <summary>Purchases through the local test store as a player makes them: scripted taps on the shop's packs and offers.</summary>
 public sealed class StoreRunTests : IDisposable
 {
-    // Points of the portrait window (540x960): the Shop button, the 550-gem pack in the opened shop, the test
-    // dialog's Buy, the shop's close button, the golden-gates HUD button and the gates window's price button.
-    private const string ShopButton = "100,900";
-    private const string Pack550 = "270,708";
+    // Points of the portrait window (540x960): the gem counter's "+", the 550-gem pack of the shop it opens
+    // scrolled to its gems, the test dialog's Buy, the shop's close button, the golden-gates HUD button and the
+    // gates window's price button.
+    private const string GemsPlus = "321,45";
+    private const string Pack550 = "270,510";
     private const string DialogBuy = "160,570";
     private const string ShopClose = "507,87";
     private const string GatesButton = "484,555";
@@ -33,7 +34,7 @@ public sealed class StoreRunTests : IDisposable
             new[]
             {
                 "--headless", "--seconds", AppProcess.AfterLoading(3), "--data-dir", _dir, "--set", "network=online", "--set", "store.answer=buy",
-                "--click", ShopButton + "@" + AppProcess.AfterLoading(1), "--click", Pack550 + "@" + AppProcess.AfterLoading(1.8),
+                "--click", GemsPlus + "@" + AppProcess.AfterLoading(1), "--click", Pack550 + "@" + AppProcess.AfterLoading(1.8),
             },
             window: false, TimeSpan.FromSeconds(90));
 
@@ -49,7 +50,7 @@ public sealed class StoreRunTests : IDisposable
     public void A_pack_and_the_golden_gates_bought_through_the_test_dialog_stay_after_a_restart()
     {
         var bought = Shoot("bought.png", 10,
-            "--click", ShopButton + "@" + AppProcess.AfterLoading(1),
+            "--click", GemsPlus + "@" + AppProcess.AfterLoading(1),
             "--click", Pack550 + "@" + AppProcess.AfterLoading(1.8),
             "--click", DialogBuy + "@" + AppProcess.AfterLoading(3),
             "--click", ShopClose + "@" + AppProcess.AfterLoading(4),
