@@ -26,10 +26,10 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public const string MusicTrigger = "Music";
 
     private readonly GameEngine _engine;
-    private IGetCameraInstance? _getCamera;
-    private IGetCameraZoomInterval? _getZoomInterval;
-    private IGetLocationView? _locationView;
-    private IGetAudioBundle? _audioBundle;
+    private IGetCameraInstance _getCamera = null!;
+    private IGetCameraZoomInterval _getZoomInterval = null!;
+    private IGetLocationView _locationView = null!;
+    private IGetAudioBundle _audioBundle = null!;
     private AudioPlayerView? _view;
     private SoundDataContainer? _gd;
     private readonly Dictionary<string, AudioClip> _audioClips = new(StringComparer.Ordinal);
@@ -77,7 +77,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     /// The places' sources while a city location is loaded: the location's own, else (a city whose location
     /// does not hand sources out yet) the ones registered in the scene.
     /// </summary>
-    private CityAudioSources? LocationSources => _locationView?.GetLocationBase()?.GetAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
+    private CityAudioSources? LocationSources => _locationView.GetLocationBase()?.GetAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
 
     /// <summary>Plays a trigger at its table place.</summary>
     public static void CallTrigger(string trigger) => Call(trigger, null);
@@ -129,10 +129,10 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public void GetControllers(IGetController getHolder)
     {
         _engine.Statics<AudioControllerHome>().Instance = this;
-        _getCamera = getHolder.GetController<IGetCameraInstance>();
-        _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>();
-        _locationView = getHolder.GetController<IGetLocationView>();
-        _audioBundle = getHolder.GetController<IGetAudioBundle>();
+        _getCamera = getHolder.GetController<IGetCameraInstance>()!;
+        _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>()!;
+        _locationView = getHolder.GetController<IGetLocationView>()!;
+        _audioBundle = getHolder.GetController<IGetAudioBundle>()!;
         _view = ViewHolder.GetView<AudioPlayerView>();
         if (_view == null)
         {
@@ -153,7 +153,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public void Init()
     {
         _audioClips.Clear();
-        if (_gd != null && _audioBundle != null)
+        if (_gd != null)
         {
             foreach (var row in _gd.Audio)
             {
@@ -176,19 +176,16 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
 
         SoundVolume = _soundVolume?.Value ?? 1f;
         MusicVolume = _musicVolume?.Value ?? 1f;
-        if (_getZoomInterval != null)
-        {
-            var (zoomedOut, zoomedIn) = _getZoomInterval.GetZoomInterval();
-            _cameraZoom = (zoomedOut, zoomedIn);
-            _cameraZoomInterval = zoomedOut - zoomedIn;
-        }
+        var (zoomedOut, zoomedIn) = _getZoomInterval.GetZoomInterval();
+        _cameraZoom = (zoomedOut, zoomedIn);
+        _cameraZoomInterval = zoomedOut - zoomedIn;
 
         CallTrigger(MusicTrigger);
     }
 
     public void Tick()
     {
-        var camera = _getCamera?.SelectedCamera;
+        var camera = _getCamera.SelectedCamera;
         if (camera == null)
         {
             return;

@@ -17,11 +17,11 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
 
     private BasicGameDataContainer? _gameData;
     private IUpdateSubscription? _subscription;
-    private ITutorial? _tutorial;
-    private IAdControler? _adController;
-    private INoAdsOffer? _noAds;
-    private IMarketingPopupBehaviour? _marketingPopup;
-    private IUpgradePopupBehaviour? _upgradePopup;
+    private ITutorial _tutorial = null!;
+    private IAdControler _adController = null!;
+    private INoAdsOffer _noAds = null!;
+    private IMarketingPopupBehaviour _marketingPopup = null!;
+    private IUpgradePopupBehaviour _upgradePopup = null!;
     private readonly List<IPopupBehaviour> _queue = new();
     private bool _canTick;
     private GameTimestamp? _lastAdSource;
@@ -38,13 +38,13 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
 
     public void GetControllers(IGetController getHolder)
     {
-        _marketingPopup = getHolder.GetController<IMarketingPopupBehaviour>();
-        _upgradePopup = getHolder.GetController<IUpgradePopupBehaviour>();
-        _tutorial = getHolder.GetController<ITutorial>();
-        _noAds = getHolder.GetController<INoAdsOffer>();
-        _adController = getHolder.GetController<IAdControler>();
+        _marketingPopup = getHolder.GetController<IMarketingPopupBehaviour>()!;
+        _upgradePopup = getHolder.GetController<IUpgradePopupBehaviour>()!;
+        _tutorial = getHolder.GetController<ITutorial>()!;
+        _noAds = getHolder.GetController<INoAdsOffer>()!;
+        _adController = getHolder.GetController<IAdControler>()!;
         var tutorial = _tutorial;
-        getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canTick = tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) ?? false);
+        getHolder.GetController<IWelcomeReward>()!.SetOnTakenOrSkipped(() => _canTick = tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) ?? false);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<BasicGameDataContainer>(container);
@@ -134,7 +134,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
     /// </summary>
     private bool AdCooldownBlocks()
     {
-        var last = _adController?.LastAdShown;
+        var last = _adController.LastAdShown;
         if (last == null || _gameData == null)
         {
             return false;

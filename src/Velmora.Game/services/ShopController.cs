@@ -46,7 +46,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private readonly Dictionary<string, (ChestViewBase? View, ChestEntity Entity)> _chestContainer = new(StringComparer.Ordinal);
 
     // Pauses the game with the Shopping reason while a store purchase is under way.
-    private IPauseBehavior? _pauseBehavior;
+    private IPauseBehavior _pauseBehavior = null!;
     private ShopDataContainer? _data;
     private ShopPanelBase? _shopPanel;
     private ChestPanelBase? _chestPanel;
@@ -55,7 +55,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private IHardCurrenсy? _hard;
     private IStatue? _statue;
     private IStatueBehaviour? _statueBehaviour;
-    private IAnalyticsController? _analytics;
+    private IAnalyticsController _analytics = null!;
     private CardManager? _cardManager;
     private DbValue<bool>? _adsCooldown;
     private DbValue<CardSnapshots>? _cardsSnapshot;
@@ -70,9 +70,9 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private IDataBase? _db;
     private DbValue<OfferSnapshots>? _offerSnapshots;
     private DbValue<string>? _notLoggedPurchases;
-    private ICityManagerOffer? _managerOffer;
-    private INoAdsOffer? _noAdsOffer;
-    private IGoldenGates? _goldenGates;
+    private ICityManagerOffer _managerOffer = null!;
+    private INoAdsOffer _noAdsOffer = null!;
+    private IGoldenGates _goldenGates = null!;
     private HardValuteEffectView? _hardEffect;
     private OfferBuyWindow? _offerBuyWindow;
     private Purchaser? _purchaser;
@@ -124,15 +124,15 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public void GetControllers(IGetController getHolder)
     {
-        _pauseBehavior = getHolder.GetController<IPauseBehavior>();
+        _pauseBehavior = getHolder.GetController<IPauseBehavior>()!;
         _bundle = Require(getHolder.GetController<IGetShopBundle>());
         _hard = Require(getHolder.GetController<IHardCurrenсy>());
         _statue = Require(getHolder.GetController<IStatue>());
         _statueBehaviour = Require(getHolder.GetController<IStatueBehaviour>());
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _managerOffer = getHolder.GetController<ICityManagerOffer>();
-        _noAdsOffer = getHolder.GetController<INoAdsOffer>();
-        _goldenGates = getHolder.GetController<IGoldenGates>();
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _managerOffer = getHolder.GetController<ICityManagerOffer>()!;
+        _noAdsOffer = getHolder.GetController<INoAdsOffer>()!;
+        _goldenGates = getHolder.GetController<IGoldenGates>()!;
         _hardEffect = ViewHolder.GetView<HardValuteEffectView>();
         _offerBuyWindow = ViewHolder.GetView<OfferBuyWindow>();
         _store.SetScreen(ViewHolder.GetView<StoreDialogView>());
@@ -409,7 +409,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         if (!_shoppingPaused)
         {
             _shoppingPaused = true;
-            _pauseBehavior?.Pause(true, GamePauseReason.Shopping);
+            _pauseBehavior.Pause(true, GamePauseReason.Shopping);
         }
 
         _purchaser.BuyProductID(id, realOfferType);
@@ -460,13 +460,13 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
             switch (Purchaser.TypeOf(row))
             {
                 case RealOfferTypes.Manager:
-                    _managerOffer?.SetOfferPrice(row.PriceText);
+                    _managerOffer.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.NoAds:
-                    _noAdsOffer?.SetOfferPrice(row.PriceText);
+                    _noAdsOffer.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.GoldenGate:
-                    _goldenGates?.SetOfferPrice(row.PriceText);
+                    _goldenGates.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.LegendaryPack:
                     _legendary.SetLegendaryOfferPrice(row.PriceText);
@@ -492,13 +492,13 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
             switch (realOfferType)
             {
                 case RealOfferTypes.Manager:
-                    _managerOffer?.ProcessManagerPurchase();
+                    _managerOffer.ProcessManagerPurchase();
                     break;
                 case RealOfferTypes.NoAds:
-                    _noAdsOffer?.ProcessPurchaseNoAds();
+                    _noAdsOffer.ProcessPurchaseNoAds();
                     break;
                 case RealOfferTypes.GoldenGate:
-                    _goldenGates?.ProcessPurchaseGoldenGates();
+                    _goldenGates.ProcessPurchaseGoldenGates();
                     break;
                 case RealOfferTypes.LegendaryPack:
                     PurchaseLegendary();
@@ -518,7 +518,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
         if (purchasedNow)
         {
-            _analytics?.OnAddPurchase(row.ShopID, realOfferType == RealOfferTypes.LegendaryPack ? PurchaseOption.Special : PurchaseOption.Simple,
+            _analytics.OnAddPurchase(row.ShopID, realOfferType == RealOfferTypes.LegendaryPack ? PurchaseOption.Special : PurchaseOption.Simple,
                 row.Price, CurrencyCode, purchaseInfo.OrderId);
             Resume();
         }
@@ -530,13 +530,13 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         switch (realOfferType)
         {
             case RealOfferTypes.GoldenGate:
-                _goldenGates?.EnableGoldenGates();
+                _goldenGates.EnableGoldenGates();
                 break;
             case RealOfferTypes.NoAds:
-                _noAdsOffer?.ProcessPurchaseNoAds();
+                _noAdsOffer.ProcessPurchaseNoAds();
                 break;
             case RealOfferTypes.Manager:
-                _managerOffer?.ProcessManagerPurchase();
+                _managerOffer.ProcessManagerPurchase();
                 break;
         }
     }
@@ -657,13 +657,13 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         switch (type)
         {
             case RealOfferTypes.GoldenGate:
-                _goldenGates?.CancelGoldenGates();
+                _goldenGates.CancelGoldenGates();
                 break;
             case RealOfferTypes.NoAds:
-                _noAdsOffer?.CancelNoAds();
+                _noAdsOffer.CancelNoAds();
                 break;
             case RealOfferTypes.Manager:
-                _managerOffer?.CancelManager();
+                _managerOffer.CancelManager();
                 break;
         }
     }
@@ -677,7 +677,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         }
 
         _shoppingPaused = false;
-        _pauseBehavior?.Pause(false, GamePauseReason.Shopping);
+        _pauseBehavior.Pause(false, GamePauseReason.Shopping);
     }
 
     private IEnumerator RetryPurchaser()
