@@ -10,7 +10,6 @@ public sealed class ActivateLegendaryPackButton : ActivatePanelSimpleButton
     private SceneObject? _parent;
     private TimerBase? _timer;
     private PanelHolder? _hud;
-    private long _shownSeconds = -1;
 
     public TimerBase? Timer => _timer;
 
@@ -39,21 +38,16 @@ public sealed class ActivateLegendaryPackButton : ActivatePanelSimpleButton
         if (value)
         {
             // A new period shows its first second at once, even when it happens to equal the last one shown.
-            _shownSeconds = -1;
+            _timer?.ForgetShownSeconds();
         }
     }
 
     /// <summary>The seconds left; the text is rebuilt only when the shown whole second changes and a screen shows it.</summary>
     public void ProcessActiveTimer(float curr)
     {
-        var whole = (long)curr;
-        if (whole == _shownSeconds || !Engine.ViewWork)
+        if (_timer?.ShowWholeSeconds(curr) == true)
         {
-            return;
+            TimerRebuilds++;
         }
-
-        _shownSeconds = whole;
-        TimerRebuilds++;
-        _timer?.ProcessActiveCampaign(whole);
     }
 }

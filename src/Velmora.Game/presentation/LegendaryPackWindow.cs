@@ -19,7 +19,6 @@ public class LegendaryPackWindow : BaseFullScreenOfferWindow
     protected Label? _epicPiecesText;
     protected Label? _temerDescriptionText;
     protected TimerBase? _timer;
-    private long _shownSeconds = -1;
 
     public Label? HardAmountText => _hardAmountText;
 
@@ -89,15 +88,5 @@ public class LegendaryPackWindow : BaseFullScreenOfferWindow
     }
 
     /// <summary>The seconds left; the text is rebuilt only when the shown whole second changes and a screen shows it.</summary>
-    public void SetTimer(float curr)
-    {
-        var whole = (long)curr;
-        if (whole == _shownSeconds || !Engine.ViewWork)
-        {
-            return;
-        }
-
-        _shownSeconds = whole;
-        _timer?.ProcessActiveCampaign(whole);
-    }
+    public void SetTimer(float curr) => _timer?.ShowWholeSeconds(curr);
 }

@@ -583,7 +583,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public void Reset()
     {
-        // Chests, cards and the advert cooldown survive a prestige.
+        // Chests, cards, the advert cooldown and the legendary pack survive a prestige.
     }
 
     public void FixedTick() => _legendary.FixedTick();

@@ -168,6 +168,26 @@ public sealed class LegendaryPackTests : IDisposable
         Assert.Null(ViewHolder.CurrentPanel);
     }
 
+    [Fact]
+    public void A_move_to_the_next_city_keeps_the_offer_where_it_was()
+    {
+        using var rig = Start();
+        _clocks.Advance(TimeSpan.FromMinutes(61));
+        rig.Game.Frames(2);
+        AssertPeriod(rig, active: false, minutes: 240);
+        var holder = rig.Game.Root!.Holder!;
+        holder.GetController<ISoftCurrency>()!.AddSoftCurrency("objects", "cashbox", 400_000);
+        holder.GetController<IPrestigePanel>()!.Show();
+        ViewHolder.GetView<PrestigePanelView>()!.CityViews[1].BuyButton!.ActualButton!.Press();
+        rig.Seconds(4);
+
+        var shop = (ShopController)rig.Game.Root!.Holder!.GetController<IShopController>()!;
+        Assert.NotSame(rig.Shop, shop);
+        Assert.Equal((false, true), (shop.Legendary.Record!.IsActive, shop.Legendary.Record.IsInCoolDown));
+        Assert.InRange(shop.Legendary.GetLegendaryOfferTimer(), 240 * 60 - 1, 240 * 60);
+        Assert.False(HudButton.SceneObject.ActiveSelf);
+    }
+
     private ShopRig Start() => new(_folder.Folder, _clocks);
 
     private static void Buy(ShopRig rig)
