@@ -51,7 +51,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private ShopPanelBase? _shopPanel;
     private ChestPanelBase? _chestPanel;
     private StatuePanelBase? _statuePanel;
-    private IGetShopBundle? _bundle;
+    private IGetShopBundle _bundle = null!;
     private IHardCurrenсy? _hard;
     private IStatue? _statue;
     private IStatueBehaviour? _statueBehaviour;
@@ -624,8 +624,8 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     private void InitHard(ShopDataContainer data)
     {
-        var template = _bundle?.GetHardUiView()?.GetComponent<ShopMoneyViewBase>();
-        var sprites = _bundle?.GetMoneySprites();
+        var template = _bundle.GetHardUiView()?.GetComponent<ShopMoneyViewBase>();
+        var sprites = _bundle.GetMoneySprites();
         foreach (var row in data.Offers)
         {
             if (!row.ItemID.StartsWith(HardPrefix, StringComparison.Ordinal))
@@ -691,7 +691,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     private void InitChests(ShopDataContainer data)
     {
-        var template = _bundle?.GetChestUiView()?.GetComponent<ChestViewBase>();
+        var template = _bundle.GetChestUiView()?.GetComponent<ChestViewBase>();
         foreach (var row in data.Offers)
         {
             if (!row.ItemID.StartsWith(PrinterPrefix, StringComparison.Ordinal))
@@ -823,7 +823,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         }
     }
 
-    private Sprite? ChestSprite(string chestId) => _bundle?.GetChestSprites()?.Sprites.GetValueOrDefault(chestId);
+    private Sprite? ChestSprite(string chestId) => _bundle.GetChestSprites()?.Sprites.GetValueOrDefault(chestId);
 
     private static T Require<T>(T? value) where T : class =>
         value ?? throw new InvalidOperationException("ShopController needs " + typeof(T).Name + ", which is not there yet");
