@@ -32,7 +32,8 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     private IGetAudioBundle _audioBundle = null!;
     private AudioPlayerView? _view;
     private SoundDataContainer? _gd;
-    private readonly Dictionary<string, AudioClip> _audioClips = new(StringComparer.Ordinal);
+    // Clips by id, each fetched from the bundle (which makes it) when first played; a missing one is kept as nothing.
+    private readonly Dictionary<string, AudioClip?> _audioClips = new(StringComparer.Ordinal);
     private DbValue<float>? _soundVolume;
     private DbValue<float>? _musicVolume;
     private bool _printersActive;
@@ -153,27 +154,6 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public void Init()
     {
         _audioClips.Clear();
-        if (_gd != null)
-        {
-            foreach (var row in _gd.Audio)
-            {
-                if (string.IsNullOrEmpty(row.AudioID))
-                {
-                    continue;
-                }
-
-                var clip = _audioBundle.GetAudioClipByName(row.AudioID);
-                if (clip != null)
-                {
-                    _audioClips[row.AudioID] = clip;
-                }
-                else
-                {
-                    _audioClips.Remove(row.AudioID);
-                }
-            }
-        }
-
         SoundVolume = _soundVolume?.Value ?? 1f;
         MusicVolume = _musicVolume?.Value ?? 1f;
         var (zoomedOut, zoomedIn) = _getZoomInterval.GetZoomInterval();
@@ -185,6 +165,12 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
 
     public void Tick()
     {
+        // The listener and the places' volumes follow the camera only for someone listening.
+        if (!_engine.SoundWork)
+        {
+            return;
+        }
+
         var camera = _getCamera.SelectedCamera;
         if (camera == null)
         {
@@ -229,8 +215,14 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
             return;
         }
 
+        // When nobody hears it the trigger is logged and its table row checked; no clip is made or started.
+        if (!_engine.SoundWork)
+        {
+            return;
+        }
+
         var row = _gd.Audio[trigger];
-        if (string.IsNullOrEmpty(row.AudioID) || !_audioClips.TryGetValue(row.AudioID, out var clip))
+        if (string.IsNullOrEmpty(row.AudioID) || Clip(row.AudioID) is not { } clip)
         {
             return;
         }
@@ -256,6 +248,17 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
                 Log.Info("Unknown audio type: " + row.AudioType + " for " + row.AudioID);
                 break;
         }
+    }
+
+    private AudioClip? Clip(string id)
+    {
+        if (!_audioClips.TryGetValue(id, out var clip))
+        {
+            clip = _audioBundle.GetAudioClipByName(id);
+            _audioClips[id] = clip;
+        }
+
+        return clip;
     }
 
     private CityAudioSource? PlaceSource(string place)
