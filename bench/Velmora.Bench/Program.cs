@@ -103,6 +103,13 @@ if (args.Length > 0 && args[0] == "boost-alloc")
     return 0;
 }
 
+// "cheatlog-alloc" does the same with the developer window open and its log bound to the offer scheduler.
+if (args.Length > 0 && args[0] == "cheatlog-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Services.CheatLogFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
 // "legendary-alloc" does the same with the legendary pack's button and countdown shown, then counts the countdown's
 // text rebuilds in a run that does the screen's work.
 if (args.Length > 0 && args[0] == "legendary-alloc")

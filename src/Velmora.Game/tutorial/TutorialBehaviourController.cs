@@ -243,6 +243,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _ticketPanel = getHolder.GetController<ITicketWindowPanel>()!;
         var guides = new TutorialNpcView?[] { ViewHolder.GetView<TutorialInvestorView>(), ViewHolder.GetView<TutorialManagerView>(), ViewHolder.GetView<TutorialBuilderView>() };
         _tutNpcContainer = new TutNpcContainer(guides.OfType<TutorialNpcView>().ToArray());
+        ViewHolder.GetView<CheatsWindow>()?.AddTutorialCallbacks(CityController.RevertToTutorial, DisableTutorial);
         _canStartStepTen = false;
         _welcomeReward.SetOnTakenOrSkipped(() => _canStartStepTen = true);
     }
