@@ -115,11 +115,8 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>()!;
         _interestZone = getHolder.GetController<ITaskInterestZone>()!;
         _upgradeTicketWindow = getHolder.GetController<IUpgradeTicketWindow>()!;
-        var prestige = getHolder.GetController<IPrestigePanel>();
-        if (prestige != null)
-        {
-            ViewHolder.GetView<ActivatePrestigePanelButton>()?.SetButtonCallback(prestige.Show);
-        }
+        var prestige = getHolder.GetController<IPrestigePanel>()!;
+        ViewHolder.GetView<ActivatePrestigePanelButton>()?.SetButtonCallback(prestige.Show);
     }
 
     public void Init()
