@@ -47,13 +47,23 @@ if (args.Length > 0 && args[0] == "game-full")
 
 if (args.Length > 0 && args[0] == "game-alloc")
 {
-    // Bytes per steady headless frame of the whole game, fresh and full city, after two game minutes.
+    // Bytes per headless frame of the whole game, fresh and full city, after two game minutes and after twelve: the
+    // first while the crowd still grows to its peak (new visitors, cars and their views, first searches of new paths),
+    // the second once it has.
     Velmora.Engine.Diagnostics.Log.ConsoleEnabled = false;
     var fresh = Velmora.Bench.Game.WholeGame.NewFolder("fresh");
-    Console.WriteLine("fresh save: " + Velmora.Bench.Game.WholeGame.FrameAllocations(fresh, 120, 6000));
     var full = Velmora.Bench.Game.WholeGame.NewFolder("full");
     Velmora.Bench.Game.WholeGame.PrepareFullCity(full);
-    Console.WriteLine("full city:  " + Velmora.Bench.Game.WholeGame.FrameAllocations(full, 120, 6000));
+    foreach (var warm in new[] { 120, 720 })
+    {
+        var freshRun = Velmora.Bench.Game.WholeGame.CopyOf(fresh, "fresh-run");
+        Console.WriteLine($"fresh save, after {warm} s: " + Velmora.Bench.Game.WholeGame.FrameAllocations(freshRun, warm, 6000));
+        var fullRun = Velmora.Bench.Game.WholeGame.CopyOf(full, "full-run");
+        Console.WriteLine($"full city, after {warm} s:  " + Velmora.Bench.Game.WholeGame.FrameAllocations(fullRun, warm, 6000));
+        Velmora.Bench.Game.WholeGame.Delete(freshRun);
+        Velmora.Bench.Game.WholeGame.Delete(fullRun);
+    }
+
     Velmora.Bench.Game.WholeGame.Delete(fresh);
     Velmora.Bench.Game.WholeGame.Delete(full);
     return 0;
@@ -90,6 +100,22 @@ if (args.Length > 0 && args[0] == "marketing-alloc")
 if (args.Length > 0 && args[0] == "boost-alloc")
 {
     Console.WriteLine(Velmora.Bench.Management.BoostFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
+// "cheatlog-alloc" does the same with the developer window open and its log bound to the offer scheduler.
+if (args.Length > 0 && args[0] == "cheatlog-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Services.CheatLogFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
+// "legendary-alloc" does the same with the legendary pack's button and countdown shown, then counts the countdown's
+// text rebuilds in a run that does the screen's work.
+if (args.Length > 0 && args[0] == "legendary-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Services.LegendaryFrameBenchmarks.FrameAllocations(6000));
+    Console.WriteLine(Velmora.Bench.Services.LegendaryFrameBenchmarks.CountdownRebuilds(6000));
     return 0;
 }
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Velmora.Content.Data;
 using Velmora.Game.Data;
 using VelmoraCommon.Data;
@@ -7,9 +8,12 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// Decoding the two shipped table sets with our MS-NRBF reader, next to System.Text.Json reading the same tables
-/// from their JSON sources (already in memory, so both sides measure decoding only).
+/// from their JSON sources (already in memory, so both sides measure decoding only). Each set is its own group with
+/// System.Text.Json as the baseline, so the ratios read as the reader's time and memory over the JSON reader's.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class TableSetBenchmarks
 {
     private byte[] _gameData = Array.Empty<byte>();
@@ -26,14 +30,18 @@ public class TableSetBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public GameData GameDataNrbf() => GameDataReader.Read<GameData>(_gameData);
-
-    [Benchmark]
+    [BenchmarkCategory("gameData")]
     public GameData GameDataJson() => TableCompiler.BuildGameData(_sources);
 
     [Benchmark]
-    public LoadGameData LoadGameDataNrbf() => GameDataReader.Read<LoadGameData>(_loadGameData);
+    [BenchmarkCategory("gameData")]
+    public GameData GameDataNrbf() => GameDataReader.Read<GameData>(_gameData);
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("loadGameData")]
+    public LoadGameData LoadGameDataJson() => TableCompiler.BuildLoadGameData(_sources);
 
     [Benchmark]
-    public LoadGameData LoadGameDataJson() => TableCompiler.BuildLoadGameData(_sources);
+    [BenchmarkCategory("loadGameData")]
+    public LoadGameData LoadGameDataNrbf() => GameDataReader.Read<LoadGameData>(_loadGameData);
 }

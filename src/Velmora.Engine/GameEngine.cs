@@ -91,12 +91,19 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
 
     /// <summary>
-    /// Whether frames do the work that only a screen needs: animators of looks, audio bookkeeping, the interface
-    /// following a pointer that does nothing, turning figures to face their way. Off, the game plays the same (money,
+    /// Whether frames do the work that only a screen needs: animators of looks and the motions of every animator,
+    /// sounds (see <see cref="SoundWork"/>), the interface following a pointer that does nothing, turning
+    /// figures to face their way, the HUD's balance labels. Off, the game plays the same (money,
     /// visitors and saves do not change) and runs faster; views are still built, so whoever reads one turns this on.
     /// The host sets it: headless runs switch it off.
     /// </summary>
     public bool ViewWork { get; set; } = true;
+
+    /// <summary>
+    /// Whether sounds are made and kept: with view work, or when the output is a device someone hears (a headless run
+    /// asked to play sound). Otherwise no one-shot starts and the audio bookkeeping rests.
+    /// </summary>
+    public bool SoundWork => ViewWork || Audio.Output.Heard;
 
     public bool IsPaused { get; private set; }
 
@@ -166,7 +173,7 @@ public sealed class GameEngine
             Routines.Step();
             Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
-            if (ViewWork)
+            if (SoundWork)
             {
                 Audio.Step();
             }

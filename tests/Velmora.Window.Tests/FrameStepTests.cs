@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Raylib_cs;
 using Velmora.App;
 using Velmora.Game.Core;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tests;
 
 namespace Velmora.Window.Tests;
@@ -62,10 +63,18 @@ public sealed class FrameStepTests : IDisposable
             Assert.Equal("65 frames, 6.50 game seconds", fast.Summary);
             Assert.True(fast.Image.Width == slow.Image.Width && fast.Image.Height == slow.Image.Height, "the two screenshots differ in size");
             var differing = 0;
+            var clock = LegendaryCountdown(fast.Image.Width, fast.Image.Height);
             for (var y = 0; y < fast.Image.Height; y++)
             {
                 for (var x = 0; x < fast.Image.Width; x++)
                 {
+                    // Screen rectangles count up from the bottom, the picture's rows from the top.
+                    var up = fast.Image.Height - y;
+                    if (x >= clock.XMin - 2 && x <= clock.XMax + 2 && up >= clock.YMin - 2 && up <= clock.YMax + 2)
+                    {
+                        continue;
+                    }
+
                     var p = Raylib.GetImageColor(fast.Image, x, y);
                     var q = Raylib.GetImageColor(slow.Image, x, y);
                     differing += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
@@ -103,6 +112,20 @@ public sealed class FrameStepTests : IDisposable
         var seconds = game.Engine.Time.TimeSinceStart;
         Assert.True(seconds <= AppProcess.LoadingSeconds, "the city took over at game second " + seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
             + ", after AppProcess.LoadingSeconds (" + AppProcess.LoadingSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + ") where the window tests' input begins");
+    }
+
+    /// <summary>
+    /// Where the legendary pack's HUD countdown shows: it counts on the device's clock (its periods run on while the
+    /// game is closed), which the run at 10 frames a second reads later than the one at full speed.
+    /// </summary>
+    private static Velmora.Engine.Ui.ScreenRect LegendaryCountdown(int width, int height)
+    {
+        using var game = new TestGame();
+        game.Engine.Input.ScreenWidth = width;
+        game.Engine.Input.ScreenHeight = height;
+        game.Frames(3);
+        var pill = ViewHolder.GetView<ActivateLegendaryPackButton>()!.Timer!.SceneObject.Parent!;
+        return pill.GetComponent<Velmora.Engine.Ui.RectTransform>()!.GetScreenRect();
     }
 
     private (string Summary, Image Image) Shoot(string name, string maxFps)

@@ -27,19 +27,31 @@ public abstract class LoadedFrameBenchmark
     /// <summary>Brings the booted game into the measured state.</summary>
     protected abstract void Load(GameEngine engine, ControllerHolder holder);
 
+    /// <summary>Brings the booted baseline game into its state; it stays as it boots unless a benchmark says otherwise.</summary>
+    protected virtual void LoadPlain(GameEngine engine, ControllerHolder holder)
+    {
+    }
+
     [GlobalSetup]
     public void Setup()
     {
         _dir = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Name + "-" + Guid.NewGuid().ToString("N"));
         _plain = BootedGame.Boot(Path.Combine(_dir, "plain"));
+        LoadPlain(_plain, Holder(_plain));
         Loaded = BootedGame.Boot(Path.Combine(_dir, "loaded"));
-        Load(Loaded, Loaded.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!);
+        Load(Loaded, Holder(Loaded));
 
         // The loaded state settles (timers shown, bars drawn) before anything is measured.
         for (var i = 0; i < 120; i++)
         {
             Loaded.RunFrame(Step);
         }
+    }
+
+    private static ControllerHolder Holder(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        return engine.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!;
     }
 
     [GlobalCleanup]

@@ -44,9 +44,9 @@ public static class HyperloopStationBuilder
         void Show(bool shown) => train.LocalScale = shown ? Vector3.One : Vector3.Zero;
         void Doors(float open)
         {
-            foreach (var door in doors)
+            for (var i = 0; i < doors.Count; i++)
             {
-                door.LocalSize = new Vector3(3f * (1f - open) + 0.01f, 3.6f, 0.25f);
+                doors[i].LocalSize = new Vector3(3f * (1f - open) + 0.01f, 3.6f, 0.25f);
             }
         }
 

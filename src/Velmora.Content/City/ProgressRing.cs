@@ -61,7 +61,7 @@ public sealed class ProgressRing : Component
 
     protected override void LateUpdate()
     {
-        if (_circle == null)
+        if (_circle == null || !Engine.ViewWork)
         {
             return;
         }

@@ -20,6 +20,11 @@ public sealed class WorldAnchoredRect : Component
 
     protected override void LateUpdate()
     {
+        if (!Engine.ViewWork)
+        {
+            return;
+        }
+
         _cameraView ??= ViewHolder.GetView<MainCameraView>();
         var camera = _cameraView?.Camera;
         if (camera == null || _rect?.ParentRect is not { } canvas)

@@ -21,12 +21,15 @@ public static class CheatsWindowBuilder
         var buttons = new Dictionary<string, Button>();
         for (var i = 0; i < CheatsWindow.Buttons.Count; i++)
         {
-            var (name, caption) = CheatsWindow.Buttons[i];
+            var (name, captionKey) = CheatsWindow.Buttons[i];
             var column = i % 3;
             var row = i / 3;
             var node = UiKit.Placed(panel, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2((column - 1) * 300f, -190f - row * 130f), new Vector2(280f, 110f));
             buttons[name] = UiKit.Button(node, name == CheatsWindow.AddSoft ? WidgetKit.Affordable : Rgba.FromHex("5B6170"), 30f);
-            UiKit.Text(UiKit.Stretched(node, "Caption"), caption, 36f, Rgba.White, bold: true).BestFit = true;
+            var captionNode = UiKit.Placed(node, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(256f, 100f));
+            var caption = WidgetKit.Localised(captionNode, captionKey, 36f, Rgba.White, bold: true);
+            caption.BestFit = true;
+            caption.MinFontSize = 18f;
         }
 
         var amountNode = UiKit.Placed(panel, "SoftAmount", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-160f, -870f), new Vector2(440f, 100f));
@@ -37,15 +40,15 @@ public static class CheatsWindowBuilder
         var toggleFace = UiKit.Panel(toggleNode, Rgba.FromHex("5B6170"), 30f, 4f);
         var check = UiKit.Stretched(toggleNode, "On");
         UiKit.Panel(check, WidgetKit.Affordable, 30f, 4f, raycast: false);
-        UiKit.Text(UiKit.Stretched(toggleNode, "Caption"), "x10 speed", 40f, Rgba.White, bold: true);
+        WidgetKit.Localised(UiKit.Stretched(toggleNode, "Caption"), CheatsWindow.SpeedCaptionKey, 40f, Rgba.White, bold: true).BestFit = true;
         var toggle = toggleNode.AddComponent<Toggle>();
         toggle.TargetGraphic = toggleFace;
         toggle.Checkmark = check;
         check.SetActive(false);
 
-        var logNode = UiKit.Placed(panel, "ScreenLog", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(880f, 700f));
+        var logNode = UiKit.Placed(panel, "ScreenLog", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(880f, 640f));
         UiKit.Panel(logNode, Rgba.FromHex("1E2230"), 24f, raycast: false);
-        var log = UiKit.Text(UiKit.Placed(logNode, "Text", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 660f)), "", 34f, Rgba.FromHex("B8F5C8"), alignment: TextAnchor.UpperLeft);
+        var log = UiKit.Text(UiKit.Placed(logNode, "Text", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 600f)), "", 34f, Rgba.FromHex("B8F5C8"), alignment: TextAnchor.UpperLeft);
 
         var view = root.AddComponent<CheatsWindow>();
         view.darkBackground = true;

@@ -67,6 +67,7 @@ public static class HudBuilder
         middle.AddButton(ManagementWindowBuilder.HudButton(middle.SceneObject, sprites));
         middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
         middle.AddButton(WelcomeWindowBuilder.HudButton(middle.SceneObject));
+        middle.AddButton(LegendaryPackBuilder.HudButton(middle.SceneObject));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -117,6 +118,7 @@ public static class HudBuilder
         holder.AddPanel(CollectionWindowBuilder.BuildPanel(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
+        holder.AddPanel(LegendaryPackBuilder.BuildWindow(canvasObject, sprites));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         // The tutorial's overlays go over every window: a guide speaks while a window is open.

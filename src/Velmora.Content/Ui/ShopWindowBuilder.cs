@@ -43,6 +43,14 @@ public static class ShopWindowBuilder
         var contentHeight = -HardSectionTop + 120f + 5 * (PackSize.Y + 16f) + 60f;
         var content = UiKit.Placed(viewport, "Content", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WindowSize.X - 40f, contentHeight));
 
+        // The sections stack from the top; the legendary banner above them takes room only while it is shown.
+        var stack = content.AddComponent<VerticalLayoutGroup>();
+        stack.Padding = new RectOffset(0, 0, 10, 0);
+        stack.Spacing = 30f;
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var banner = LegendaryPackBuilder.Banner(content);
+
         var chestSection = UiKit.Placed(content, "ChestSection", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(WindowSize.X - 60f, 660f));
         SectionTitle(chestSection, "shop.chests");
         var chests = UiKit.Placed(chestSection, "Chests", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(WindowSize.X - 60f, ChestTileSize.Y));
@@ -63,6 +71,7 @@ public static class ShopWindowBuilder
         var view = root.AddComponent<ShopPanelView>();
         view.darkBackground = true;
         view.SetParts(chests, packs, close, scroll);
+        view.SetLegendaryBanner(banner);
         return view;
     }
 

@@ -95,10 +95,13 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Plays a clip once over whatever plays; after <paramref name="delay"/> seconds of game time when above 0.</summary>
+    /// <summary>
+    /// Plays a clip once over whatever plays; after <paramref name="delay"/> seconds of game time when above 0.
+    /// When nobody hears it (no view work and no device) the frames that would let it end do not run: it is not started.
+    /// </summary>
     public void PlayOneShot(AudioClip? clip, float delay = 0f, float volumeScale = 1f)
     {
-        if (clip != null && IsActiveAndEnabled)
+        if (clip != null && IsActiveAndEnabled && Engine.SoundWork)
         {
             Engine.Audio.PlayOneShot(this, clip, delay, volumeScale);
         }

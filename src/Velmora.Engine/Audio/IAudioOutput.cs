@@ -8,6 +8,9 @@ public interface IAudioOutput : IDisposable
 {
     string Name { get; }
 
+    /// <summary>Whether someone can hear it: a device, not a record or silence.</summary>
+    bool Heard => true;
+
     /// <summary>Starts a voice and returns its handle (never 0).</summary>
     int Play(in AudioPlayRequest request);
 

@@ -22,6 +22,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public string Name => "recording";
 
+    public bool Heard => false;
+
     /// <summary>The latest sounds started, oldest first.</summary>
     public IReadOnlyList<RecordedSound> Sounds => _sounds;
 

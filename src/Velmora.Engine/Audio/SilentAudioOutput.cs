@@ -7,6 +7,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public string Name => "silent";
 
+    public bool Heard => false;
+
     public int Play(in AudioPlayRequest request) => ++_nextVoice;
 
     public void SetVolume(int voice, float volume)

@@ -12,6 +12,8 @@ public sealed class Label : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
 
     private string _text = string.Empty;
+    private Func<double, string>? _pendingFormat;
+    private double _pendingValue;
     private float _fontSize = 36f;
     private IReadOnlyList<TextRun>? _runs;
     private float _runsSize;
@@ -32,8 +34,45 @@ public sealed class Label : Graphic, ILayoutElement
 
     public string Text
     {
-        get => _text;
-        set => UiUtil.Set(this, ref _text, value ?? string.Empty);
+        get
+        {
+            if (_pendingFormat != null)
+            {
+                _text = _pendingFormat(_pendingValue);
+                _pendingFormat = null;
+            }
+
+            return _text;
+        }
+
+        set
+        {
+            _pendingFormat = null;
+            UiUtil.Set(this, ref _text, value ?? string.Empty);
+        }
+    }
+
+    /// <summary>
+    /// Shows a number in a format. With view work on it is written at once; without it the text is made only when
+    /// something reads it, so a headless frame that changes a counter builds no string. Either way
+    /// <see cref="Text"/> reads the same. Pass a format without captures, so the call allocates nothing.
+    /// </summary>
+    public void SetNumber(double value, Func<double, string> format)
+    {
+        if (SceneObject == null || Engine.ViewWork)
+        {
+            Text = format(value);
+            return;
+        }
+
+        if (_pendingFormat == format && _pendingValue.Equals(value))
+        {
+            return;
+        }
+
+        _pendingFormat = format;
+        _pendingValue = value;
+        SceneObject.Engine.UiSettings.MarkChanged();
     }
 
     /// <summary>Size in canvas units; a negative or non-finite size counts as 0 (nothing drawn).</summary>
@@ -91,13 +130,14 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            if (_runs == null || _runsSize != FontSize || _runsRich != RichText || _runsBold != Bold || !ReferenceEquals(_runsText, _text))
+            var text = Text;
+            if (_runs == null || _runsSize != FontSize || _runsRich != RichText || _runsBold != Bold || !ReferenceEquals(_runsText, text))
             {
-                var parsed = RichTextParser.Parse(_text, FontSize, RichText);
+                var parsed = RichTextParser.Parse(text, FontSize, RichText);
                 _runs = Bold ? parsed.Select(r => r with { Bold = true }).ToList() : parsed;
                 _runsSize = FontSize;
                 _runsRich = RichText;
-                _runsText = _text;
+                _runsText = text;
                 _runsBold = Bold;
             }
 

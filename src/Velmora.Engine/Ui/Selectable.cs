@@ -117,8 +117,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void Update()
     {
+        // The tint only shows on a screen; it fades on from where it was once frames do view work again.
         var graphic = TargetGraphic;
-        if (graphic == null)
+        if (graphic == null || !Engine.ViewWork)
         {
             return;
         }

@@ -147,7 +147,11 @@ public sealed class Animator : Component
             SwitchTo(next.Destination, 0f);
         }
 
-        _current!.Motion?.Invoke(this, MotionTime(_current!, _time));
+        // A motion only moves the look; with view work off only what the game hooks into is stepped.
+        if (Engine.ViewWork)
+        {
+            _current!.Motion?.Invoke(this, MotionTime(_current!, _time));
+        }
 
         // Only a state with behaviours pays for their guarded calls: a steady step allocates nothing.
         if (_current.Behaviours.Count > 0)
@@ -301,16 +305,36 @@ public sealed class Animator : Component
         var behaviours = left.Behaviours;
         for (var ib = 0; ib < behaviours.Count; ib++)
         {
-            var b = behaviours[ib];
-            Guard(() => b.OnStateExit(this, leftInfo));
+            try
+            {
+                behaviours[ib].OnStateExit(this, leftInfo);
+            }
+            catch (Exception e)
+            {
+                Failed(e);
+            }
         }
 
         if (_exitCallbacks.TryGetValue(left.Name, out var onExit))
         {
-            Guard(() => onExit(leftInfo));
+            try
+            {
+                onExit(leftInfo);
+            }
+            catch (Exception e)
+            {
+                Failed(e);
+            }
         }
 
-        Guard(() => StateExited?.Invoke(this, leftInfo));
+        try
+        {
+            StateExited?.Invoke(this, leftInfo);
+        }
+        catch (Exception e)
+        {
+            Failed(e);
+        }
         _current = next;
         _time = time;
         Enter(next);
@@ -319,20 +343,44 @@ public sealed class Animator : Component
     private void Enter(AnimatorState state)
     {
         var info = Info(state, _time);
-        state.Motion?.Invoke(this, MotionTime(state, _time));
+        if (Engine.ViewWork)
+        {
+            state.Motion?.Invoke(this, MotionTime(state, _time));
+        }
+
         var behaviours = state.Behaviours;
         for (var ib = 0; ib < behaviours.Count; ib++)
         {
-            var b = behaviours[ib];
-            Guard(() => b.OnStateEnter(this, info));
+            try
+            {
+                behaviours[ib].OnStateEnter(this, info);
+            }
+            catch (Exception e)
+            {
+                Failed(e);
+            }
         }
 
         if (_enterCallbacks.TryGetValue(state.Name, out var onEnter))
         {
-            Guard(() => onEnter(info));
+            try
+            {
+                onEnter(info);
+            }
+            catch (Exception e)
+            {
+                Failed(e);
+            }
         }
 
-        Guard(() => StateEntered?.Invoke(this, info));
+        try
+        {
+            StateEntered?.Invoke(this, info);
+        }
+        catch (Exception e)
+        {
+            Failed(e);
+        }
     }
 
     private static float Normalised(AnimatorState s, float time) => s.Length <= 0f ? 1f + time : time / s.Length;
@@ -345,15 +393,6 @@ public sealed class Animator : Component
 
     private static AnimatorStateInfo Info(AnimatorState s, float time) => new(s.Name, s.Length, Normalised(s, time), s.Loop);
 
-    private void Guard(Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Animator '{SceneObject?.Name}' callback failed", e);
-        }
-    }
+    // Each callback is guarded where it is called, not through a closure: a state change allocates nothing.
+    private void Failed(Exception e) => Log.Error($"Animator '{SceneObject?.Name}' callback failed", e);
 }

@@ -24,7 +24,7 @@ public sealed class AnimatorController
             throw new InvalidOperationException($"The state '{name}' already exists");
         }
 
-        var s = new AnimatorState(name, length) { Loop = loop };
+        var s = new AnimatorState(name, length, this) { Loop = loop };
         _states.Add(s);
         DefaultState ??= s;
         return s;
@@ -44,20 +44,8 @@ public sealed class AnimatorController
 
     public IEnumerable<T> Behaviours<T>() where T : class => _states.SelectMany(s => s.Behaviours).OfType<T>();
 
-    /// <summary>Whether any state carries a behaviour.</summary>
-    public bool HasBehaviours
-    {
-        get
-        {
-            for (var i = 0; i < _states.Count; i++)
-            {
-                if (_states[i].Behaviours.Count > 0)
-                {
-                    return true;
-                }
-            }
+    /// <summary>Whether any state carries a behaviour (kept as they are added: every animator asks each frame).</summary>
+    public bool HasBehaviours { get; private set; }
 
-            return false;
-        }
-    }
+    internal void BehaviourAdded() => HasBehaviours = true;
 }

@@ -5,11 +5,13 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> _transitions = new();
     private readonly List<StateMachineBehaviour> _behaviours = new();
+    private readonly AnimatorController? _owner;
 
-    internal AnimatorState(string name, float length)
+    internal AnimatorState(string name, float length, AnimatorController? owner = null)
     {
         Name = name;
         Length = length;
+        _owner = owner;
     }
 
     public string Name { get; }
@@ -40,6 +42,7 @@ public sealed class AnimatorState
     public T AddBehaviour<T>(T behaviour) where T : StateMachineBehaviour
     {
         _behaviours.Add(behaviour);
+        _owner?.BehaviourAdded();
         return behaviour;
     }
 

@@ -87,6 +87,15 @@ public sealed partial class BuildingsController : IInitBuildings, IBuildingsBeha
 
     public double MaxIncomePerMinute => SumIncome();
 
+    public (double Now, double Max) Incomes
+    {
+        get
+        {
+            var sum = SumIncome();
+            return (sum, sum);
+        }
+    }
+
     private BuildingsDataContainer Data => _gameData ?? throw new InvalidOperationException("The buildings have no game data yet");
 
     private LocationBase Location =>

@@ -374,14 +374,24 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public void FixedTick()
     {
-        var income = IncomePerMinute;
+        // Both sums in one pass over the places, each added in the order the two properties add them.
+        double income = 0d, max = 0d;
+        foreach (var place in _incomes)
+        {
+            if (place != null)
+            {
+                var (now, most) = place.Incomes;
+                income += now;
+                max += most;
+            }
+        }
+
         if (income != _lastCityIncome)
         {
             _lastCityIncome = income;
             _onCityIncome?.Invoke(income);
         }
 
-        var max = MaxIncomePerMinute;
         if (max != _lastMaxCityIncome)
         {
             _lastMaxCityIncome = max;

@@ -246,16 +246,18 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
         if (_softCurrencyView != null && !soft.Equals(_shownSoft))
         {
             _shownSoft = soft;
-            _softCurrencyView.Text = Utils.ShortString(soft);
+            _softCurrencyView.SetNumber(soft, Utils.ShortString);
         }
 
         var hard = HardCurrBalance;
         if (_hardCurrencyView != null && hard != _shownHard)
         {
             _shownHard = hard;
-            _hardCurrencyView.Text = hard.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _hardCurrencyView.SetNumber(hard, WholeNumber);
         }
     }
+
+    private static string WholeNumber(double value) => ((long)value).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The balances and the statistics' waiting gains, as one save.</summary>
     public void Save()

@@ -40,11 +40,8 @@ public sealed class TicketWindowPanelController : ITicketWindowPanel, IGetContro
         _upgradeTicketWindow = holder.GetController<IUpgradeTicketWindow>()!;
         _statueBehaviour = holder.GetController<IStatueBehaviour>()!;
         HoldToPressButton.SetLevelReader(HoldToPressTypes.TicketWindow, (_, number) => _upgradeTicketWindow.TicketWindowLevel(number)?.Level ?? 0);
-        var bundle = holder.GetController<IGetTicketViewBundle>();
-        if (bundle != null)
-        {
-            _ticketWindowPanelView?.SetTemplates(bundle);
-        }
+        var bundle = holder.GetController<IGetTicketViewBundle>()!;
+        _ticketWindowPanelView?.SetTemplates(bundle);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<TicketWindowDataContainer>(container);

@@ -224,10 +224,12 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new WelcomeRewardController(), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
         Register(new NewTaskController(Engine.Random), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
         Register(new TaskPanelController(), new Type[] { typeof(ITaskPanel) });
-        Register(new ShopController(this, Engine.Random, Engine.Platform.Store), new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
+        var shop = new ShopController(this, Engine.Random, Engine.Platform.Store);
+        Register(shop, new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
         Register(new StatueController(), new Type[] { typeof(IStatue), typeof(IStatueBehaviour), typeof(IStatueControllerCheats) });
         Register(new BuildSpotPopupController(), new Type[] { typeof(IBuildSpotPopup) });
-        Register(new UpgradePopupController(), new Type[] { typeof(IUpgradePopupBehaviour) });
+        var upgradePopup = new UpgradePopupController();
+        Register(upgradePopup, new Type[] { typeof(IUpgradePopupBehaviour) });
         var popups = new PopupsController();
         Register(popups, Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
@@ -238,7 +240,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new NotificationsManager(Engine.Platform.Reminders), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(Engine), new Type[] { typeof(IAnalyticsController) });
         Register(new FacebookController(Engine.Platform, GameDataDownloader.ClearCache), new Type[] { typeof(IFacebookController) });
-        Register(new CheatsController(Engine.Time, log => popups.DebugLog = log), Type.EmptyTypes);
+        Register(new CheatsController(Engine.Time, log => popups.DebugLog = upgradePopup.DebugLog = log, shop.CancelPurchases), Type.EmptyTypes);
         Register(new SocialController(Engine.Platform.GameServices), new Type[] { typeof(ISocialController) });
         Register(new GameController(Engine.Random), Type.EmptyTypes);
 

@@ -68,7 +68,9 @@ public sealed class CityIncomeInfoVIew : CityIncomeInfoBase
     {
         if (label != null)
         {
-            label.Text = LocalizationController.Localize(IncomeKey, Utils.ShortString(value));
+            label.SetNumber(value, PerMinute);
         }
     }
+
+    private static string PerMinute(double value) => LocalizationController.Localize(IncomeKey, Utils.ShortString(value));
 }

@@ -24,13 +24,13 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
     private readonly Func<float> _time;
     private readonly GameRandom _random;
     private VIPInvestorDataContainer? _gameData;
-    private IInvestorPanel? _panel;
-    private IGetInvestorView? _viewBundle;
-    private IGetCityIncome? _cityIncome;
-    private IStatueBehaviour? _statues;
-    private IIndicationArrowsController? _arrows;
-    private ITutorialBehaviour? _tutorialBehaviour;
-    private ITutorial? _tutorial;
+    private IInvestorPanel _panel = null!;
+    private IGetInvestorView _viewBundle = null!;
+    private IGetCityIncome _cityIncome = null!;
+    private IStatueBehaviour _statues = null!;
+    private IIndicationArrowsController _arrows = null!;
+    private ITutorialBehaviour _tutorialBehaviour = null!;
+    private ITutorial _tutorial = null!;
     private InvestorViewBase? _view;
     private float _countDown = 60f;
     private float _timer;
@@ -73,14 +73,14 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
 
     public void GetControllers(IGetController getHolder)
     {
-        _panel = getHolder.GetController<IInvestorPanel>();
-        _viewBundle = getHolder.GetController<IGetInvestorView>();
-        _cityIncome = getHolder.GetController<IGetCityIncome>();
-        _statues = getHolder.GetController<IStatueBehaviour>();
-        _arrows = getHolder.GetController<IIndicationArrowsController>();
-        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>();
-        _tutorial = getHolder.GetController<ITutorial>();
-        if (_view == null && _viewBundle?.GetInvestorView() is { } template)
+        _panel = getHolder.GetController<IInvestorPanel>()!;
+        _viewBundle = getHolder.GetController<IGetInvestorView>()!;
+        _cityIncome = getHolder.GetController<IGetCityIncome>()!;
+        _statues = getHolder.GetController<IStatueBehaviour>()!;
+        _arrows = getHolder.GetController<IIndicationArrowsController>()!;
+        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>()!;
+        _tutorial = getHolder.GetController<ITutorial>()!;
+        if (_view == null && _viewBundle.GetInvestorView() is { } template)
         {
             var copy = SceneCopy.Instantiate(template, null);
             copy.SetActive(true);
@@ -98,11 +98,11 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
         var data = Data;
         _countDown = data.Investor.Timer;
         _view?.Init();
-        _panel?.Init();
+        _panel.Init();
         _view?.SetArrivalCallBack(OnArrived);
         _view?.SetDepartureCallBack(OnDeparted);
         _canTick = true;
-        if (_tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) != true)
+        if (_tutorial.IsTutorialCompleted(TutorialStep.AdditionalInvestor) != true)
         {
             _timer = _countDown - data.InvestorTutorialData.ArriveDelay;
         }
@@ -128,7 +128,7 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
             if (_handleTutorialDelay <= 0f && _isArrived)
             {
                 // Asked only while the investor waits: the tutorial leads the player to a waiting investor.
-                _tutorialBehaviour?.HandleInvestorTutorial();
+                _tutorialBehaviour.HandleInvestorTutorial();
             }
         }
     }
@@ -140,7 +140,7 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
             return;
         }
 
-        _arrows?.SetIndicatorActivated(IndicatorKey, false);
+        _arrows.SetIndicatorActivated(IndicatorKey, false);
         _isArrived = false;
         AudioController.CallTrigger("InvestAway");
         _arrivedTimestamp = -1f;
@@ -172,7 +172,7 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
     {
         var row = Data.Investor;
         var minutes = _random.Range(row.PaperMin, row.PaperMax);
-        return (_cityIncome?.MaxIncomePerMinute ?? 0d) * minutes * (1f + Effect());
+        return _cityIncome.MaxIncomePerMinute * minutes * (1f + Effect());
     }
 
     /// <summary>A drawn number of gems, raised by the VIP statue as the coins are, then cut to whole gems.</summary>
@@ -184,7 +184,7 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
 
     private VIPInvestorDataContainer Data => _gameData ?? throw new InvalidOperationException("InvestorController was given no investor rows before its start");
 
-    private float Effect() => _statues?.GetEffect("VIP", SubType.Reducedistance) ?? 0f;
+    private float Effect() => _statues.GetEffect("VIP", SubType.Reducedistance);
 
     private void Arrive()
     {
@@ -195,12 +195,12 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
         var index = Data.Investor.HardOfferIndex;
         if (index <= 0f || index >= _arriveCount)
         {
-            _panel?.SetSoftReward(SoftReward());
+            _panel.SetSoftReward(SoftReward());
         }
         else
         {
             _arriveCount = 0;
-            _panel?.SetHardReward(HardReward());
+            _panel.SetHardReward(HardReward());
         }
 
         _arrivedTimestamp = _time();
@@ -218,7 +218,7 @@ public sealed class InvestorController : IInvestorBehaviour, IGetControllers, II
     private void OnArrived()
     {
         _isArrived = true;
-        _arrows?.SetIndicatorActivated(IndicatorKey, true);
+        _arrows.SetIndicatorActivated(IndicatorKey, true);
     }
 
     private void OnDeparted()

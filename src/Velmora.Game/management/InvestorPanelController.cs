@@ -18,11 +18,11 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
     private RewardType _rewardType = RewardType.Default;
     private double _currSoftReward;
     private int _currHardReward;
-    private IInvestorBehaviour? _investor;
-    private ISoftCurrency? _soft;
-    private IHardCurrenсy? _hard;
-    private IAnalyticsController? _analytics;
-    private ITaskBehaviour? _tasks;
+    private IInvestorBehaviour _investor = null!;
+    private ISoftCurrency _soft = null!;
+    private IHardCurrenсy _hard = null!;
+    private IAnalyticsController _analytics = null!;
+    private ITaskBehaviour _tasks = null!;
     private InvestorPanelViewBase? _window;
     private bool _wired;
 
@@ -36,11 +36,11 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
 
     public void GetControllers(IGetController getHolder)
     {
-        _investor = getHolder.GetController<IInvestorBehaviour>();
-        _soft = getHolder.GetController<ISoftCurrency>();
-        _hard = getHolder.GetController<IHardCurrenсy>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _tasks = getHolder.GetController<ITaskBehaviour>();
+        _investor = getHolder.GetController<IInvestorBehaviour>()!;
+        _soft = getHolder.GetController<ISoftCurrency>()!;
+        _hard = getHolder.GetController<IHardCurrenсy>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _tasks = getHolder.GetController<ITaskBehaviour>()!;
         _window = ViewHolder.GetView<InvestorPanelView>();
     }
 
@@ -58,7 +58,7 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
 
     public void ProcessClick()
     {
-        if (_investor?.IsArrived() == true)
+        if (_investor.IsArrived() == true)
         {
             _window?.Activate();
         }
@@ -84,28 +84,28 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
         switch (_rewardType)
         {
             case RewardType.Hard:
-                _hard?.AddHardCurrency(ActionGroup, ActionGroup, ActionGroup, _currHardReward);
+                _hard.AddHardCurrency(ActionGroup, ActionGroup, ActionGroup, _currHardReward);
                 break;
             case RewardType.Soft:
-                _soft?.AddSoftCurrency(ActionGroup, ActionGroup, _currSoftReward);
+                _soft.AddSoftCurrency(ActionGroup, ActionGroup, _currSoftReward);
                 break;
         }
 
-        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.Adv, ActionGroup, true);
-        _tasks?.ProcessActiveTaskChange(TaskType.Get, PoolType.Reward2, "invest", 1);
+        _analytics.OnOfferShow(ActionGroup, OfferPriceType.Adv, ActionGroup, true);
+        _tasks.ProcessActiveTaskChange(TaskType.Get, PoolType.Reward2, "invest", 1);
         _rewardType = RewardType.Default;
         _currSoftReward = 0d;
         _currHardReward = 0;
         _window?.Close();
-        _investor?.Depart();
+        _investor.Depart();
     }
 
     /// <summary>The offer turned down: the investor leaves unpaid.</summary>
     public void Reject()
     {
-        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.Adv, ActionGroup, false);
+        _analytics.OnOfferShow(ActionGroup, OfferPriceType.Adv, ActionGroup, false);
         _window?.Close();
-        _investor?.Depart();
+        _investor.Depart();
     }
 
     public const string NoAdsKey = "investorUpgraded";

@@ -52,6 +52,8 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
     private MarketingBase? _marketingTab;
     private MarketingOfferPopupView? _offerPopup;
     private MarketingCampaignDataContainer _gameData = null!;
+    private readonly List<MarketingCampaignData> _campaignPrices = new();
+    private StringKeyArray<MarketingCampaignData>? _pricedCampaigns;
     private DbValue<MarketingCampaignSnapshots?>? _snapshots;
     private float _newCityDelay;
     private bool _showedPopupOnce;
@@ -509,16 +511,27 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
             return;
         }
 
-        var prices = new List<MarketingCampaignData>(_gameData.Campaigns.Length);
+        // The priced copies are made once per table and repriced in place: the income changes often.
+        var prices = _campaignPrices;
+        if (!ReferenceEquals(_pricedCampaigns, _gameData.Campaigns))
+        {
+            _pricedCampaigns = _gameData.Campaigns;
+            prices.Clear();
+            foreach (var row in _gameData.Campaigns)
+            {
+                prices.Add(row.Clone());
+            }
+        }
+
+        var i = 0;
         foreach (var row in _gameData.Campaigns)
         {
-            var clone = row.Clone();
-            if (clone.PriceType == "soft")
+            if (row.PriceType == "soft")
             {
-                clone.Price = row.Price * _cityIncome.MaxIncomePerMinute;
+                prices[i].Price = row.Price * _cityIncome.MaxIncomePerMinute;
             }
 
-            prices.Add(clone);
+            i++;
         }
 
         _marketingPanel.UpdateMarketingView(prices);

@@ -83,7 +83,7 @@ public sealed class StatsPanel : StatsBase
     {
         if (label != null)
         {
-            label.Text = Utils.ShortString(value);
+            label.SetNumber(value, Utils.ShortString);
         }
     }
 

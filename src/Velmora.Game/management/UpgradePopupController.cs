@@ -23,12 +23,12 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
 
     private readonly Func<GameTimestamp> _now;
     private BasicGameDataContainer? _gameData;
-    private IBuildingsContainer? _buildings;
-    private IUpgradeBuilding? _upgrade;
-    private IInvestorBehaviour? _investor;
-    private ISoftCurrency? _soft;
-    private IAnalyticsController? _analytics;
-    private ITutorial? _tutorial;
+    private IBuildingsContainer _buildings = null!;
+    private IUpgradeBuilding _upgrade = null!;
+    private IInvestorBehaviour _investor = null!;
+    private ISoftCurrency _soft = null!;
+    private IAnalyticsController _analytics = null!;
+    private ITutorial _tutorial = null!;
     private UpgradeOfferWindow? _window;
     private PanelBase? _investorWindow;
     private GameTimestamp? _showtime;
@@ -62,16 +62,16 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
 
     public void GetControllers(IGetController getHolder)
     {
-        _buildings = getHolder.GetController<IBuildingsContainer>();
-        _upgrade = getHolder.GetController<IUpgradeBuilding>();
-        _investor = getHolder.GetController<IInvestorBehaviour>();
-        _soft = getHolder.GetController<ISoftCurrency>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _tutorial = getHolder.GetController<ITutorial>();
+        _buildings = getHolder.GetController<IBuildingsContainer>()!;
+        _upgrade = getHolder.GetController<IUpgradeBuilding>()!;
+        _investor = getHolder.GetController<IInvestorBehaviour>()!;
+        _soft = getHolder.GetController<ISoftCurrency>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _tutorial = getHolder.GetController<ITutorial>()!;
         _window = ViewHolder.GetView<UpgradeOfferWindow>();
         _investorWindow = ViewHolder.GetView<InvestorPanelView>();
         var tutorial = _tutorial;
-        getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() =>
+        getHolder.GetController<IWelcomeReward>()!.SetOnTakenOrSkipped(() =>
         {
             if (_showtime == null && tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) == true)
             {
@@ -119,12 +119,12 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
     {
         _showtime = null;
         _currentBestUpgrade = UpgradeOffer.None;
-        var (min, max) = _investor?.RewardLimits ?? (0f, 0f);
+        var (min, max) = _investor.RewardLimits;
         DebugLog?.Invoke("Investor range", "[" + min.ToString(CultureInfo.InvariantCulture) + ";" + max.ToString(CultureInfo.InvariantCulture) + "]");
-        _currentBestUpgrade = Choose(_buildings?.ToList() ?? Array.Empty<BuildingBase>(), min, max);
+        _currentBestUpgrade = Choose(_buildings.ToList() ?? Array.Empty<BuildingBase>(), min, max);
         if (!_currentBestUpgrade.IsChosen)
         {
-            if (_investor?.IsArrived() == true)
+            if (_investor.IsArrived() == true)
             {
                 Schedule(Offer.FailedDelay);
                 _investorWindow?.Activate();
@@ -151,8 +151,8 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
 
         _window.UpgradeAdInfo.actionName = AnalyticsAction(offer.Kind);
         _window.UpgradeAdInfo.objectName = offer.BuildingId!;
-        _window.SetDescription(offer.Kind, _buildings?.GetBuildingLocalizedName(offer.BuildingId!) ?? offer.BuildingId!, offer.Amount, offer.Price);
-        _window.SetIcon(_buildings?.GetBuildingIcon(offer.BuildingId!));
+        _window.SetDescription(offer.Kind, _buildings.GetBuildingLocalizedName(offer.BuildingId!) ?? offer.BuildingId!, offer.Amount, offer.Price);
+        _window.SetIcon(_buildings.GetBuildingIcon(offer.BuildingId!));
         _window.Activate();
     }
 
@@ -183,7 +183,7 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
     public void Accept()
     {
         var offer = _currentBestUpgrade;
-        if (offer.IsChosen && _upgrade != null)
+        if (offer.IsChosen)
         {
             var id = offer.BuildingId!;
             var building = Find(id);
@@ -192,24 +192,24 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
                 case Level:
                     for (var i = 0; i < offer.Amount; i++)
                     {
-                        _soft?.InstantGainAndSpendSoft(ActionGroup, "building level", building?.LevelUpgradeCost ?? 0d);
+                        _soft.InstantGainAndSpendSoft(ActionGroup, "building level", building?.LevelUpgradeCost ?? 0d);
                         _upgrade.UpgradeBuilding(id);
                     }
 
-                    _buildings?.FocusCameraOnBuilding(id, false, false);
+                    _buildings.FocusCameraOnBuilding(id, false, false);
                     break;
                 case Line:
-                    _soft?.InstantGainAndSpendSoft(ActionGroup, "building line", building?.LineUpgradeCost ?? 0d);
+                    _soft.InstantGainAndSpendSoft(ActionGroup, "building line", building?.LineUpgradeCost ?? 0d);
                     _upgrade.UpgradeBuilding1(id);
                     break;
                 case Places:
-                    _soft?.InstantGainAndSpendSoft(ActionGroup, "building place", building?.SeatsUpgradeCost ?? 0d);
+                    _soft.InstantGainAndSpendSoft(ActionGroup, "building place", building?.SeatsUpgradeCost ?? 0d);
                     _upgrade.UpgradeBuilding2(id);
                     break;
             }
         }
 
-        _analytics?.OnOfferShow(ActionGroup, _window?.UpgradeAdInfo.actionName ?? AnalyticsAction(offer.Kind), OfferPriceType.Adv, offer.BuildingId ?? "", true);
+        _analytics.OnOfferShow(ActionGroup, _window?.UpgradeAdInfo.actionName ?? AnalyticsAction(offer.Kind), OfferPriceType.Adv, offer.BuildingId ?? "", true);
         _currentBestUpgrade = UpgradeOffer.None;
         _window?.Close();
         Schedule(Offer.DefaultDelay);
@@ -217,7 +217,7 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
 
     public void Reject()
     {
-        _analytics?.OnOfferShow(ActionGroup, _window?.UpgradeAdInfo.actionName ?? AnalyticsAction(_currentBestUpgrade.Kind), OfferPriceType.Adv, _currentBestUpgrade.BuildingId ?? "", false);
+        _analytics.OnOfferShow(ActionGroup, _window?.UpgradeAdInfo.actionName ?? AnalyticsAction(_currentBestUpgrade.Kind), OfferPriceType.Adv, _currentBestUpgrade.BuildingId ?? "", false);
         _currentBestUpgrade = UpgradeOffer.None;
         Schedule(Offer.DefaultDelay);
     }
@@ -267,7 +267,7 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
 
     private BuildingBase? Find(string id)
     {
-        var all = _buildings?.ToList();
+        var all = _buildings.ToList();
         if (all == null)
         {
             return null;

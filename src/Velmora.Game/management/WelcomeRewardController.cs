@@ -34,15 +34,15 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     private DbValue<bool>? _isManagerBought;
     private IDataBase? _db;
     private BasicGameDataContainer? _gameData;
-    private IGetCityIncome? _cityIncome;
-    private ISoftCurrency? _soft;
-    private IHardCurrenсy? _hard;
-    private IVipCampaign? _vip;
-    private IStatueBehaviour? _statues;
-    private ITutorial? _tutorial;
-    private ITutorialBehaviour? _tutorialBehaviour;
-    private IAnalyticsController? _analytics;
-    private IRealOfferPurchase? _realOffers;
+    private IGetCityIncome _cityIncome = null!;
+    private ISoftCurrency _soft = null!;
+    private IHardCurrenсy _hard = null!;
+    private IVipCampaign _vip = null!;
+    private IStatueBehaviour _statues = null!;
+    private ITutorial _tutorial = null!;
+    private ITutorialBehaviour _tutorialBehaviour = null!;
+    private IAnalyticsController _analytics = null!;
+    private IRealOfferPurchase _realOffers = null!;
     private WelcomeDialogViewBase? _dialog;
     private ManagerOfferView? _managerWindow;
     private ActivateManagerButton? _managerButton;
@@ -87,7 +87,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
         {
             var timers = Data.TimersData;
             var minutes = IsManagerActive ? timers.PassiveIncomeMaxTimerWithManager : timers.PassiveIncomeMaxTimer;
-            return minutes * (1f + (_statues?.GetEffect("pitimer", SubType.BoostMaxTimer) ?? 0f));
+            return minutes * (1f + _statues.GetEffect("pitimer", SubType.BoostMaxTimer));
         }
     }
 
@@ -117,15 +117,15 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
 
     public void GetControllers(IGetController getHolder)
     {
-        _cityIncome = getHolder.GetController<IGetCityIncome>();
-        _soft = getHolder.GetController<ISoftCurrency>();
-        _hard = getHolder.GetController<IHardCurrenсy>();
-        _vip = getHolder.GetController<IVipCampaign>();
-        _statues = getHolder.GetController<IStatueBehaviour>();
-        _tutorial = getHolder.GetController<ITutorial>();
-        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _realOffers = getHolder.GetController<IRealOfferPurchase>();
+        _cityIncome = getHolder.GetController<IGetCityIncome>()!;
+        _soft = getHolder.GetController<ISoftCurrency>()!;
+        _hard = getHolder.GetController<IHardCurrenсy>()!;
+        _vip = getHolder.GetController<IVipCampaign>()!;
+        _statues = getHolder.GetController<IStatueBehaviour>()!;
+        _tutorial = getHolder.GetController<ITutorial>()!;
+        _tutorialBehaviour = getHolder.GetController<ITutorialBehaviour>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _realOffers = getHolder.GetController<IRealOfferPurchase>()!;
         SetViews(ViewHolder.GetView<WelcomeDialogView>(), ViewHolder.GetView<ManagerOfferView>(), ViewHolder.GetView<ActivateManagerButton>());
     }
 
@@ -141,7 +141,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     {
         var timers = Data.TimersData;
         var modifiers = Data.IncomeModifiersData;
-        _managerWindow?.SetOnBuyCallback(() => _realOffers?.RealOfferPurchase(RealOfferTypes.Manager));
+        _managerWindow?.SetOnBuyCallback(() => _realOffers.RealOfferPurchase(RealOfferTypes.Manager));
         var hoursWithManager = timers.PassiveIncomeMaxTimerWithManager / 60f;
         _dialog?.SetBoughtManagerDescription(LocalizationController.Localize("Manager.description1", hoursWithManager));
         if (!_managerPriceSetted)
@@ -150,7 +150,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
         }
 
         _managerWindow?.SetTimeAmount((int)hoursWithManager);
-        _tutorialBehaviour?.HandleWelcomeTutorial(IsManagerActive, ((int)hoursWithManager).ToString(CultureInfo.InvariantCulture),
+        _tutorialBehaviour.HandleWelcomeTutorial(IsManagerActive, ((int)hoursWithManager).ToString(CultureInfo.InvariantCulture),
             ((int)(timers.PassiveIncomeMaxTimer / 60f)).ToString(CultureInfo.InvariantCulture));
         _dialog?.SetMultiplyCoeffs((int)Math.Round(modifiers.PassiveIncomeModWithRewarded, MidpointRounding.ToEven), (int)Math.Round(modifiers.PassiveIncomeModWithManager, MidpointRounding.ToEven));
         RefreshManagerUi();
@@ -171,11 +171,11 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
 
     public void Propose()
     {
-        _tutorial?.DisableAdditionalTutorialSteps();
+        _tutorial.DisableAdditionalTutorialSteps();
         var maxIncome = Required(_currentMaxIncome);
         if (maxIncome.Value == 0d)
         {
-            maxIncome.Save(_cityIncome?.MaxIncomePerMinute ?? 0d);
+            maxIncome.Save(_cityIncome.MaxIncomePerMinute);
         }
 
         if (AbsentTimeSeconds < (long)(Data.TimersData.PassiveIncomeMinTimer * 60f))
@@ -202,7 +202,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
         }
 
         Save();
-        _vip?.SetProcessStatus(true);
+        _vip.SetProcessStatus(true);
         if (reward <= 0d)
         {
             // Nothing to pay is still an answer: those waiting for the reward to be taken or skipped go on.
@@ -217,7 +217,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     /// <summary>The plain reward: the accept button and the back key.</summary>
     public void TakePlain()
     {
-        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.No, "comeback x1", true);
+        _analytics.OnOfferShow(ActionGroup, OfferPriceType.No, "comeback x1", true);
         Pay();
     }
 
@@ -226,7 +226,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     {
         _rewardMod *= Data.IncomeModifiersData.PassiveIncomeModWithRewarded;
         _currentActionName = "by adv";
-        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.Adv, "comeback x2", true);
+        _analytics.OnOfferShow(ActionGroup, OfferPriceType.Adv, "comeback x2", true);
         Pay();
     }
 
@@ -234,13 +234,13 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     public void TakeForGems()
     {
         var price = Data.IncomeModifiersData.HardModPrice;
-        if (_hard == null || _hard.HardCurrBalance < price || !_hard.HardCurrencyPurchase(ActionGroup, ActionGroup, "comeback x3", price))
+        if (_hard.HardCurrBalance < price || !_hard.HardCurrencyPurchase(ActionGroup, ActionGroup, "comeback x3", price))
         {
             return;
         }
 
         _currentActionName = "by gold";
-        _analytics?.OnOfferShow(ActionGroup, OfferPriceType.Gold, "comeback x3", true);
+        _analytics.OnOfferShow(ActionGroup, OfferPriceType.Gold, "comeback x3", true);
         _rewardMod *= Data.IncomeModifiersData.PassiveIncomeModWithManager;
         Pay();
     }
@@ -262,14 +262,14 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
 
         bought.Save(true);
         RefreshManagerUi();
-        _analytics?.OnManagerChanged(true);
+        _analytics.OnManagerChanged(true);
     }
 
     public void CancelManager()
     {
         Required(_isManagerBought).Save(false);
         RefreshManagerUi();
-        _analytics?.OnManagerChanged(false);
+        _analytics.OnManagerChanged(false);
     }
 
     public void ProcessManagerPurchase() => EnableManager();
@@ -289,7 +289,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
             return;
         }
 
-        _currentMaxIncome.Save(_cityIncome?.MaxIncomePerMinute ?? _currentMaxIncome.Value);
+        _currentMaxIncome.Save(_cityIncome.MaxIncomePerMinute);
         var now = _now();
         if (!_isRewardShown.Value || _rewardTakenInMemory)
         {
@@ -314,7 +314,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
         var modifiers = Data.IncomeModifiersData;
         var lastVisit = _rewardTimeCounter?.Value;
         var now = _now();
-        if (lastVisit != null && _vip?.VipStartTime is { } start && _vip.VipEndTime is { } end
+        if (lastVisit != null && _vip.VipStartTime is { } start && _vip.VipEndTime is { } end
             && lastVisit.IsAfter(start) && lastVisit.IsBefore(end) && !now.IsBefore(end))
         {
             return cmi / modifiers.PassiveIncomeMod_1 * lastVisit.MinutesUntil(end) + cmi / modifiers.PassiveIncomeMod_2 * end.MinutesUntil(now);
@@ -335,7 +335,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
         // The balance and the taken flag go to the file together: a kill between them would pay twice or lose the pay.
         void Writes()
         {
-            _soft?.AddSoftCurrency(ActionGroup, _currentActionName, amount);
+            _soft.AddSoftCurrency(ActionGroup, _currentActionName, amount);
             Required(_isRewardTaken).Save(true);
         }
 

@@ -35,9 +35,9 @@ public sealed class HyperloopPanelController : IHyperloopPanelController, IGetCo
         _parkingPanel = getHolder.GetController<IParkingPanel>()!;
         _incomeBoost = getHolder.GetController<IIncomeBoost>()!;
         _panelView?.SetOnSwipeCallBack(OnSwipe);
-        var statues = getHolder.GetController<IStatueBehaviour>();
-        statues?.SubOnEffectChange(StatueKey, SubType.BoostIncomeMult, _ => UpdateCurrentHyperLoopPrice());
-        statues?.SubOnEffectChange(StatueKey, SubType.BoostIncome, _ => UpdateCurrentHyperLoopPrice());
+        var statues = getHolder.GetController<IStatueBehaviour>()!;
+        statues.SubOnEffectChange(StatueKey, SubType.BoostIncomeMult, _ => UpdateCurrentHyperLoopPrice());
+        statues.SubOnEffectChange(StatueKey, SubType.BoostIncome, _ => UpdateCurrentHyperLoopPrice());
     }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<HyperloopDataContainer>(container);

@@ -20,7 +20,7 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
 
     private readonly Dictionary<int, NpcBase> _activeNpcContainer = new();
     private readonly List<NpcBase> _activeNpcTickHolder = new();
-    private readonly List<NpcBase> _tickSnapshot = new();
+    private readonly List<(NpcBase Npc, int Life)> _tickSnapshot = new();
     private readonly List<int> _hyperLoopNPCContainer = new();
     private readonly Dictionary<int, int> _occupiedHyperloopDepartureSlots = new();
     private readonly Queue<int> _ticketDecisionZonePositions = new();
@@ -130,12 +130,12 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             return;
         }
 
-        // A visitor may retire inside its own tick; the loop runs over this frame's list.
-        _tickSnapshot.Clear();
-        _tickSnapshot.AddRange(_activeNpcTickHolder);
-        foreach (var npc in _tickSnapshot)
+        // A visitor may retire inside its own tick; the loop runs over this frame's list, and a visitor that
+        // retired in it, even one already back for a new life, is not ticked again this frame.
+        TakeSnapshot();
+        foreach (var (npc, life) in _tickSnapshot)
         {
-            if (npc is not Npc { IsRetired: true })
+            if (npc is not Npc { IsRetired: true } && npc.Life == life)
             {
                 npc.Tick();
             }
@@ -149,11 +149,20 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             return;
         }
 
-        _tickSnapshot.Clear();
-        _tickSnapshot.AddRange(_activeNpcTickHolder);
-        foreach (var npc in _tickSnapshot)
+        TakeSnapshot();
+        foreach (var (npc, _) in _tickSnapshot)
         {
             npc.LateTick();
+        }
+    }
+
+    private void TakeSnapshot()
+    {
+        _tickSnapshot.Clear();
+        for (var i = 0; i < _activeNpcTickHolder.Count; i++)
+        {
+            var npc = _activeNpcTickHolder[i];
+            _tickSnapshot.Add((npc, npc.Life));
         }
     }
 

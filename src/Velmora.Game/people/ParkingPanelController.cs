@@ -42,9 +42,9 @@ public sealed class ParkingPanelController : IParkingPanel, IGetControllers, IGa
             _panelView.SetGoToCallBack(ProcessGoToHyperloopWindow);
         }
 
-        var statues = getHolder.GetController<IStatueBehaviour>();
-        statues?.SubOnEffectChange(StatueKey, SubType.BoostIncomeMult, _ => UpdateCurrentParkingPrice());
-        statues?.SubOnEffectChange(StatueKey, SubType.BoostIncome, _ => UpdateCurrentParkingPrice());
+        var statues = getHolder.GetController<IStatueBehaviour>()!;
+        statues.SubOnEffectChange(StatueKey, SubType.BoostIncomeMult, _ => UpdateCurrentParkingPrice());
+        statues.SubOnEffectChange(StatueKey, SubType.BoostIncome, _ => UpdateCurrentParkingPrice());
     }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<ParkingDataContainer>(container);

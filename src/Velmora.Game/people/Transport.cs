@@ -7,6 +7,7 @@ namespace Velmora.Game.People;
 /// <summary>
 /// The timers of one car: its stay on its space, the short wait at the barrier and the unloading of its visitors
 /// one after the other. Each runs on the frame time and fires on the first tick at which its period is used up.
+/// A car that left the map comes back with its view for another trip (<see cref="Renew"/>).
 /// </summary>
 public sealed class Transport
 {
@@ -33,10 +34,10 @@ public sealed class Transport
     private bool _canDeploy;
     private int _deployIndex;
     private int _deployCount;
-    private readonly int _maxDeployCount;
+    private int _maxDeployCount;
     private int _currEffectDeployCount;
     private readonly int _maxDeployTutorialCount = 1;
-    private readonly bool _isInTutorial;
+    private bool _isInTutorial;
     private bool _isWaitingForBarrier;
     private readonly ITutorialBehaviour _tutorialBehaviour;
     private readonly IStatueBehaviour _statueBehaviour;
@@ -52,6 +53,27 @@ public sealed class Transport
         _statueBehaviour = statueBehaviour;
         _random = random;
         _deltaTime = deltaTime;
+    }
+
+    /// <summary>
+    /// Another trip of the same car: every timer as a new car starts it, with the visitors it brings this time.
+    /// The stay-over callbacks and the route request number stay, so a path asked for on an earlier trip is stale.
+    /// </summary>
+    public void Renew(int maxDeployCount, bool isInTutorial)
+    {
+        _maxDeployCount = maxDeployCount;
+        _isInTutorial = isInTutorial;
+        _countDown = DefaultStay;
+        _timer = 0f;
+        _deployTimer = 0.5f;
+        _waitFor = 0f;
+        _onBarrierReady = null;
+        _canTick = false;
+        _canDeploy = false;
+        _deployIndex = 0;
+        _deployCount = 0;
+        _currEffectDeployCount = 0;
+        _isWaitingForBarrier = false;
     }
 
     /// <summary>The number of the car's latest route request; a path asked for before it is stale.</summary>

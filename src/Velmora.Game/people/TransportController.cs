@@ -38,8 +38,11 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
     private ITutorialBehaviour _tutorialBehaviour = null!;
     private IStatueBehaviour _statueBehaviour = null!;
     private TransportHolder? _transportViewholder;
-    private readonly List<(TransportViewBase View, Transport Transport)> _activeTransportViewTickHolder = new();
-    private readonly Dictionary<TransportViewBase, (TransportData Data, Transport Transport)> _activeTransportHolder = new();
+    private readonly List<Car> _activeTransportViewTickHolder = new();
+    private readonly Dictionary<TransportViewBase, Car> _activeTransportHolder = new();
+
+    // Every car ever made, by its view: a view that comes back from the pool brings its record, timers and callbacks.
+    private readonly Dictionary<TransportViewBase, Car> _cars = new();
     private readonly List<TransportViewBase> _transportWaitingLine = new();
     private readonly Queue<TransportViewBase> _waitingToDepartTransport = new();
     private readonly Dictionary<int, TransportViewBase> _occupiedTransportParking = new();
@@ -93,9 +96,9 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
     {
         get
         {
-            foreach (var (view, _) in _activeTransportViewTickHolder)
+            foreach (var car in _activeTransportViewTickHolder)
             {
-                yield return view;
+                yield return car.View;
             }
         }
     }
@@ -224,7 +227,8 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
             return;
         }
 
-        var (data, transport) = _activeTransportHolder[view];
+        var car = _activeTransportHolder[view];
+        var (data, transport) = (car.Data, car.Transport);
         data.OccupiedParkingIndex = destinationIndex;
         data.DestinationIndex = destinationIndex;
         data.CurrentIndex = destinationIndex;
@@ -257,14 +261,29 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         }
 
         var view = PopTransportFromLine(destinationIndex);
-        var (data, transport) = _activeTransportHolder[view];
-        data.OccupiedParkingIndex = destinationIndex;
-        transport.WaitForBarrier(() =>
+        var car = _activeTransportHolder[view];
+        car.Data.OccupiedParkingIndex = destinationIndex;
+        car.BarrierDestination = destinationIndex;
+        car.Transport.WaitForBarrier(car.ToEnterAfterBarrier);
+    }
+
+    private void ToEnterAfterBarrier(Car car)
+    {
+        var data = car.Data;
+        data.DestinationIndex = car.BarrierDestination;
+        data.State = TransportState.HeadingToEnter;
+        Route(car.View, data.CurrentIndex, _enterBarrierIndex);
+    }
+
+    private void ToSpaceAfterBarrier(Car car)
+    {
+        var data = car.Data;
+        data.State = data.OccupiedParkingIndex == _undergroundParkingIndex ? TransportState.HeadingToUndergroundParking : TransportState.HeadingToParking;
+        Route(car.View, data.CurrentIndex, data.OccupiedParkingIndex);
+        if (_transportWaitingLine.Count > 0)
         {
-            data.DestinationIndex = destinationIndex;
-            data.State = TransportState.HeadingToEnter;
-            Route(view, data.CurrentIndex, _enterBarrierIndex);
-        });
+            ReorderWaitingLine();
+        }
     }
 
     public int GetWaitingLineCount() => _transportWaitingLine.Count;
@@ -325,14 +344,14 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
             {
                 for (var i = 0; i < _activeTransportViewTickHolder.Count; i++)
                 {
-                    var (view, transport) = _activeTransportViewTickHolder[i];
-                    if (view.IsDestroyed)
+                    var car = _activeTransportViewTickHolder[i];
+                    if (car.View.IsDestroyed)
                     {
                         continue;
                     }
 
-                    transport.Tick();
-                    view.Tick();
+                    car.Transport.Tick();
+                    car.View.Tick();
                 }
             }
             finally
@@ -397,17 +416,57 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
         }
 
         view.SceneObject.SetActive(true);
-        var data = new TransportData { CurrentIndex = index, DestinationIndex = index };
         var level = _parkingController.GetCurrentLevel();
         var generate = _gameData != null && _gameData.ParkingLevels.ContainsIndex(level) ? _gameData.ParkingLevels[level].GenerateNPC : 1;
-        var transport = new Transport(view, generate, _deployNpc, _tutorialBehaviour, _isInTutorial, _statueBehaviour, _random, _deltaTime);
-        _activeTransportViewTickHolder.Add((view, transport));
-        transport.SetCountdownCallback(TransportCountdownCallBackHandler);
-        _activeTransportHolder[view] = (data, transport);
-        view.Data = data;
-        view.SetOnDestinationCallback(() => DestinationReachedHandler(view));
+        if (_cars.TryGetValue(view, out var car))
+        {
+            car.Data.Renew(index);
+            car.Transport.Renew(generate, _isInTutorial);
+        }
+        else
+        {
+            var data = new TransportData { CurrentIndex = index, DestinationIndex = index };
+            var transport = new Transport(view, generate, _deployNpc, _tutorialBehaviour, _isInTutorial, _statueBehaviour, _random, _deltaTime);
+            transport.SetCountdownCallback(TransportCountdownCallBackHandler);
+            car = new Car(this, view, data, transport);
+            _cars[view] = car;
+        }
+
+        _activeTransportViewTickHolder.Add(car);
+        _activeTransportHolder[view] = car;
+        view.Data = car.Data;
+        view.SetOnDestinationCallback(car.OnDestination);
         view.StartMovingAnim();
         return view;
+    }
+
+    /// <summary>One car with its record, timers and callbacks, made once and kept with its view for every trip.</summary>
+    private sealed class Car
+    {
+        public Car(TransportController owner, TransportViewBase view, TransportData data, Transport transport)
+        {
+            View = view;
+            Data = data;
+            Transport = transport;
+            OnDestination = () => owner.DestinationReachedHandler(view);
+            ToEnterAfterBarrier = () => owner.ToEnterAfterBarrier(this);
+            ToSpaceAfterBarrier = () => owner.ToSpaceAfterBarrier(this);
+        }
+
+        public TransportViewBase View { get; }
+
+        public TransportData Data { get; }
+
+        public Transport Transport { get; }
+
+        public Action OnDestination { get; }
+
+        public Action ToEnterAfterBarrier { get; }
+
+        public Action ToSpaceAfterBarrier { get; }
+
+        /// <summary>The space a car leaving the waiting line heads for once the barrier is up.</summary>
+        public int BarrierDestination { get; set; }
     }
 
     /// <summary>Asks the graph for a route; only the car's latest request is driven, whenever its path arrives.</summary>
@@ -483,7 +542,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
             return;
         }
 
-        var (data, transport) = entry;
+        var (data, transport) = (entry.Data, entry.Transport);
         switch (data.State)
         {
             case TransportState.Resting:
@@ -497,15 +556,7 @@ public sealed class TransportController : IDeployTransport, IGetTransport, IInit
                 }
 
                 _parkingController.EnterBarrierAnimateFull();
-                transport.WaitForBarrier(() =>
-                {
-                    data.State = data.OccupiedParkingIndex == _undergroundParkingIndex ? TransportState.HeadingToUndergroundParking : TransportState.HeadingToParking;
-                    Route(transportView, data.CurrentIndex, data.OccupiedParkingIndex);
-                    if (_transportWaitingLine.Count > 0)
-                    {
-                        ReorderWaitingLine();
-                    }
-                });
+                transport.WaitForBarrier(entry.ToSpaceAfterBarrier);
                 break;
             case TransportState.HeadingToParking:
                 _parkingController.OccupySpot();

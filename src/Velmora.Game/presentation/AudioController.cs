@@ -26,13 +26,14 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public const string MusicTrigger = "Music";
 
     private readonly GameEngine _engine;
-    private IGetCameraInstance? _getCamera;
-    private IGetCameraZoomInterval? _getZoomInterval;
-    private IGetLocationView? _locationView;
-    private IGetAudioBundle? _audioBundle;
+    private IGetCameraInstance _getCamera = null!;
+    private IGetCameraZoomInterval _getZoomInterval = null!;
+    private IGetLocationView _locationView = null!;
+    private IGetAudioBundle _audioBundle = null!;
     private AudioPlayerView? _view;
     private SoundDataContainer? _gd;
-    private readonly Dictionary<string, AudioClip> _audioClips = new(StringComparer.Ordinal);
+    // Clips by id, each fetched from the bundle (which makes it) when first played; a missing one is kept as nothing.
+    private readonly Dictionary<string, AudioClip?> _audioClips = new(StringComparer.Ordinal);
     private DbValue<float>? _soundVolume;
     private DbValue<float>? _musicVolume;
     private bool _printersActive;
@@ -77,7 +78,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     /// The places' sources while a city location is loaded: the location's own, else (a city whose location
     /// does not hand sources out yet) the ones registered in the scene.
     /// </summary>
-    private CityAudioSources? LocationSources => _locationView?.GetLocationBase()?.GetAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
+    private CityAudioSources? LocationSources => _locationView.GetLocationBase()?.GetAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
 
     /// <summary>Plays a trigger at its table place.</summary>
     public static void CallTrigger(string trigger) => Call(trigger, null);
@@ -129,10 +130,10 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public void GetControllers(IGetController getHolder)
     {
         _engine.Statics<AudioControllerHome>().Instance = this;
-        _getCamera = getHolder.GetController<IGetCameraInstance>();
-        _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>();
-        _locationView = getHolder.GetController<IGetLocationView>();
-        _audioBundle = getHolder.GetController<IGetAudioBundle>();
+        _getCamera = getHolder.GetController<IGetCameraInstance>()!;
+        _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>()!;
+        _locationView = getHolder.GetController<IGetLocationView>()!;
+        _audioBundle = getHolder.GetController<IGetAudioBundle>()!;
         _view = ViewHolder.GetView<AudioPlayerView>();
         if (_view == null)
         {
@@ -153,42 +154,24 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     public void Init()
     {
         _audioClips.Clear();
-        if (_gd != null && _audioBundle != null)
-        {
-            foreach (var row in _gd.Audio)
-            {
-                if (string.IsNullOrEmpty(row.AudioID))
-                {
-                    continue;
-                }
-
-                var clip = _audioBundle.GetAudioClipByName(row.AudioID);
-                if (clip != null)
-                {
-                    _audioClips[row.AudioID] = clip;
-                }
-                else
-                {
-                    _audioClips.Remove(row.AudioID);
-                }
-            }
-        }
-
         SoundVolume = _soundVolume?.Value ?? 1f;
         MusicVolume = _musicVolume?.Value ?? 1f;
-        if (_getZoomInterval != null)
-        {
-            var (zoomedOut, zoomedIn) = _getZoomInterval.GetZoomInterval();
-            _cameraZoom = (zoomedOut, zoomedIn);
-            _cameraZoomInterval = zoomedOut - zoomedIn;
-        }
+        var (zoomedOut, zoomedIn) = _getZoomInterval.GetZoomInterval();
+        _cameraZoom = (zoomedOut, zoomedIn);
+        _cameraZoomInterval = zoomedOut - zoomedIn;
 
         CallTrigger(MusicTrigger);
     }
 
     public void Tick()
     {
-        var camera = _getCamera?.SelectedCamera;
+        // The listener and the places' volumes follow the camera only for someone listening.
+        if (!_engine.SoundWork)
+        {
+            return;
+        }
+
+        var camera = _getCamera.SelectedCamera;
         if (camera == null)
         {
             return;
@@ -232,8 +215,14 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
             return;
         }
 
+        // When nobody hears it the trigger is logged and its table row checked; no clip is made or started.
+        if (!_engine.SoundWork)
+        {
+            return;
+        }
+
         var row = _gd.Audio[trigger];
-        if (string.IsNullOrEmpty(row.AudioID) || !_audioClips.TryGetValue(row.AudioID, out var clip))
+        if (string.IsNullOrEmpty(row.AudioID) || Clip(row.AudioID) is not { } clip)
         {
             return;
         }
@@ -259,6 +248,17 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
                 Log.Info("Unknown audio type: " + row.AudioType + " for " + row.AudioID);
                 break;
         }
+    }
+
+    private AudioClip? Clip(string id)
+    {
+        if (!_audioClips.TryGetValue(id, out var clip))
+        {
+            clip = _audioBundle.GetAudioClipByName(id);
+            _audioClips[id] = clip;
+        }
+
+        return clip;
     }
 
     private CityAudioSource? PlaceSource(string place)

@@ -35,7 +35,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
     private UpgradesUiCameraView? _upgradesUiCamera;
     private PanelHolder? _panelHolder;
     private MainCanvasView? _mainCanvas;
-    private IIndicationArrowsController? _indicators;
+    private IIndicationArrowsController _indicators = null!;
     private readonly float _speedMult = SpeedMult;
     private readonly float _maxZoom = MaxZoom;
     private readonly float _minZoom = MinZoom;
@@ -215,7 +215,7 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         _upgradesUiCamera = ViewHolder.GetView<UpgradesUiCameraView>();
         _mainCanvas = ViewHolder.GetView<MainCanvasView>();
         _panelHolder = ViewHolder.GetView<PanelHolder>();
-        _indicators = getHolder.GetController<IIndicationArrowsController>();
+        _indicators = getHolder.GetController<IIndicationArrowsController>()!;
 
         if (_mainCamera?.Camera is { } camera)
         {
@@ -231,14 +231,14 @@ public sealed class CameraController : IGetCameraInstance, ICamera, ICameraUpgra
         {
             _panelHolder?.SetEnabledAllMainHUDButtons(false);
             _panelHolder?.ToggleIndicators(false);
-            _indicators?.ToggleIndicators(false);
+            _indicators.ToggleIndicators(false);
             _mainCanvas?.ToggleActive(false);
             EnableCityEnterEffect(() =>
             {
                 _mainCanvas?.ToggleActive(true);
                 _panelHolder?.SetEnabledAllMainHUDButtons(true);
                 _panelHolder?.ToggleIndicators(true);
-                _indicators?.ToggleIndicators(true);
+                _indicators.ToggleIndicators(true);
                 _lock = false;
             });
         }

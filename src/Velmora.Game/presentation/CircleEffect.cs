@@ -58,7 +58,7 @@ public sealed class CircleEffect : Component
 
     protected override void Update()
     {
-        if (_cameraView == null || _cameraView.IsDestroyed)
+        if (!Engine.ViewWork || _cameraView == null || _cameraView.IsDestroyed)
         {
             return;
         }

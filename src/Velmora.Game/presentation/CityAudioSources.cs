@@ -23,7 +23,8 @@ public sealed class CityAudioSources : Component
     private CityAudioSource? _restzone;
     private CityAudioSource? _parking;
     private CityAudioSource? _tickets;
-    private readonly Dictionary<string, CityAudioSource> _allSources = new(StringComparer.Ordinal);
+    // Places are named in any case; the lookup ignores it rather than lowering each name (a string per sound).
+    private readonly Dictionary<string, CityAudioSource> _allSources = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Puts a source at a place; the content builder calls it for each place. False for an unknown place id.</summary>
     public bool SetSource(string placeId, CityAudioSource source)
@@ -57,7 +58,7 @@ public sealed class CityAudioSources : Component
             return null;
         }
 
-        return _allSources.TryGetValue(id.ToLowerInvariant(), out var source) && !source.IsDestroyed ? source : null;
+        return _allSources.TryGetValue(id, out var source) && !source.IsDestroyed ? source : null;
     }
 
     public void SetSoundVolume(float value)

@@ -27,11 +27,11 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
     private readonly GameEngine? _engine;
     private readonly List<Indicator> _indicators = new();
     private DbValue<IndicationSnapshot?>? _save;
-    private IGetCameraInstance? _getCamera;
-    private IGetMoneyEffectBundle? _bundle;
+    private IGetCameraInstance _getCamera = null!;
+    private IGetMoneyEffectBundle _bundle = null!;
     private RectTransform? _indicationCanvas;
-    private IInvestorBehaviour? _investor;
-    private ICamera? _mainCamera;
+    private IInvestorBehaviour _investor = null!;
+    private ICamera _mainCamera = null!;
     private double _currency;
     private bool _indicatorsDisabled;
 
@@ -45,12 +45,12 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     public void GetControllers(IGetController getHolder)
     {
-        _getCamera = getHolder.GetController<IGetCameraInstance>();
-        _bundle = getHolder.GetController<IGetMoneyEffectBundle>();
-        _investor = getHolder.GetController<IInvestorBehaviour>();
-        _mainCamera = getHolder.GetController<ICamera>();
+        _getCamera = getHolder.GetController<IGetCameraInstance>()!;
+        _bundle = getHolder.GetController<IGetMoneyEffectBundle>()!;
+        _investor = getHolder.GetController<IInvestorBehaviour>()!;
+        _mainCamera = getHolder.GetController<ICamera>()!;
         _indicationCanvas = ViewHolder.GetView<IndicationCanvas>()?.RectTransform;
-        getHolder.GetController<ISoftCurrencyListener>()?.AddSoftCurrencyListener(balance => _currency = balance);
+        getHolder.GetController<ISoftCurrencyListener>()!.AddSoftCurrencyListener(balance => _currency = balance);
     }
 
     public void AcquireDatabase(IDataBase db) => _save = new DbValue<IndicationSnapshot?>(db, SaveKey, null);
@@ -65,11 +65,11 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
         }
 
         _indicators.Clear();
-        var view = _investor?.View;
+        var view = _investor.View;
         var arrow = NewArrow();
         if (arrow != null && view?.ArrivedIndicator is { } marker)
         {
-            arrow.AddClickCallback(() => _mainCamera?.SetPosition(view.CameraPlace.Position));
+            arrow.AddClickCallback(() => _mainCamera.SetPosition(view.CameraPlace.Position));
             var investor = _investor;
             _indicators.Add(new Indicator(InvestorKey, arrow, marker, () => investor?.IsArrived() == true ? ZeroPrice : NoPrices, false));
         }
@@ -132,7 +132,7 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     public void LateTick()
     {
-        var camera = _getCamera?.SelectedCamera;
+        var camera = _getCamera.SelectedCamera;
         foreach (var indicator in _indicators)
         {
             indicator.visible = indicator.LocalObject.VisibleByCamera;
@@ -188,7 +188,7 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     private IndicationArrow? NewArrow()
     {
-        if (_bundle?.GetIndicatorInvestorArrow() is not { } template || _indicationCanvas == null)
+        if (_bundle.GetIndicatorInvestorArrow() is not { } template || _indicationCanvas == null)
         {
             return null;
         }

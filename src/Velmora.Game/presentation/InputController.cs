@@ -35,23 +35,23 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     public const int RayDistance = 1000;
 
     private readonly GameEngine _engine;
-    private ICamera? _cameraController;
-    private IGetCameraInstance? _cameraInstance;
+    private ICamera _cameraController = null!;
+    private IGetCameraInstance _cameraInstance = null!;
     private InputView? _inputView;
     private PopUpQuitBase? _popUpQuit;
-    private IParkingPanel? _parkingPanelController;
-    private IHyperloopPanelController? _hyperloopPanelController;
-    private ITicketWindowPanel? _ticketWindowPanel;
-    private IBuildingPanel? _buildingPanel;
-    private IBuildSpotPopup? _buildSpotPopup;
-    private IManagementPanel? _managementPanel;
-    private IClickableBehaviour? _clickableBehaviour;
-    private IInvestorPanel? _investorPanel;
-    private IBuildingsBehaviour? _buildings;
-    private IUpgradeParking? _upgradeParking;
-    private IUpgradeHyperloop? _upgradeHyperloop;
-    private ITaskInterestZone? _interestZone;
-    private IUpgradeTicketWindow? _upgradeTicketWindow;
+    private IParkingPanel _parkingPanelController = null!;
+    private IHyperloopPanelController _hyperloopPanelController = null!;
+    private ITicketWindowPanel _ticketWindowPanel = null!;
+    private IBuildingPanel _buildingPanel = null!;
+    private IBuildSpotPopup _buildSpotPopup = null!;
+    private IManagementPanel _managementPanel = null!;
+    private IClickableBehaviour _clickableBehaviour = null!;
+    private IInvestorPanel _investorPanel = null!;
+    private IBuildingsBehaviour _buildings = null!;
+    private IUpgradeParking _upgradeParking = null!;
+    private IUpgradeHyperloop _upgradeHyperloop = null!;
+    private ITaskInterestZone _interestZone = null!;
+    private IUpgradeTicketWindow _upgradeTicketWindow = null!;
     private BasicGameDataContainer? _gd;
     private Vector2 _lastDownPos;
     private bool _canSwipe;
@@ -84,7 +84,7 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     public Func<bool>? HoldToPressHeld { get; set; }
 
     /// <summary>The camera the world taps cast from.</summary>
-    private Camera? MainCamera => _cameraInstance?.MainCamera?.Camera;
+    private Camera? MainCamera => _cameraInstance.MainCamera?.Camera;
 
     /// <summary>Whether a tutorial step lets a world tap on this layer through.</summary>
     public static bool PassesTutorial(int layer, string? colliderId, int? sightId, TutorialStep step) => layer switch
@@ -98,28 +98,25 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
 
     public void GetControllers(IGetController getHolder)
     {
-        _cameraController = getHolder.GetController<ICamera>();
-        _cameraInstance = getHolder.GetController<IGetCameraInstance>();
+        _cameraController = getHolder.GetController<ICamera>()!;
+        _cameraInstance = getHolder.GetController<IGetCameraInstance>()!;
         _inputView = ViewHolder.GetView<InputView>();
         _popUpQuit = FindQuitPopup();
-        _parkingPanelController = getHolder.GetController<IParkingPanel>();
-        _hyperloopPanelController = getHolder.GetController<IHyperloopPanelController>();
-        _ticketWindowPanel = getHolder.GetController<ITicketWindowPanel>();
-        _buildingPanel = getHolder.GetController<IBuildingPanel>();
-        _buildSpotPopup = getHolder.GetController<IBuildSpotPopup>();
-        _managementPanel = getHolder.GetController<IManagementPanel>();
-        _clickableBehaviour = getHolder.GetController<IClickableBehaviour>();
-        _investorPanel = getHolder.GetController<IInvestorPanel>();
-        _buildings = getHolder.GetController<IBuildingsBehaviour>();
-        _upgradeParking = getHolder.GetController<IUpgradeParking>();
-        _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>();
-        _interestZone = getHolder.GetController<ITaskInterestZone>();
-        _upgradeTicketWindow = getHolder.GetController<IUpgradeTicketWindow>();
-        var prestige = getHolder.GetController<IPrestigePanel>();
-        if (prestige != null)
-        {
-            ViewHolder.GetView<ActivatePrestigePanelButton>()?.SetButtonCallback(prestige.Show);
-        }
+        _parkingPanelController = getHolder.GetController<IParkingPanel>()!;
+        _hyperloopPanelController = getHolder.GetController<IHyperloopPanelController>()!;
+        _ticketWindowPanel = getHolder.GetController<ITicketWindowPanel>()!;
+        _buildingPanel = getHolder.GetController<IBuildingPanel>()!;
+        _buildSpotPopup = getHolder.GetController<IBuildSpotPopup>()!;
+        _managementPanel = getHolder.GetController<IManagementPanel>()!;
+        _clickableBehaviour = getHolder.GetController<IClickableBehaviour>()!;
+        _investorPanel = getHolder.GetController<IInvestorPanel>()!;
+        _buildings = getHolder.GetController<IBuildingsBehaviour>()!;
+        _upgradeParking = getHolder.GetController<IUpgradeParking>()!;
+        _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>()!;
+        _interestZone = getHolder.GetController<ITaskInterestZone>()!;
+        _upgradeTicketWindow = getHolder.GetController<IUpgradeTicketWindow>()!;
+        var prestige = getHolder.GetController<IPrestigePanel>()!;
+        ViewHolder.GetView<ActivatePrestigePanelButton>()?.SetButtonCallback(prestige.Show);
     }
 
     public void Init()
@@ -158,13 +155,13 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         if (n == 0)
         {
             _canSwipe = false;
-            _cameraController?.StopSwipe();
+            _cameraController.StopSwipe();
         }
         else if (n is 1 or 2 && !_canSwipe)
         {
             _canSwipe = true;
             _zoomActive = false;
-            _cameraController?.SetSwipeStatus(true);
+            _cameraController.SetSwipeStatus(true);
             _swipeCompleted = false;
             _lastDownPos = input.PointerPosition;
             _lastMousePos = new Vector3(input.PointerPosition, 0f);
@@ -172,13 +169,13 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         else if (n >= 2 && _canSwipe)
         {
             _canSwipe = false;
-            _cameraController?.StopSwipe();
+            _cameraController.StopSwipe();
         }
 
         if (!_isInTutorial && _canSwipe && !_swipeCompleted && n > 0)
         {
             _currentMousePos = new Vector3(input.GetTouch(0).Position, 0f);
-            if (!_zoomActive && _lastMousePos != Vector3.Zero && n <= 1 && _cameraController != null)
+            if (!_zoomActive && _lastMousePos != Vector3.Zero && n <= 1)
             {
                 _swipeCompleted = _cameraController.Swipe(_currentMousePos - _lastMousePos);
             }
@@ -194,12 +191,12 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         if (!_isInTutorial && n == 2)
         {
             _zoomActive = true;
-            _cameraController?.SetSwipeStatus(false);
+            _cameraController.SetSwipeStatus(false);
             var t0 = input.GetTouch(0);
             var t1 = input.GetTouch(1);
             var previous = ((t0.Position - t0.DeltaPosition) - (t1.Position - t1.DeltaPosition)).Length();
             var current = (t0.Position - t1.Position).Length();
-            _cameraController?.Zoom(previous - current);
+            _cameraController.Zoom(previous - current);
         }
     }
 
@@ -233,13 +230,13 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         switch (layer)
         {
             case ParkingLayer:
-                _parkingPanelController?.ActivateParkingView();
+                _parkingPanelController.ActivateParkingView();
                 break;
             case BusLayer:
-                _hyperloopPanelController?.ActivateHyperloopPanelView();
+                _hyperloopPanelController.ActivateHyperloopPanelView();
                 break;
             case CashboxLayer:
-                _ticketWindowPanel?.ActivateTicketWindowPanel();
+                _ticketWindowPanel.ActivateTicketWindowPanel();
                 break;
             case BuildingLayer:
                 if (colliderId == null)
@@ -247,28 +244,28 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
                     break;
                 }
 
-                if (_buildings?.IsBuildingAvailable(colliderId) == true)
+                if (_buildings.IsBuildingAvailable(colliderId) == true)
                 {
-                    _buildingPanel?.ActivateBuildingPanel(colliderId);
+                    _buildingPanel.ActivateBuildingPanel(colliderId);
                 }
                 else
                 {
-                    _buildSpotPopup?.ActivateBuildSpotPopup(colliderId);
+                    _buildSpotPopup.ActivateBuildSpotPopup(colliderId);
                 }
 
                 break;
             case ManagementLayer:
-                _managementPanel?.ActivateManagementPanel();
+                _managementPanel.ActivateManagementPanel();
                 break;
             case ClickableLayer:
                 if (sight != null)
                 {
-                    _clickableBehaviour?.ProcessClick(sight.GetId());
+                    _clickableBehaviour.ProcessClick(sight.GetId());
                 }
 
                 break;
             case InvestorLayer:
-                _investorPanel?.ProcessClick();
+                _investorPanel.ProcessClick();
                 break;
             case ObjectInterestLayer:
                 hit.SceneObject.GetComponent<ObjectInterestView>()?.ProcessClick();

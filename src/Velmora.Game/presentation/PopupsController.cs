@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
@@ -17,15 +18,24 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
 
     private BasicGameDataContainer? _gameData;
     private IUpdateSubscription? _subscription;
-    private ITutorial? _tutorial;
-    private IAdControler? _adController;
-    private INoAdsOffer? _noAds;
-    private IMarketingPopupBehaviour? _marketingPopup;
-    private IUpgradePopupBehaviour? _upgradePopup;
+    private ITutorial _tutorial = null!;
+    private IAdControler _adController = null!;
+    private INoAdsOffer _noAds = null!;
+    private IMarketingPopupBehaviour _marketingPopup = null!;
+    private IUpgradePopupBehaviour _upgradePopup = null!;
     private readonly List<IPopupBehaviour> _queue = new();
     private bool _canTick;
     private GameTimestamp? _lastAdSource;
     private GameTimestamp? _lastAdMoment;
+    // The present, read into one object on every step rather than a new one each time.
+    private readonly GameTimestamp _now = new();
+
+    // What was last written to the debug log (and to which log): a value is formatted only when it differs.
+    private const long NotLogged = long.MinValue;
+    private const long NoShowtime = long.MaxValue;
+    private long[] _loggedSeconds = Array.Empty<long>();
+    private long _loggedCooldown = NotLogged;
+    private Action<string, string>? _loggedTo;
 
     public Type ContainerType => typeof(BasicGameDataContainer);
 
@@ -38,13 +48,13 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
 
     public void GetControllers(IGetController getHolder)
     {
-        _marketingPopup = getHolder.GetController<IMarketingPopupBehaviour>();
-        _upgradePopup = getHolder.GetController<IUpgradePopupBehaviour>();
-        _tutorial = getHolder.GetController<ITutorial>();
-        _noAds = getHolder.GetController<INoAdsOffer>();
-        _adController = getHolder.GetController<IAdControler>();
+        _marketingPopup = getHolder.GetController<IMarketingPopupBehaviour>()!;
+        _upgradePopup = getHolder.GetController<IUpgradePopupBehaviour>()!;
+        _tutorial = getHolder.GetController<ITutorial>()!;
+        _noAds = getHolder.GetController<INoAdsOffer>()!;
+        _adController = getHolder.GetController<IAdControler>()!;
         var tutorial = _tutorial;
-        getHolder.GetController<IWelcomeReward>()?.SetOnTakenOrSkipped(() => _canTick = tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) ?? false);
+        getHolder.GetController<IWelcomeReward>()!.SetOnTakenOrSkipped(() => _canTick = tutorial?.IsTutorialCompleted(TutorialStep.AdditionalInvestor) ?? false);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _gameData = this.Expect<BasicGameDataContainer>(container);
@@ -56,6 +66,8 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
         _queue.Clear();
         Enqueue(_marketingPopup, typeof(IMarketingPopupBehaviour));
         Enqueue(_upgradePopup, typeof(IUpgradePopupBehaviour));
+        _loggedSeconds = new long[_queue.Count];
+        _loggedTo = null;
     }
 
     public void FixedTick()
@@ -68,12 +80,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
         var log = DebugLog;
         if (log != null)
         {
-            var now = GameTime.Now;
-            foreach (var popup in _queue)
-            {
-                var showtime = popup.PopupTargetShowtime;
-                log(popup.GetType().Name, showtime == null ? "-" : now.SecondsUntil(showtime).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
+            LogShowtimes(log);
         }
 
         if (AdCooldownBlocks())
@@ -100,7 +107,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
                 continue;
             }
 
-            present ??= GameTime.Now;
+            present ??= GameTime.ReadNow(_now);
             if (present.IsAfter(showtime))
             {
                 popup.ShowPopup();
@@ -134,7 +141,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
     /// </summary>
     private bool AdCooldownBlocks()
     {
-        var last = _adController?.LastAdShown;
+        var last = _adController.LastAdShown;
         if (last == null || _gameData == null)
         {
             return false;
@@ -146,22 +153,67 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
             _lastAdMoment = last;
         }
 
-        var now = GameTime.Now;
-        var seconds = _lastAdMoment!.SecondsUntil(now);
+        var seconds = _lastAdMoment!.SecondsUntil(GameTime.ReadNow(_now));
         if (seconds < 0)
         {
-            _lastAdMoment = now;
+            _lastAdMoment = GameTime.Now;
             seconds = 0;
         }
 
         var cooldown = _gameData.Default.RewardedSettingsData.BetweenPanelCooldown;
         if ((float)seconds < cooldown)
         {
-            DebugLog?.Invoke(AdCooldownLogKey, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var log = DebugLog;
+            // The offers' seconds were logged just before, so a new log has already been noticed there.
+            if (log != null && seconds != _loggedCooldown)
+            {
+                _loggedCooldown = seconds;
+                log(AdCooldownLogKey, seconds.ToString(CultureInfo.InvariantCulture));
+            }
+
             return true;
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Writes each offer's whole seconds until its show time ("-" for none) under the offer owner's type name. The log
+    /// keeps the last value of a key, so only a value that changed since the last step is formatted and written.
+    /// </summary>
+    private void LogShowtimes(Action<string, string> log)
+    {
+        if (!ReferenceEquals(log, _loggedTo))
+        {
+            _loggedTo = log;
+            Array.Fill(_loggedSeconds, NotLogged);
+            _loggedCooldown = NotLogged;
+        }
+
+        GameTimestamp? now = null;
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            var popup = _queue[i];
+            var showtime = popup.PopupTargetShowtime;
+            long seconds;
+            if (showtime == null)
+            {
+                seconds = NoShowtime;
+            }
+            else
+            {
+                now ??= GameTime.ReadNow(_now);
+                seconds = now.SecondsUntil(showtime);
+            }
+
+            if (seconds == _loggedSeconds[i])
+            {
+                continue;
+            }
+
+            _loggedSeconds[i] = seconds;
+            log(popup.GetType().Name, seconds == NoShowtime ? "-" : seconds.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     private void Enqueue(IPopupBehaviour? popup, Type keyType)

@@ -15,10 +15,13 @@ public sealed class TextMoneyEffect : Component
     private readonly float _countDown = CountDown;
     private bool _canTick;
     private bool _enabledStatus = true;
+    private double _amount;
+    private bool _hasAmount;
 
     public Label? MoneyText => _moneyText;
 
-    public string Text { get; private set; } = "";
+    /// <summary>The text of the amount shown last (made when read, as its label's is without view work).</summary>
+    public string Text => _hasAmount ? TextFor(_amount) : "";
 
     public bool IsFloating => SceneObject.ActiveSelf && _canTick;
 
@@ -48,11 +51,9 @@ public sealed class TextMoneyEffect : Component
             return;
         }
 
-        Text = TextFor(amount);
-        if (_moneyText != null)
-        {
-            _moneyText.Text = Text;
-        }
+        _amount = amount;
+        _hasAmount = true;
+        _moneyText?.SetNumber(amount, TextFor);
 
         SceneObject.SetActive(true);
         _timer = 0f;
@@ -89,9 +90,11 @@ public sealed class TextMoneyEffect : Component
 
     private void Complete()
     {
-        foreach (var callback in _onEffectCompleted.ToArray())
+        // The callbacks there were when it completed, without a copy of the list.
+        var count = _onEffectCompleted.Count;
+        for (var i = 0; i < count; i++)
         {
-            callback(this);
+            _onEffectCompleted[i](this);
         }
     }
 }

@@ -9,6 +9,7 @@ public class TimerBase : Velmora.Engine.Scenes.Component
     protected Label? _timerText;
     protected string _minutesLocId = "";
     protected string _secondsLocId = "";
+    private long _shownWholeSeconds = -1;
 
     public Label? TimerText => _timerText;
 
@@ -25,6 +26,26 @@ public class TimerBase : Velmora.Engine.Scenes.Component
             _timerText.Text = Text(seconds);
         }
     }
+
+    /// <summary>
+    /// Writes the whole seconds left, rebuilding the text only when they differ from those shown and a screen shows
+    /// them; true when the text was rebuilt.
+    /// </summary>
+    public bool ShowWholeSeconds(float seconds)
+    {
+        var whole = (long)seconds;
+        if (whole == _shownWholeSeconds || !Engine.ViewWork)
+        {
+            return false;
+        }
+
+        _shownWholeSeconds = whole;
+        ProcessActiveCampaign(whole);
+        return true;
+    }
+
+    /// <summary>The next <see cref="ShowWholeSeconds"/> writes its text whatever was shown before.</summary>
+    public void ForgetShownSeconds() => _shownWholeSeconds = -1;
 
     public static string Text(float seconds)
     {

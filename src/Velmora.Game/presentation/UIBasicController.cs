@@ -6,13 +6,13 @@ namespace Velmora.Game.Presentation;
 public sealed class UIBasicController : IGetControllers
 {
     private PanelHolder? _panelHolder;
-    private IInputBehaviour? _inputBehaviour;
+    private IInputBehaviour _inputBehaviour = null!;
 
     public void GetControllers(IGetController getHolder)
     {
-        _inputBehaviour = getHolder.GetController<IInputBehaviour>();
+        _inputBehaviour = getHolder.GetController<IInputBehaviour>()!;
         _panelHolder = ViewHolder.GetView<PanelHolder>();
-        if (_panelHolder == null || _inputBehaviour == null)
+        if (_panelHolder == null)
         {
             return;
         }

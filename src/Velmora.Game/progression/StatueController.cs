@@ -69,11 +69,11 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
 
     private IShopChestBehaviour? _shop;
     private IBuildingsContainer? _buildings;
-    private IAnalyticsController? _analytics;
+    private IAnalyticsController _analytics = null!;
     private StatuePanelBase? _panel;
     private StatueCollectionWindowBase? _collection;
     private MainCanvasView? _canvas;
-    private IGetStatueBundle? _statueBundle;
+    private IGetStatueBundle _statueBundle = null!;
     private FiguresHolder? _figures;
     private PrintersHolder? _printersHolder;
     private RaritySpriteHolder? _raritySprites;
@@ -229,7 +229,7 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
         Save();
         if (statue.Level != before)
         {
-            _analytics?.OnCollectionUpdated(id, statue.SubType.ToString(), statue.Level);
+            _analytics.OnCollectionUpdated(id, statue.SubType.ToString(), statue.Level);
         }
     }
 
@@ -513,8 +513,8 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
             return existing;
         }
 
-        var template = _statueBundle?.GetStatueGroupTemplate()?.GetComponent<StatueGroupViewBase>();
-        var vertical = _statueBundle?.GetStatueVerticalGroupTemplate()?.GetComponent<StatueVerticalGroupView>();
+        var template = _statueBundle.GetStatueGroupTemplate()?.GetComponent<StatueGroupViewBase>();
+        var vertical = _statueBundle.GetStatueVerticalGroupTemplate()?.GetComponent<StatueVerticalGroupView>();
         if (template == null || vertical == null || _collection == null)
         {
             return null;
@@ -529,7 +529,7 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
 
     private void CreateCard(Statue statue)
     {
-        var template = _statueBundle?.GetStatueUiViewTemplate()?.GetComponent<StatueUiViewBase>();
+        var template = _statueBundle.GetStatueUiViewTemplate()?.GetComponent<StatueUiViewBase>();
         if (template == null || !_groups.TryGetValue(statue.CellType, out var group))
         {
             return;
@@ -613,9 +613,9 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
     // The income multiplier and the default kind have no sprite of their own: they show without one.
     private Sprite? EffectSprite(SubType kind) => _effectSprites.GetValueOrDefault(kind);
 
-    private Sprite? UiSprite(string name) => _statueBundle?.GetStatuesUI()?.Sprites.GetValueOrDefault(name);
+    private Sprite? UiSprite(string name) => _statueBundle.GetStatuesUI()?.Sprites.GetValueOrDefault(name);
 
-    private Sprite? StatueIcon(string id) => _statueBundle?.GetStatuesIcons()?.Sprites.GetValueOrDefault(id);
+    private Sprite? StatueIcon(string id) => _statueBundle.GetStatuesIcons()?.Sprites.GetValueOrDefault(id);
 
     private Sprite? RaritySprite(LootType type) => _raritySprites?.Sprites.GetValueOrDefault(type);
 

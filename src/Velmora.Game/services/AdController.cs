@@ -23,7 +23,7 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
     private readonly AdvertKeys _keys;
 
     private IPauseBehavior? _pauseBehavior;
-    private IAnalyticsController? _analytics;
+    private IAnalyticsController _analytics = null!;
     private IUpdateSubscription? _timers;
     private IAdScreen? _screen;
     private DbValue<bool>? _userConsent;
@@ -223,7 +223,7 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
     private void ShowRewarded()
     {
         Log.Info("Rewarded ad showing");
-        _analytics?.OnAdAction(_rewardedInfo!, WatchAdStatus.Started);
+        _analytics.OnAdAction(_rewardedInfo!, WatchAdStatus.Started);
         _rewardedTimeout?.Dispose();
         _rewardedTimeout = null;
         IsShowingRewarded = true;
@@ -332,7 +332,7 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
         _rewardedInfo = null;
         if (info != null)
         {
-            _analytics?.OnAdAction(info, WatchAdStatus.Finished);
+            _analytics.OnAdAction(info, WatchAdStatus.Finished);
         }
 
         var callback = _rewardedCallback;

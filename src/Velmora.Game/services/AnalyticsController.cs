@@ -58,6 +58,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
     private IRealOfferPurchase? _offers;
     private IFacebookController? _facebook;
     private ISocialController? _social;
+    private IObjectInterestContainer? _restZones;
     private (IUpgradeTransportHub Parking, IUpgradeTransportHub Hyperloop) _hubs;
     private DbValue<GameTimestamp>? _stamp;
     private DbValue<int>? _session;
@@ -94,6 +95,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
         _offers = Require(getHolder.GetController<IRealOfferPurchase>());
         _facebook = Require(getHolder.GetController<IFacebookController>());
         _social = Require(getHolder.GetController<ISocialController>());
+        _restZones = Require(getHolder.GetController<IObjectInterestContainer>());
         _hubs = (Require(getHolder.GetController<IUpgradeParking>()), Require(getHolder.GetController<IUpgradeHyperloop>()));
         _buildings.SetOnBuildingPurchase(_ => OnBuildingPurchased(0));
         _facebook.AddChangeLoginnedCallback(logged =>
@@ -249,12 +251,21 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
         EvBaseObjects("Objects upgrade", attributes);
     }
 
-    public void OnInterestObjectUpgraded(int id) => EvBaseObjects("Objects upgrade", new Dictionary<string, string>
+    public void OnInterestObjectUpgraded(int id)
     {
-        ["Object type"] = "interest",
-        ["Object name"] = "restzone",
-        ["Object id"] = Text(id),
-    });
+        var attributes = new Dictionary<string, string>
+        {
+            ["Object type"] = "interest",
+            ["Object name"] = "restzone",
+        };
+        if (Require(_restZones).GetAll().TryGetValue(id, out var zone))
+        {
+            attributes["Object level"] = Text(zone.ProcessTimeLevel);
+            attributes["Object slots"] = Text(zone.Level);
+        }
+
+        EvBaseObjects("Objects upgrade", attributes);
+    }
 
     public void OnGoldAction(GoldAction action, int amount, string actionGroup, string actionName, string objectName)
     {

@@ -24,14 +24,18 @@ public sealed class CheatsController : IGetControllers, IInit
     private IMarketingCheats? _marketing;
     private IVipCampaignControllerCheats? _vip;
     private IStatueControllerCheats? _statues;
+    private IShopCheats? _shop;
 
     private readonly Action<Action<string, string>> _bindLog;
+    private readonly Action _cancelPurchases;
 
     /// <param name="bindLog">Hands the on-screen log to the components that write to it.</param>
-    public CheatsController(EngineTime time, Action<Action<string, string>> bindLog)
+    /// <param name="cancelPurchases">Withdraws the one-time purchases (no adverts, the manager, the golden gates) from their owners.</param>
+    public CheatsController(EngineTime time, Action<Action<string, string>> bindLog, Action cancelPurchases)
     {
         _time = time;
         _bindLog = bindLog;
+        _cancelPurchases = cancelPurchases;
     }
 
     public void GetControllers(IGetController getHolder)
@@ -44,6 +48,7 @@ public sealed class CheatsController : IGetControllers, IInit
         _marketing = Require(getHolder.GetController<IMarketingCheats>());
         _vip = Require(getHolder.GetController<IVipCampaignControllerCheats>());
         _statues = Require(getHolder.GetController<IStatueControllerCheats>());
+        _shop = Require(getHolder.GetController<IShopCheats>());
         _bindLog(_window.Log);
     }
 
@@ -60,6 +65,8 @@ public sealed class CheatsController : IGetControllers, IInit
         window.AddCampaingsCallbacks(_marketing!.ClearAllCampaignsCheat, _vip!.ClearVIPCheat);
         window.AddStatuesCallbacks(statues.EnableStatuesCheat, statues.DisableStatuesCheat);
         window.AddTasksCallbacks(tasks.CompleteAllActiveCheat, tasks.ResetCheat);
+        window.AddClearNonConsCallback(_cancelPurchases);
+        window.AddSkipLegendaryOfferCallback(_shop!.SkipLegendaryOfferTimer);
         window.SetOnSpeedUpListener(on => _time.TimeScale = on ? FastTimeScale : 1f);
     }
 

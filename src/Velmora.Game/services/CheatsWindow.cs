@@ -25,25 +25,33 @@ public sealed class CheatsWindow : PanelBase
     public const string SkipTutorial = "SkipTutorial";
     public const string SkipLegendary = "SkipLegendary";
 
-    /// <summary>Every button in the window's order, with the caption it shows.</summary>
-    public static readonly IReadOnlyList<(string Name, string Caption)> Buttons = new[]
+    /// <summary>Every button in the window's order, with the text key of its caption.</summary>
+    public static readonly IReadOnlyList<(string Name, string CaptionKey)> Buttons = new[]
     {
-        (AddSoft, "+ soft"), (ClearSoft, "soft = 0"), (ClearHard, "hard = 0"), (ClearCampaign, "end campaigns"), (ClearVip, "end VIP"),
-        (AddStatues, "all statues"), (RemoveStatues, "no statues"), (CompleteTasks, "finish tasks"), (ResetTasks, "reset tasks"),
-        (ClearNonConsumable, "drop purchases"), (RevertTutorial, "tutorial again"), (SkipTutorial, "skip tutorial"), (SkipLegendary, "end legendary"),
-    };
+        AddSoft, ClearSoft, ClearHard, ClearCampaign, ClearVip, AddStatues, RemoveStatues, CompleteTasks, ResetTasks,
+        ClearNonConsumable, RevertTutorial, SkipTutorial, SkipLegendary,
+    }.Select(name => (name, CaptionKeyPrefix + name.ToLowerInvariant())).ToArray();
+
+    /// <summary>The caption keys: this prefix, then the button's name in lower case.</summary>
+    public const string CaptionKeyPrefix = "cheats.";
+
+    /// <summary>The text key of the speed toggle's caption.</summary>
+    public const string SpeedCaptionKey = "cheats.speed";
 
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _log = new(StringComparer.Ordinal);
     private readonly List<string> _logOrder = new();
     private readonly StringBuilder _logText = new();
     private readonly HashSet<string> _bound = new(StringComparer.Ordinal);
+    private bool _logChanged;
     private Button? _closeButton;
     private Toggle? _speedToggle;
     private Label? _screenLog;
     private Label? _softAmount;
 
     public Toggle? SpeedToggle => _speedToggle;
+
+    public Label? ScreenLog => _screenLog;
 
     /// <summary>The amount "+ soft" adds, as typed.</summary>
     public string SoftAmountText
@@ -59,9 +67,16 @@ public sealed class CheatsWindow : PanelBase
     }
 
     /// <summary>The log as shown: one "key: value" line per key, in the order keys were first logged.</summary>
-    public string LogText => _logText.ToString();
+    public string LogText
+    {
+        get
+        {
+            ShowLog();
+            return _logText.ToString();
+        }
+    }
 
-    /// <summary>How often the shown log text was rebuilt; a repeated value rebuilds nothing.</summary>
+    /// <summary>How often the log text was rebuilt: only for a changed value, and only once it is looked at.</summary>
     public int LogRebuilds { get; private set; }
 
     public Button? GetButton(string name) => _buttons.GetValueOrDefault(name);
@@ -128,7 +143,10 @@ public sealed class CheatsWindow : PanelBase
 
     public void AddSkipLegendaryOfferCallback(Action listener) => On(SkipLegendary, listener);
 
-    /// <summary>Keeps the latest value of the key; the shown text is rebuilt only when a value changed.</summary>
+    /// <summary>
+    /// Keeps the latest value of the key. The shown text follows at once while the window is open, and when it opens
+    /// otherwise; a repeated value changes nothing.
+    /// </summary>
     public void Log(string key, object? value)
     {
         var text = value switch
@@ -150,16 +168,10 @@ public sealed class CheatsWindow : PanelBase
         }
 
         _log[key] = text;
-        _logText.Clear();
-        foreach (var k in _logOrder)
+        _logChanged = true;
+        if (Activated)
         {
-            _logText.Append(k).Append(": ").Append(_log[k]).Append('\n');
-        }
-
-        LogRebuilds++;
-        if (_screenLog != null)
-        {
-            _screenLog.Text = _logText.ToString();
+            ShowLog();
         }
     }
 
@@ -176,6 +188,28 @@ public sealed class CheatsWindow : PanelBase
         }
 
         base.Activate();
+        ShowLog();
+    }
+
+    private void ShowLog()
+    {
+        if (!_logChanged)
+        {
+            return;
+        }
+
+        _logChanged = false;
+        _logText.Clear();
+        foreach (var k in _logOrder)
+        {
+            _logText.Append(k).Append(": ").Append(_log[k]).Append('\n');
+        }
+
+        LogRebuilds++;
+        if (_screenLog != null)
+        {
+            _screenLog.Text = _logText.ToString();
+        }
     }
 
     private void On(string name, Action action)

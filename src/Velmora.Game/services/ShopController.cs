@@ -46,16 +46,16 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private readonly Dictionary<string, (ChestViewBase? View, ChestEntity Entity)> _chestContainer = new(StringComparer.Ordinal);
 
     // Pauses the game with the Shopping reason while a store purchase is under way.
-    private IPauseBehavior? _pauseBehavior;
+    private IPauseBehavior _pauseBehavior = null!;
     private ShopDataContainer? _data;
     private ShopPanelBase? _shopPanel;
     private ChestPanelBase? _chestPanel;
     private StatuePanelBase? _statuePanel;
-    private IGetShopBundle? _bundle;
+    private IGetShopBundle _bundle = null!;
     private IHardCurrenсy? _hard;
     private IStatue? _statue;
     private IStatueBehaviour? _statueBehaviour;
-    private IAnalyticsController? _analytics;
+    private IAnalyticsController _analytics = null!;
     private CardManager? _cardManager;
     private DbValue<bool>? _adsCooldown;
     private DbValue<CardSnapshots>? _cardsSnapshot;
@@ -70,14 +70,18 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private IDataBase? _db;
     private DbValue<OfferSnapshots>? _offerSnapshots;
     private DbValue<string>? _notLoggedPurchases;
-    private ICityManagerOffer? _managerOffer;
-    private INoAdsOffer? _noAdsOffer;
-    private IGoldenGates? _goldenGates;
+    private ICityManagerOffer _managerOffer = null!;
+    private INoAdsOffer _noAdsOffer = null!;
+    private IGoldenGates _goldenGates = null!;
     private HardValuteEffectView? _hardEffect;
     private Purchaser? _purchaser;
     private bool _purchaserStarted;
     private bool _shoppingPaused;
     private Routine? _retry;
+    private readonly LegendaryPackOffer _legendary = new();
+    private LegendaryPackWindow? _legendaryWindow;
+    private LegendaryWindowShop? _legendaryBanner;
+    private ActivateLegendaryPackButton? _legendaryButton;
 
     public ShopController(Component mono, GameRandom random, IStore store)
     {
@@ -94,11 +98,8 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public Purchaser? Purchaser => _purchaser;
 
-    /// <summary>The legendary pack's grant, given by the pack's owner.</summary>
-    public Action? LegendaryGrant { get; set; }
-
-    /// <summary>The legendary pack's price text, given to the pack's owner.</summary>
-    public Action<string>? LegendaryPrice { get; set; }
+    /// <summary>The legendary pack's periods and views.</summary>
+    public LegendaryPackOffer Legendary => _legendary;
 
     public Type ContainerType => typeof(ShopDataContainer);
 
@@ -122,20 +123,23 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     public void GetControllers(IGetController getHolder)
     {
-        _pauseBehavior = getHolder.GetController<IPauseBehavior>();
+        _pauseBehavior = getHolder.GetController<IPauseBehavior>()!;
         _bundle = Require(getHolder.GetController<IGetShopBundle>());
         _hard = Require(getHolder.GetController<IHardCurrenсy>());
         _statue = Require(getHolder.GetController<IStatue>());
         _statueBehaviour = Require(getHolder.GetController<IStatueBehaviour>());
-        _analytics = getHolder.GetController<IAnalyticsController>();
-        _managerOffer = getHolder.GetController<ICityManagerOffer>();
-        _noAdsOffer = getHolder.GetController<INoAdsOffer>();
-        _goldenGates = getHolder.GetController<IGoldenGates>();
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
+        _managerOffer = getHolder.GetController<ICityManagerOffer>()!;
+        _noAdsOffer = getHolder.GetController<INoAdsOffer>()!;
+        _goldenGates = getHolder.GetController<IGoldenGates>()!;
         _hardEffect = ViewHolder.GetView<HardValuteEffectView>();
         _store.SetScreen(ViewHolder.GetView<StoreDialogView>());
         _shopPanel = RequireView(ViewHolder.GetView<ShopPanelView>());
         _chestPanel = RequireView(ViewHolder.GetView<ChestPanelView>());
         _statuePanel = RequireView(ViewHolder.GetView<StatuePanelView>());
+        _legendaryWindow = RequireView(ViewHolder.GetView<LegendaryPackWindow>());
+        _legendaryBanner = RequireView(ViewHolder.GetView<LegendaryWindowShop>());
+        _legendaryButton = RequireView(ViewHolder.GetView<ActivateLegendaryPackButton>());
         Require(getHolder.GetController<IInputListener>()).SubToInput(ProcessInput);
         RequireView(ViewHolder.GetView<ActivateShopButton>()).SetButtonCallback(OpenShop);
         ViewHolder.GetView<HardCurrencyView>()?.SetOpenShop(OpenShopAtHardSection);
@@ -149,6 +153,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _adsCooldown = new DbValue<bool>(db, AdsCooldownKey, false);
         _cardsSnapshot = new DbValue<CardSnapshots>(db, CardsSnapshotKey, null!);
         _adsTicker = new DbValue<GameTimestamp>(db, AdsTickerKey, null!);
+        _legendary.AcquireDatabase(db);
         _isAdsCooldownActive = _adsCooldown.Value;
         if (_isAdsCooldownActive && _adsTicker.Value != null)
         {
@@ -171,6 +176,9 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _cardManager = new CardManager(data.PrintersSettings, Require(_statue), Require(_cardsSnapshot), _random);
         _cardManager.InitiateManager(CardRarities);
         InitChests(data);
+        InitiateLegendaryChest(data);
+        _legendary.InitiateLegendaryPack(data, Require(_legendaryWindow), Require(_legendaryBanner), Require(_legendaryButton), Require(_shopPanel),
+            PurchaseLegendaryPrinter);
         Require(_chestPanel).SetChestPurchasedCallBackHandler(itemId =>
         {
             if (data.Offers.ContainsKey(itemId))
@@ -370,7 +378,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         if (!_shoppingPaused)
         {
             _shoppingPaused = true;
-            _pauseBehavior?.Pause(true, GamePauseReason.Shopping);
+            _pauseBehavior.Pause(true, GamePauseReason.Shopping);
         }
 
         _purchaser.BuyProductID(id, realOfferType);
@@ -421,16 +429,16 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
             switch (Purchaser.TypeOf(row))
             {
                 case RealOfferTypes.Manager:
-                    _managerOffer?.SetOfferPrice(row.PriceText);
+                    _managerOffer.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.NoAds:
-                    _noAdsOffer?.SetOfferPrice(row.PriceText);
+                    _noAdsOffer.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.GoldenGate:
-                    _goldenGates?.SetOfferPrice(row.PriceText);
+                    _goldenGates.SetOfferPrice(row.PriceText);
                     break;
                 case RealOfferTypes.LegendaryPack:
-                    LegendaryPrice?.Invoke(row.PriceText);
+                    _legendary.SetLegendaryOfferPrice(row.PriceText);
                     break;
             }
         }
@@ -453,16 +461,16 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
             switch (realOfferType)
             {
                 case RealOfferTypes.Manager:
-                    _managerOffer?.ProcessManagerPurchase();
+                    _managerOffer.ProcessManagerPurchase();
                     break;
                 case RealOfferTypes.NoAds:
-                    _noAdsOffer?.ProcessPurchaseNoAds();
+                    _noAdsOffer.ProcessPurchaseNoAds();
                     break;
                 case RealOfferTypes.GoldenGate:
-                    _goldenGates?.ProcessPurchaseGoldenGates();
+                    _goldenGates.ProcessPurchaseGoldenGates();
                     break;
                 case RealOfferTypes.LegendaryPack:
-                    LegendaryGrant?.Invoke();
+                    PurchaseLegendary();
                     break;
                 case RealOfferTypes.Hard:
                     PurchaseHard(id);
@@ -479,7 +487,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
         if (purchasedNow)
         {
-            _analytics?.OnAddPurchase(row.ShopID, realOfferType == RealOfferTypes.LegendaryPack ? PurchaseOption.Special : PurchaseOption.Simple,
+            _analytics.OnAddPurchase(row.ShopID, realOfferType == RealOfferTypes.LegendaryPack ? PurchaseOption.Special : PurchaseOption.Simple,
                 row.Price, CurrencyCode, purchaseInfo.OrderId);
             Resume();
         }
@@ -491,13 +499,13 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         switch (realOfferType)
         {
             case RealOfferTypes.GoldenGate:
-                _goldenGates?.EnableGoldenGates();
+                _goldenGates.EnableGoldenGates();
                 break;
             case RealOfferTypes.NoAds:
-                _noAdsOffer?.ProcessPurchaseNoAds();
+                _noAdsOffer.ProcessPurchaseNoAds();
                 break;
             case RealOfferTypes.Manager:
-                _managerOffer?.ProcessManagerPurchase();
+                _managerOffer.ProcessManagerPurchase();
                 break;
         }
     }
@@ -537,13 +545,31 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     public void Save()
     {
         _adsCooldown?.Save(_isAdsCooldownActive);
+        _legendary.Save();
         _cardManager?.Save();
         _purchaser?.Save();
     }
 
     public void Reset()
     {
-        // Chests, cards and the advert cooldown survive a prestige.
+        // Chests, cards, the advert cooldown and the legendary pack survive a prestige.
+    }
+
+    public void FixedTick() => _legendary.FixedTick();
+
+    public void SkipLegendaryOfferTimer() => _legendary.SkipLegendaryOfferTimer();
+
+    /// <summary>The pack window's buy button.</summary>
+    public void PurchaseLegendaryPrinter() => RealOfferPurchase(RealOfferTypes.LegendaryPack);
+
+    /// <summary>The legendary grant: bought lengths from now on, the gems, the legendary chest opened, then a cooldown.</summary>
+    public void PurchaseLegendary()
+    {
+        var settings = Require(_data).LegendaryOffer;
+        _legendary.MarkPurchased();
+        Require(_hard).AddHardCurrency("inapp", "special offer", Purchaser.OfferId(RealOfferTypes.LegendaryPack) ?? "", settings.HardAmount);
+        ProcessChestOpen(settings.Id);
+        _legendary.SetLegendaryOfferInCoolDown();
     }
 
     public void OnNetworkStateChanged(bool available)
@@ -567,8 +593,8 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     private void InitHard(ShopDataContainer data)
     {
-        var template = _bundle?.GetHardUiView()?.GetComponent<ShopMoneyViewBase>();
-        var sprites = _bundle?.GetMoneySprites();
+        var template = _bundle.GetHardUiView()?.GetComponent<ShopMoneyViewBase>();
+        var sprites = _bundle.GetMoneySprites();
         foreach (var row in data.Offers)
         {
             if (!row.ItemID.StartsWith(HardPrefix, StringComparison.Ordinal))
@@ -600,13 +626,13 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         switch (type)
         {
             case RealOfferTypes.GoldenGate:
-                _goldenGates?.CancelGoldenGates();
+                _goldenGates.CancelGoldenGates();
                 break;
             case RealOfferTypes.NoAds:
-                _noAdsOffer?.CancelNoAds();
+                _noAdsOffer.CancelNoAds();
                 break;
             case RealOfferTypes.Manager:
-                _managerOffer?.CancelManager();
+                _managerOffer.CancelManager();
                 break;
         }
     }
@@ -620,7 +646,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         }
 
         _shoppingPaused = false;
-        _pauseBehavior?.Pause(false, GamePauseReason.Shopping);
+        _pauseBehavior.Pause(false, GamePauseReason.Shopping);
     }
 
     private IEnumerator RetryPurchaser()
@@ -634,7 +660,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
     private void InitChests(ShopDataContainer data)
     {
-        var template = _bundle?.GetChestUiView()?.GetComponent<ChestViewBase>();
+        var template = _bundle.GetChestUiView()?.GetComponent<ChestViewBase>();
         foreach (var row in data.Offers)
         {
             if (!row.ItemID.StartsWith(PrinterPrefix, StringComparison.Ordinal))
@@ -644,6 +670,25 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
 
             InitiateChestEntity(row, data, template);
         }
+    }
+
+    // The chest the legendary pack opens: no shop cell and no price.
+    private void InitiateLegendaryChest(ShopDataContainer data)
+    {
+        var id = data.LegendaryOffer.Id;
+        if (!data.Printers.ContainsKey(id))
+        {
+            Log.Warning("The legendary chest " + id + " is not in the chest table; the legendary pack opens none");
+            return;
+        }
+
+        var cards = new List<(LootType, int, int)>();
+        foreach (var info in data.Printers[id].ChestInfo)
+        {
+            cards.Add((info.LootType, info.Amount, info.Slots));
+        }
+
+        _chestContainer[id] = (null, new ChestEntity(ChestPaymentType.Default, 0, id, cards));
     }
 
     private void InitiateChestEntity(ShopOfferData row, ShopDataContainer data, ChestViewBase? template)
@@ -747,7 +792,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         }
     }
 
-    private Sprite? ChestSprite(string chestId) => _bundle?.GetChestSprites()?.Sprites.GetValueOrDefault(chestId);
+    private Sprite? ChestSprite(string chestId) => _bundle.GetChestSprites()?.Sprites.GetValueOrDefault(chestId);
 
     private static T Require<T>(T? value) where T : class =>
         value ?? throw new InvalidOperationException("ShopController needs " + typeof(T).Name + ", which is not there yet");

@@ -15,12 +15,18 @@ public sealed class ShopPanelView : ShopPanelBase
     private SceneObject? _hardContent;
     private Button? _closeButton;
     private ScrollRect? _scroll;
+    private LegendaryWindowShop? _legendaryWindowShop;
 
     public override SceneObject ChestContent => _chestContent ?? throw new InvalidOperationException("The shop has no chest section");
 
     public override SceneObject HardContent => _hardContent ?? throw new InvalidOperationException("The shop has no hard-currency section");
 
     public ScrollRect? Scroll => _scroll;
+
+    public LegendaryWindowShop? LegendaryBanner => _legendaryWindowShop;
+
+    /// <summary>The legendary pack's banner at the top of the scroll.</summary>
+    public void SetLegendaryBanner(LegendaryWindowShop banner) => _legendaryWindowShop = banner;
 
     public void SetParts(SceneObject chestContent, SceneObject hardContent, Button close, ScrollRect scroll)
     {
@@ -34,6 +40,7 @@ public sealed class ShopPanelView : ShopPanelBase
     {
         ViewHolder.AddView(this);
         _closeButton?.OnClick.AddListener(Close);
+        _legendaryWindowShop?.Initialize();
     }
 
     public override void ToggleScroll(bool active)
@@ -61,6 +68,8 @@ public sealed class ShopPanelView : ShopPanelBase
             return;
         }
 
+        // The sections stack in a column whose top changes with the legendary banner: lay it out as it is now.
+        UiLayout.Rebuild(content.SceneObject);
         var viewportY = _scroll!.Viewport?.AnchoredPosition.Y ?? 0f;
         var parentY = target.Parent?.GetComponent<RectTransform>()?.AnchoredPosition.Y ?? 0f;
         content.AnchoredPosition = new Vector2(0f, -(viewportY + parentY) - ScrollMargin);

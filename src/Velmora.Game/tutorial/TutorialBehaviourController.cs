@@ -108,39 +108,39 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
     private ITutorialControl[] _controlledByTutorial = Array.Empty<ITutorialControl>();
     private TutNpcContainer? _tutNpcContainer;
-    private IProcessCity? _processCity;
-    private IInitCurrency? _initCurrency;
-    private ISoftCurrency? _softCurrency;
-    private ICamera? _camera;
-    private ICameraLock? _cameraLock;
-    private ICameraNewCityEffect? _cameraEffect;
-    private IInputTutorialBehaviour? _input;
-    private IGetLocationView? _location;
-    private IGetHyperLoopView? _hyperloopView;
-    private IDeployTransport? _deployTransport;
-    private IInitTransport? _initTransport;
-    private IHyperLoopTutorial? _hyperloop;
-    private IParkingTutorial? _parking;
-    private IInitNpc? _npc;
-    private IInitTicketWindow? _ticketWindows;
-    private IInitBuildings? _buildings;
-    private IInitClickable? _sights;
-    private IIndicationArrowsController? _arrows;
-    private IAnalyticsController? _analytics;
+    private IProcessCity _processCity = null!;
+    private IInitCurrency _initCurrency = null!;
+    private ISoftCurrency _softCurrency = null!;
+    private ICamera _camera = null!;
+    private ICameraLock _cameraLock = null!;
+    private ICameraNewCityEffect _cameraEffect = null!;
+    private IInputTutorialBehaviour _input = null!;
+    private IGetLocationView _location = null!;
+    private IGetHyperLoopView _hyperloopView = null!;
+    private IDeployTransport _deployTransport = null!;
+    private IInitTransport _initTransport = null!;
+    private IHyperLoopTutorial _hyperloop = null!;
+    private IParkingTutorial _parking = null!;
+    private IInitNpc _npc = null!;
+    private IInitTicketWindow _ticketWindows = null!;
+    private IInitBuildings _buildings = null!;
+    private IInitClickable _sights = null!;
+    private IIndicationArrowsController _arrows = null!;
+    private IAnalyticsController _analytics = null!;
     private MainCameraView? _mainCameraView;
     private PanelHolder? _panelHolder;
     private HardCurrencyView? _hardCurrencyView;
     private TutorialIndicatorsView? _indicators;
-    private ISoftCurrencyListener? _softListener;
-    private IBuildingsContainer? _buildingsContainer;
-    private IPrestigePerformer? _prestigePerformer;
-    private IPrestigePanel? _prestigePanel;
-    private IWelcomeReward? _welcomeReward;
-    private IStatueBehaviour? _statues;
-    private IInvestorPanel? _investorPanel;
-    private IInvestorBehaviour? _investor;
-    private ITicketWindowPanel? _ticketPanel;
-    private IMarketingBehaviour? _marketing;
+    private ISoftCurrencyListener _softListener = null!;
+    private IBuildingsContainer _buildingsContainer = null!;
+    private IPrestigePerformer _prestigePerformer = null!;
+    private IPrestigePanel _prestigePanel = null!;
+    private IWelcomeReward _welcomeReward = null!;
+    private IStatueBehaviour _statues = null!;
+    private IInvestorPanel _investorPanel = null!;
+    private IInvestorBehaviour _investor = null!;
+    private ITicketWindowPanel _ticketPanel = null!;
+    private IMarketingBehaviour _marketing = null!;
 
     /// <param name="deltaTime">The frame time, seconds, for the camera glides.</param>
     /// <param name="skipMainTutorial">Store the main tutorial as completed when the save opens (a run asked to skip it).</param>
@@ -207,44 +207,45 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
     public void GetControllers(IGetController getHolder)
     {
-        _processCity = getHolder.GetController<IProcessCity>();
-        _initCurrency = getHolder.GetController<IInitCurrency>();
-        _softCurrency = getHolder.GetController<ISoftCurrency>();
-        _camera = getHolder.GetController<ICamera>();
-        _cameraLock = getHolder.GetController<ICameraLock>();
-        _cameraEffect = getHolder.GetController<ICameraNewCityEffect>();
-        _input = getHolder.GetController<IInputTutorialBehaviour>();
-        _location = getHolder.GetController<IGetLocationView>();
-        _hyperloopView = getHolder.GetController<IGetHyperLoopView>();
-        _deployTransport = getHolder.GetController<IDeployTransport>();
-        _initTransport = getHolder.GetController<IInitTransport>();
-        _hyperloop = getHolder.GetController<IHyperLoopTutorial>();
-        _parking = getHolder.GetController<IParkingTutorial>();
-        _npc = getHolder.GetController<IInitNpc>();
-        _ticketWindows = getHolder.GetController<IInitTicketWindow>();
-        _buildings = getHolder.GetController<IInitBuildings>();
-        _sights = getHolder.GetController<IInitClickable>();
-        _arrows = getHolder.GetController<IIndicationArrowsController>();
-        _analytics = getHolder.GetController<IAnalyticsController>();
+        _processCity = getHolder.GetController<IProcessCity>()!;
+        _initCurrency = getHolder.GetController<IInitCurrency>()!;
+        _softCurrency = getHolder.GetController<ISoftCurrency>()!;
+        _camera = getHolder.GetController<ICamera>()!;
+        _cameraLock = getHolder.GetController<ICameraLock>()!;
+        _cameraEffect = getHolder.GetController<ICameraNewCityEffect>()!;
+        _input = getHolder.GetController<IInputTutorialBehaviour>()!;
+        _location = getHolder.GetController<IGetLocationView>()!;
+        _hyperloopView = getHolder.GetController<IGetHyperLoopView>()!;
+        _deployTransport = getHolder.GetController<IDeployTransport>()!;
+        _initTransport = getHolder.GetController<IInitTransport>()!;
+        _hyperloop = getHolder.GetController<IHyperLoopTutorial>()!;
+        _parking = getHolder.GetController<IParkingTutorial>()!;
+        _npc = getHolder.GetController<IInitNpc>()!;
+        _ticketWindows = getHolder.GetController<IInitTicketWindow>()!;
+        _buildings = getHolder.GetController<IInitBuildings>()!;
+        _sights = getHolder.GetController<IInitClickable>()!;
+        _arrows = getHolder.GetController<IIndicationArrowsController>()!;
+        _analytics = getHolder.GetController<IAnalyticsController>()!;
         _controlledByTutorial = getHolder.GetControllers<ITutorialControl>();
         _mainCameraView = ViewHolder.GetView<MainCameraView>();
         _panelHolder = ViewHolder.GetView<PanelHolder>();
         _hardCurrencyView = ViewHolder.GetView<HardCurrencyView>();
         _indicators = ViewHolder.GetView<TutorialIndicatorsView>();
-        _softListener = getHolder.GetController<ISoftCurrencyListener>();
-        _buildingsContainer = getHolder.GetController<IBuildingsContainer>();
-        _prestigePerformer = getHolder.GetController<IPrestigePerformer>();
-        _prestigePanel = getHolder.GetController<IPrestigePanel>();
-        _welcomeReward = getHolder.GetController<IWelcomeReward>();
-        _statues = getHolder.GetController<IStatueBehaviour>();
-        _investorPanel = getHolder.GetController<IInvestorPanel>();
-        _investor = getHolder.GetController<IInvestorBehaviour>();
-        _marketing = getHolder.GetController<IMarketingBehaviour>();
-        _ticketPanel = getHolder.GetController<ITicketWindowPanel>();
+        _softListener = getHolder.GetController<ISoftCurrencyListener>()!;
+        _buildingsContainer = getHolder.GetController<IBuildingsContainer>()!;
+        _prestigePerformer = getHolder.GetController<IPrestigePerformer>()!;
+        _prestigePanel = getHolder.GetController<IPrestigePanel>()!;
+        _welcomeReward = getHolder.GetController<IWelcomeReward>()!;
+        _statues = getHolder.GetController<IStatueBehaviour>()!;
+        _investorPanel = getHolder.GetController<IInvestorPanel>()!;
+        _investor = getHolder.GetController<IInvestorBehaviour>()!;
+        _marketing = getHolder.GetController<IMarketingBehaviour>()!;
+        _ticketPanel = getHolder.GetController<ITicketWindowPanel>()!;
         var guides = new TutorialNpcView?[] { ViewHolder.GetView<TutorialInvestorView>(), ViewHolder.GetView<TutorialManagerView>(), ViewHolder.GetView<TutorialBuilderView>() };
         _tutNpcContainer = new TutNpcContainer(guides.OfType<TutorialNpcView>().ToArray());
+        ViewHolder.GetView<CheatsWindow>()?.AddTutorialCallbacks(CityController.RevertToTutorial, DisableTutorial);
         _canStartStepTen = false;
-        _welcomeReward?.SetOnTakenOrSkipped(() => _canStartStepTen = true);
+        _welcomeReward.SetOnTakenOrSkipped(() => _canStartStepTen = true);
     }
 
     public void AcquireDatabase(IDataBase db)
@@ -330,10 +331,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _tutNpcContainer?.SetNpcHideCallback(() => Proceed(typeof(HideTutNpcCommand)));
 
         // Bound once for the life of the scene: a listener added with every prestige request opened the map once per request.
-        if (_prestigePanel is { } prestige)
-        {
-            _indicators?.AddPrestigeButtonCallback(prestige.Show);
-        }
+        _indicators?.AddPrestigeButtonCallback(_prestigePanel.Show);
     }
 
     public void Tick()
@@ -377,11 +375,11 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         var camera = Require(_mainCameraView);
         _panelHolder?.SetEnabledAllMainHUDButtons(false);
         _panelHolder?.ToggleIndicators(false);
-        _arrows?.ToggleIndicators(false);
+        _arrows.ToggleIndicators(false);
         _hardCurrencyView?.ToggleAddButtonVisible(false);
         container.Enable();
         _isTutorialBeginningFinished = false;
-        _cameraLock?.Lock(true);
+        _cameraLock.Lock(true);
         _currentStepType = (TutorialStep)counter;
         if (counter < MinSavingStep)
         {
@@ -398,8 +396,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         if (counter != 1)
         {
             _steps.RemoveRange(0, Math.Min(counter - 1, _steps.Count));
-            _initCurrency?.Reset();
-            _initCurrency?.InitForTutorial(_currencyAmountForStep?.Value ?? 0d);
+            _initCurrency.Reset();
+            _initCurrency.InitForTutorial(_currencyAmountForStep?.Value ?? 0d);
         }
 
         RecordStep(MainTutorialName, counter);
@@ -424,7 +422,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _steps.Clear();
         _extraStepCompletedFlag = null;
         _indicators?.ToggleAll(false);
-        _location?.GetLocationBase()?.DisableArrowTutorialBuilding();
+        _location.GetLocationBase()?.DisableArrowTutorialBuilding();
         DisableTutorial();
         if (interrupted != null)
         {
@@ -495,8 +493,8 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         {
             _panelHolder?.SetEnabledAllMainHUDButtons(true);
             _panelHolder?.ToggleIndicators(true);
-            _arrows?.ToggleIndicators(true);
-            _analytics?.OnMainTutorialCompleted();
+            _arrows.ToggleIndicators(true);
+            _analytics.OnMainTutorialCompleted();
         }
 
         _mainTutorialCompleted?.Save(true);
@@ -504,12 +502,12 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _hardCurrencyView?.ToggleAddButtonVisible(true);
         if (_mainCameraView != null)
         {
-            _camera?.SetPosition(_mainCameraView.MovingObject.LocalPosition);
+            _camera.SetPosition(_mainCameraView.MovingObject.LocalPosition);
         }
 
-        _cameraLock?.Lock(false);
+        _cameraLock.Lock(false);
         _isTutorialInProgress = false;
-        _input?.DisableTutorial(_currentStepType);
+        _input.DisableTutorial(_currentStepType);
         _isTutorialBeginningFinished = true;
         var stage = _currentStepType;
         Contained.ForEach(_controlledByTutorial, "DisableTutorial", control => control.DisableTutorial(stage));
@@ -526,7 +524,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         return new List<IStepBehaviour>
         {
             new StepOne(done, npc, Require(_cameraEffect), _idToView),
-            new StepTwo(camera, done, npc, Require(_deployTransport), Require(_hyperloop), Require(_hyperloopView?.GetHyperLoopView()), _idToView, _deltaTime),
+            new StepTwo(camera, done, npc, Require(_deployTransport), Require(_hyperloop), Require(_hyperloopView.GetHyperLoopView()), _idToView, _deltaTime),
             new StepThree(camera, done, npc, Require(_npc), Require(_ticketWindows), _idToView, _deltaTime),
             new StepFour(camera, done, npc, _idToView, _deltaTime),
             new StepFive(done, npc, Require(_npc), Require(_buildings), _idToView),
@@ -581,13 +579,13 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
             _additionalSteps!.Save();
         }
 
-        _analytics?.OnTutorialStepStart(name, index);
+        _analytics.OnTutorialStepStart(name, index);
     }
 
     private void ProcessStepCompletedCallback()
     {
         var (name, index) = _lastActivatedStep;
-        _analytics?.OnTutorialStepEnd(name, index);
+        _analytics.OnTutorialStepEnd(name, index);
         var extraFlag = _extraStepCompletedFlag;
         _extraStepCompletedFlag = null;
         _currentStep = null;
@@ -602,7 +600,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
             if (_currencyAmountForStep != null)
             {
-                _currencyAmountForStep.Save(_softCurrency?.SoftCurrBalance ?? 0d);
+                _currencyAmountForStep.Save(_softCurrency.SoftCurrBalance);
             }
 
             _stepNumber?.Save(StepNumber + 1);
@@ -630,7 +628,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         EnableAll(_currentStepType);
         _lastActivatedStep = (_lastActivatedStep.Name, _lastActivatedStep.Index + 1);
-        _analytics?.OnTutorialStepStart(_lastActivatedStep.Name, _lastActivatedStep.Index);
+        _analytics.OnTutorialStepStart(_lastActivatedStep.Name, _lastActivatedStep.Index);
         var step = _currentStep!;
         step.Init();
         step.ExecuteStep();
@@ -646,7 +644,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
 
         _runningRequest = request;
         _tutNpcContainer?.Enable();
-        _cameraLock?.Lock(true);
+        _cameraLock.Lock(true);
         _panelHolder?.ToggleButtonsAccess(true);
         _steps.Clear();
         _steps.Add(request.Step());
@@ -835,7 +833,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
         _currentStep = null;
         if (_currentStepType == TutorialStep.AdditionalPrestige)
         {
-            _prestigePanel?.ToggleTitorial(false);
+            _prestigePanel.ToggleTitorial(false);
         }
     }
 
@@ -853,7 +851,7 @@ public sealed class TutorialBehaviourController : ITutorial, ITutorialBehaviour,
             return;
         }
 
-        _analytics?.OnTutorialStepEnd(MainTutorialName, LastMainStep);
+        _analytics.OnTutorialStepEnd(MainTutorialName, LastMainStep);
         _stepNineEventSent?.Save(true);
     }
 

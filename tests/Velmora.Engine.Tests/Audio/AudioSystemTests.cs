@@ -87,6 +87,61 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void Without_view_work_no_one_shot_starts_so_none_piles_up_unreleased()
+    {
+        Listener(Vector3.Zero);
+        var source = Source(Vector3.Zero);
+        Engine.ViewWork = false;
+        for (var i = 0; i < 100; i++)
+        {
+            source.PlayOneShot(Beep);
+            source.PlayOneShot(Beep, delay: 0.5f);
+            _fixture.Frame(Step);
+        }
+
+        Assert.Empty(Recording.Sounds);
+        Assert.Equal(0, source.OneShotCount);
+        Assert.False(Engine.SoundWork);
+
+        // A device someone hears plays on without view work, and what ends is released.
+        var device = new HeardDevice();
+        Engine.Audio.Output = device;
+        source.PlayOneShot(Beep);
+        Assert.Equal(1, source.OneShotCount);
+        _fixture.Frame(Step, 10);
+        Assert.Equal(0, source.OneShotCount);
+        Assert.Single(device.Record.Sounds);
+        Assert.True(device.Record.Sounds[0].Stopped);
+    }
+
+    private sealed class HeardDevice : IAudioOutput
+    {
+        public RecordingAudioOutput Record { get; } = new();
+
+        public string Name => "device";
+
+        public int Play(in AudioPlayRequest request) => Record.Play(request);
+
+        public void SetVolume(int voice, float volume) => Record.SetVolume(voice, volume);
+
+        public void SetPan(int voice, float pan) => Record.SetPan(voice, pan);
+
+        public void Pause(int voice) => Record.Pause(voice);
+
+        public void Resume(int voice) => Record.Resume(voice);
+
+        public void Stop(int voice) => Record.Stop(voice);
+
+        public void Update()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
     public void A_delayed_one_shot_waits_its_delay_in_game_time()
     {
         var source = Source(Vector3.Zero, 0f);

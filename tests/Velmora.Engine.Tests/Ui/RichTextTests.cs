@@ -114,6 +114,37 @@ public class RichTextTests
         Assert.Equal((55f - 49.5f) / 2f, words[0].Rect.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_number_reads_the_same_whether_written_at_once_or_made_when_read(bool viewWork)
+    {
+        using var ui = new UiFixture();
+        ui.Engine.ViewWork = viewWork;
+        var label = UiFixture.Box(ui.Canvas("c").SceneObject, "l", 0, 0, 200, 50).SceneObject.AddComponent<Label>();
+        var made = 0;
+        string Format(double v)
+        {
+            made++;
+            return "$" + v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var version = ui.Engine.UiSettings.Version;
+        label.SetNumber(1, Format);
+        label.SetNumber(2.5, Format);
+        Assert.Equal(viewWork ? 2 : 0, made);
+        Assert.True(ui.Engine.UiSettings.Version > version, "the interface was not told the text changed");
+
+        Assert.Equal("$2.5", label.Text);
+        Assert.Equal("$2.5", label.Runs.Single().Text);
+        Assert.Equal(viewWork ? 2 : 1, made);
+
+        // A text written later wins over a number still waiting to be read.
+        label.SetNumber(3, Format);
+        label.Text = "plain";
+        Assert.Equal("plain", label.Text);
+    }
+
     [Fact]
     public void Best_fit_shrinks_a_long_text_until_it_fits()
     {

@@ -48,6 +48,66 @@ public sealed class AnimatorTests
         return (animator, log);
     }
 
+    private sealed class Counter : StateMachineBehaviour
+    {
+        public int Entered { get; private set; }
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) => Entered++;
+    }
+
+    [Fact]
+    public void Without_view_work_motions_rest_while_states_behaviours_and_callbacks_go_on_and_a_change_allocates_nothing()
+    {
+        using var w = new WorldEngine();
+        var c = new AnimatorController("door");
+        var idle = c.AddState("Idle", 1f, loop: true);
+        var open = c.AddState("Open", 0.25f);
+        idle.AddTransition(open).OnTrigger("open");
+        open.AddTransition(idle).AfterExitTime();
+        var counter = open.AddBehaviour<Counter>();
+        var moved = 0;
+        open.Motion = (_, _) => moved++;
+        var obj = new SceneObject("door", w.Engine);
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = c;
+        var entered = 0;
+        var exited = 0;
+        animator.AddEnterCallback("Open", _ => entered++);
+        animator.StateExited += (_, _) => exited++;
+        w.Engine.ViewWork = false;
+        void Swing()
+        {
+            animator.SetTrigger("open");
+            w.Frames(20);
+        }
+
+        Swing();
+
+        // The least of three rounds: the runtime may still make a one-off object in a round, a change that
+        // allocates does so in every round.
+        var least = long.MaxValue;
+        var swings = 1;
+        for (var round = 0; round < 3 && least > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                Swing();
+            }
+
+            swings += 5;
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal((0, swings, swings, 2 * swings), (moved, counter.Entered, entered, exited));
+
+        w.Engine.ViewWork = true;
+        Swing();
+        Assert.True(moved > 0);
+        Assert.Equal(swings + 1, counter.Entered);
+    }
+
     [Fact]
     public void Trigger_then_exit_time_walk_the_states_with_exit_before_enter()
     {

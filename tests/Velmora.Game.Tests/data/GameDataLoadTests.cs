@@ -56,7 +56,7 @@ public class GameDataLoadTests
         Assert.Equal(1, GameDataBase.loadedType);
     }
 
-    public static TheoryData<string> BadBytes => new() { "truncated", "garbage", "empty-root", "oversized", "non-finite", "infinite", "null-run" };
+    public static TheoryData<string> BadBytes => new() { "truncated", "garbage", "empty-root", "oversized", "non-finite", "infinite", "null-run", "record-kind", "dangling-reference", "deep" };
 
     [Theory]
     [MemberData(nameof(BadBytes))]
@@ -226,6 +226,12 @@ public class GameDataLoadTests
                 return GameDataWriter.Write(TempDataEngine.MainSet("bad", float.PositiveInfinity));
             case "null-run":
                 return HugeNullRun();
+            case "record-kind":
+                return NrbfPayloads.City("record kind");
+            case "dangling-reference":
+                return NrbfPayloads.City("dangling");
+            case "deep":
+                return NrbfPayloads.City("deep");
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));
         }

@@ -32,6 +32,19 @@ public sealed class InvestorTests
         return passed;
     }
 
+    /// <summary>
+    /// Lets the bulk of his countdown, which starts once he has gone, pass in coarse frames: they play the same game
+    /// as fine ones at a fraction of the cost. He must not come meanwhile.
+    /// </summary>
+    private static double Skip(TestGame game, InvestorController investor, double seconds)
+    {
+        var visits = investor.ArriveCount;
+        game.Seconds(seconds, 0.5);
+        Assert.Equal(visits, investor.ArriveCount);
+        Assert.False(investor.IsArrived());
+        return seconds;
+    }
+
     [Fact]
     public void The_first_investor_comes_after_the_tutorial_delay_and_the_next_only_a_full_countdown_after_the_last_has_gone()
     {
@@ -53,7 +66,7 @@ public sealed class InvestorTests
         Assert.Equal(-1f, investor.WaitingTime);
         Assert.Null(ViewHolder.CurrentPanel);
 
-        var second = RunUntil(game, investor.IsArrived, row.Investor.Timer + 30);
+        var second = Skip(game, investor, row.Investor.Timer - 10) + RunUntil(game, investor.IsArrived, 40);
         Assert.True(second >= row.Investor.Timer + InvestorView.ArrivalSeconds + InvestorView.DepartureSeconds - 0.5, "came back after " + second + " s");
         Assert.True(game.Root.Holder.GetController<ISoftCurrency>()!.SoftCurrBalance >= balance);
         Assert.Equal(hard, game.Root.Holder.GetController<IHardCurrenсy>()!.HardCurrBalance);
@@ -71,6 +84,11 @@ public sealed class InvestorTests
         var kinds = new List<RewardType>();
         for (var visit = 0; visit < 4; visit++)
         {
+            if (visit > 0)
+            {
+                Skip(game, investor, row.Timer - 10);
+            }
+
             RunUntil(game, () => panel.CurrentRewardType != RewardType.Default, row.Timer + 30);
             kinds.Add(panel.CurrentRewardType);
             Assert.False(investor.IsArrived());

@@ -1,11 +1,11 @@
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tests.Presentation;
 using VelmoraCommon;
@@ -162,7 +162,7 @@ public sealed class WelcomeRewardControllerTests : IDisposable
         using var db = new DataBaseController(game.DataDir);
         var now = new GameTimestamp(0, 0, 0, false);
         var reward = new WelcomeRewardController(() => new GameTimestamp(now));
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(CallRecorder.Create<IGetCityIncome>(new List<string>(), (name, _) => name == "get_MaxIncomePerMinute" ? 0d : null), new[] { typeof(IGetCityIncome) });
         reward.GetControllers(locator);
         reward.AcquireDatabase(db);

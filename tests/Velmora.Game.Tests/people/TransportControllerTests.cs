@@ -140,6 +140,48 @@ public sealed class TransportControllerTests
     }
 
     [Fact]
+    public void A_car_back_from_the_pool_makes_its_next_trip_as_a_new_car_and_comes_back_without_allocating()
+    {
+        using var rig = new TransportRig();
+        rig.Controller.RequestTransportTo(70);
+        var first = rig.Controller.Cars.Single();
+        Assert.True(rig.Until(() => rig.Controller.TransportAvailable(), 90f));
+        rig.Controller.OccupyTransport(rig.Controller.GetAvailableTransport());
+        Assert.True(rig.Until(() => rig.Controller.ActiveCount == 0));
+        Assert.Equal(2, rig.Deploy.Deployed.Count);
+
+        // A spawn that allocates does so every time; the runtime's one-off objects do not come back, so a second
+        // trip is measured when the first was not clean.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Controller.RequestTransportTo(70);
+        var spawn = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (spawn > 0)
+        {
+            Assert.True(rig.Until(() => rig.Controller.TransportAvailable(), 90f));
+            rig.Controller.OccupyTransport(rig.Controller.GetAvailableTransport());
+            Assert.True(rig.Until(() => rig.Controller.ActiveCount == 0));
+            rig.Deploy.Deployed.RemoveRange(2, rig.Deploy.Deployed.Count - 2);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Controller.RequestTransportTo(70);
+            spawn = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var car = rig.Controller.Cars.Single();
+        var transport = rig.Controller.TransportOf(car);
+
+        Assert.Same(first, car);
+        Assert.Equal(0, spawn);
+        Assert.Equal((TransportState.HeadingToEnter, 70, 0), (rig.Data(car).State, rig.Data(car).OccupiedParkingIndex, transport.DeployedCount));
+        Assert.Equal((false, false, false, Transport.DefaultStay), (transport.IsStaying, transport.IsUnloading, transport.IsWaitingForBarrier, transport.StayTime));
+
+        // The second trip unloads its two visitors and stays its whole 60 s, as the first did.
+        Assert.True(rig.Until(() => rig.Deploy.Deployed.Count == 4));
+        var unloaded = rig.Time;
+        Assert.True(rig.Until(() => rig.Controller.TransportAvailable(), 61f));
+        Assert.InRange(rig.Time - unloaded, 59.5f, 60.1f);
+    }
+
+    [Fact]
     public void A_car_that_leaves_the_map_does_not_make_the_next_car_miss_that_frame()
     {
         using var rig = new TransportRig();

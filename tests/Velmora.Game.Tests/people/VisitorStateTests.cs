@@ -188,6 +188,80 @@ public sealed class VisitorStateTests
     }
 
     [Fact]
+    public void NextLife_StartsAsANewVisitorWouldOnTheSameVisitorAndView()
+    {
+        using var rig = new NpcRig();
+        rig.Buildings.Bought.Add(new FakeBuilding("building1", 0, 4, 2, 5f));
+        rig.Buildings.Bought.Add(new FakeBuilding("building2", 3, 4, 2, 5f));
+        rig.Controller.DeployOnBuildingQueue("building2");
+        var first = (Npc)rig.Only();
+        rig.Controller.SendNpcToCity(first.Id);
+        Assert.Equal("building1", first.NpcData.VisitingObject?.ID);
+        Assert.Equal(typeof(LeavingCityState), first.CurrentState);
+        first.NpcData.CityVisited = true;
+        first.NpcData.VisitedBuildCount = 2;
+        first.NpcData.CurrentObjectInterestId = 4;
+        var life = first.Life;
+
+        rig.Controller.Depart(first.Id);
+        rig.Controller.DeployOnTicketWindowQueue(1);
+        var second = (Npc)rig.Only();
+
+        Assert.Same(first, second);
+        Assert.Equal(life + 1, second.Life);
+        Assert.False(second.IsRetired);
+        Assert.Equal(typeof(InQueueState), second.CurrentState);
+        Assert.Equal((false, 0, (int?)null, (ObjectToVisit?)null), (second.NpcData.CityVisited, second.NpcData.VisitedBuildCount, second.NpcData.CurrentObjectInterestId, second.NpcData.VisitingObject));
+
+        // The last life's visiting list is gone: the first life skipped building2, which it came from; served now,
+        // the visitor is offered both in turn, heaviest first, and ends with building2 and nothing left.
+        rig.Controller.SendNpcToCity(second.Id);
+        Assert.Equal("building2", second.NpcData.VisitingObject?.ID);
+        var choice = (BuildingChoiceState)second.Machine.GetState(typeof(BuildingChoiceState))!;
+        Assert.Empty(choice.ObjectsToVisit!);
+    }
+
+    [Fact]
+    public void AVisitorsLife_InSteadyStateAllocatesNothing()
+    {
+        using var rig = new NpcRig();
+        void Life()
+        {
+            rig.Controller.DeployToSpot(607);
+            for (var i = 0; i < 30; i++)
+            {
+                rig.Controller.Tick();
+                rig.Controller.LateTick();
+            }
+
+            rig.Controller.Depart(rig.Controller.ActiveNpcs[0].Id);
+        }
+
+        // The first lives make the visitor, its view and the paths it walks; the engine's frames are not measured.
+        for (var i = 0; i < 3; i++)
+        {
+            Life();
+            rig.Frame();
+        }
+
+        // The least of three rounds: the runtime may still make a one-off object (code compiled again) in a round,
+        // a life that allocates does so in every round.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3 && least > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                Life();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void LatestRequest_WinsWhenTwoPathsArriveInOneTick()
     {
         var launcher = new ManualLauncher();

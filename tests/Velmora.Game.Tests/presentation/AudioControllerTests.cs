@@ -3,11 +3,11 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Composition;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Presentation;
@@ -287,9 +287,10 @@ public sealed class AudioControllerTests
         sources.SetSource("bus", new SceneObject("LocationBus").AddComponent<CityAudioSource>());
         var location = new SceneObject("Location").AddComponent<LocationView>();
         location.SetAudioSources(sources);
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(new FixedLocation(location), new[] { typeof(IGetLocationView) });
         locator.AddNewControllerType(game.Root!.Holder!.GetController<IGetAudioBundle>()!, new[] { typeof(IGetAudioBundle) });
+        locator.AddNewControllerType(game.Root!.Holder!.GetController<IGetCameraInstance>()!, new[] { typeof(IGetCameraInstance), typeof(IGetCameraZoomInterval) });
         var controller = new AudioController(game.Engine);
         controller.GetControllers(locator);
         controller.AcquireGameData(new SoundDataContainer { Audio = new StringKeyArray<SoundData>(new[] { Row("Ding", "LocalSound", "bus") }) });

@@ -2,11 +2,11 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Composition;
 
 namespace Velmora.Game.Tests.Presentation;
 
@@ -32,7 +32,7 @@ public sealed class IndicationArrowsTests : IDisposable
         investorView.Transform.Position = new Vector3(62f, 0f, 150f);
         _investor.View = investorView;
 
-        var locator = new ControllerHolder();
+        var locator = new RigHolder();
         locator.AddNewControllerType(holder.GetController<IGetCameraInstance>()!, new[] { typeof(IGetCameraInstance) });
         locator.AddNewControllerType(holder.GetController<IGetMoneyEffectBundle>()!, new[] { typeof(IGetMoneyEffectBundle) });
         locator.AddNewControllerType(_investor, new[] { typeof(IInvestorBehaviour) });

@@ -110,6 +110,35 @@ public sealed class PopupsControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_log_gets_each_offers_whole_seconds_left_and_only_values_that_changed()
+    {
+        _marketing.Showtime = GameTime.Now.AddSeconds(10.5f);
+        _adverts.LastAdShown = GameTime.Now.SubstractSeconds(80.5f);
+        var steps = new (double Advance, string[] Written)[]
+        {
+            (0, new[] { "Offer=10", "UpgradeOffer=-", "Ad cooldown=80" }),
+            (0, Array.Empty<string>()),
+            (0.4, Array.Empty<string>()),
+            (0.2, new[] { "Offer=9", "Ad cooldown=81" }),
+            (0.3, Array.Empty<string>()),
+        };
+
+        foreach (var (advance, written) in steps)
+        {
+            _clocks.Advance(TimeSpan.FromSeconds(advance));
+            _log.Clear();
+            _popups.FixedTick();
+            Assert.Equal(written, _log);
+        }
+
+        // A log bound anew gets every current value, changed or not.
+        var rebound = new List<string>();
+        _popups.DebugLog = (key, value) => rebound.Add(key + "=" + value);
+        _popups.FixedTick();
+        Assert.Equal(new[] { "Offer=9", "UpgradeOffer=-", "Ad cooldown=81" }, rebound);
+    }
+
+    [Fact]
     public void Answering_an_offer_tells_both_owners_which_offer_and_how()
     {
         _marketing.Window.Reject();

@@ -2,8 +2,10 @@ using System.Text;
 using System.Text.Json;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
+using Velmora.Game.People;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tests.Data;
@@ -151,6 +153,64 @@ public sealed class AnalyticsTests
         Assert.Equal(2, Starts());
         var last = Events(game).Last(e => e.Name == "Session start");
         Assert.Equal("2", last.Attributes["Session number"]);
+    }
+
+    [Fact]
+    public void Upgrades_reach_the_day_file_and_the_income_earned_is_reported_when_the_player_comes_back_later()
+    {
+        // Offline, the return is judged at once rather than after the time servers give up.
+        using var game = new TestGame(online: false);
+        var clocks = new TestClocks();
+        game.Engine.Statics<GameTimeState>().Clocks = clocks;
+        game.Frames(3);
+        var holder = game.Root!.Holder!;
+        // A longer play could bring the investor and his tutorial, during which a return counts no new play.
+        var wallet = holder.GetController<ISoftCurrency>()!;
+        foreach (var (name, amount) in new[] { ("cashbox", 50.0), ("parking", 25.0), ("cafe", 20.0), ("cafe", 5.0) })
+        {
+            wallet.AddSoftCurrency("objects", name, amount);
+        }
+
+        holder.GetController<IUpgradeTicketWindow>()!.Purchase();
+        holder.GetController<IUpgradeParking>()!.Upgrade();
+        holder.GetController<IUpgradeHyperloop>()!.Upgrade();
+        var building = holder.GetController<IBuildingsContainer>()!.GetBuildingById("building1")!;
+        while (building.CurrentMacroLevel < 2)
+        {
+            holder.GetController<IUpgradeBuilding>()!.UpgradeBuilding("building1");
+        }
+
+        var zones = holder.GetController<IObjectInterestContainer>()!;
+        var (zoneId, zone) = zones.GetAll().First();
+        holder.GetController<ICurrencyCheats>()!.AddSoftCheat(1e9);
+        while (zone.ProcessTimeLevel < 5)
+        {
+            ((ObjectInterestController)zones).Upgrade(zoneId, ObjectInterestController.TimeUpgrade);
+        }
+
+        var upgrades = Events(game).Where(e => e.Name == "Objects upgrade").Select(e => e.Attributes).ToList();
+        Assert.Equal(
+            new[] { ("others", "tickets"), ("others", "parking"), ("others", "hyperloop"), ("building", "building1"), ("interest", "restzone") },
+            upgrades.Select(a => (a["Object type"], a["Object name"])));
+        Assert.All(upgrades, a => Assert.True(a.ContainsKey("Cashbox count") && a.ContainsKey("Cashbox median level") && a.ContainsKey("Object level")));
+        Assert.Equal(("2", "5", zone.Level.ToString(System.Globalization.CultureInfo.InvariantCulture)), (upgrades[3]["Object level"], upgrades[4]["Object level"], upgrades[4]["Object slots"]));
+        Assert.DoesNotContain(Events(game), e => e.Name == "Soft income");
+
+        // Seven minutes in the background count a new play, which reports the income earned before.
+        var pause = holder.GetController<IPauseBehavior>()!;
+        pause.Pause(true, GamePauseReason.LeaveApp);
+        clocks.Advance(TimeSpan.FromMinutes(7));
+        pause.Pause(false, GamePauseReason.LeaveApp);
+        game.Frames(2);
+
+        var events = Events(game);
+        var start = events.FindLastIndex(e => e.Name == "Session start");
+        Assert.Equal("2", events[start].Attributes["Session number"]);
+        var income = events.Skip(start + 1).TakeWhile(e => e.Name == "Soft income").Select(e => e.Attributes).ToList();
+        Assert.Equal(
+            new[] { ("objects", "cashbox", "0.5", "-"), ("objects", "parking", "0.25", "-"), ("objects", "cafe", "0.25", "2") },
+            income.Select(a => (a["Action group"], a["Action name"], a["Soft percent"], a.GetValueOrDefault("Count", "-"))));
+        Assert.Empty(wallet.GetSoftReport());
     }
 
     [Theory]

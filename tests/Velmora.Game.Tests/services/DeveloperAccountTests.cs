@@ -1,6 +1,9 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Scenes;
 using Velmora.Game.City;
+using Velmora.Game.Lifecycle;
+using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 
@@ -99,23 +102,85 @@ public sealed class DeveloperAccountTests
         Assert.Equal(CheatsController.FastTimeScale, game.Engine.Time.TimeScale);
         window.SpeedToggle.IsOn = false;
         Assert.Equal(1f, game.Engine.Time.TimeScale);
-        // Buttons nobody bound are not shown.
-        Assert.False(window.GetButton(CheatsWindow.ClearNonConsumable)!.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void The_log_keeps_one_line_per_key_in_first_logged_order_and_rebuilds_only_on_a_change()
+    public void Dropping_the_purchases_withdraws_no_adverts_the_manager_and_the_golden_gates()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var holder = game.Root!.Holder!;
+        var noAds = (InvestorPanelController)holder.GetController<INoAdsOffer>()!;
+        var manager = holder.GetController<ICityManagerOffer>()!;
+        var gates = holder.GetController<IGoldenGates>()!;
+        noAds.ProcessPurchaseNoAds();
+        manager.ProcessManagerPurchase();
+        gates.EnableGoldenGates();
+        Assert.Equal((true, true, true), (noAds.NoAdsPurchased, manager.IsManagerActive, gates.GoldenGatesPurchased));
+
+        var window = ViewHolder.GetView<CheatsWindow>()!;
+        window.Activate();
+        var drop = window.GetButton(CheatsWindow.ClearNonConsumable)!;
+        Assert.True(drop.SceneObject.ActiveSelf);
+        drop.OnClick.Invoke();
+        Assert.Equal((false, false, false), (noAds.NoAdsPurchased, manager.IsManagerActive, gates.GoldenGatesPurchased));
+    }
+
+    [Fact]
+    public void A_button_nobody_bound_is_not_shown()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var window = Velmora.Content.Ui.CheatsWindowBuilder.Build(new SceneObject("Canvas"));
+        window.AddValuteCallbacks(_ => { }, () => { }, () => { });
+        window.Activate();
+
+        foreach (var (name, _) in CheatsWindow.Buttons)
+        {
+            Assert.Equal(name is CheatsWindow.AddSoft or CheatsWindow.ClearSoft or CheatsWindow.ClearHard, window.GetButton(name)!.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_log_keeps_one_line_per_key_in_first_logged_order_and_is_rebuilt_only_when_shown_and_changed()
     {
         using var game = new TestGame();
         game.Frames(1);
         var window = ViewHolder.GetView<CheatsWindow>()!;
+        var shown = window.ScreenLog!;
         var before = window.LogRebuilds;
         window.Log("A", 1);
         window.Log("B", null);
         window.Log("A", 2.5);
+        Assert.Equal(0, window.LogRebuilds - before);
+
+        window.Activate();
+        Assert.Equal("A: 2.5\nB: null\n", shown.Text);
+        Assert.Equal(1, window.LogRebuilds - before);
+
         window.Log("A", 2.5);
-        Assert.Equal("A: 2.5\nB: null\n", window.LogText);
-        Assert.Equal(3, window.LogRebuilds - before);
+        Assert.Equal(1, window.LogRebuilds - before);
+        window.Log("C", "x");
+        Assert.Equal("A: 2.5\nB: null\nC: x\n", shown.Text);
+        Assert.Equal(2, window.LogRebuilds - before);
+
+        window.Close();
+        window.Log("B", 3);
+        Assert.Equal("A: 2.5\nB: 3\nC: x\n", window.LogText);
+    }
+
+    [Fact]
+    public void The_offer_scheduler_and_the_upgrade_offer_write_to_the_window_log()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var holder = game.Root!.Holder!;
+        holder.GetControllers<ITutorialControl>().OfType<PopupsController>().Single().DisableTutorial(TutorialStep.Additional);
+        holder.GetController<IUpgradePopupBehaviour>()!.ShowPopup();
+        game.Frames(2);
+
+        var lines = ViewHolder.GetView<CheatsWindow>()!.LogText.Split('\n');
+        Assert.Contains(lines, l => l.StartsWith("Investor range: [", StringComparison.Ordinal));
+        Assert.Contains("ManagementController: -", lines);
     }
 
     private static string CacheMarker(TestGame game)

@@ -1,7 +1,9 @@
+using Velmora.Engine.Diagnostics;
 using Velmora.Game.City;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
+using Velmora.Game.Services;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.Tutorial;
@@ -28,6 +30,34 @@ public sealed class MainTutorialRunTests
         Assert.Equal(10, player.Tutorial.StepNumber);
         Assert.True(holder.EnabledHUD);
         Assert.False(game.Root!.Holder!.GetController<ICameraLock>() is CameraController { IsLocked: true });
+    }
+
+    [Fact]
+    public void The_developer_window_skips_the_running_tutorial_and_later_starts_it_over()
+    {
+        using var cap = Log.Capture();
+        using var game = new TestGame(mainTutorialCompleted: false);
+        game.Frames(3);
+        var window = ViewHolder.GetView<CheatsWindow>()!;
+        window.Activate();
+        var tutorial = new TutorialPlayer(game).Tutorial;
+        Assert.True(tutorial.IsShowingTutorial);
+
+        window.GetButton(CheatsWindow.SkipTutorial)!.OnClick.Invoke();
+        game.Seconds(5);
+        Assert.False(tutorial.IsShowingTutorial);
+        Assert.True(tutorial.IsTutorialCompleted(TutorialStep.MainStep10));
+        Assert.True(ViewHolder.GetView<PanelHolder>()!.EnabledHUD);
+        Assert.False(game.Root!.Holder!.GetController<ICameraLock>() is CameraController { IsLocked: true });
+
+        window.GetButton(CheatsWindow.RevertTutorial)!.OnClick.Invoke();
+        game.Frames(5);
+        var again = new TutorialPlayer(game).Tutorial;
+        Assert.NotSame(tutorial, again);
+        Assert.True(again.IsShowingTutorial);
+        Assert.Equal(TutorialStep.MainStep1, again.CurrentStepType);
+        Assert.False(again.IsTutorialCompleted(TutorialStep.MainStep10));
+        Assert.DoesNotContain(cap.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

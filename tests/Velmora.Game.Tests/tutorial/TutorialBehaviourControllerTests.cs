@@ -4,6 +4,7 @@ using Velmora.Game.City;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.Tutorial;
@@ -118,7 +119,10 @@ public sealed class TutorialBehaviourControllerTests
         var calls = new List<string>();
         var controls = names.Select(n => (ITutorialControl)new Spy(n, calls)).ToArray();
         var tutorial = new TutorialBehaviourController();
-        tutorial.GetControllers(new Controls(controls));
+        var locator = new RigHolder();
+        locator.AddNewControllerType(new InputAdapter(controls[0]), new[] { typeof(IInputTutorialBehaviour) });
+        locator.AddNewControllerType(typeof(ITutorialControl), controls);
+        tutorial.GetControllers(locator);
         tutorial.DisableTutorial();
 
         Assert.Equal(new[] { "InputController" }.Concat(names).Select(n => n + " off 0"), calls);
@@ -166,17 +170,6 @@ public sealed class TutorialBehaviourControllerTests
         public void EnableTutorial(TutorialStep step) => _calls.Add(_name + " on " + (int)step);
 
         public void DisableTutorial(TutorialStep step) => _calls.Add(_name + " off " + (int)step);
-    }
-
-    private sealed class Controls : IGetController
-    {
-        private readonly ITutorialControl[] _controls;
-
-        public Controls(ITutorialControl[] controls) => _controls = controls;
-
-        public T? GetController<T>() where T : class => typeof(T) == typeof(IInputTutorialBehaviour) ? (T)(object)new InputAdapter(_controls[0]) : null;
-
-        public T[] GetControllers<T>() where T : class => typeof(T) == typeof(ITutorialControl) ? (T[])(object)_controls : Array.Empty<T>();
     }
 
     private sealed class InputAdapter : IInputTutorialBehaviour

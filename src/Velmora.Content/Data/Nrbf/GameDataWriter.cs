@@ -233,22 +233,7 @@ public sealed class GameDataWriter
         }
     }
 
-    private static NrbfPrimitiveType PrimitiveOf(Type type) => Type.GetTypeCode(type) switch
-    {
-        TypeCode.Boolean => NrbfPrimitiveType.Boolean,
-        TypeCode.Byte => NrbfPrimitiveType.Byte,
-        TypeCode.Char => NrbfPrimitiveType.Char,
-        TypeCode.Double => NrbfPrimitiveType.Double,
-        TypeCode.Int16 => NrbfPrimitiveType.Int16,
-        TypeCode.Int32 => NrbfPrimitiveType.Int32,
-        TypeCode.Int64 => NrbfPrimitiveType.Int64,
-        TypeCode.SByte => NrbfPrimitiveType.SByte,
-        TypeCode.Single => NrbfPrimitiveType.Single,
-        TypeCode.UInt16 => NrbfPrimitiveType.UInt16,
-        TypeCode.UInt32 => NrbfPrimitiveType.UInt32,
-        TypeCode.UInt64 => NrbfPrimitiveType.UInt64,
-        _ => throw new NotSupportedException("No stored form for " + type),
-    };
+    private static NrbfPrimitiveType PrimitiveOf(Type type) => NrbfPrimitives.Of(type);
 
     private void WritePrimitive(object value)
     {

@@ -84,13 +84,50 @@ public sealed class Building : BuildingBase
 
     private BuildingsDataContainer Data => _gameData ?? throw new InvalidOperationException("Building " + _id + " has no game data yet");
 
-    private BuildingsData Row => Data.Buildings[_id];
+    // The building's rows, looked up once per table set: income, seats and times read them many times a frame.
+    private BuildingsData Row => Rows.Row;
 
-    private BuildingsUpgradeData Upgrades => Data.Upgrades[_id];
+    private BuildingsUpgradeData Upgrades => Rows.Upgrades ??= Data.Upgrades[_id];
 
-    private BuildingsQueueCapacityUpgradeData LineRows => Data.QueueCapacityEffect[_id];
+    private BuildingsQueueCapacityUpgradeData LineRows => Rows.Line ??= Data.QueueCapacityEffect[_id];
 
-    private BuildingsInnerCapacityUpgradeData SeatRows => Data.InnerCapacityEffect[_id];
+    private BuildingsInnerCapacityUpgradeData SeatRows => Rows.Seats ??= Data.InnerCapacityEffect[_id];
+
+    private RowsOf Rows
+    {
+        get
+        {
+            var data = Data;
+            if (!ReferenceEquals(_rows?.From, data))
+            {
+                _rows = new RowsOf(data, data.Buildings[_id]);
+            }
+
+            return _rows!;
+        }
+    }
+
+    private RowsOf? _rows;
+
+    /// <summary>The rows of one table set; each looked up when first read, as the building read them before.</summary>
+    private sealed class RowsOf
+    {
+        public RowsOf(BuildingsDataContainer from, BuildingsData row)
+        {
+            From = from;
+            Row = row;
+        }
+
+        public BuildingsDataContainer From { get; }
+
+        public BuildingsData Row { get; }
+
+        public BuildingsUpgradeData? Upgrades { get; set; }
+
+        public BuildingsQueueCapacityUpgradeData? Line { get; set; }
+
+        public BuildingsInnerCapacityUpgradeData? Seats { get; set; }
+    }
 
     public override string Id => _id;
 

@@ -6,4 +6,7 @@ public interface IGetIncome
     double IncomePerMinute { get; }
 
     double MaxIncomePerMinute { get; }
+
+    /// <summary>Both at once, for a reader that wants both every step; a place where they are one sum adds it once.</summary>
+    (double Now, double Max) Incomes => (IncomePerMinute, MaxIncomePerMinute);
 }

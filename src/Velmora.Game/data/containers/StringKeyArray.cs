@@ -73,7 +73,26 @@ public sealed class StringKeyArray<T> : IEnumerable<T>
         return -1;
     }
 
-    public IEnumerator<T> GetEnumerator() => ((IEnumerable<T>)_array).GetEnumerator();
+    /// <summary>The rows in table order; a foreach over the table allocates nothing.</summary>
+    public Enumerator GetEnumerator() => new(_array);
 
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => ((IEnumerable<T>)_array).GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => _array.GetEnumerator();
+
+    public struct Enumerator
+    {
+        private readonly T[] _rows;
+        private int _index;
+
+        internal Enumerator(T[] rows)
+        {
+            _rows = rows;
+            _index = -1;
+        }
+
+        public readonly T Current => _rows[_index];
+
+        public bool MoveNext() => ++_index < _rows.Length;
+    }
 }

@@ -12,6 +12,17 @@ public sealed class NpcData : MovingEntityData
     public int? CurrentObjectInterestId;
     public string? CurrentState;
 
+    /// <summary>A new life's record: every field as a new record has it.</summary>
+    public void Renew()
+    {
+        Clear();
+        VisitedBuildCount = 0;
+        CityVisited = false;
+        CurrentBuildingPriority = 0;
+        CurrentObjectInterestId = null;
+        CurrentState = null;
+    }
+
     /// <summary>Back to a fresh record when the visitor retires.</summary>
     public void Clear()
     {

@@ -10,10 +10,18 @@ public sealed class ObjectToVisit
         Weight = weight;
     }
 
-    public ObjectType ObjectType { get; }
+    public ObjectType ObjectType { get; private set; }
 
     /// <summary>The building id; nothing for the rest zone.</summary>
-    public string? ID { get; }
+    public string? ID { get; private set; }
 
     public float Weight { get; set; }
+
+    /// <summary>Makes a kept entry over into another one, for a visitor's next life.</summary>
+    internal void Set(ObjectType objectType, string? id, float weight)
+    {
+        ObjectType = objectType;
+        ID = id;
+        Weight = weight;
+    }
 }

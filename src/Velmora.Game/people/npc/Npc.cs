@@ -4,9 +4,10 @@ using Velmora.Game.Core;
 namespace Velmora.Game.People;
 
 /// <summary>
-/// One life of a visitor: its record, its view and its own state machine with fresh states. Path requests carry
-/// a ticket, so a path that arrives after a newer request, or after the visitor retired and its view went to
-/// another life, is dropped instead of walking the wrong visitor along an old route.
+/// A visitor: its record, its view and its own state machine. It lives many lives: retired, it waits in the pool
+/// with its view, and each new life starts from a fresh record and states (<see cref="BeginLife"/>), so a spawn
+/// in steady state builds nothing. Path requests carry a ticket, so a path that arrives after a newer request, or
+/// after the life that asked for it ended, is dropped instead of walking the visitor along an old route.
 /// </summary>
 public sealed class Npc : NpcBase
 {
@@ -15,7 +16,9 @@ public sealed class Npc : NpcBase
     private readonly NpcStateMachine _machine = new();
     private readonly NpcServices _services;
     private readonly BuildingChoiceState _buildingChoice;
+    private readonly NpcState[] _states;
     private int _pathTicket;
+    private int _life = 1;
     private bool _retired;
 
     public Npc(NPCViewBase view, NpcServices services)
@@ -26,7 +29,7 @@ public sealed class Npc : NpcBase
         view.Data = _data;
         _machine.OnStateChanged += () => _data.CurrentState = _machine.CurrentState?.GetType().Name;
         _buildingChoice = new BuildingChoiceState(this);
-        _machine.SetStates(new IState[]
+        _states = new NpcState[]
         {
             new HeadingToTicketDecisionZone(this), new InTicketDecisionZone(this), new HeadingToTicketWindowState(this),
             new EnteringTicketWindow(this), new InQueueState(this), _buildingChoice, new HeadingToBuildingState(this),
@@ -35,7 +38,8 @@ public sealed class Npc : NpcBase
             new EnteringObjectInterestQueueState(this), new EnteringObjectInterestState(this), new LeavingObjectInterestState(this),
             new LeavingCityState(this), new LeavingState(this), new HeadingToTransport(this), new HeadingToHyperloopState(this),
             new HeadingToExit(this),
-        });
+        };
+        _machine.SetStates(_states);
     }
 
     public override NPCViewBase NpcView => _view;
@@ -51,6 +55,30 @@ public sealed class Npc : NpcBase
     public override int Id { get; set; }
 
     public bool IsRetired => _retired;
+
+    /// <summary>Which life this is: a handle kept from an earlier life tells by it that the visitor moved on.</summary>
+    public override int Life => _life;
+
+    /// <summary>
+    /// A retired visitor comes back for a new life: a fresh record, no state, every state's own memory dropped,
+    /// as a new visitor around the same view would start. Paths asked for in the last life stay dropped.
+    /// </summary>
+    public void BeginLife()
+    {
+        if (!_retired)
+        {
+            throw new InvalidOperationException("Visitor " + Id + " is still living");
+        }
+
+        _retired = false;
+        _life++;
+        _data.Renew();
+        _machine.Restart();
+        foreach (var state in _states)
+        {
+            state.BeginLife();
+        }
+    }
 
     public override void SetState(Type state) => _machine.SetCurrentState(state);
 

@@ -55,6 +55,9 @@ public abstract class NpcBase
 
     public abstract int Id { get; set; }
 
+    /// <summary>Which life of the visitor this is; a stand-in lives once.</summary>
+    public virtual int Life => 0;
+
     public virtual void ShowAngryEmotion(int value)
     {
     }

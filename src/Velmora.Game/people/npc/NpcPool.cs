@@ -1,16 +1,32 @@
 namespace Velmora.Game.People;
 
-/// <summary>Idle views, oldest first; every life gets a new handle around a reused view.</summary>
+/// <summary>Retired visitors, oldest first, each with its view; a new visitor is made only when none waits.</summary>
 public sealed class NpcPool : INpcPool
 {
-    private readonly Queue<NPCViewBase> _queue = new();
+    private readonly Queue<NpcBase> _queue = new();
     private readonly IGetNpcView _getNpcView;
 
     public NpcPool(IGetNpcView getNpcView) => _getNpcView = getNpcView;
 
     public int IdleCount => _queue.Count;
 
-    public NpcBase GetFree() => _getNpcView.Create(_queue.Count == 0 ? null : _queue.Dequeue());
+    public NpcBase GetFree()
+    {
+        if (_queue.Count == 0)
+        {
+            return _getNpcView.Create(null);
+        }
 
-    public void Append(NpcBase npcView) => _queue.Enqueue(npcView.NpcView);
+        var npc = _queue.Dequeue();
+        if (npc is Npc visitor)
+        {
+            visitor.BeginLife();
+            return visitor;
+        }
+
+        // A stand-in without lives: a new handle around its view, as before lives were kept.
+        return _getNpcView.Create(npc.NpcView);
+    }
+
+    public void Append(NpcBase npc) => _queue.Enqueue(npc);
 }

@@ -35,6 +35,9 @@ public sealed class NpcStateMachine : INpcStateMachine
         OnStateChanged?.Invoke();
     }
 
+    /// <summary>Back to no state, without leaving the current one: its life is over.</summary>
+    public void Restart() => _currentState = null;
+
     public IState? GetState(Type state) => _states.TryGetValue(state, out var found) ? found : null;
 
     public void Tick() => _currentState?.Tick();

@@ -113,15 +113,18 @@ public sealed class WaypointsGraph : IGraph, ITick
         if (!known)
         {
             _savedPaths.availablePaths.Add(key, null);
-            deliver = path =>
-            {
-                callback(path);
-                _savedPaths.availablePaths[key] = path;
-            };
+            deliver = Remembering(callback, key);
         }
 
         Launch(slot, startNodeIndex, endNodeIndex, deliver, ++_requestSequence);
     }
+
+    // Apart from GetPath, so that only a pair's first search makes the closure, not every request.
+    private Action<CalculatedWaypoints> Remembering(Action<CalculatedWaypoints> callback, PathPoints key) => path =>
+    {
+        callback(path);
+        _savedPaths.availablePaths[key] = path;
+    };
 
     /// <summary>One pass: each free slot takes at most one waiting request, then finished paths are handed back in finish order.</summary>
     public void Tick()
@@ -181,7 +184,8 @@ public sealed class WaypointsGraph : IGraph, ITick
     // Searches take well under a millisecond and had the whole frame to run, so this rarely waits at all.
     private void Settle()
     {
-        var deadline = Environment.TickCount64 + 2000;
+        // The clock is read only once there is something to wait for: most ticks have nothing left to settle.
+        long? deadline = null;
         while (true)
         {
             // Cleared before looking, so a slot freed after the look wakes the wait below.
@@ -200,7 +204,8 @@ public sealed class WaypointsGraph : IGraph, ITick
                 return;
             }
 
-            var left = deadline - Environment.TickCount64;
+            deadline ??= Environment.TickCount64 + 2000;
+            var left = deadline.Value - Environment.TickCount64;
             if (left <= 0 || !_slotFreed.Wait((int)left))
             {
                 Log.Error("Path searches of the " + _type + " graph did not finish within 2 s; handing back what is done");

@@ -18,6 +18,8 @@ public abstract class DecisionPointsWalk : NpcState
 
     protected abstract void LeaveArea();
 
+    public override void BeginLife() => Exit();
+
     public override void Exit()
     {
         _canTransition = false;

@@ -12,6 +12,12 @@ public sealed class InBuildingDecisionZoneState : DecisionPointsWalk
 
     protected override IReadOnlyList<int> Points => _points;
 
+    public override void BeginLife()
+    {
+        base.BeginLife();
+        _points = Array.Empty<int>();
+    }
+
     public override void Enter()
     {
         Data.VisitedBuildCount++;

@@ -17,6 +17,12 @@ public sealed class InTicketDecisionZone : NpcState
     {
     }
 
+    public override void BeginLife()
+    {
+        _canTick = false;
+        _timerCountdown = 0f;
+    }
+
     public override void Enter()
     {
         _canTick = false;

@@ -24,6 +24,11 @@ public abstract class NpcState : IState
 
     protected int Id => Npc.Id;
 
+    /// <summary>The visitor starts a new life: what the state kept of the last one is dropped.</summary>
+    public virtual void BeginLife()
+    {
+    }
+
     public virtual void Enter()
     {
     }

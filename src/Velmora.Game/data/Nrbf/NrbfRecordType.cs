@@ -1,6 +1,6 @@
-namespace Velmora.Content.Data.Nrbf;
+namespace Velmora.Game.Data;
 
-/// <summary>Record kinds of the MS-NRBF format that the writer emits.</summary>
+/// <summary>Record kinds of the MS-NRBF format that table sets use; the reader refuses every other kind.</summary>
 internal enum NrbfRecordType : byte
 {
     SerializedStreamHeader = 0,

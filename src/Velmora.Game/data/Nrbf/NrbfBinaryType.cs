@@ -1,4 +1,4 @@
-namespace Velmora.Content.Data.Nrbf;
+namespace Velmora.Game.Data;
 
 /// <summary>How a member's type is described in a class record's member type information.</summary>
 internal enum NrbfBinaryType : byte
