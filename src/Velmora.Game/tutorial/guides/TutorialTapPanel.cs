@@ -15,6 +15,8 @@ public sealed class TutorialTapPanel : Component, IPointerDownHandler, IPointerU
     /// <summary>The bubble's "tap to continue", shown only while taps are caught, so it never promises what a tap will not do.</summary>
     public void SetHint(SceneObject hint) => _hint = hint;
 
+    public SceneObject? Hint => _hint;
+
     public void OnPointerDown(PointerEventData eventData)
     {
     }
