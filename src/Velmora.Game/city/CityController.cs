@@ -82,6 +82,11 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public int VisitIndex => _visitIndex?.Value ?? 0;
 
+    // Read before the save database is given, the city and visit are 0; a move before it would be lost, so it fails.
+    private DbValue<int> CityIndexRecord => _currentCityIndex ?? throw new InvalidOperationException("The city was changed before the save database was given");
+
+    private DbValue<int> VisitIndexRecord => _visitIndex ?? throw new InvalidOperationException("The visit was counted before the save database was given");
+
     public bool GoldenGatesPurchased => _goldenGatesPurchased?.Value ?? false;
 
     public bool GoldenGatesPriceArrived => _goldenGatesPriceSetted;
@@ -202,22 +207,16 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     {
         var statics = _engine.Statics<CityStatics>();
         statics.Current = this;
-        if (_currentCityIndex != null)
+        var count = Math.Max(1, CityCount);
+        var clamped = Math.Clamp(CityIndexRecord.Value, 0, count - 1);
+        if (clamped != CityIndexRecord.Value)
         {
-            var count = Math.Max(1, CityCount);
-            var clamped = Math.Clamp(_currentCityIndex.Value, 0, count - 1);
-            if (clamped != _currentCityIndex.Value)
-            {
-                Log.Warning("Stored city index " + _currentCityIndex.Value + " is outside the " + count + " cities; city " + clamped + " is loaded");
-            }
-
-            _currentCityIndex.Save(clamped);
+            Log.Warning("Stored city index " + CityIndexRecord.Value + " is outside the " + count + " cities; city " + clamped + " is loaded");
         }
 
-        if (_visitIndex != null)
-        {
-            _visitIndex.Value++;
-        }
+        CityIndexRecord.Save(clamped);
+
+        VisitIndexRecord.Value++;
 
         statics.Reloading = false;
     }
@@ -246,7 +245,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         InitArrows();
         Step("analytics", () => _analytics.Init());
         Step("golden gates", SetUpGoldenGates);
-        _visitIndex?.Save();
+        VisitIndexRecord.Save();
     }
 
     public void LoadTutorial()
@@ -271,7 +270,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         InitArrows();
         InitTasks(city);
         Step("analytics", () => _analytics.Init());
-        _visitIndex?.Save(1);
+        VisitIndexRecord.Save(1);
     }
 
     public void LoadTutorialSaved()
@@ -290,7 +289,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
         InitManagement(city);
         InitTasks(city);
         Step("analytics", () => _analytics.Init());
-        _visitIndex?.Save();
+        VisitIndexRecord.Save();
     }
 
     /// <summary>
@@ -357,12 +356,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     /// </summary>
     internal void CompletePrestige()
     {
-        if (_currentCityIndex == null)
-        {
-            return;
-        }
-
-        if (!ResetAndMoveTo(_currentCityIndex.Value + 1))
+        if (!ResetAndMoveTo(CityIndexRecord.Value + 1))
         {
             RestoreAfterFailedPrestige();
             return;
@@ -400,7 +394,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     }
 
     /// <summary>Prestige and city revert: the visit count starts again; the city index and the golden gates stay.</summary>
-    public void Reset() => _visitIndex?.Save(0);
+    public void Reset() => VisitIndexRecord.Save(0);
 
     public void SetOfferPrice(string value)
     {
@@ -435,11 +429,6 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     private void RevertCity()
     {
-        if (_currentCityIndex == null)
-        {
-            return;
-        }
-
         if (ResetAndMoveTo(0))
         {
             ReloadScene(MainSceneName);
@@ -459,7 +448,7 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
             {
                 _gameSaver.ResetAll();
                 PrestigeStepReached?.Invoke("reset");
-                _currentCityIndex!.Save(cityIndex);
+                CityIndexRecord.Save(cityIndex);
                 PrestigeStepReached?.Invoke("index");
             }
 

@@ -43,6 +43,12 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     public CurrencyStatistics Statistics => _stats;
 
+    // Read before the save database is given, the balances are 0 (a listener added while the controllers pull each
+    // other is told the balance at once); a change before it would be lost, so it fails.
+    private DbValue<double> Soft => _softCurrency ?? throw new InvalidOperationException("The wallet was changed before the save database was given");
+
+    private DbValue<int> Hard => _hardCurrency ?? throw new InvalidOperationException("The gems were changed before the save database was given");
+
     public double ParkLotPrice => parklotPrice;
 
     public int OccupiedParkingLots => _occupiedParkingLots;
@@ -83,35 +89,25 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
     /// </summary>
     public void Init(CityData city)
     {
-        if (city.VisitIndex != 1 || _softCurrency == null)
+        if (city.VisitIndex != 1)
         {
             return;
         }
 
-        _softCurrency.Save(city.StartSoftBalance);
+        Soft.Save(city.StartSoftBalance);
         CallSoftListeners();
     }
 
     public void InitForTutorial(double value)
     {
-        if (_softCurrency == null)
-        {
-            return;
-        }
-
-        _softCurrency.Value = value;
+        Soft.Value = value;
         CallSoftListeners();
     }
 
     public void AddSoftCurrency(string actionGroup, string actionName, double value)
     {
-        if (_softCurrency == null)
-        {
-            return;
-        }
-
-        _softCurrency.Value += value;
-        _softCurrency.Write();
+        Soft.Value += value;
+        Soft.Write();
         CallSoftListeners();
         _stats.Write(actionGroup, actionName, value);
     }
@@ -122,13 +118,13 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     public bool SoftCurrencyPurchase(double price)
     {
-        if (_softCurrency == null || !(_softCurrency.Value >= price))
+        if (!(Soft.Value >= price))
         {
             return false;
         }
 
-        _softCurrency.Value -= price;
-        _softCurrency.Write();
+        Soft.Value -= price;
+        Soft.Write();
         CallSoftListeners();
         return true;
     }
@@ -164,14 +160,9 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     public void AddHardCurrency(string actionGroup, string actionName, string objectName, int value)
     {
-        if (_hardCurrency == null)
-        {
-            return;
-        }
-
-        _hardCurrency.Value += value;
+        Hard.Value += value;
         CallHardListeners();
-        _hardCurrency.Save();
+        Hard.Save();
         _statsReporter.OnGoldAction(GoldAction.Get, value, actionGroup, actionName, objectName);
     }
 
@@ -179,15 +170,15 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     public bool HardCurrencyPurchase(string actionGroup, string actionName, string objectName, int price)
     {
-        if (_hardCurrency == null || _hardCurrency.Value < price)
+        if (Hard.Value < price)
         {
             return false;
         }
 
-        _hardCurrency.Value -= price;
+        Hard.Value -= price;
         _statsReporter.OnGoldAction(GoldAction.Spent, price, actionGroup, actionName, objectName);
         CallHardListeners();
-        _hardCurrency.Save();
+        Hard.Save();
         return true;
     }
 
@@ -221,14 +212,9 @@ public sealed class CurrencyController : IHardCurrenсy, ISoftCurrency, IParking
 
     public void AddSoftCheat(double value)
     {
-        if (_softCurrency == null)
-        {
-            return;
-        }
-
-        _softCurrency.Value += value;
+        Soft.Value += value;
         CallSoftListeners();
-        _softCurrency.Save();
+        Soft.Save();
     }
 
     public void ClearSoftCheat()

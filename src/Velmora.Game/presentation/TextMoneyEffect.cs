@@ -17,11 +17,16 @@ public sealed class TextMoneyEffect : Component
     private bool _enabledStatus = true;
     private double _amount;
     private bool _hasAmount;
+    private string? _text;
 
     public Label? MoneyText => _moneyText;
 
-    /// <summary>The text of the amount shown last (made when read, as its label's is without view work).</summary>
-    public string Text => _hasAmount ? TextFor(_amount) : "";
+    /// <summary>
+    /// The text of the amount shown last, made when first read (as its label's is without view work). It stays one
+    /// string until the next payment, which makes a new one even for the same amount: the floating label tells a new
+    /// payment by it.
+    /// </summary>
+    public string Text => _text ??= _hasAmount ? TextFor(_amount) : "";
 
     public bool IsFloating => SceneObject.ActiveSelf && _canTick;
 
@@ -53,6 +58,7 @@ public sealed class TextMoneyEffect : Component
 
         _amount = amount;
         _hasAmount = true;
+        _text = null;
         _moneyText?.SetNumber(amount, TextFor);
 
         SceneObject.SetActive(true);

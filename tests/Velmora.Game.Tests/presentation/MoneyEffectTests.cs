@@ -34,6 +34,25 @@ public sealed class MoneyEffectTests
     }
 
     [Fact]
+    public void A_payments_text_is_one_string_while_it_floats_and_the_next_payment_makes_a_new_one()
+    {
+        using var game = new TestGame(loadMainScene: false);
+        var (_, container) = MoneyTextPool(withLabel: true);
+        container.EnableMoneyEffect(10);
+        var effect = container.Current!;
+        var text = effect.Text;
+        game.Seconds(0.2);
+
+        // The floating label starts again from its place when the text changes, so it must not change by itself.
+        Assert.Same(text, effect.Text);
+        Assert.Equal("10", text);
+
+        effect.EnableMoneyEffect(10);
+        Assert.NotSame(text, effect.Text);
+        Assert.Equal("10", effect.Text);
+    }
+
+    [Fact]
     public void OverlappingPayments_ShowAtOnceFromAPoolThatGrowsOnlyWhenAllFloat()
     {
         using var game = new TestGame(loadMainScene: false);
