@@ -103,6 +103,13 @@ if (args.Length > 0 && args[0] == "boost-alloc")
     return 0;
 }
 
+// "investor-alloc" does the same with the investor waiting for a tap, beside the game with him held away.
+if (args.Length > 0 && args[0] == "investor-alloc")
+{
+    Console.WriteLine(Velmora.Bench.Management.InvestorFrameBenchmarks.FrameAllocations(6000));
+    return 0;
+}
+
 // "cheatlog-alloc" does the same with the developer window open and its log bound to the offer scheduler.
 if (args.Length > 0 && args[0] == "cheatlog-alloc")
 {

@@ -13,6 +13,9 @@ namespace Velmora.Bench.Management;
 public abstract class LoadedFrameBenchmark
 {
     protected const double Step = BootedGame.Step;
+
+    /// <summary>The frames the loaded game runs after loading, before anything is measured.</summary>
+    protected const int SettleFrames = 120;
     private string _dir = "";
     private GameEngine _plain = null!;
 
@@ -42,7 +45,7 @@ public abstract class LoadedFrameBenchmark
         Load(Loaded, Holder(Loaded));
 
         // The loaded state settles (timers shown, bars drawn) before anything is measured.
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < SettleFrames; i++)
         {
             Loaded.RunFrame(Step);
         }

@@ -69,6 +69,9 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
 
     public bool NotReallyLeft => _notReallyLeft;
 
+    /// <summary>How the last launch of a saved city refilled it; none before one (and on the city's first entry).</summary>
+    public LaunchRefill? LastRefill { get; private set; }
+
     public void AcquireDatabase(IDataBase db)
     {
         _headingToHyperloop = new DbValue<int>(db, HeadingToHyperloopKey, 0);
@@ -292,6 +295,7 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
             var perCar = (int)_random.Range(1f, 2f);
             n = (int)(_random.Range(0.5f, 1f) * capacity) + parked * perCar;
             _headingToHyperloop?.Save(0);
+            LastRefill = new LaunchRefill(minutesAway, false, parked, n);
         }
         else
         {
@@ -300,7 +304,10 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
             var perCar = (int)_random.Range(1f, 2f);
             n = (int)(_random.Range(0f, 0.5f) * capacity) + parked * perCar;
             _initParking.SetCarRequesterType(CarRequesterType.GameStart);
+            LastRefill = new LaunchRefill(minutesAway, true, parked, n);
         }
+
+        Log.Info(LastRefill.ToString());
 
         PlaceVisitors(n);
     }

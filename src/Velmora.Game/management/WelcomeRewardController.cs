@@ -199,6 +199,7 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
             _dialog?.SetReceivedCurrency(_currentReward * _rewardMod);
             _dialog?.Activate();
             Required(_isRewardShown).Save(true);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Welcome-back reward offered: {reward:0.##} for {AbsentTimeSeconds} s away"));
         }
 
         Save();

@@ -1,4 +1,5 @@
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.City;
 using Velmora.Game.Data;
 using VelmoraCommon;
 
@@ -22,6 +23,17 @@ public sealed class CurrencyControllerTests : IDisposable
 
         Assert.Equal(120.5, _rig.Wallet.SoftCurrBalance);
         Assert.Equal(7, _rig.Wallet.HardCurrBalance);
+    }
+
+    [Fact]
+    public void Before_the_save_database_is_given_the_balances_read_0_and_a_change_fails_instead_of_being_dropped()
+    {
+        var wallet = new CurrencyController();
+
+        Assert.Equal((0d, 0), (wallet.SoftCurrBalance, wallet.HardCurrBalance));
+        Assert.Throws<InvalidOperationException>(() => wallet.AddSoftCurrency("objects", "cashbox", 1));
+        Assert.Throws<InvalidOperationException>(() => wallet.SoftCurrencyPurchase(1));
+        Assert.Throws<InvalidOperationException>(() => wallet.AddHardCurrency("task", "reward", "t1", 1));
     }
 
     [Theory]

@@ -15,10 +15,11 @@ namespace Velmora.Game.Tests.Management;
 /// </summary>
 public sealed class ManagementRig : IDisposable
 {
-    public ManagementRig(string? dataDir = null, TestClocks? clocks = null, Action<TestGame>? beforeStart = null)
+    /// <param name="settings">Configuration values, as config.json or --set would give them.</param>
+    public ManagementRig(string? dataDir = null, TestClocks? clocks = null, Action<TestGame>? beforeStart = null, IReadOnlyDictionary<string, string>? settings = null)
     {
         Clocks = clocks ?? new TestClocks();
-        Game = new TestGame(loadMainScene: false, dataDir: dataDir);
+        Game = new TestGame(loadMainScene: false, dataDir: dataDir, settings: settings);
         Game.Engine.Statics<GameTimeState>().Clocks = Clocks;
         beforeStart?.Invoke(Game);
         GameScenes.StartMainScene(Game.Engine);

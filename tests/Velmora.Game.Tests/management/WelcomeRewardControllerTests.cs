@@ -1,10 +1,13 @@
+using Velmora.Engine.Platform;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
+using Velmora.Game.People;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tests.Presentation;
@@ -59,6 +62,22 @@ public sealed class WelcomeRewardControllerTests : IDisposable
         Assert.True(reward.IsRewardTaken);
     }
 
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(29, false)]
+    [InlineData(30, true)]
+    public void A_launch_refills_the_city_as_it_was_left_after_a_short_absence_and_anew_after_a_long_one(int minutesAway, bool anew)
+    {
+        FirstRun();
+        _clocks.Advance(TimeSpan.FromMinutes(minutesAway));
+
+        using var rig = new ManagementRig(_dir, _clocks);
+        var refill = rig.Game.Root!.Compositor!.Controllers.OfType<GameController>().Single().LastRefill!;
+        Assert.Equal((minutesAway, anew), (refill.MinutesAway, refill.LongAbsence));
+        Assert.Equal(anew ? CarRequesterType.GameStart : CarRequesterType.Standard, rig.Parking.Mode);
+        Assert.True(Reward(rig).CurrentReward > 0d);
+    }
+
     [Fact]
     public void The_dialog_shows_the_time_away_the_limit_and_the_three_amounts()
     {
@@ -111,6 +130,57 @@ public sealed class WelcomeRewardControllerTests : IDisposable
         dialog.X3Button.onClick.Invoke();
         Assert.Equal(0, hard.HardCurrBalance);
         Assert.Equal(before + 3 * income, rig.Wallet.SoftCurrBalance, 6);
+    }
+
+    [Theory]
+    [InlineData(1, 44, 28, 15)]
+    [InlineData(1, 20, 20, 0)]
+    [InlineData(31, 10, 10, 0)]
+    public void Minutes_away_after_a_vip_campaign_ended_pay_the_after_vip_rate_and_only_those(int playedMinutes, int minutesAway, int atVipRate, int afterVip)
+    {
+        // A campaign of one advert (half an hour) starts from the VIP panel; the player leaves half a minute after
+        // playedMinutes and comes back minutesAway later: it ended while away, still runs, or ended before leaving.
+        var first = new ManagementRig(_dir, _clocks);
+        var vip = (VipCampaignController)first.Holder.GetController<IVipCampaign>()!;
+        var panel = ViewHolder.GetView<VipCampaignPanel>()!;
+        panel.Activate();
+        vip.ProcessVipButtonPressed();
+        panel.Close();
+        first.Pass(TimeSpan.FromMinutes(playedMinutes + 0.5));
+        var saved = first.Holder.GetController<IGetCityIncome>()!.MaxIncomePerMinute;
+        first.Game.Engine.Quit();
+        _clocks.Advance(TimeSpan.FromMinutes(minutesAway));
+
+        using var rig = new ManagementRig(_dir, _clocks);
+        var modifiers = ShippedTables.Container<BasicGameDataContainer>().Default.IncomeModifiersData;
+        Assert.Equal(saved / modifiers.PassiveIncomeMod_1 * atVipRate + saved / modifiers.PassiveIncomeMod_2 * afterVip, Reward(rig).CurrentReward, 6);
+    }
+
+    [Fact]
+    public void An_advert_closed_early_leaves_the_dialog_open_with_both_multipliers_free()
+    {
+        var maxIncome = FirstRun();
+        _clocks.Advance(TimeSpan.FromMinutes(10));
+        using var rig = new ManagementRig(_dir, _clocks, settings: new Dictionary<string, string> { [AdNetworkSettings.LengthKey] = "2" });
+        var dialog = ViewHolder.GetView<WelcomeDialogView>()!;
+        var hard = (IHardCurrenсy)rig.Wallet;
+        hard.AddHardCurrency("test", "test", "test", 10 - hard.HardCurrBalance);
+        rig.Game.Seconds(1.5);
+
+        dialog.X2Button!.SceneObject.GetComponent<Button>()!.Press();
+        rig.Game.Frames(2);
+        Assert.True(dialog.AdInProgress);
+        dialog.X3Button!.onClick.Invoke();
+        Assert.Equal(10, hard.HardCurrBalance);
+
+        rig.Game.Engine.Input.BackPressed = true;
+        rig.Game.Frames(3);
+        Assert.True(dialog.Activated);
+        Assert.False(dialog.AdInProgress);
+        var before = rig.Wallet.SoftCurrBalance;
+        dialog.X3Button.onClick.Invoke();
+        Assert.Equal(0, hard.HardCurrBalance);
+        Assert.Equal(before + 3 * maxIncome, rig.Wallet.SoftCurrBalance, 6);
     }
 
     [Fact]
