@@ -213,6 +213,53 @@ public sealed class AnalyticsTests
         Assert.Empty(wallet.GetSoftReport());
     }
 
+    [Fact]
+    public void A_main_tutorial_start_is_reported_once_per_step_reached_and_an_end_unless_it_lies_behind_the_last_start()
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var analytics = game.Root!.Holder!.GetController<IAnalyticsController>()!;
+        var calls = new (bool Start, string Name, int Step, bool Reported)[]
+        {
+            (true, "MainStage", 3, true),
+            (true, "MainStage", 3, false),
+            (false, "MainStage", 2, false),
+            (false, "MainStage", 3, true),
+            (false, "MainStage", 3, true),
+            (true, "MainStage", 2, false),
+            (true, "InvestStage", 1, true),
+            (true, "InvestStage", 1, true),
+            (true, "MainStage", 4, true),
+        };
+
+        List<Dictionary<string, string>> Tutorial() => Events(game).Where(e => e.Name == "Tutorial").Select(e => e.Attributes).ToList();
+        foreach (var (start, name, step, reported) in calls)
+        {
+            var before = Tutorial().Count;
+            if (start)
+            {
+                analytics.OnTutorialStepStart(name, step);
+            }
+            else
+            {
+                analytics.OnTutorialStepEnd(name, step);
+            }
+
+            var after = Tutorial();
+            Assert.Equal(before + (reported ? 1 : 0), after.Count);
+            if (reported)
+            {
+                Assert.Equal((name, "step" + step, start ? "start" : "end"), (after[^1]["Tutorial name"], after[^1]["Step num"], after[^1]["Step status"]));
+            }
+        }
+
+        // A first opening starts the count again.
+        analytics.OnFirstOpen();
+        var count = Tutorial().Count;
+        analytics.OnTutorialStepStart("MainStage", 1);
+        Assert.Equal(count + 1, Tutorial().Count);
+    }
+
     [Theory]
     [InlineData(5, "5")]
     [InlineData(6, "10")]
