@@ -118,6 +118,27 @@ public sealed class ExtraTutorialScriptTests
     }
 
     [Fact]
+    public void An_investor_answered_before_the_tutorial_is_asked_for_starts_no_tutorial_until_his_next_visit()
+    {
+        var (game, player) = Boot();
+        using var _ = game;
+        var tutorial = player.Tutorial;
+        var investor = ExtraTutorialRig.Investor(game);
+        var panel = (InvestorPanelController)Controller<IInvestorPanel>(game);
+        RunUntil(game, investor.IsArrived, 30, "the investor's arrival");
+
+        panel.ProcessClick();
+        panel.Reject();
+        game.Seconds(InvestorController.TutorialRequestDelay + 5);
+        Assert.False(tutorial.IsShowingTutorial, "the tutorial started with no investor to lead to");
+        Assert.False(tutorial.HasWaitingRequest);
+        Assert.Null(ViewHolder.CurrentPanel);
+
+        RunUntil(game, investor.IsArrived, ShippedTables.Container<VIPInvestorDataContainer>().Investor.Timer + 30, "his next visit");
+        RunUntil(game, () => tutorial.CurrentStep is StepInvestor, InvestorController.TutorialRequestDelay + 2, "the investor tutorial");
+    }
+
+    [Fact]
     public void A_building_tutorial_asked_for_while_building2_gets_built_behind_a_window_does_not_start_and_only_its_flag_is_stored()
     {
         var (game, player) = Boot(investorDone: true);
