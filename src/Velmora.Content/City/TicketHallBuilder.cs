@@ -21,17 +21,23 @@ public static class TicketHallBuilder
     public const float GateZ = 8.2f;
 
     private static readonly AnimatorController Animations = GateAnimations();
+    private static readonly AnimatorController HallAnimations = LookAnimations();
 
     public static void Build(SceneObject hall, LocationView location, SceneObject effectsCanvas)
     {
         Shapes.Block(hall, "Hall", "F3E9D2", 0f, 0f, 54f, 10f, 16f);
-        Shapes.Block(hall, "Roof", "3C6FB4", 0f, 0f, 58f, 1.6f, 19f, 10f);
-        Shapes.Add(hall, "Dome", PrimitiveShape.Sphere, "5B8FD6", new Vector3(0f, 11.6f, 0f), new Vector3(14f, 8f, 12f));
+        var roof = Shapes.Block(hall, "Roof", "3C6FB4", 0f, 0f, 58f, 1.6f, 19f, 10f);
+        var dome = Shapes.Add(hall, "Dome", PrimitiveShape.Sphere, "5B8FD6", new Vector3(0f, 11.6f, 0f), new Vector3(14f, 8f, 12f));
         var centre = new SceneObject("Registry");
         centre.SetParent(hall);
         centre.Transform.LocalPosition = new Vector3(0f, 0f, 12f);
+        var look = centre.AddComponent<TicketHallLook>();
+        look.Add(roof, Rgba.FromHex("D9A21B"));
+        look.Add(dome, Rgba.FromHex("FFD34D"));
         var registry = centre.AddComponent<RegistryView>();
-        registry.SetLevelsAnimator(centre.AddComponent<Animator>());
+        var animator = centre.AddComponent<Animator>();
+        animator.Controller = HallAnimations;
+        registry.SetLevelsAnimator(animator);
         location.SetTicketWindowTarget(registry);
         for (var position = 1; position <= 8; position++)
         {
@@ -117,6 +123,26 @@ public static class TicketHallBuilder
         right.AddTransition(idle).AfterExitTime();
         return controller;
     }
+
+    /// <summary>The hall plain, golden, and turning golden over a second and a half.</summary>
+    private static AnimatorController LookAnimations()
+    {
+        var controller = new AnimatorController("TicketHall");
+        var plain = controller.AddState(RegistryView.PlainTrigger, 1f, loop: true);
+        plain.Motion = (a, _) => Look(a)?.Pose(0f);
+        var golden = controller.AddState(RegistryView.GoldenTrigger, 1f, loop: true);
+        golden.Motion = (a, _) => Look(a)?.Pose(1f);
+        var turning = controller.AddState(RegistryView.TurnGoldenTrigger, 1.5f);
+        turning.Motion = (a, t) => Look(a)?.Pose(t * t * (3f - 2f * t));
+        controller.DefaultState = plain;
+        controller.AddAnyStateTransition(plain).OnTrigger(RegistryView.PlainTrigger);
+        controller.AddAnyStateTransition(golden).OnTrigger(RegistryView.GoldenTrigger);
+        controller.AddAnyStateTransition(turning).OnTrigger(RegistryView.TurnGoldenTrigger);
+        turning.AddTransition(golden).AfterExitTime();
+        return controller;
+    }
+
+    private static TicketHallLook? Look(Animator animator) => animator.SceneObject.GetComponent<TicketHallLook>();
 
     private static TicketGateParts? Parts(Animator animator) => animator.SceneObject.GetComponent<TicketGateParts>();
 }

@@ -11,7 +11,7 @@ using Velmora.Game.Tutorial;
 
 namespace Velmora.Content.Scenes;
 
-/// <summary>What a run leaves to report: the soft balance and the income by source, as the wallet counted it, the tasks and the statues that have pieces.</summary>
+/// <summary>What a run leaves to report: the soft and hard balances and the income by source, as the wallet counted it, the tasks and the statues that have pieces.</summary>
 public static class RunReport
 {
     /// <summary>The report's lines; none when the main scene never started.</summary>
@@ -25,6 +25,11 @@ public static class RunReport
         }
 
         var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"Soft balance: {wallet.SoftCurrBalance:0.##}") };
+        if (holder.GetController<IHardCurrenсy>() is { } gems)
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"Hard balance: {gems.HardCurrBalance}"));
+        }
+
         foreach (var entry in wallet.GetSoftReport())
         {
             lines.Add(string.Create(CultureInfo.InvariantCulture,

@@ -68,6 +68,7 @@ public static class HudBuilder
         middle.AddButton(VipWindowBuilder.HudButton(middle.SceneObject));
         middle.AddButton(WelcomeWindowBuilder.HudButton(middle.SceneObject));
         middle.AddButton(LegendaryPackBuilder.HudButton(middle.SceneObject));
+        middle.AddButton(OfferWindowsBuilder.NoAdsButton(middle.SceneObject, sprites));
 
         var bottom = Group(canvasObject, "BottomButtons");
         bottom.AddButton(BarButton<ActivateShopButton>(bottom.SceneObject, "ShopButton", sprites.Shop, ShopKey, -340f));
@@ -119,6 +120,9 @@ public static class HudBuilder
         holder.AddPanel(ShopWindowBuilder.BuildWindow(canvasObject));
         holder.AddPanel(ShopWindowBuilder.BuildChestWindow(canvasObject, sprites));
         holder.AddPanel(LegendaryPackBuilder.BuildWindow(canvasObject, sprites));
+        holder.AddPanel(OfferWindowsBuilder.BuildNoAdsOffer(canvasObject, sprites));
+        // Over every window with a gem price, since it opens on top of the one whose price was short.
+        holder.AddPanel(OfferWindowsBuilder.BuildHardOffer(canvasObject, sprites));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         // The tutorial's overlays go over every window: a guide speaks while a window is open.

@@ -108,15 +108,9 @@ public static class ShellWindows
         multiplier.BestFit = true;
         WidgetKit.Localised(UiKit.Placed(panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -710f), new Vector2(840f, 110f)), "offerGoldGate.description", 38f, UiKit.Muted);
         var bonus = UiKit.Text(UiKit.Placed(panel, "HardBonus", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -830f), new Vector2(600f, 90f)), "", 60f, Rgba.FromHex("1E6FD9"), bold: true);
-        var buy = WidgetKit.PriceButton(panel, "BuyButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 150f), ButtonType.Real);
-        buy.ShowIcon = false;
-        buy.SetText("…");
-        var waiting = UiKit.Placed(panel, "WaitingForPrice", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(760f, 60f));
-        WidgetKit.Localised(waiting, "offerGoldGate.waiting", 36f, UiKit.Muted);
-        waiting.SetActive(false);
         var view = root.AddComponent<GoldenGatesOfferWindow>();
         view.darkBackground = true;
-        view.SetParts(buy, waiting, close);
+        OfferWindowsBuilder.SetBuyParts(view, panel, close, "offerGoldGate.waiting");
         view.SetLabels(bonus, multiplier);
         return view;
     }

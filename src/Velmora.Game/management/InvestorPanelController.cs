@@ -24,6 +24,10 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
     private IAnalyticsController _analytics = null!;
     private ITaskBehaviour _tasks = null!;
     private InvestorPanelViewBase? _window;
+    private NoAdsOfferWindow? _noAdsWindow;
+    private ActivateNoAdsPanelButton? _noAdsButton;
+    private IRealOfferPurchase? _realOffer;
+    private bool _noAdsPriceSetted;
     private bool _wired;
 
     public double CurrentSoftReward => _currSoftReward;
@@ -34,6 +38,11 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
 
     public InvestorPanelViewBase? Window => _window;
 
+    public NoAdsOfferWindow? NoAdsWindow => _noAdsWindow;
+
+    /// <summary>The store has named the no-ads price.</summary>
+    public bool NoAdsPriceArrived => _noAdsPriceSetted;
+
     public void GetControllers(IGetController getHolder)
     {
         _investor = getHolder.GetController<IInvestorBehaviour>()!;
@@ -42,19 +51,46 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
         _analytics = getHolder.GetController<IAnalyticsController>()!;
         _tasks = getHolder.GetController<ITaskBehaviour>()!;
         _window = ViewHolder.GetView<InvestorPanelView>();
+        _realOffer = getHolder.GetController<IRealOfferPurchase>();
+        _noAdsWindow = ViewHolder.GetView<NoAdsOfferWindow>();
+        _noAdsButton = ViewHolder.GetView<ActivateNoAdsPanelButton>();
+        _noAdsButton?.SetButtonCallback(OpenNoAdsOffer);
     }
 
     public void Init()
     {
-        if (_window == null || _wired)
+        if (_wired)
         {
             return;
         }
 
         _wired = true;
-        _window.SetOnAcceptCallback(Accept);
-        _window.SetOnRejectCallback(Reject);
+        if (_window != null)
+        {
+            _window.SetOnAcceptCallback(Accept);
+            _window.SetOnRejectCallback(Reject);
+            _window.SetOnNoAdsButton(OpenNoAdsOffer);
+        }
+
+        var purchase = _realOffer;
+        _noAdsWindow?.SetOnBuyCallback(() => purchase?.RealOfferPurchase(RealOfferTypes.NoAds));
+        if (NoAdsPurchased)
+        {
+            EnableNoAds();
+            return;
+        }
+
+        _window?.SetActiveNoAdsOffer(true);
+        if (!_noAdsPriceSetted)
+        {
+            _noAdsWindow?.SetWaitingForPrice(true);
+        }
+
+        RewardAdButton.SetAdsEnabled(true);
     }
+
+    /// <summary>The no-ads offer window, from the investor's window or the HUD.</summary>
+    public void OpenNoAdsOffer() => _noAdsWindow?.Activate();
 
     public void ProcessClick()
     {
@@ -121,21 +157,37 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
         RewardAdButton.SetAdsEnabled(!_noAds.Value);
     }
 
+    /// <summary>The store's price: the no-ads window leaves its waiting state and shows it.</summary>
     public void SetOfferPrice(string value)
     {
+        _noAdsPriceSetted = true;
+        if (_noAdsWindow != null)
+        {
+            _noAdsWindow.SetWaitingForPrice(false);
+            _noAdsWindow.SetPrice(value);
+        }
     }
 
-    /// <summary>Every advert-for-reward button grants at once from now on.</summary>
+    /// <summary>Every advert-for-reward button grants at once from now on, and the offer shows as owned.</summary>
     public void EnableNoAds() => SetNoAds(true);
 
+    /// <summary>The store withdrew no-ads: adverts again, and the offer for sale again.</summary>
     public void CancelNoAds() => SetNoAds(false);
 
-    public void ProcessPurchaseNoAds() => EnableNoAds();
+    /// <summary>The shop's grant.</summary>
+    public void ProcessPurchaseNoAds()
+    {
+        EnableNoAds();
+        _noAdsWindow?.Close();
+    }
 
     private void SetNoAds(bool owned)
     {
         var stored = _noAds ?? throw new InvalidOperationException("The no-ads offer changed before its saved value was opened");
         stored.Save(owned);
         RewardAdButton.SetAdsEnabled(!owned);
+        _window?.SetActiveNoAdsOffer(!owned);
+        _noAdsWindow?.SetActivated(owned);
+        _noAdsButton?.SetActive(!owned);
     }
 }

@@ -74,6 +74,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private INoAdsOffer _noAdsOffer = null!;
     private IGoldenGates _goldenGates = null!;
     private HardValuteEffectView? _hardEffect;
+    private OfferBuyWindow? _offerBuyWindow;
     private Purchaser? _purchaser;
     private bool _purchaserStarted;
     private bool _shoppingPaused;
@@ -133,6 +134,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _noAdsOffer = getHolder.GetController<INoAdsOffer>()!;
         _goldenGates = getHolder.GetController<IGoldenGates>()!;
         _hardEffect = ViewHolder.GetView<HardValuteEffectView>();
+        _offerBuyWindow = ViewHolder.GetView<OfferBuyWindow>();
         _store.SetScreen(ViewHolder.GetView<StoreDialogView>());
         _shopPanel = RequireView(ViewHolder.GetView<ShopPanelView>());
         _chestPanel = RequireView(ViewHolder.GetView<ChestPanelView>());
@@ -315,10 +317,39 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         return Math.Min(r + 1, remaining);
     }
 
+    /// <summary>A gem price not covered: the smallest pack that more than makes up the shortfall, else the shop's gems.</summary>
     public void ShowHardOffer(int targetAmount)
     {
-        // The short-of-gems offer comes with the store; until then the shop opens at its gems.
-        OpenShopAtHardSection();
+        if (ChooseHardOffer(Require(_data).Offers, targetAmount) is not { } row)
+        {
+            OpenShopAtHardSection();
+            return;
+        }
+
+        var window = RequireView(_offerBuyWindow);
+        var id = row.ItemID;
+        window.SetOnBuyCallback(() => RealPurchase(id, RealOfferTypes.Hard));
+        window.SetOffer(Utils.ShortString(row.Amount), row.PriceText, _bundle?.GetMoneySprites()?.Sprites.GetValueOrDefault(id));
+        window.Activate();
+    }
+
+    /// <summary>
+    /// The gem pack whose amount exceeds <paramref name="targetAmount"/> by the least (by at least one), the first in
+    /// table order among equals; null when none exceeds it.
+    /// </summary>
+    public static ShopOfferData? ChooseHardOffer(IEnumerable<ShopOfferData> rows, int targetAmount)
+    {
+        ShopOfferData? best = null;
+        foreach (var row in rows)
+        {
+            var over = (long)row.Amount - targetAmount;
+            if (row.AmountType == HardPrefix && over >= 1 && (best == null || over < (long)best.Amount - targetAmount))
+            {
+                best = row;
+            }
+        }
+
+        return best;
     }
 
     public void OpenShop()

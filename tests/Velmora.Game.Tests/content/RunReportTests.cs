@@ -6,7 +6,7 @@ namespace Velmora.Game.Tests.Content;
 public sealed class RunReportTests
 {
     [Fact]
-    public void A_run_reports_the_balance_and_the_income_of_each_source()
+    public void A_run_reports_the_balances_and_the_income_of_each_source()
     {
         using var game = new TestGame();
         game.Seconds(2);
@@ -16,6 +16,8 @@ public sealed class RunReportTests
         var lines = RunReport.Lines(game.Engine);
         var balance = holder.GetController<ISoftCurrency>()!.SoftCurrBalance;
         Assert.Equal("Soft balance: " + balance.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), lines[0]);
+        holder.GetController<IHardCurrenсy>()!.AddHardCurrency("test", "test", "test", 550);
+        Assert.Equal("Hard balance: " + holder.GetController<IHardCurrenсy>()!.HardCurrBalance, RunReport.Lines(game.Engine)[1]);
         Assert.Contains(lines, l => l.StartsWith("Income objects/cashbox: ", StringComparison.Ordinal));
     }
 

@@ -223,7 +223,7 @@ public sealed class ShopChestTests : IDisposable
     {
         using var rig = new ShopRig(_folder.Folder, _clocks);
 
-        rig.Shop.ShowHardOffer(120);
+        ViewHolder.GetView<HardCurrencyView>()!.AddHardButton!.Press();
         rig.Game.Frames(1);
 
         Assert.True(rig.ShopWindow.Activated);

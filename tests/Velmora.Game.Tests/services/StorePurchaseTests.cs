@@ -1,3 +1,4 @@
+using Velmora.Content.City;
 using Velmora.Content.Scenes;
 using Velmora.Engine.Platform;
 using Velmora.Game.City;
@@ -129,6 +130,8 @@ public sealed class StorePurchaseTests : IDisposable
             afterFirst = rig.Wallet.HardCurrBalance;
             Assert.Equal(before + 300, afterFirst);
             Assert.True(rig.Gates.GoldenGatesPurchased);
+            rig.Game.Seconds(2);
+            Assert.Equal(1f, rig.HallLook.Golden);
 
             rig.Shop.RealOfferPurchase(RealOfferTypes.GoldenGate);
             rig.Game.Frames(3);
@@ -141,6 +144,7 @@ public sealed class StorePurchaseTests : IDisposable
         {
             rig.Game.Frames(3);
             Assert.True(rig.Gates.GoldenGatesPurchased);
+            Assert.Equal(1f, rig.HallLook.Golden);
             Assert.Equal(afterFirst, rig.Wallet.HardCurrBalance);
             Assert.Equal(new[] { "Offer3" }, rig.Shop.Purchaser!.PurchasedOffersIds);
         }
@@ -149,6 +153,7 @@ public sealed class StorePurchaseTests : IDisposable
         {
             rig.Game.Frames(3);
             Assert.False(rig.Gates.GoldenGatesPurchased);
+            Assert.Equal(0f, rig.HallLook.Golden);
             Assert.Empty(rig.Shop.Purchaser!.PurchasedOffersIds);
         }
     }
@@ -158,16 +163,40 @@ public sealed class StorePurchaseTests : IDisposable
     {
         using (var rig = new StoreRig(_folder.Folder, "buy"))
         {
+            var offer = rig.NoAds.NoAdsWindow!;
+            var investor = (InvestorPanelView)rig.NoAds.Window!;
             Assert.True(ButtonRegistry.Current.AdsEnabled);
-            rig.Shop.RealOfferPurchase(RealOfferTypes.NoAds);
+            AssertOffered(rig, true);
+
+            // The investor's window leads to the offer, priced by the store.
+            investor.Activate();
+            investor.NoAdsButton!.ActualButton!.Press();
+            Assert.True(offer.Activated);
+            Assert.False(offer.WaitingForPrice);
+            Assert.Equal("5.99 €", offer.BuyButton!.MoneyText!.Text);
+
+            offer.BuyButton.ActualButton!.Press();
             rig.Game.Frames(3);
             Assert.False(ButtonRegistry.Current.AdsEnabled);
             Assert.True(rig.NoAds.NoAdsPurchased);
+            Assert.False(offer.Activated);
+            AssertOffered(rig, false);
+            Assert.Equal("Owned", offer.BuyButton.MoneyText.Text);
+
+            // A Watch button now grants without an advert, and the HUD shown again keeps the offer's button hidden.
+            var management = (ManagementController)rig.Game.Root!.Holder!.GetController<IMarketingBehaviour>()!;
+            management.ShowAdsCampaignOfferAfter(-1);
+            management.ShowPopup();
+            ViewHolder.GetView<MarketingOfferPopupView>()!.AcceptButton!.ActualButton!.Press();
+            Assert.True(management.IsCampaignActive("MarkAds"));
+            Assert.True(ViewHolder.GetView<ActivateShopButton>()!.SceneObject.ActiveSelf);
+            AssertOffered(rig, false);
         }
 
         using (var rig = new StoreRig(_folder.Folder, "buy"))
         {
             Assert.False(ButtonRegistry.Current.AdsEnabled);
+            AssertOffered(rig, false);
         }
 
         using (var rig = new StoreRig(_folder.Folder, "buy", refund: "Offer2"))
@@ -175,10 +204,22 @@ public sealed class StorePurchaseTests : IDisposable
             rig.Game.Frames(3);
             Assert.True(ButtonRegistry.Current.AdsEnabled);
             Assert.False(rig.NoAds.NoAdsPurchased);
+            AssertOffered(rig, true);
+            Assert.Equal("5.99 €", rig.NoAds.NoAdsWindow!.BuyButton!.MoneyText!.Text);
         }
     }
 
-    private sealed class StoreRig : IDisposable
+    // The HUD button, the investor window's button and the offer window's buy button: for sale, or owned.
+    private static void AssertOffered(StoreRig rig, bool forSale)
+    {
+        var hud = ViewHolder.GetView<ActivateNoAdsPanelButton>()!;
+        Assert.Equal(forSale, hud.SceneObject.ActiveSelf);
+        Assert.Equal(forSale, hud.CanBeEnabled);
+        Assert.Equal(forSale, ((InvestorPanelView)rig.NoAds.Window!).NoAdsButton!.Interactable);
+        Assert.Equal(forSale, rig.NoAds.NoAdsWindow!.BuyButton!.Interactable);
+    }
+
+    internal sealed class StoreRig : IDisposable
     {
         public StoreRig(string dataDir, string answer, string mode = "ok", string refund = "")
         {
@@ -209,6 +250,9 @@ public sealed class StorePurchaseTests : IDisposable
         public IGoldenGates Gates { get; }
 
         public InvestorPanelController NoAds { get; }
+
+        /// <summary>How golden the ticket hall is drawn.</summary>
+        public TicketHallLook HallLook => Game.Engine.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<TicketHallLook>()!;
 
         public void Dispose()
         {
