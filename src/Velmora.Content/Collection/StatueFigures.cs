@@ -59,25 +59,19 @@ public static class StatueFigures
             .Round(-0.6f, 1.1f, 0.9f, 0.3f, 0.3f, Blue)
             .Round(0.6f, 1.1f, 0.9f, 0.3f, 0.3f, Green)));
         figures.Add(Make("statue.buildings.queue", f => f
-            .Round(-0.8f, 1.4f, 0f, 0.25f, 1.8f, Gold)
-            .Round(0.8f, 1.4f, 0f, 0.25f, 1.8f, Gold)
-            .Round(-0.8f, 2.35f, 0f, 0.45f, 0.4f, GoldDark)
-            .Round(0.8f, 2.35f, 0f, 0.45f, 0.4f, GoldDark)
+            .RoundPair(0.8f, 1.4f, 0f, 0.25f, 1.8f, Gold)
+            .RoundPair(0.8f, 2.35f, 0f, 0.45f, 0.4f, GoldDark)
             .Block(0f, 1.9f, 0.1f, 1.5f, 0.22f, 0.2f, Red)
             .Block(0f, 1.75f, 0.1f, 0.8f, 0.2f, 0.2f, Red)));
         figures.Add(Make("statue.buildings.seats", f => f
             .Block(0f, 1.2f, 0f, 1.4f, 0.2f, 1.3f, Brown)
             .Block(0f, 2f, -0.6f, 1.4f, 1.4f, 0.16f, Brown)
-            .Block(-0.6f, 0.85f, 0.5f, 0.15f, 0.7f, 0.15f, Ink)
-            .Block(0.6f, 0.85f, 0.5f, 0.15f, 0.7f, 0.15f, Ink)
-            .Block(-0.6f, 1.2f, -0.6f, 0.15f, 1.4f, 0.15f, Ink)
-            .Block(0.6f, 1.2f, -0.6f, 0.15f, 1.4f, 0.15f, Ink)));
+            .BlockPair(0.6f, 0.85f, 0.5f, 0.15f, 0.7f, 0.15f, Ink)
+            .BlockPair(0.6f, 1.2f, -0.6f, 0.15f, 1.4f, 0.15f, Ink)));
         figures.Add(Make("statue.tickets.timer", f => f
-            .Block(-0.75f, 1.5f, 0f, 0.5f, 2f, 1.3f, Silver)
-            .Block(0.75f, 1.5f, 0f, 0.5f, 2f, 1.3f, Silver)
+            .BlockPair(0.75f, 1.5f, 0f, 0.5f, 2f, 1.3f, Silver)
             .Block(0f, 1.7f, 0.2f, 1f, 0.14f, 0.14f, Red)
-            .Round(-0.75f, 2.65f, 0f, 0.4f, 0.3f, Green)
-            .Round(0.75f, 2.65f, 0f, 0.4f, 0.3f, Green)));
+            .RoundPair(0.75f, 2.65f, 0f, 0.4f, 0.3f, Green)));
         figures.Add(Make("statue.tickets.cost", f => f
             .Block(0f, 1.25f, 0f, 2f, 1.5f, 1.4f, GoldDark)
             .Block(0f, 2.3f, -0.3f, 1.6f, 0.6f, 0.8f, Gold)
@@ -93,8 +87,7 @@ public static class StatueFigures
             .Round(0f, 2f, 0.25f, 0.3f, 0.3f, Gold)));
         figures.Add(Make("statue.hyper.chance", f => f
             .Block(0f, 1.6f, 0f, 2.6f, 1.3f, 1.1f, Silver)
-            .Round(-1.3f, 1.6f, 0f, 1.1f, 1.3f, Silver)
-            .Round(1.3f, 1.6f, 0f, 1.1f, 1.3f, Silver)
+            .RoundPair(1.3f, 1.6f, 0f, 1.1f, 1.3f, Silver)
             .Block(0f, 1.85f, 0.57f, 2.2f, 0.4f, 0.04f, Blue)
             .Block(0f, 1.1f, 0.57f, 2.8f, 0.12f, 0.04f, Red)));
         figures.Add(Make("statue.car.speed", f => f
@@ -117,8 +110,7 @@ public static class StatueFigures
             .Block(0f, 1.6f, 0.36f, 2.2f, 0.1f, 0.04f, GoldDark)));
         figures.Add(Make("statue.vip.timer", f => f
             .Block(0f, 0.62f, 0.4f, 1.8f, 0.06f, 2.2f, Red)
-            .Round(-0.8f, 1.4f, -0.6f, 0.22f, 1.6f, Gold)
-            .Round(0.8f, 1.4f, -0.6f, 0.22f, 1.6f, Gold)
+            .RoundPair(0.8f, 1.4f, -0.6f, 0.22f, 1.6f, Gold)
             .Block(0f, 2f, -0.6f, 1.6f, 0.14f, 0.14f, Red)
             .Round(0f, 2.6f, -0.6f, 0.6f, 0.6f, Gold)));
         figures.Add(Make("statue.vip.maxtimer", f => f
@@ -151,8 +143,7 @@ public static class StatueFigures
             f.Block(0f, 1.25f, 0f, 1.7f, 1.5f, 1.3f, wall)
                 .Block(0f, 2.15f, 0f, 1.95f, 0.35f, 1.5f, roof)
                 .Block(0f, 0.85f, 0.67f, 0.45f, 0.7f, 0.04f, roof)
-                .Block(-0.5f, 1.5f, 0.67f, 0.35f, 0.35f, 0.04f, Rgba.FromHex("8FD3FF"))
-                .Block(0.5f, 1.5f, 0.67f, 0.35f, 0.35f, 0.04f, Rgba.FromHex("8FD3FF"));
+                .BlockPair(0.5f, 1.5f, 0.67f, 0.35f, 0.35f, 0.04f, Rgba.FromHex("8FD3FF"));
             for (var i = 1; i < number && i < 4; i++)
             {
                 f.Block(0f, 2.15f + 0.35f * i, 0f, 1.95f - 0.4f * i, 0.35f, 1.5f - 0.3f * i, i % 2 == 1 ? wall : roof);
@@ -210,5 +201,13 @@ public static class StatueFigures
             Parts.Add(new FigurePart(new Vector3(x, y, z), new Vector3(w, h, w), color, Round: true));
             return this;
         }
+
+        /// <summary>Two blocks mirrored across the figure's axis, the left one first.</summary>
+        public FigureBuilder BlockPair(float x, float y, float z, float w, float h, float d, Rgba color) =>
+            Block(-x, y, z, w, h, d, color).Block(x, y, z, w, h, d, color);
+
+        /// <summary>Two round solids mirrored across the figure's axis, the left one first.</summary>
+        public FigureBuilder RoundPair(float x, float y, float z, float w, float h, Rgba color) =>
+            Round(-x, y, z, w, h, color).Round(x, y, z, w, h, color);
     }
 }

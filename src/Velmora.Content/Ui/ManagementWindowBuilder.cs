@@ -107,14 +107,8 @@ public static class ManagementWindowBuilder
         var node = UiKit.Placed(group, "MarketingButton", new Vector2(0f, 0.62f), new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(150f, 150f));
         var button = UiKit.Button(node, UiKit.PanelLight, 75f);
         UiKit.Icon(UiKit.Placed(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f)), sprites.Management);
-        var timerObject = UiKit.Placed(node, "Timer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(190f, 60f));
-        UiKit.Panel(timerObject, WidgetKit.Affordable, 30f, 3f, raycast: false);
-        var timer = WidgetKit.Timer(timerObject, "Time", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f), 38f);
-        timer.TimerText!.Color = Rgba.White;
-        timerObject.SetActive(false);
-        var mark = UiKit.Placed(node, "Indication", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-18f, -18f), new Vector2(60f, 60f));
-        UiKit.Panel(mark, WidgetKit.Danger, 30f, 3f, raycast: false);
-        UiKit.Text(UiKit.Stretched(mark, "Mark"), "!", 44f, Rgba.White, bold: true);
+        var (timerObject, timer) = WidgetKit.HudTimer(node, WidgetKit.Affordable);
+        var mark = WidgetKit.HudBadge(node, "Indication");
         var arrow = Arrow(node, "TutorialArrow", new Vector2(1f, 0.5f), new Vector2(80f, 0f), "◀");
         var activate = node.AddComponent<ActivateMarketingButton>();
         activate.SetParts(button, timerObject, timer, mark, arrow);

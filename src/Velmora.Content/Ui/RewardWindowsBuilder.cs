@@ -121,21 +121,35 @@ public static class RewardWindowsBuilder
         return timer;
     }
 
+    /// <summary>The frame of an advert offer window: its title and close button, and the picture's place at the top.</summary>
+    internal static OfferFrame Frame(SceneObject canvas, string name, Vector2 size, Rgba header, string titleKey, float pictureTop)
+    {
+        var (root, panel) = WidgetKit.Window(canvas, name, size, header, titleKey);
+        var close = WidgetKit.CloseButton(panel);
+        var picture = UiKit.Placed(panel, "Picture", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -pictureTop), new Vector2(240f, 240f));
+        return new OfferFrame(root, panel, close, picture);
+    }
+
+    /// <summary>Ends an offer window: its Watch button at the bottom and the window's offer parts.</summary>
+    internal static T Finish<T>(OfferFrame frame, string watchKey, Button? reject, string actionGroup, string rewardName)
+        where T : RewardOfferWindowBase, new()
+    {
+        var accept = AdvertButton(frame.Panel, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(480f, 150f), watchKey);
+        var window = frame.Root.AddComponent<T>();
+        window.darkBackground = true;
+        window.SetOfferParts(accept, reject, actionGroup, rewardName);
+        return window;
+    }
+
     private static T OfferWindow<T>(SceneObject canvas, string name, Rgba header, string titleKey, string rewardName, SpriteSet sprites, out Label effect, out Label description)
         where T : RewardOfferWindowBase, new()
     {
-        var (root, panel) = WidgetKit.Window(canvas, name, WindowSize, header, titleKey);
-        var reject = WidgetKit.CloseButton(panel);
-        var glow = UiKit.Placed(panel, "Picture", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(240f, 240f));
-        UiKit.Panel(glow, header, 120f, 5f, raycast: false);
-        UiKit.Icon(UiKit.Placed(glow, "Sign", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), sprites.AdvertMark);
-        effect = UiKit.Text(UiKit.Placed(panel, "Effect", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(860f, 100f)), "", 52f, UiKit.Ink, bold: true);
+        var frame = Frame(canvas, name, WindowSize, header, titleKey, 200f);
+        UiKit.Panel(frame.Picture, header, 120f, 5f, raycast: false);
+        UiKit.Icon(UiKit.Placed(frame.Picture, "Sign", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), sprites.AdvertMark);
+        effect = UiKit.Text(UiKit.Placed(frame.Panel, "Effect", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(860f, 100f)), "", 52f, UiKit.Ink, bold: true);
         effect.BestFit = true;
-        description = UiKit.Text(UiKit.Placed(panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(840f, 110f)), "", 38f, UiKit.Muted);
-        var accept = AdvertButton(panel, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(480f, 150f), "common.watch");
-        var window = root.AddComponent<T>();
-        window.darkBackground = true;
-        window.SetOfferParts(accept, reject, "adv offer", rewardName);
-        return window;
+        description = UiKit.Text(UiKit.Placed(frame.Panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(840f, 110f)), "", 38f, UiKit.Muted);
+        return Finish<T>(frame, "common.watch", frame.Close, "adv offer", rewardName);
     }
 }

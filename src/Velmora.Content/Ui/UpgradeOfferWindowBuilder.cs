@@ -14,20 +14,15 @@ public static class UpgradeOfferWindowBuilder
 
     public static UpgradeOfferWindow Build(SceneObject canvas, SpriteSet sprites)
     {
-        var (root, panel) = WidgetKit.Window(canvas, "UpgradeOfferWindow", RewardWindowsBuilder.WindowSize, OfferColour, HeadKey);
-        var close = WidgetKit.CloseButton(panel);
-        var frame = UiKit.Placed(panel, "Picture", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(240f, 240f));
-        UiKit.Panel(frame, Rgba.White, 40f, 4f, raycast: false);
-        var icon = UiKit.Icon(UiKit.Placed(frame, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f)), sprites.AdvertMark);
-        var description = UiKit.Text(UiKit.Placed(panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(860f, 130f)), "", 44f, UiKit.Ink, bold: true);
+        var frame = RewardWindowsBuilder.Frame(canvas, "UpgradeOfferWindow", RewardWindowsBuilder.WindowSize, OfferColour, HeadKey, 190f);
+        UiKit.Panel(frame.Picture, Rgba.White, 40f, 4f, raycast: false);
+        var icon = UiKit.Icon(UiKit.Placed(frame.Picture, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f)), sprites.AdvertMark);
+        var description = UiKit.Text(UiKit.Placed(frame.Panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(860f, 130f)), "", 44f, UiKit.Ink, bold: true);
         description.BestFit = true;
-        var price = UiKit.Text(UiKit.Placed(panel, "Price", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -590f), new Vector2(600f, 90f)), "", 56f, UiKit.Muted, bold: true);
+        var price = UiKit.Text(UiKit.Placed(frame.Panel, "Price", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -590f), new Vector2(600f, 90f)), "", 56f, UiKit.Muted, bold: true);
         price.BestFit = true;
-        var accept = RewardWindowsBuilder.AdvertButton(panel, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(480f, 150f), "upgradeoffer.free");
-        var view = root.AddComponent<UpgradeOfferWindow>();
-        view.darkBackground = true;
-        view.SetOfferParts(accept, null, UpgradePopupController.ActionGroup, "building");
-        view.SetParts(close, icon, description, price);
+        var view = RewardWindowsBuilder.Finish<UpgradeOfferWindow>(frame, "upgradeoffer.free", null, UpgradePopupController.ActionGroup, "building");
+        view.SetParts(frame.Close, icon, description, price);
         return view;
     }
 }

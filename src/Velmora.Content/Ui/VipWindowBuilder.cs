@@ -60,14 +60,8 @@ public static class VipWindowBuilder
         var node = UiKit.Placed(group, "VipButton", new Vector2(1f, 0.62f), new Vector2(1f, 0.5f), new Vector2(-36f, -570f), new Vector2(150f, 150f));
         var button = UiKit.Button(node, VipColour, 75f);
         WidgetKit.Localised(UiKit.Placed(node, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 110f)), "VIPcomp.hud", 40f, Rgba.White, bold: true).BestFit = true;
-        var timerObject = UiKit.Placed(node, "Timer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(190f, 60f));
-        UiKit.Panel(timerObject, WidgetKit.Affordable, 30f, 3f, raycast: false);
-        var timer = WidgetKit.Timer(timerObject, "Time", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f), 38f);
-        timer.TimerText!.Color = Rgba.White;
-        timerObject.SetActive(false);
-        var badge = UiKit.Placed(node, "Available", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-18f, -18f), new Vector2(60f, 60f));
-        UiKit.Panel(badge, WidgetKit.Danger, 30f, 3f, raycast: false);
-        UiKit.Text(UiKit.Stretched(badge, "Mark"), "!", 44f, Rgba.White, bold: true);
+        var (timerObject, timer) = WidgetKit.HudTimer(node, WidgetKit.Affordable);
+        var badge = WidgetKit.HudBadge(node, "Available");
         var activate = node.AddComponent<ActivateVipButton>();
         activate.SetParts(button, timerObject, timer, badge, null);
         return activate;

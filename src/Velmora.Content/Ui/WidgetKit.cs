@@ -109,6 +109,26 @@ public static class WidgetKit
         return timer;
     }
 
+    /// <summary>A HUD button's countdown pill under its face, white on <paramref name="colour"/>; hidden until a countdown runs.</summary>
+    public static (SceneObject Pill, SimpleTimer Timer) HudTimer(SceneObject button, Rgba colour)
+    {
+        var pill = UiKit.Placed(button, "Timer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(190f, 60f));
+        UiKit.Panel(pill, colour, 30f, 3f, raycast: false);
+        var timer = Timer(pill, "Time", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f), 38f);
+        timer.TimerText!.Color = Rgba.White;
+        pill.SetActive(false);
+        return (pill, timer);
+    }
+
+    /// <summary>A HUD button's red "!" badge at its top right corner.</summary>
+    public static SceneObject HudBadge(SceneObject button, string name)
+    {
+        var badge = UiKit.Placed(button, name, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-18f, -18f), new Vector2(60f, 60f));
+        UiKit.Panel(badge, Danger, 30f, 3f, raycast: false);
+        UiKit.Text(UiKit.Stretched(badge, "Mark"), "!", 44f, Rgba.White, bold: true);
+        return badge;
+    }
+
     /// <summary>A label whose text comes from the texts by key, in the player's language.</summary>
     public static Label Localised(SceneObject obj, string key, float size, Rgba color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
     {

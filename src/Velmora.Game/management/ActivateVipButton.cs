@@ -5,59 +5,16 @@ using Velmora.Game.Presentation;
 namespace Velmora.Game.Management;
 
 /// <summary>The VIP campaign's HUD button: opens the VIP panel; shows the time left while a campaign runs, an invitation otherwise.</summary>
-public class ActivateVipButton : ActivateButtonBase, IVipHudButton
+public class ActivateVipButton : CampaignHudButton, IVipHudButton
 {
-    private Button? _button;
-    private SceneObject? _timerImage;
-    private SceneObject? _vipAvailableIndication;
-    private SceneObject? _indicatorIcon;
-    private TimerBase? _timer;
-    private int _shownSeconds = -1;
+    public void SetParts(Button button, SceneObject timerImage, TimerBase timer, SceneObject availableIndication, SceneObject? indicatorIcon) =>
+        SetCampaignParts(button, timerImage, timer, availableIndication, indicatorIcon);
 
-    public SceneObject? TimerImage => _timerImage;
+    public void ActivateVipCampaign() => ShowRunning(true);
 
-    public TimerBase? Timer => _timer;
+    public void DeactivateVipCampaign() => ShowRunning(false);
 
-    public Button? Button => _button;
+    public void ProcessActiveVipCampaign(float seconds) => ShowTimeLeft(seconds);
 
-    public void SetParts(Button button, SceneObject timerImage, TimerBase timer, SceneObject availableIndication, SceneObject? indicatorIcon)
-    {
-        _button = button;
-        _timerImage = timerImage;
-        _timer = timer;
-        _vipAvailableIndication = availableIndication;
-        _indicatorIcon = indicatorIcon;
-    }
-
-    public override void Initiate()
-    {
-        ViewHolder.AddView(this);
-        _button?.OnClick.AddListener(() => ViewHolder.GetView<VipCampaignPanel>()?.Activate());
-    }
-
-    public void ActivateVipCampaign()
-    {
-        _timerImage?.SetActive(true);
-        _vipAvailableIndication?.SetActive(false);
-        _indicatorIcon?.SetActive(false);
-    }
-
-    public void DeactivateVipCampaign()
-    {
-        _timerImage?.SetActive(false);
-        _vipAvailableIndication?.SetActive(true);
-        _indicatorIcon?.SetActive(true);
-    }
-
-    public void ProcessActiveVipCampaign(float seconds)
-    {
-        var whole = (int)seconds;
-        if (whole == _shownSeconds)
-        {
-            return;
-        }
-
-        _shownSeconds = whole;
-        _timer?.ProcessActiveCampaign(whole);
-    }
+    protected override void Open() => ViewHolder.GetView<VipCampaignPanel>()?.Activate();
 }

@@ -64,13 +64,7 @@ public sealed class ChestPanelView : ChestPanelBase
     /// <summary>The guaranteed amount shown for a rarity, or nothing when its line is hidden.</summary>
     public string? Guaranteed(LootType type)
     {
-        var (image, text) = type switch
-        {
-            LootType.Common => (_guaranteedCommonImage, _guaranteedCommonText),
-            LootType.Rare => (_guaranteedRareImage, _guaranteedRareText),
-            LootType.Epic => (_guaranteedEpicImage, _guaranteedEpicText),
-            _ => (null, null),
-        };
+        var (image, text) = GuaranteedLine(type);
         return image is { ActiveSelf: true } ? text?.Text : null;
     }
 
@@ -85,22 +79,10 @@ public sealed class ChestPanelView : ChestPanelBase
         _guaranteedCommonImage?.SetActive(false);
         _guaranteedRareImage?.SetActive(false);
         _guaranteedEpicImage?.SetActive(false);
-        if (_haeaderText != null)
-        {
-            _haeaderText.Text = LocalizationController.Localize(id);
-        }
-
-        if (_descriptionText != null)
-        {
-            _descriptionText.Text = LocalizationController.Localize(id + ".description");
-        }
-
+        _haeaderText?.Text = LocalizationController.Localize(id);
+        _descriptionText?.Text = LocalizationController.Localize(id + ".description");
         _id = id;
-        if (_chestIcon != null)
-        {
-            _chestIcon.Sprite = icon;
-        }
-
+        _chestIcon?.Sprite = icon;
         if (paymentType == ChestPaymentType.Ads)
         {
             _buttonGold?.SceneObject.SetActive(false);
@@ -111,44 +93,33 @@ public sealed class ChestPanelView : ChestPanelBase
                 // One handler per showing: the advert pays for the chest shown now, never for one shown before.
                 _buttonFree.SetWatchAdListener(new AdInfo(AdInfo.AdType.Rewarded, "shop", "printer", id), _ => Purchased(id), null);
             }
-
-            foreach (var (type, amount, _) in valueTuples)
+        }
+        else if (paymentType == ChestPaymentType.Gold)
+        {
+            _buttonFree?.SceneObject.SetActive(false);
+            if (_buttonGold != null)
             {
-                if (type == LootType.Common)
-                {
-                    Show(_guaranteedCommonImage, _guaranteedCommonText, amount);
-                    break;
-                }
+                _buttonGold.SceneObject.SetActive(true);
+                _buttonGold.SetMoneyValue(price);
+                _buttonGold.onClick.RemoveAllListeners();
+                _buttonGold.onClick.AddListener(() => Purchased(_id));
             }
         }
-        else
+
+        foreach (var (type, amount, _) in valueTuples)
         {
-            if (paymentType == ChestPaymentType.Gold)
+            // An advert chest promises only its first common line.
+            if (paymentType == ChestPaymentType.Ads && type != LootType.Common)
             {
-                _buttonFree?.SceneObject.SetActive(false);
-                if (_buttonGold != null)
-                {
-                    _buttonGold.SceneObject.SetActive(true);
-                    _buttonGold.SetMoneyValue(price);
-                    _buttonGold.onClick.RemoveAllListeners();
-                    _buttonGold.onClick.AddListener(() => Purchased(_id));
-                }
+                continue;
             }
 
-            foreach (var (type, amount, _) in valueTuples)
+            var (image, text) = GuaranteedLine(type);
+            image?.SetActive(true);
+            text?.Text = amount.ToString(CultureInfo.InvariantCulture);
+            if (paymentType == ChestPaymentType.Ads)
             {
-                switch (type)
-                {
-                    case LootType.Epic:
-                        Show(_guaranteedEpicImage, _guaranteedEpicText, amount);
-                        break;
-                    case LootType.Rare:
-                        Show(_guaranteedRareImage, _guaranteedRareText, amount);
-                        break;
-                    case LootType.Common:
-                        Show(_guaranteedCommonImage, _guaranteedCommonText, amount);
-                        break;
-                }
+                break;
             }
         }
 
@@ -176,12 +147,11 @@ public sealed class ChestPanelView : ChestPanelBase
         _onPurchasedFirstTime?.Invoke();
     }
 
-    private static void Show(SceneObject? image, Label? text, int amount)
+    private (SceneObject? Image, Label? Text) GuaranteedLine(LootType type) => type switch
     {
-        image?.SetActive(true);
-        if (text != null)
-        {
-            text.Text = amount.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+        LootType.Common => (_guaranteedCommonImage, _guaranteedCommonText),
+        LootType.Rare => (_guaranteedRareImage, _guaranteedRareText),
+        LootType.Epic => (_guaranteedEpicImage, _guaranteedEpicText),
+        _ => (null, null),
+    };
 }

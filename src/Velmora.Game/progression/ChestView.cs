@@ -57,17 +57,11 @@ public sealed class ChestView : ChestViewBase
         }
 
         _id = id;
-        if (_iconImage != null)
-        {
-            _iconImage.Sprite = icon;
-        }
+        _iconImage?.Sprite = icon;
 
         _onCurrButtonPressed += callback;
         _proceedButton?.OnClick.AddListener(Proceed);
-        if (_chestName != null)
-        {
-            _chestName.Text = LocalizationController.Localize(id);
-        }
+        _chestName?.Text = LocalizationController.Localize(id);
     }
 
     public override void SetCooldownEnd(GameTimestamp? time)

@@ -71,22 +71,16 @@ public sealed class StatuePanelView : StatuePanelBase
     {
         Activate();
         _currentFigureName = name;
-        if (_nameText != null)
-        {
-            _nameText.Text = LocalizationController.Localize(name);
-        }
+        _nameText?.Text = LocalizationController.Localize(name);
 
         SetDescription(level, baseEffect, lvlIncrease);
-        if (_typeText != null)
-        {
-            _typeText.Text = typeName;
-        }
+        _typeText?.Text = typeName;
 
-        SetSprite(_rarityImage, icon);
+        _rarityImage?.Sprite = icon;
         SetValueAndFill(currValue, currMaxValue);
         SetLevel(level);
-        SetSprite(_statsBackImage, statsBack);
-        SetSprite(_effectImage, effectIcon);
+        _statsBackImage?.Sprite = statsBack;
+        _effectImage?.Sprite = effectIcon;
     }
 
     public override void ToggleUIPanel(bool active) => _mainUIpanel?.SetActive(active);
@@ -97,10 +91,7 @@ public sealed class StatuePanelView : StatuePanelBase
     public override void ShowEmptyStatuePanel()
     {
         Activate();
-        if (_nameText != null)
-        {
-            _nameText.Text = LocalizationController.Localize(PrintingKey);
-        }
+        _nameText?.Text = LocalizationController.Localize(PrintingKey);
     }
 
     public override void ToggleCloseButton(bool active) => _closeButton?.SceneObject.SetActive(active);
@@ -116,15 +107,9 @@ public sealed class StatuePanelView : StatuePanelBase
     public override void SetDescription(int level, float baseEffect, float lvlIncrease)
     {
         var value = StatueValueText.EffectPercent(level, baseEffect, lvlIncrease);
-        if (_descriptionText != null)
-        {
-            _descriptionText.Text = LocalizationController.Localize(_currentFigureName + ".description", value);
-        }
+        _descriptionText?.Text = LocalizationController.Localize(_currentFigureName + ".description", value);
 
-        if (_effectText != null)
-        {
-            _effectText.Text = StatueValueText.Percent(value);
-        }
+        _effectText?.Text = StatueValueText.Percent(value);
     }
 
     public override void SetInCollOpeningState(bool state) => _inCollOpeningState = state;
@@ -148,30 +133,10 @@ public sealed class StatuePanelView : StatuePanelBase
 
     private void SetValueAndFill(int current, int max)
     {
-        if (_valueText != null)
-        {
-            _valueText.Text = StatueValueText.Value(current, max);
-        }
+        _valueText?.Text = StatueValueText.Value(current, max);
 
-        if (_fillImage != null)
-        {
-            _fillImage.FillAmount = StatueValueText.Fill(current, max);
-        }
+        _fillImage?.FillAmount = StatueValueText.Fill(current, max);
     }
 
-    private void SetLevel(int level)
-    {
-        if (_levelText != null)
-        {
-            _levelText.Text = level.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    private static void SetSprite(Image? image, Sprite? sprite)
-    {
-        if (image != null)
-        {
-            image.Sprite = sprite;
-        }
-    }
+    private void SetLevel(int level) => _levelText?.Text = level.ToString(CultureInfo.InvariantCulture);
 }

@@ -72,11 +72,5 @@ public sealed class SettingsView : SettingsViewBase, ILocalizationExpectant
 
     public override void SetSupportAvailable(bool available) => _supportButton?.SceneObject.SetActive(available);
 
-    private void ShowLoginText()
-    {
-        if (_loginText != null)
-        {
-            _loginText.Text = LocalizationController.Localize(_loggedIn ? LogoutKey : LoginKey);
-        }
-    }
+    private void ShowLoginText() => _loginText?.Text = LocalizationController.Localize(_loggedIn ? LogoutKey : LoginKey);
 }

@@ -48,25 +48,13 @@ public sealed class ShopMoneyView : ShopMoneyViewBase
         return this;
     }
 
-    public override void SetAmount(double amount)
-    {
-        if (_amountText != null)
-        {
-            _amountText.Text = Utils.ShortString(amount);
-        }
-    }
+    public override void SetAmount(double amount) => _amountText?.Text = Utils.ShortString(amount);
 
     public override void SetPrice(double price) => _purchaseButton?.SetMoneyValue(price);
 
     public override void SetPrice(string price) => _purchaseButton?.SetMoneyValue(price);
 
-    public override void SetButtonEnabled(bool value)
-    {
-        if (_purchaseButton != null)
-        {
-            _purchaseButton.Interactable = value;
-        }
-    }
+    public override void SetButtonEnabled(bool value) => _purchaseButton?.Interactable = value;
 
     public override SceneObject GetEffectPosition() => _iconImage?.SceneObject ?? SceneObject;
 

@@ -27,7 +27,7 @@ public sealed class VipInGameTests
 
         Assert.Equal(2 * before, boost.IncomeBoost);
         Assert.Equal(1, panel.PressedMarks);
-        Assert.True(ViewHolder.GetView<ActivateVipButton>()!.TimerImage!.ActiveSelf);
+        Assert.True(ViewHolder.GetView<ActivateVipButton>()!.TimerObject!.ActiveSelf);
         game.Seconds(1);
         Assert.NotEmpty(ViewHolder.GetView<ActivateVipButton>()!.Timer!.TimerText!.Text);
     }

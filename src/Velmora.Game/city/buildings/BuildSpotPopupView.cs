@@ -50,10 +50,7 @@ public class BuildSpotPopupView : BuildSpotPopupViewBase
         SetOnCloseCallBack(() =>
         {
             _buildingId = null;
-            if (_purchaseButton != null)
-            {
-                _purchaseButton.Glowing = false;
-            }
+            _purchaseButton?.Glowing = false;
         });
     }
 
@@ -62,22 +59,13 @@ public class BuildSpotPopupView : BuildSpotPopupViewBase
     public override void ShowBuildSpotPopup(string spotBuildingId, string buildingName, string buildingDescription, double price, bool available, Sprite? icon)
     {
         _buildingId = spotBuildingId;
-        if (_nameText != null)
-        {
-            _nameText.Text = buildingName;
-        }
+        _nameText?.Text = buildingName;
 
-        if (_descriptionText != null)
-        {
-            _descriptionText.Text = buildingDescription;
-        }
+        _descriptionText?.Text = buildingDescription;
 
         _purchaseButton?.SetMoneyValue(price);
         _unavailablePanel?.SetActive(!available);
-        if (_purchaseButton != null)
-        {
-            _purchaseButton.Interactable = available;
-        }
+        _purchaseButton?.Interactable = available;
 
         if (_icon != null)
         {
@@ -88,20 +76,11 @@ public class BuildSpotPopupView : BuildSpotPopupViewBase
         Activate();
     }
 
-    public override void HighlightButtonTutorial()
-    {
-        if (_purchaseButton != null)
-        {
-            _purchaseButton.Glowing = true;
-        }
-    }
+    public override void HighlightButtonTutorial() => _purchaseButton?.Glowing = true;
 
     private void OnPurchaseClicked()
     {
-        if (_purchaseButton != null)
-        {
-            _purchaseButton.Glowing = false;
-        }
+        _purchaseButton?.Glowing = false;
 
         var id = _buildingId;
         if (id != null)

@@ -48,16 +48,16 @@ public sealed class TicketPanel : TicketPanelBase
 
     public override void SetTicketNumber(int number)
     {
-        SetText(_ticketNumber, number.ToString(CultureInfo.InvariantCulture));
+        _ticketNumber?.Text = number.ToString(CultureInfo.InvariantCulture);
         _ticketWindowNumber = number;
     }
 
-    public override void SetLevelNumber(int number) => SetText(_levelNumber, number.ToString(CultureInfo.InvariantCulture));
+    public override void SetLevelNumber(int number) => _levelNumber?.Text = number.ToString(CultureInfo.InvariantCulture);
 
-    public override void SetVisitorsInlineNumber(int number) => SetText(_visitorsinLineNumber, number.ToString(CultureInfo.InvariantCulture));
+    public override void SetVisitorsInlineNumber(int number) => _visitorsinLineNumber?.Text = number.ToString(CultureInfo.InvariantCulture);
 
     public override void SetClientsPerMinuteNumber(float number) =>
-        SetText(_clientsPerMinuteNumber, LocalizationController.Localize("ticketwindow.speed", number.ToString("F1", CultureInfo.CurrentCulture)));
+        _clientsPerMinuteNumber?.Text = LocalizationController.Localize("ticketwindow.speed", number.ToString("F1", CultureInfo.CurrentCulture));
 
     public override void SetUpgradeCost(double number) => _upgradeButton?.SetMoneyValue(number);
 
@@ -71,33 +71,13 @@ public sealed class TicketPanel : TicketPanelBase
 
     public override void SetMaxLevel() => _upgradeButton?.SceneObject.SetActive(false);
 
-    public override void EnableUpgradeButton()
-    {
-        if (_upgradeButton != null)
-        {
-            _upgradeButton.Interactable = true;
-        }
-    }
+    public override void EnableUpgradeButton() => _upgradeButton?.Interactable = true;
 
-    public override void DisableUpgradeButton()
-    {
-        if (_upgradeButton != null)
-        {
-            _upgradeButton.Interactable = false;
-        }
-    }
+    public override void DisableUpgradeButton() => _upgradeButton?.Interactable = false;
 
     public override void SetUpgradeCheck()
     {
         _upgradeButton?.SceneObject.SetActive(false);
         _upgradeCheck?.SetActive(true);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
     }
 }

@@ -3,32 +3,18 @@ using Velmora.Game.City;
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The build-spot popup's buy button glows until it is pressed or the popup closes; done at once.</summary>
-public sealed class StepBuildingCommandThree : ICommand
+public sealed class StepBuildingCommandThree : InstantCommand
 {
-    private readonly Action _executeCallback;
     private readonly BuildSpotPopupViewBase _popupView;
 
     public StepBuildingCommandThree(Action executeCallBack, BuildSpotPopupViewBase popupView)
+        : base(executeCallBack)
     {
-        _executeCallback = executeCallBack;
         _popupView = popupView;
     }
 
-    public void Execute()
+    protected override void Run()
     {
         _popupView.HighlightButtonTutorial();
-        _executeCallback();
-    }
-
-    public void HandleTap()
-    {
-    }
-
-    public void Proceed()
-    {
-    }
-
-    public void Tick()
-    {
     }
 }

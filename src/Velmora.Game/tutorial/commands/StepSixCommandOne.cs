@@ -4,38 +4,24 @@ using Velmora.Game.People;
 namespace Velmora.Game.Tutorial;
 
 /// <summary>The car park, the hyperloop and the car traffic leave tutorial mode; done at once.</summary>
-public sealed class StepSixCommandOne : ICommand
+public sealed class StepSixCommandOne : InstantCommand
 {
-    private readonly Action _executeCallback;
     private readonly IParkingTutorial _initParking;
     private readonly IHyperLoopTutorial _initHyperloop;
     private readonly IInitTransport _initTransport;
 
     public StepSixCommandOne(Action executeCallBack, IParkingTutorial initParking, IHyperLoopTutorial initHyperloop, IInitTransport initTransport)
+        : base(executeCallBack)
     {
-        _executeCallback = executeCallBack;
         _initParking = initParking;
         _initHyperloop = initHyperloop;
         _initTransport = initTransport;
     }
 
-    public void Execute()
+    protected override void Run()
     {
         _initParking.DisableTutorial(TutorialStep.MainStep6);
         _initHyperloop.DisableTutorial(TutorialStep.MainStep6);
         _initTransport.DisableTutorial(TutorialStep.MainStep6);
-        _executeCallback();
-    }
-
-    public void HandleTap()
-    {
-    }
-
-    public void Proceed()
-    {
-    }
-
-    public void Tick()
-    {
     }
 }

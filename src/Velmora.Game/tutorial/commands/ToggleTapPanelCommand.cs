@@ -1,34 +1,20 @@
 namespace Velmora.Game.Tutorial;
 
 /// <summary>Shows or hides the current guide's tap catcher.</summary>
-public class ToggleTapPanelCommand : ICommand
+public class ToggleTapPanelCommand : InstantCommand
 {
-    private readonly Action _executeCallback;
     private readonly TutNpcContainer _npcContainer;
     private readonly bool _state;
 
     public ToggleTapPanelCommand(Action executeCallBack, TutNpcContainer npcContainer, bool state)
+        : base(executeCallBack)
     {
-        _executeCallback = executeCallBack;
         _npcContainer = npcContainer;
         _state = state;
     }
 
-    public void Execute()
+    protected override void Run()
     {
         _npcContainer.CurrentNpc?.ToggleTapCanavs(_state);
-        _executeCallback();
-    }
-
-    public void HandleTap()
-    {
-    }
-
-    public void Proceed()
-    {
-    }
-
-    public void Tick()
-    {
     }
 }
