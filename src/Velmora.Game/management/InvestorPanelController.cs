@@ -26,7 +26,7 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
     private InvestorPanelViewBase? _window;
     private NoAdsOfferWindow? _noAdsWindow;
     private ActivateNoAdsPanelButton? _noAdsButton;
-    private IRealOfferPurchase? _realOffer;
+    private IRealOfferPurchase _realOffer = null!;
     private bool _noAdsPriceSetted;
     private bool _wired;
 
@@ -51,7 +51,7 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
         _analytics = getHolder.GetController<IAnalyticsController>()!;
         _tasks = getHolder.GetController<ITaskBehaviour>()!;
         _window = ViewHolder.GetView<InvestorPanelView>();
-        _realOffer = getHolder.GetController<IRealOfferPurchase>();
+        _realOffer = getHolder.GetController<IRealOfferPurchase>()!;
         _noAdsWindow = ViewHolder.GetView<NoAdsOfferWindow>();
         _noAdsButton = ViewHolder.GetView<ActivateNoAdsPanelButton>();
         _noAdsButton?.SetButtonCallback(OpenNoAdsOffer);
@@ -72,8 +72,7 @@ public sealed class InvestorPanelController : IInvestorPanel, INoAdsOffer, IGetC
             _window.SetOnNoAdsButton(OpenNoAdsOffer);
         }
 
-        var purchase = _realOffer;
-        _noAdsWindow?.SetOnBuyCallback(() => purchase?.RealOfferPurchase(RealOfferTypes.NoAds));
+        _noAdsWindow?.SetOnBuyCallback(() => _realOffer.RealOfferPurchase(RealOfferTypes.NoAds));
         if (NoAdsPurchased)
         {
             EnableNoAds();
