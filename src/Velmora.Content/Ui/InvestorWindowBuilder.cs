@@ -14,20 +14,15 @@ public static class InvestorWindowBuilder
 
     public static InvestorPanelView Build(SceneObject canvas, SpriteSet sprites)
     {
-        var (root, panel) = WidgetKit.Window(canvas, "InvestorWindow", RewardWindowsBuilder.WindowSize + new Vector2(0f, 150f), InvestorColour, HeadKey);
-        var close = WidgetKit.CloseButton(panel);
-        var glow = UiKit.Placed(panel, "Picture", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(240f, 240f));
-        UiKit.Panel(glow, InvestorColour, 120f, 5f, raycast: false);
-        UiKit.Icon(UiKit.Placed(glow, "Briefcase", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), sprites.Management);
-        WidgetKit.Localised(UiKit.Placed(panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(840f, 110f)), "Investor.description", 38f, UiKit.Muted).BestFit = true;
-        var income = UiKit.Text(UiKit.Placed(panel, "Income", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(860f, 110f)), "", 72f, Rgba.FromHex("2E9E4F"), bold: true);
+        var frame = RewardWindowsBuilder.Frame(canvas, "InvestorWindow", RewardWindowsBuilder.WindowSize + new Vector2(0f, 150f), InvestorColour, HeadKey, 190f);
+        UiKit.Panel(frame.Picture, InvestorColour, 120f, 5f, raycast: false);
+        UiKit.Icon(UiKit.Placed(frame.Picture, "Briefcase", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), sprites.Management);
+        WidgetKit.Localised(UiKit.Placed(frame.Panel, "Description", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(840f, 110f)), "Investor.description", 38f, UiKit.Muted).BestFit = true;
+        var income = UiKit.Text(UiKit.Placed(frame.Panel, "Income", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(860f, 110f)), "", 72f, Rgba.FromHex("2E9E4F"), bold: true);
         income.BestFit = true;
-        var accept = RewardWindowsBuilder.AdvertButton(panel, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(480f, 150f), "common.watch");
-        var noAds = OfferWindowsBuilder.InvestorNoAdsButton(panel, new Vector2(0f, 230f), new Vector2(420f, 110f));
-        var view = root.AddComponent<InvestorPanelView>();
-        view.darkBackground = true;
-        view.SetOfferParts(accept, null, InvestorPanelController.ActionGroup, InvestorPanelController.ActionGroup);
-        view.SetParts(close, income, noAds);
+        var view = RewardWindowsBuilder.Finish<InvestorPanelView>(frame, "common.watch", null, InvestorPanelController.ActionGroup, InvestorPanelController.ActionGroup);
+        var noAds = OfferWindowsBuilder.InvestorNoAdsButton(frame.Panel, new Vector2(0f, 230f), new Vector2(420f, 110f));
+        view.SetParts(frame.Close, income, noAds);
         return view;
     }
 }
