@@ -123,6 +123,7 @@ public static class HudBuilder
         holder.AddPanel(OfferWindowsBuilder.BuildNoAdsOffer(canvasObject, sprites));
         // Over every window with a gem price, since it opens on top of the one whose price was short.
         holder.AddPanel(OfferWindowsBuilder.BuildHardOffer(canvasObject, sprites));
+        holder.AddPanel(ShellWindows.ErrorPopup(canvasObject));
         holder.AddPanel(ValuteEffectBuilder.Build<SoftValuteEffectView>(canvasObject, "SoftValuteEffect", sprites.Coin, soft.Icon));
         holder.AddPanel(ValuteEffectBuilder.Build<HardValuteEffectView>(canvasObject, "HardValuteEffect", sprites.Gem, hard.Icon));
         // The tutorial's overlays go over every window: a guide speaks while a window is open.

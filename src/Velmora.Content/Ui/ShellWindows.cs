@@ -10,7 +10,7 @@ namespace Velmora.Content.Ui;
 
 /// <summary>
 /// The windows of the city shell: the city map with one card per city, the golden-gates offer, the quit
-/// confirmation (on a canvas of its own, lifted while open) and the error popup.
+/// confirmation (on a canvas of its own, lifted while open) and the error popup (built apart, over every window).
 /// </summary>
 public static class ShellWindows
 {
@@ -21,7 +21,6 @@ public static class ShellWindows
     {
         holder.AddPanel(CityMap(canvas, sprites));
         holder.AddPanel(GoldenGatesOffer(canvas, sprites));
-        holder.AddPanel(ErrorPopup(canvas));
         holder.AddPanel(QuitPopup(canvas));
     }
 
@@ -115,7 +114,8 @@ public static class ShellWindows
         return view;
     }
 
-    private static ErrorPanel ErrorPopup(SceneObject canvas)
+    /// <summary>The error popup: built after every window, since it tells of a failure over the window that met it.</summary>
+    public static ErrorPanel ErrorPopup(SceneObject canvas)
     {
         var (root, panel) = WidgetKit.Window(canvas, "ErrorPopup", new Vector2(860f, 600f), Rgba.FromHex("F59E8B"), "popup.error.head");
         var close = WidgetKit.CloseButton(panel);

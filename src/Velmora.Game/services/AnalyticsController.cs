@@ -375,6 +375,8 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
             _rateRequests[code] = request;
         }
 
+        // An answer already known (no service configured, a refused code) is posted at once rather than from the
+        // thread pool, so it reaches the next frame however loaded the machine is.
         var mainThread = _engine.MainThread;
         request.ContinueWith(t => mainThread.Post(() =>
         {
@@ -390,7 +392,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
                 _rateRequests.Remove(code);
                 onComplete(amount);
             }
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void HubUpgraded(string name, IUpgradeTransportHub hub)

@@ -96,6 +96,31 @@ public sealed class QuitAndErrorPopupTests
         Assert.Equal("$4.99", window.BuyButton.MoneyText!.Text);
     }
 
+    [Theory]
+    [InlineData("golden gates")]
+    [InlineData("legendary pack")]
+    public void The_no_network_error_of_a_purchase_is_drawn_and_tapped_over_the_window_it_came_from(string offer)
+    {
+        using var game = new TestGame(settings: new Dictionary<string, string> { [StoreSettings.ModeKey] = "init-fail" });
+        game.Frames(3);
+        BaseFullScreenOfferWindow window = offer == "golden gates" ? ViewHolder.GetView<GoldenGatesOfferWindow>()! : ViewHolder.GetView<LegendaryPackWindow>()!;
+        window.Activate();
+        Assert.True(window.WaitingForPrice);
+
+        window.BuyButton!.ActualButton!.Press();
+        game.Frames(1);
+        var error = ViewHolder.GetView<ErrorPanel>()!;
+        Assert.True(error.Activated);
+        Assert.True(window.Activated);
+
+        var items = UiDrawList.Current(game.Engine);
+        var ok = error.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "OkButton");
+        var okFrame = items.First(i => i.Graphic.SceneObject == ok.SceneObject).Rect;
+        var hit = UiDrawList.Raycast(items, okFrame.Center);
+        Assert.True(hit != null && (hit.SceneObject == ok.SceneObject || hit.SceneObject.IsDescendantOf(ok.SceneObject)),
+            "a tap on the error's button reaches " + (hit?.SceneObject.Name ?? "nothing") + " of the " + offer + " window instead");
+    }
+
     private static void Back(TestGame game)
     {
         game.Engine.Input.BackPressed = true;
