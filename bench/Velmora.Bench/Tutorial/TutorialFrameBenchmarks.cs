@@ -12,8 +12,9 @@ namespace Velmora.Bench.Tutorial;
 
 /// <summary>
 /// Headless frames while the first-run tutorial runs: the whole game's frame while a guide speaks its first line,
-/// beside the frame of the same new game with the tutorial skipped; and the step engine's own tick during a camera
-/// glide, which runs every frame for a second and a half at a time.
+/// beside the frame of the same new game with the tutorial skipped; the frame of that city while the investor
+/// tutorial's first line is on; and the step engine's own tick during a camera glide, which runs every frame for a
+/// second and a half at a time.
 /// </summary>
 [MemoryDiagnoser]
 public class TutorialFrameBenchmarks
@@ -23,6 +24,8 @@ public class TutorialFrameBenchmarks
     private string _cityDir = "";
     private GameEngine _tutorial = null!;
     private GameEngine _city = null!;
+    private string _extraDir = "";
+    private GameEngine _extra = null!;
     private BasicStep _glide = null!;
     private SceneObject _rig = null!;
 
@@ -34,10 +37,22 @@ public class TutorialFrameBenchmarks
         _cityDir = Folder("city");
         _city = Boot(_cityDir, skip: true);
         _tutorial = Boot(_tutorialDir, skip: false);
-        var controller = (TutorialBehaviourController)_tutorial.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!.GetController<ITutorial>()!;
-        if ((controller.CurrentStep as BasicStep)?.CurrentCommand is not TapCommand { Armed: true })
+        if ((Tutorial(_tutorial).CurrentStep as BasicStep)?.CurrentCommand is not TapCommand { Armed: true })
         {
             throw new InvalidOperationException("the first guide line is not on screen");
+        }
+
+        // The investor arrives five seconds in and asks for his tutorial eleven seconds later.
+        _extraDir = Folder("extra");
+        _extra = Boot(_extraDir, skip: true);
+        for (var i = 0; i < 3600 && (Tutorial(_extra).CurrentStep as BasicStep)?.CurrentCommand is not TapCommand { Armed: true }; i++)
+        {
+            _extra.RunFrame(Step);
+        }
+
+        if (Tutorial(_extra).CurrentStep is not StepInvestor)
+        {
+            throw new InvalidOperationException("the investor tutorial did not start");
         }
 
         _rig = new SceneObject("Rig", _tutorial);
@@ -51,7 +66,7 @@ public class TutorialFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var (engine, dir) in new[] { (_tutorial, _tutorialDir), (_city, _cityDir) })
+        foreach (var (engine, dir) in new[] { (_tutorial, _tutorialDir), (_city, _cityDir), (_extra, _extraDir) })
         {
             engine.MakeCurrent();
             engine.Quit();
@@ -81,6 +96,14 @@ public class TutorialFrameBenchmarks
         return _tutorial.Time.FrameCount;
     }
 
+    [Benchmark]
+    public long InvestorLineFrame()
+    {
+        _extra.MakeCurrent();
+        _extra.RunFrame(Step);
+        return _extra.Time.FrameCount;
+    }
+
     /// <summary>Sixty ticks of a glide: a second of it.</summary>
     [Benchmark(OperationsPerInvoke = 60)]
     public float GlideTick()
@@ -92,6 +115,9 @@ public class TutorialFrameBenchmarks
 
         return _rig.Transform.LocalPosition.Z;
     }
+
+    private static TutorialBehaviourController Tutorial(GameEngine engine) =>
+        (TutorialBehaviourController)engine.Scenes.GetLoaded(GameScenes.MainScene)!.FindComponent<CompositionRoot>()!.Holder!.GetController<ITutorial>()!;
 
     private static string Folder(string name)
     {
@@ -151,8 +177,9 @@ public class TutorialFrameBenchmarks
 
             var city = Measure(() => bench.CityFrame());
             var line = Measure(() => bench.GuideLineFrame());
+            var investor = Measure(() => bench.InvestorLineFrame());
             var glide = Measure(() => bench._glide.Tick());
-            return $"bytes per frame: city {city}, tutorial during a guide line {line}; glide tick of the step engine {glide}";
+            return $"bytes per frame: city {city}, tutorial during a guide line {line}, city during the investor tutorial's line {investor}; glide tick of the step engine {glide}";
         }
         finally
         {

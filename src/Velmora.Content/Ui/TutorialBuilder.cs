@@ -58,7 +58,9 @@ public static class TutorialBuilder
         name.BestFit = true;
         var line = UiKit.Text(UiKit.Placed(bubble, "Line", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(680f, 300f)), "", 44f, UiKit.Ink, alignment: TextAnchor.MiddleLeft);
         line.BestFit = true;
-        WidgetKit.Localised(UiKit.Placed(bubble, "TapHint", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, 14f), new Vector2(500f, 50f)), TapHintKey, 30f, UiKit.Muted, alignment: TextAnchor.MiddleRight);
+        var hint = UiKit.Placed(bubble, "TapHint", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, 14f), new Vector2(500f, 50f));
+        WidgetKit.Localised(hint, TapHintKey, 30f, UiKit.Muted, alignment: TextAnchor.MiddleRight);
+        tapPanel.SetHint(hint);
         var dialog = bubble.AddComponent<TutorialDialogView>();
         dialog.SetLabel(line);
 
@@ -194,7 +196,9 @@ public static class TutorialBuilder
         var marketing = HintWindow(root, "TutorMarketingWindow", "maintexmarketing3");
         var shop = HintWindow(root, "TutorShopWindow", "hud.shop");
         var prestigeHand = Hand(root, "PrestigeHand", new Vector2(0.5f, 0f), new Vector2(0f, 320f), "▼");
-        var openMap = UiKit.Placed(prestigeHand, "OpenMapButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+        // The hand points down at the New city button, which the blocked HUD would not let through: the way to the map
+        // covers the hand and that button both, so a tap on either opens it.
+        var openMap = UiKit.Placed(prestigeHand, "OpenMapButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(320f, 380f));
         var openMapButton = openMap.AddComponent<Button>();
         openMapButton.TargetGraphic = UiKit.Panel(openMap, Rgba.Clear);
         var view = root.AddComponent<TutorialIndicatorsView>();

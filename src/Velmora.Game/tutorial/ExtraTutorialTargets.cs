@@ -8,8 +8,11 @@ namespace Velmora.Game.Tutorial;
 /// </summary>
 public static class ExtraTutorialTargets
 {
-    /// <summary>The investor tutorial looks at the investor's red carpet.</summary>
-    public static readonly Vector3 Investor = new(-30.5f, 0f, 133f);
+    /// <summary>
+    /// The investor tutorial looks just south of the investor's red carpet, so that he stands in the screen's upper
+    /// half, clear of the guide's bubble below the middle.
+    /// </summary>
+    public static readonly Vector3 Investor = new(-30.5f, 0f, 150f);
 
     /// <summary>The arrow over the investor's limousine.</summary>
     public static readonly Vector3 InvestorArrow = new(-30.5f, 15f, -7f);

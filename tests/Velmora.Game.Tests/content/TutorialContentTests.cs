@@ -15,7 +15,8 @@ public sealed class TutorialContentTests
         { typeof(MainTutorialTargets), nameof(MainTutorialTargets.TicketHall), "square", 10f },
         { typeof(MainTutorialTargets), nameof(MainTutorialTargets.FirstBuilding), "building1", 1f },
         { typeof(MainTutorialTargets), nameof(MainTutorialTargets.FirstSight), "sight1", 3f },
-        { typeof(ExtraTutorialTargets), nameof(ExtraTutorialTargets.Investor), "investor", 1f },
+        // South of the investor, by less than half the screen's height, so the guide's bubble leaves him in view.
+        { typeof(ExtraTutorialTargets), nameof(ExtraTutorialTargets.Investor), "investor", 20f },
         { typeof(ExtraTutorialTargets), nameof(ExtraTutorialTargets.SecondBuilding), "building2", 1f },
     };
 

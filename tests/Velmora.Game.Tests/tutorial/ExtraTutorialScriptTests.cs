@@ -189,12 +189,15 @@ public sealed class ExtraTutorialScriptTests
         player.TapGuide();
         Assert.IsType<StepElevenCommandOne>(player.Command);
         Assert.Equal(LocalizationController.Localize("maintext18"), GuideLine());
+        var hint = ViewHolder.GetView<TutorialInvestorView>()!.TapPanel!.Hint!;
+        Assert.False(hint.ActiveSelf, "the bubble asks for a tap that does nothing");
 
         var map = ViewHolder.GetView<PrestigePanelView>()!;
         Assert.Equal(1, indicators.OpenMapButton!.OnClick.ListenerCount);
         player.ClickUi(indicators.OpenMapButton.SceneObject);
         Assert.True(map.Activated);
         Assert.False(indicators.PrestigeHandShown);
+        Assert.True(hint.ActiveSelf);
         foreach (var line in new[] { "maintext19", "maintext20", "maintext21" })
         {
             Assert.Equal(LocalizationController.Localize(line), GuideLine());

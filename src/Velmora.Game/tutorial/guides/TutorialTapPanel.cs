@@ -8,8 +8,14 @@ namespace Velmora.Game.Tutorial;
 public sealed class TutorialTapPanel : Component, IPointerDownHandler, IPointerUpHandler
 {
     private Action? _onUpCallBack;
+    private SceneObject? _hint;
 
     public void SetOnUpCallBack(Action callback) => _onUpCallBack = callback;
+
+    /// <summary>The bubble's "tap to continue", shown only while taps are caught, so it never promises what a tap will not do.</summary>
+    public void SetHint(SceneObject hint) => _hint = hint;
+
+    public SceneObject? Hint => _hint;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -17,5 +23,9 @@ public sealed class TutorialTapPanel : Component, IPointerDownHandler, IPointerU
 
     public void OnPointerUp(PointerEventData eventData) => _onUpCallBack?.Invoke();
 
-    public void ToggleVisible(bool visible) => SceneObject.SetActiveOptimize(visible);
+    public void ToggleVisible(bool visible)
+    {
+        SceneObject.SetActiveOptimize(visible);
+        _hint.SetActiveOptimize(visible);
+    }
 }
