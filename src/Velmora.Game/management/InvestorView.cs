@@ -72,6 +72,13 @@ public sealed class InvestorView : InvestorViewBase
 
     public override void SetArrivalCallBack(Action callBack) => Behaviour<InvestorArrival>()?.SetExitCallBack(() =>
     {
+        // The drive is a look that a run without the screen's work never plays: he stops on his spot either way,
+        // where his taps land.
+        if (_body != null)
+        {
+            _body.Transform.LocalPosition = Vector3.Zero;
+        }
+
         _marker?.SceneObject.SetActive(true);
         callBack();
     });

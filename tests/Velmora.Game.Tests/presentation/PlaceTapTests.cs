@@ -8,10 +8,14 @@ namespace Velmora.Game.Tests.Presentation;
 /// <summary>Taps on the city's places in the booted main scene.</summary>
 public sealed class PlaceTapTests
 {
-    [Fact]
-    public void A_tap_on_the_investor_opens_his_window_only_while_he_waits()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_the_investor_opens_his_window_only_while_he_waits(bool viewWork)
     {
+        // Without the screen's work (headless) his limousine is not seen driving in, yet he waits where he is tapped.
         using var game = new TestGame();
+        game.Engine.ViewWork = viewWork;
         game.Seconds(3);
         var investor = game.Root!.Holder!.GetController<Velmora.Game.Management.IInvestorBehaviour>()!;
 
