@@ -13,6 +13,7 @@ public sealed class RaylibBackend : IBackend
     private bool _everFocused;
     private bool _closeRequested;
     private readonly MouseTouchEmulator _touches = new();
+    private readonly System.Text.StringBuilder _typed = new();
 
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -76,12 +77,26 @@ public sealed class RaylibBackend : IBackend
         // Key presses are read from the queue of the frame's key events: a press and release between two
         // frames still counts, where asking whether the key went down this frame would miss it.
         var back = Script?.TakeBack(now) == true;
+        var backspaces = 0;
+        var submit = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             back |= key == (int)KeyboardKey.Escape;
+            backspaces += key == (int)KeyboardKey.Backspace ? 1 : 0;
+            submit |= key is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter;
         }
 
         input.BackPressed = back;
+        input.Backspaces = backspaces;
+        input.SubmitPressed = submit;
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            _typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        // A text is made only in a frame that typed something.
+        input.TypedText = _typed.Length == 0 ? string.Empty : _typed.ToString();
 
         // Minimised or unfocused counts as the app going to the background; a window that was never
         // focused (a bare virtual display has no window manager) is not treated as backgrounded.

@@ -33,8 +33,13 @@ public static class CheatsWindowBuilder
         }
 
         var amountNode = UiKit.Placed(panel, "SoftAmount", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-160f, -870f), new Vector2(440f, 100f));
-        UiKit.Panel(amountNode, Rgba.White, 20f, 4f, raycast: false);
-        var amount = UiKit.Text(UiKit.Stretched(amountNode, "Text"), "1000", 48f, UiKit.Ink, bold: true);
+        var amountFace = UiKit.Panel(amountNode, Rgba.White, 20f, 4f);
+        var amount = amountNode.AddComponent<InputField>();
+        amount.TargetGraphic = amountFace;
+        amount.TextComponent = UiKit.Text(UiKit.Stretched(amountNode, "Text"), "", 48f, UiKit.Ink, bold: true);
+        amount.CharacterLimit = 15;
+        amount.Accepts = c => char.IsAsciiDigit(c) || c is '.' or '-' or 'e' or 'E' or '+';
+        amount.Text = "1000";
 
         var toggleNode = UiKit.Placed(panel, "SpeedToggle", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(240f, -870f), new Vector2(300f, 100f));
         var toggleFace = UiKit.Panel(toggleNode, Rgba.FromHex("5B6170"), 30f, 4f);

@@ -22,6 +22,15 @@ public sealed class InputState
 
     public bool BackPressed { get; set; }
 
+    /// <summary>The characters typed this frame, in order; empty when none.</summary>
+    public string TypedText { get; set; } = string.Empty;
+
+    /// <summary>How often backspace was pressed this frame.</summary>
+    public int Backspaces { get; set; }
+
+    /// <summary>Enter was pressed this frame.</summary>
+    public bool SubmitPressed { get; set; }
+
     /// <summary>Mouse wheel movement this frame (y positive away from the user); cleared after the frame.</summary>
     public Vector2 ScrollDelta { get; set; }
 
@@ -60,6 +69,9 @@ public sealed class InputState
     internal void EndFrame()
     {
         BackPressed = false;
+        TypedText = string.Empty;
+        Backspaces = 0;
+        SubmitPressed = false;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         ScrollDelta = Vector2.Zero;

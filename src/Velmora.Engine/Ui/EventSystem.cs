@@ -15,6 +15,7 @@ public sealed class EventSystem : Component
     private Vector2 _lastPosition;
     private bool _hadPosition;
     private bool _wasDown;
+    private InputField? _focused;
 
     /// <summary>The enabled event system of an engine, or nothing.</summary>
     public static EventSystem? For(GameEngine engine) => engine.UiSettings.CurrentEventSystem;
@@ -26,6 +27,23 @@ public sealed class EventSystem : Component
     public bool IsPointerOverUi => CurrentRaycast != null;
 
     public PointerEventData Pointer => _pointer;
+
+    /// <summary>The text field that has the keyboard, or nothing.</summary>
+    public InputField? Focused => _focused;
+
+    /// <summary>Gives the keyboard to a text field (nothing: to none), taking it from the one that had it.</summary>
+    public void Focus(InputField? field)
+    {
+        if (ReferenceEquals(field, _focused))
+        {
+            return;
+        }
+
+        var previous = _focused;
+        _focused = field;
+        previous?.SetFocused(false);
+        field?.SetFocused(true);
+    }
 
     /// <summary>Whether a screen point is over an interface object that catches the pointer, using this frame's layout.</summary>
     public bool IsOverUi(Vector2 screenPoint) => UiDrawList.Raycast(UiDrawList.Current(Engine), screenPoint) != null;
@@ -52,6 +70,7 @@ public sealed class EventSystem : Component
         _pointer.Dragging = false;
         _wasDown = false;
         _hadPosition = false;
+        Focus(null);
     }
 
     protected internal override void Update()
@@ -62,6 +81,10 @@ public sealed class EventSystem : Component
         }
 
         var input = Engine.Input;
+        if (_focused != null && (input.TypedText.Length > 0 || input.Backspaces > 0 || input.SubmitPressed))
+        {
+            _focused.Receive(input.TypedText, input.Backspaces, input.SubmitPressed);
+        }
 
         // Without view work a pointer that does nothing changes nothing the game keeps: only hover looks follow it.
         if (!Engine.ViewWork && !input.PointerDown && !input.PointerPressedThisFrame && !input.PointerReleasedThisFrame && input.ScrollDelta == Vector2.Zero && !_wasDown)
@@ -147,6 +170,12 @@ public sealed class EventSystem : Component
         _pointer.PressTime = Engine.Time.UnscaledTime;
         _pointer.PointerPress = null;
         _pointer.PointerDrag = null;
+        // A press anywhere but on the field that has the keyboard takes the keyboard from it.
+        if (_focused != null && (hit == null || EventDispatch.FindHandler<IPointerClickHandler>(hit) != _focused.SceneObject))
+        {
+            Focus(null);
+        }
+
         if (hit == null)
         {
             return;

@@ -47,11 +47,13 @@ public sealed class CheatsWindow : PanelBase
     private Button? _closeButton;
     private Toggle? _speedToggle;
     private Label? _screenLog;
-    private Label? _softAmount;
+    private InputField? _softAmount;
 
     public Toggle? SpeedToggle => _speedToggle;
 
     public Label? ScreenLog => _screenLog;
+
+    public InputField? SoftAmountField => _softAmount;
 
     /// <summary>The amount "+ soft" adds, as typed.</summary>
     public string SoftAmountText
@@ -81,7 +83,7 @@ public sealed class CheatsWindow : PanelBase
 
     public Button? GetButton(string name) => _buttons.GetValueOrDefault(name);
 
-    public void SetParts(Button close, IReadOnlyDictionary<string, Button> buttons, Toggle speed, Label softAmount, Label screenLog)
+    public void SetParts(Button close, IReadOnlyDictionary<string, Button> buttons, Toggle speed, InputField softAmount, Label screenLog)
     {
         _closeButton = close;
         foreach (var (name, button) in buttons)

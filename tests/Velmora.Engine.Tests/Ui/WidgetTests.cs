@@ -77,4 +77,62 @@ public class WidgetTests
         Assert.Equal(new[] { true, false }, seen);
         Assert.False(mark.ActiveSelf);
     }
+
+    [Fact]
+    public void A_text_field_takes_typed_keys_only_while_it_has_the_keyboard()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas("c");
+        var box = UiFixture.Box(canvas.SceneObject, "field", 0, 0, 200, 50);
+        box.SceneObject.AddComponent<Image>();
+        var field = box.SceneObject.AddComponent<InputField>();
+        field.TextComponent = UiFixture.Box(box.SceneObject, "text", 0, 0, 200, 50).SceneObject.AddComponent<Label>();
+        field.CharacterLimit = 5;
+        field.Accepts = char.IsAsciiDigit;
+        field.Text = "1";
+        var other = UiFixture.Box(canvas.SceneObject, "other", 300, 0, 100, 50);
+        other.SceneObject.AddComponent<Image>();
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+
+        void Type(string text, int backspaces = 0, bool submit = false)
+        {
+            ui.Engine.Input.TypedText = text;
+            ui.Engine.Input.Backspaces = backspaces;
+            ui.Engine.Input.SubmitPressed = submit;
+            ui.Frame();
+        }
+
+        // Keys typed before a click reach no field.
+        Type("9");
+        Assert.Equal(("1", "1"), (field.Text, field.TextComponent.Text));
+
+        ui.Tap(new Vector2(100, 25));
+        Assert.True(field.IsFocused);
+        Assert.Equal("1|", field.TextComponent.Text);
+        var steps = new (string Typed, int Backspaces, string Text)[]
+        {
+            ("2a3", 0, "123"),
+            ("", 2, "1"),
+            ("456789", 0, "14567"),
+            ("", 9, ""),
+            ("05", 0, "05"),
+        };
+        foreach (var (typed, backspaces, text) in steps)
+        {
+            Type(typed, backspaces);
+            Assert.Equal((text, text + InputField.Caret), (field.Text, field.TextComponent.Text));
+        }
+
+        // A press elsewhere lets the keyboard go; Enter does too.
+        ui.Tap(new Vector2(350, 25));
+        Assert.False(field.IsFocused);
+        Type("7");
+        Assert.Equal(("05", "05"), (field.Text, field.TextComponent.Text));
+        ui.Tap(new Vector2(100, 25));
+        Type("7", submit: true);
+        Assert.False(field.IsFocused);
+        Assert.Equal("057", field.Text);
+        Assert.Equal(new[] { "05", "057" }, ended);
+    }
 }
