@@ -153,7 +153,11 @@ public sealed class MainSceneLoadController : Component
             // Without a window to accept the game could never start; but nothing was asked, so no consent is stored.
             Log.Warning("The loading scene has no privacy window; loading on without recording a consent");
             LoadGame();
+            return;
         }
+
+        // Said once, since a run that never answers (a headless run on a new data folder) otherwise ends in silence.
+        Log.Info("First start: the city loads once the privacy notice is accepted (" + FirstTimeBootedKey + " in settings.json remembers it)");
     }
 
     protected override void FixedUpdate()

@@ -61,8 +61,10 @@ public class LoadingSceneTests
     [Fact]
     public void First_start_waits_for_the_privacy_window_then_loads_and_later_starts_skip_it()
     {
+        using var cap = Log.Capture();
         using var game = new TestGame(throughLoadingScene: true, settings: new Dictionary<string, string> { [PrivacyWindowView.PolicyUrlConfigKey] = "https://example.org/privacy" });
         game.Seconds(3);
+        Assert.True(cap.Contains(LogLevel.Info, "loads once the privacy notice is accepted"));
         var load = Loader(game)!;
         var canvas = game.Engine.Scenes.GetLoaded(GameScenes.LoadScene)!.FindComponent<LoadCanvas>()!;
         var window = (PrivacyWindowView)canvas.PrivacyWindow!;
