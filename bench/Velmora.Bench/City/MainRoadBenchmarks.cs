@@ -65,19 +65,9 @@ public class MainRoadBenchmarks
                 bench._engine.RunFrame(Step);
             }
 
-            long total = 0, worst = 0;
-            var allocating = 0;
-            for (var i = 0; i < frames; i++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                bench._engine.RunFrame(Step);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += bytes;
-                worst = Math.Max(worst, bytes);
-                allocating += bytes > 0 ? 1 : 0;
-            }
+            var allocation = FrameAllocation.Measure(frames, () => bench._engine.RunFrame(Step));
 
-            return $"{total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocate, at most {worst} B; {bench._road.Served} visitors served";
+            return $"{allocation}; {bench._road.Served} visitors served";
         }
         finally
         {

@@ -128,21 +128,10 @@ public static class WholeGame
         var host = new GameHost(engine, new HeadlessBackend(), new ManualClock());
         GameScenes.StartMainScene(engine);
         host.Step((int)(warmSeconds * 60), 1.0 / 60.0);
-        long total = 0, worst = 0;
-        var allocating = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(1, 1.0 / 60.0);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            worst = Math.Max(worst, bytes);
-            allocating += bytes > 0 ? 1 : 0;
-        }
+        var allocation = FrameAllocation.Measure(frames, () => host.Step(1, 1.0 / 60.0));
 
         engine.Quit();
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocate, at most {worst} B");
+        return allocation;
     }
 
     /// <summary>Copies a prepared folder, so each run starts from the same save.</summary>

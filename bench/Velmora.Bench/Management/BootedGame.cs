@@ -41,19 +41,9 @@ internal static class BootedGame
         {
             engine.MakeCurrent();
             Frames(engine, 600);
-            long total = 0, worst = 0;
-            var allocating = 0;
-            for (var i = 0; i < frames; i++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                engine.RunFrame(Step);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += bytes;
-                worst = Math.Max(worst, bytes);
-                allocating += bytes > 0 ? 1 : 0;
-            }
+            var allocation = FrameAllocation.Measure(frames, () => engine.RunFrame(Step));
 
-            lines.Add($"{name}: {total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocate, at most {worst} B");
+            lines.Add($"{name}: {allocation}");
         }
 
         return string.Join(Environment.NewLine, lines);

@@ -71,27 +71,15 @@ public class CollectionFrameBenchmarks
 
     private static string Measure(GameEngine engine, int frames)
     {
-        {
-            engine.MakeCurrent();
-            var statues = Statues(engine);
-            var cards = statues.Cards.Count;
-            var groups = statues.Groups.Count;
-            long total = 0, worst = 0;
-            var allocating = 0;
-            for (var i = 0; i < frames; i++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                engine.RunFrame(Step);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += bytes;
-                worst = Math.Max(worst, bytes);
-                allocating += bytes > 0 ? 1 : 0;
-            }
+        engine.MakeCurrent();
+        var statues = Statues(engine);
+        var cards = statues.Cards.Count;
+        var groups = statues.Groups.Count;
+        var allocation = FrameAllocation.Measure(frames, () => engine.RunFrame(Step));
 
-            var rebuilt = statues.Cards.Count != cards || statues.Groups.Count != groups ? "cards were made" : "no card or group made";
-            return $"{total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocate, at most {worst} B; " +
-                $"figure at {statues.Figure!.AngleDegrees:F0} degrees, turning {statues.Figure.IsRotating}; {rebuilt}";
-        }
+        var rebuilt = statues.Cards.Count != cards || statues.Groups.Count != groups ? "cards were made" : "no card or group made";
+        return $"{allocation}; " +
+            $"figure at {statues.Figure!.AngleDegrees:F0} degrees, turning {statues.Figure.IsRotating}; {rebuilt}";
     }
 
     private static GameEngine Boot(string dir, bool openFigure)

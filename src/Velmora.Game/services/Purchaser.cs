@@ -178,25 +178,23 @@ public sealed class Purchaser
         ? LocalizationController.Localize("store.title.hard", row.Amount.ToString("N0", CultureInfo.InvariantCulture))
         : LocalizationController.Localize("store.title." + row.ItemID);
 
+    // The store answers only after Init, which gives the shop and its rows: a missing one is a wiring fault.
     private void OnInitialized(IReadOnlyList<StoreProduct> products)
     {
-        if (_purchases == null || _shopUpdate == null)
-        {
-            return;
-        }
-
+        var purchases = Require(_purchases);
+        var shop = Require(_shopUpdate);
         _initialized = true;
         _initializing = false;
         foreach (var product in products)
         {
-            if (!_purchases.Offers.ContainsKey(product.Id))
+            if (!purchases.Offers.ContainsKey(product.Id))
             {
                 // The table changed since the products were registered; the others still get their prices.
                 Log.Warning("Store product " + product.Id + " has no shop row; skipped");
                 continue;
             }
 
-            var row = _purchases.Offers[product.Id];
+            var row = purchases.Offers[product.Id];
             row.Price = (float)product.Price;
             if (row.PriceText == PricePlaceholder)
             {
@@ -208,12 +206,12 @@ public sealed class Purchaser
                 + ", hasReceipt: " + product.Owned + ", available: " + product.Available);
             if (row.PurchasedOnce && !product.Owned && _purchasedOffersIds.Contains(product.Id) && TypeOf(row) is { } type)
             {
-                _shopUpdate.SetProductPurchasedState(product.Id, PurchaseInfo.Declined, type, false);
+                shop.SetProductPurchasedState(product.Id, PurchaseInfo.Declined, type, false);
                 _purchasedOffersIds.Remove(product.Id);
             }
         }
 
-        _shopUpdate.UpdateHardPrices();
+        shop.UpdateHardPrices();
         Log.Info("Purchaser initialization completed. Registered currency: " + (CurrencyCode ?? "none"));
     }
 
@@ -221,18 +219,13 @@ public sealed class Purchaser
     {
         DropInitializationFlags();
         Log.Error("OnInitializeFailed InitializationFailureReason:" + reason);
-        _shopUpdate?.OnPurchaserInitializationFailed();
+        Require(_shopUpdate).OnPurchaserInitializationFailed();
     }
 
     private void OnPurchaseCompleted(StoreProduct product)
     {
-        var shop = _shopUpdate;
-        var purchases = _purchases;
-        if (shop == null || purchases == null)
-        {
-            return;
-        }
-
+        var shop = Require(_shopUpdate);
+        var purchases = Require(_purchases);
         var row = purchases.Offers.ContainsKey(product.Id) ? purchases.Offers[product.Id] : null;
         if (row == null || TypeOf(row) is not { } type)
         {
@@ -255,7 +248,7 @@ public sealed class Purchaser
     private void OnPurchaseFailed(StoreProduct product, string reason)
     {
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.StoreId, reason));
-        _shopUpdate?.OnPurchaseCanceled();
+        Require(_shopUpdate).OnPurchaseCanceled();
     }
 
     private static T Require<T>(T? value) where T : class =>

@@ -334,56 +334,24 @@ internal sealed class NrbfTableReading
             case NrbfPrimitiveType.Single:
             {
                 var value = BitConverter.Int32BitsToSingle(ReadInt32());
-                if (slot != null)
-                {
-                    if (!float.IsFinite(value))
-                    {
-                        throw NotFinite(slot.Where);
-                    }
-
-                    Setter<float>(slot, primitive)(target!, value);
-                }
-
+                Put(slot, primitive, target, value, float.IsFinite(value));
                 return;
             }
 
             case NrbfPrimitiveType.Double:
             {
                 var value = BitConverter.Int64BitsToDouble(ReadInt64());
-                if (slot != null)
-                {
-                    if (!double.IsFinite(value))
-                    {
-                        throw NotFinite(slot.Where);
-                    }
-
-                    Setter<double>(slot, primitive)(target!, value);
-                }
-
+                Put(slot, primitive, target, value, double.IsFinite(value));
                 return;
             }
 
             case NrbfPrimitiveType.Int32:
-            {
-                var value = ReadInt32();
-                if (slot != null)
-                {
-                    Setter<int>(slot, primitive)(target!, value);
-                }
-
+                Put(slot, primitive, target, ReadInt32());
                 return;
-            }
 
             case NrbfPrimitiveType.Boolean:
-            {
-                var value = ReadBoolean(slot?.Where);
-                if (slot != null)
-                {
-                    Setter<bool>(slot, primitive)(target!, value);
-                }
-
+                Put(slot, primitive, target, ReadBoolean(slot?.Where));
                 return;
-            }
 
             default:
             {
@@ -402,6 +370,22 @@ internal sealed class NrbfTableReading
                 return;
             }
         }
+    }
+
+    /// <summary>A read value into its field when the class has the member; a non-finite number is refused there.</summary>
+    private static void Put<T>(MemberSlot? slot, NrbfPrimitiveType stored, object? target, T value, bool finite = true)
+    {
+        if (slot == null)
+        {
+            return;
+        }
+
+        if (!finite)
+        {
+            throw NotFinite(slot.Where);
+        }
+
+        Setter<T>(slot, stored)(target!, value);
     }
 
     private static Action<object, T> Setter<T>(MemberSlot slot, NrbfPrimitiveType stored)
