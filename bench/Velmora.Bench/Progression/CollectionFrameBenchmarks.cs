@@ -78,8 +78,9 @@ public class CollectionFrameBenchmarks
         var allocation = FrameAllocation.Measure(frames, () => engine.RunFrame(Step));
 
         var rebuilt = statues.Cards.Count != cards || statues.Groups.Count != groups ? "cards were made" : "no card or group made";
-        return $"{allocation}; " +
-            $"figure at {statues.Figure!.AngleDegrees:F0} degrees, turning {statues.Figure.IsRotating}; {rebuilt}";
+        // The city's game never opens the collection, so it has no figure to report.
+        var figure = statues.Figure is { } f ? $"figure at {f.AngleDegrees:F0} degrees, turning {f.IsRotating}" : "no figure shown";
+        return $"{allocation}; {figure}; {rebuilt}";
     }
 
     private static GameEngine Boot(string dir, bool openFigure)
