@@ -8,9 +8,8 @@ using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Core;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -7,6 +7,7 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
