@@ -1,7 +1,6 @@
 using Velmora.Engine.Platform;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;

@@ -1,6 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Game.Composition;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
