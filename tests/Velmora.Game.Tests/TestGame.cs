@@ -50,6 +50,9 @@ public sealed class TestGame : IDisposable
 
     public GameEngine Engine { get; }
 
+    /// <summary>The game clock of this game's engine.</summary>
+    public GameClock GameClock => new(Engine);
+
     public ManualClock Clock { get; }
 
     public HeadlessBackend Backend { get; }

@@ -13,6 +13,7 @@ public sealed class Ticker : IUpdateSubscription
 
     private readonly IGetController _getController;
     private readonly GameEngine _engine;
+    private readonly GameClock _clock;
     private ITick[] _ticks = Array.Empty<ITick>();
     private ITick[] _lateTicks = Array.Empty<ITick>();
     private ITick[] _fixedTicks = Array.Empty<ITick>();
@@ -24,6 +25,7 @@ public sealed class Ticker : IUpdateSubscription
     {
         _getController = getController;
         _engine = engine;
+        _clock = new GameClock(engine);
         _coroutines = new CoroutinesCaller(engine.Time);
     }
 
@@ -105,7 +107,7 @@ public sealed class Ticker : IUpdateSubscription
             _internetAvailable = true;
             Log.Info("Network available");
             NotifyInternetUsers(true);
-            GameTime.TrySyncTime(1, null);
+            _clock.TrySyncTime(1, null);
         }
     }
 

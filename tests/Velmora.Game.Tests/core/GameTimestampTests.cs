@@ -1,4 +1,5 @@
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Core;
 
@@ -10,11 +11,11 @@ public sealed class GameTimestampTests
     public void A_wall_clock_moved_on_the_same_boot_does_not_count()
     {
         using var rig = new ClockRig();
-        var start = GameTime.Now;
+        var start = rig.Clock.Now;
         rig.Clocks.UptimeTicks += 10 * TimeSpan.TicksPerSecond;
         rig.Clocks.UtcNowTicks += TimeSpan.TicksPerDay + 10 * TimeSpan.TicksPerSecond;
 
-        Assert.Equal(10, start.SecondsUntil(GameTime.Now));
+        Assert.Equal(10, start.SecondsUntil(rig.Clock.Now));
     }
 
     [Fact]
@@ -22,18 +23,17 @@ public sealed class GameTimestampTests
     {
         using var rig = new ClockRig();
         rig.Clocks.UptimeTicks = 100 * Hour;
-        var stored = GameTime.Now;
+        var stored = rig.Clock.Now;
         rig.Clocks.UptimeTicks = 1 * Hour;
         rig.Clocks.UtcNowTicks += 5 * Hour;
 
-        Assert.Equal(5 * 3600, stored.SecondsUntil(GameTime.Now));
-        Assert.Equal(5, stored.HoursUntil(GameTime.Now));
+        Assert.Equal(5 * 3600, stored.SecondsUntil(rig.Clock.Now));
+        Assert.Equal(5, stored.HoursUntil(rig.Clock.Now));
     }
 
     [Fact]
     public void Two_synchronised_moments_compare_on_the_network_clock_whatever_the_device_did()
     {
-        using var rig = new ClockRig();
         var a = new GameTimestamp(1 * Hour, 50 * Hour, 1000 * Hour, true);
         var b = new GameTimestamp(9 * Hour, 2 * Hour, 1000 * Hour + 42 * TimeSpan.TicksPerSecond, true);
 
@@ -44,11 +44,10 @@ public sealed class GameTimestampTests
     [Fact]
     public void One_unsynchronised_side_falls_back_to_the_device_clocks()
     {
-        using var rig = new ClockRig();
         var a = new GameTimestamp(1 * Hour, 50 * Hour, 1000 * Hour, true);
         var b = new GameTimestamp(3 * Hour, 50 * Hour, 0, false);
 
-        // Both made at the same uptime and wall time: a tie picks the wall clock.
+        // Made at one wall time and two hours apart in uptime: the wall clock, on which they are closer, compares them.
         Assert.Equal(0, a.HoursUntil(b));
     }
 
@@ -56,7 +55,7 @@ public sealed class GameTimestampTests
     public void Differences_truncate_toward_zero_and_equal_moments_are_neither_before_nor_after()
     {
         using var rig = new ClockRig();
-        var a = GameTime.Now;
+        var a = rig.Clock.Now;
         var b = new GameTimestamp(a).SubstractSeconds(1.5f);
         var c = new GameTimestamp(a).AddSeconds(119);
 
@@ -81,7 +80,6 @@ public sealed class GameTimestampTests
     [InlineData("AddSeconds", -0.00000015f, -1L)]
     public void Arithmetic_moves_the_three_targets_in_place(string operation, float amount, long ticks)
     {
-        using var rig = new ClockRig();
         var t = new GameTimestamp(100, 200, 300, true) { OSStartCreationTime = 7, LocalOSCreationTime = 8 };
 
         var result = (GameTimestamp)typeof(GameTimestamp).GetMethod(operation)!.Invoke(t, new object[] { amount })!;
@@ -92,25 +90,23 @@ public sealed class GameTimestampTests
     }
 
     [Fact]
-    public void A_copy_is_created_now_and_keeps_the_moment()
+    public void A_moment_is_made_when_it_names_and_a_copy_keeps_every_reading_apart_from_its_origin()
     {
-        using var rig = new ClockRig();
-        var origin = new GameTimestamp(1, 2, 3, true);
-        rig.Clocks.Advance(TimeSpan.FromMinutes(3));
+        var made = new GameTimestamp(1, 2, 3, true);
+        Assert.Equal((1L, 2L), (made.OSStartCreationTime, made.LocalOSCreationTime));
 
-        var copy = new GameTimestamp(origin);
+        var origin = new GameTimestamp(100, 200, 300, false) { OSStartCreationTime = 7, LocalOSCreationTime = 8 };
+        var copy = new GameTimestamp(origin).AddTicks(5);
 
-        Assert.Equal((1L, 2L, 3L, true), (copy.TargetOSStartTime, copy.TargetLocalOSTime, copy.NetworkTime, copy.IsNetworkTimeSynced));
-        Assert.Equal(rig.Clocks.UptimeTicks, copy.OSStartCreationTime);
-        Assert.Equal(rig.Clocks.UtcNowTicks, copy.LocalOSCreationTime);
-        Assert.Equal(origin.OSStartCreationTime + TimeSpan.FromMinutes(3).Ticks, copy.OSStartCreationTime);
+        Assert.Equal((7L, 8L, 105L, 205L, 305L, false), (copy.OSStartCreationTime, copy.LocalOSCreationTime, copy.TargetOSStartTime, copy.TargetLocalOSTime, copy.NetworkTime, copy.IsNetworkTimeSynced));
+        Assert.Equal((100L, 200L, 300L), (origin.TargetOSStartTime, origin.TargetLocalOSTime, origin.NetworkTime));
     }
 
     [Fact]
     public void Now_reads_every_clock_once()
     {
         using var rig = new ClockRig();
-        var now = GameTime.Now;
+        var now = rig.Clock.Now;
 
         Assert.Equal(rig.Clocks.UptimeTicks, now.TargetOSStartTime);
         Assert.Equal(now.TargetOSStartTime, now.OSStartCreationTime);
@@ -125,7 +121,7 @@ public sealed class GameTimestampTests
     {
         using var rig = new ClockRig();
         rig.Clocks.UptimeTicks = TimeSpan.FromDays(3).Ticks + TimeSpan.FromHours(4).Ticks + TimeSpan.FromSeconds(5).Ticks;
-        var text = GameTime.Now.ToString();
+        var text = rig.Clock.Now.ToString();
 
         Assert.Equal("GameTimestamp (\"net/---\" \"loc/2026-03-01 08:00:00\" \"cpu/03d 04:00:05\", created at: \"loc/2026-03-01 08:00:00\" \"cpu/03d 04:00:05\")", text);
     }
