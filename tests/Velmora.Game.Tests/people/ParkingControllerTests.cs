@@ -1,8 +1,8 @@
-using Velmora.Game.Data;
 using Velmora.Game.City;
+using Velmora.Game.Data;
 using Velmora.Game.People;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Management;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.People;
 
