@@ -74,6 +74,16 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
 
     public override double MaxIncomePerMinute => GetParkLotPrice() * (Row?.PlacesCount ?? 0) * 60d;
 
+    // The city asks for both on every fixed step: the price (with the city's income multiplier) is worked out once.
+    (double Now, double Max) IGetIncome.Incomes
+    {
+        get
+        {
+            var price = GetParkLotPrice();
+            return (price * _occupiedParkingLots * 60d, price * (Row?.PlacesCount ?? 0) * 60d);
+        }
+    }
+
     public CarRequesterType Mode => _mode;
 
     public float ArriveTimer => _arriveTimer;
@@ -309,6 +319,8 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             location?.ActivateUndergroundParking();
         }
 
+        // Each level has its own space price: the wallet pays the new one from the next second, as the window shows it.
+        _parkingIncome.SetParkLotPrice(GetParkLotPrice());
         _parkingPanel.SetCurrentParkingLevel(CurrentLevel);
         _parkingPanel.SetCurrentEntranceSpeed(GetParkingCountdown());
         _lotsCount?.SetCount(_emptyParkingLots);
@@ -323,6 +335,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
     {
         _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, index == 0 ? PoolType.Upgrade1 : PoolType.Upgrade2, TaskObject, 1);
         base.InitUpgrade(index);
+        _parkingIncome.SetParkLotPrice(GetParkLotPrice());
         _parkingPanel.UpdateCurrentParkingPrice();
     }
 

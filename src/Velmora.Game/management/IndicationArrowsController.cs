@@ -6,9 +6,9 @@ using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
-using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Presentation;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// Arrows on the edge of the screen towards what wants the player's attention while its world marker is
@@ -132,6 +132,12 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     public void LateTick()
     {
+        // Where the arrows stand and whether they show is only looked at; they catch up on the next frame with view work.
+        if (_engine is { ViewWork: false })
+        {
+            return;
+        }
+
         var camera = _getCamera.SelectedCamera;
         foreach (var indicator in _indicators)
         {
