@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Game;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Bench;

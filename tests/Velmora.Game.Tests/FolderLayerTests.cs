@@ -13,10 +13,11 @@ namespace Velmora.Game.Tests;
 public sealed class FolderLayerTests
 {
     /// <summary>
-    /// The layers, from the bottom: a folder may use any folder of a lower layer. The life-cycle interfaces use
-    /// nothing of the game; the rows only the life-cycle marker, the containers the rows; the save and the table loading build
-    /// on those; the core services (clock, localisation, loading) on them; the game's features and their windows on
-    /// the core; the composition root, the one place that knows every controller, on everything.
+    /// The layers, from the bottom: a folder may use any folder of a lower layer. The life-cycle interfaces and the
+    /// contained call use nothing of the game; the rows only the life-cycle marker, the containers the rows; the save
+    /// (its records and time stamps) and the table loading build on those; the core services (clock, localisation,
+    /// bundles) on them; the game's features and their windows on the core; the composition root, the one place that
+    /// knows every controller, and the loading scene that boots it, on everything.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, int> Layers = new Dictionary<string, int>
     {
@@ -41,27 +42,11 @@ public sealed class FolderLayerTests
     /// </summary>
     public const int SharedLayer = 5;
 
-    /// <summary>Dependencies against the layers that the code has today, each to be removed, never added to.</summary>
-    public static readonly IReadOnlySet<(string From, string To)> KnownUpward = new HashSet<(string, string)>
-    {
-        ("data", "core"), // save records keep the game clock's time stamp
-        ("core", "presentation"), // the bundles hand out sprite atlases
-        ("core", "services"), // the loading scene signs in
-        ("core", "composition"), // the loading scene reads the start-up progress
-    };
-
     [Fact]
     public void Every_dependency_between_folders_keeps_to_the_layers()
     {
         var unexpected = Unexpected(FolderEdges());
         Assert.True(unexpected.Count == 0, "Dependencies against the layers:\n" + string.Join("\n", unexpected));
-    }
-
-    [Fact]
-    public void Every_known_upward_dependency_is_still_there()
-    {
-        var edges = FolderEdges();
-        Assert.All(KnownUpward, e => Assert.True(edges.ContainsKey(e), e.From + " -> " + e.To + " is gone: take it off the list"));
     }
 
     [Fact]
@@ -72,11 +57,14 @@ public sealed class FolderLayerTests
             [("lifecycle", "city")] = "IInit -> CityController",
             [("city", "people")] = "CityController -> IParking",
             [("composition", "city")] = "CompositionRoot -> CityController",
-            [("data", "core")] = "SavedValue -> GameTimestamp",
+            [("data", "core")] = "VipCampaignSnapshot -> GameTime",
+            [("core", "data")] = "GameTime -> GameTimestamp",
             [("sounds", "city")] = "Chime -> CityController",
         };
 
-        Assert.Equal(new[] { "lifecycle -> city (IInit -> CityController)", "sounds -> city (Chime -> CityController)" }, Unexpected(edges));
+        Assert.Equal(
+            new[] { "data -> core (VipCampaignSnapshot -> GameTime)", "lifecycle -> city (IInit -> CityController)", "sounds -> city (Chime -> CityController)" },
+            Unexpected(edges));
     }
 
     private static List<string> Unexpected(IReadOnlyDictionary<(string From, string To), string> edges) =>
@@ -87,7 +75,7 @@ public sealed class FolderLayerTests
 
     private static bool Allowed(string from, string to) =>
         Layers.TryGetValue(from, out var a) && Layers.TryGetValue(to, out var b)
-        && (b < a || (a == b && a == SharedLayer) || KnownUpward.Contains((from, to)));
+        && (b < a || (a == b && a == SharedLayer));
 
     /// <summary>Every pair of different folders where a type of the first uses a type of the second, with one example.</summary>
     public static Dictionary<(string From, string To), string> FolderEdges()

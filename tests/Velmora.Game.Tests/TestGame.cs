@@ -4,7 +4,6 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Game.Composition;
-using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests;
 

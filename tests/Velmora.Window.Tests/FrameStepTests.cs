@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Raylib_cs;
 using Velmora.App;
-using Velmora.Game.Core;
+using Velmora.Game.Composition;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tests;
 

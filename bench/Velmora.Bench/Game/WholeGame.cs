@@ -5,7 +5,6 @@ using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Game.City;
 using Velmora.Game.Composition;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Bench.Game;

@@ -1,19 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Velmora.Bench.Progression;
 using Velmora.Content.City;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Engine.World;
-using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Management;
-using Velmora.Game.Presentation;
-using Velmora.Game.Progression;
-using Velmora.Game.Core;
-using Velmora.Game.Lifecycle;
-using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
@@ -47,15 +40,7 @@ public class InvestorStepBenchmarks
         var data = (VIPInvestorDataContainer)set.PrepareContainer(typeof(VIPInvestorDataContainer));
         _bareCountDown = data.Investor.Timer;
 
-        var holder = new ControllerHolder();
-        void Stand<T>() where T : class => holder.AddNewControllerType(DefaultAnswers.Create<T>(), new[] { typeof(T) });
-        Stand<IInvestorPanel>();
-        Stand<IGetInvestorView>();
-        Stand<IGetCityIncome>();
-        Stand<IStatueBehaviour>();
-        Stand<IIndicationArrowsController>();
-        Stand<ITutorialBehaviour>();
-        Stand<ITutorial>();
+        var holder = new RigHolder(keepsCalls: false);
         _investor = new InvestorController(() => Step, () => 0f, new GameRandom(1));
         _investor.GetControllers(holder);
         _investor.AcquireGameData(data);

@@ -1,13 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Data;
 using Velmora.Engine.Time;
-using Velmora.Game.City;
-using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game.People;
 using Velmora.Game.Progression;
-using Velmora.Game.Services;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Bench.Progression;
@@ -29,17 +26,7 @@ public class TaskEventBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "velmora-bench-tasks-" + Guid.NewGuid().ToString("N"));
         _db = new DataBaseController(_folder);
-        var holder = new ControllerHolder();
-        holder.AddNewControllerType(DefaultAnswers.Create<IBuildingsBehaviour>(), new[] { typeof(IBuildingsBehaviour) });
-        holder.AddNewControllerType(DefaultAnswers.Create<IUpgradeParking>(), new[] { typeof(IUpgradeParking) });
-        holder.AddNewControllerType(DefaultAnswers.Create<IUpgradeHyperloop>(), new[] { typeof(IUpgradeHyperloop) });
-        holder.AddNewControllerType(DefaultAnswers.Create<ITicketWindowController>(), new[] { typeof(ITicketWindowController) });
-        holder.AddNewControllerType(DefaultAnswers.Create<ITaskInterestZone>(), new[] { typeof(ITaskInterestZone) });
-        holder.AddNewControllerType(DefaultAnswers.Create<ISoftCurrency>(), new[] { typeof(ISoftCurrency) });
-        holder.AddNewControllerType(DefaultAnswers.Create<IGetCityIncome>(), new[] { typeof(IGetCityIncome) });
-        holder.AddNewControllerType(DefaultAnswers.Create<ITaskPanel>(), new[] { typeof(ITaskPanel) });
-        holder.AddNewControllerType(DefaultAnswers.Create<IPrestigePerformer>(), new[] { typeof(IPrestigePerformer) });
-        holder.AddNewControllerType(DefaultAnswers.Create<IAnalyticsController>(), new[] { typeof(IAnalyticsController) });
+        var holder = new RigHolder(keepsCalls: false);
         holder.AddNewControllerType(new Icons(), new[] { typeof(IGetTaskViewBundle) });
         _tasks = new NewTaskController(new GameRandom(1));
         _tasks.GetControllers(holder);

@@ -2,7 +2,6 @@ using Velmora.Content.Sprites;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Core;
-using Velmora.Game.Presentation;
 
 namespace Velmora.Content.Ui;
 

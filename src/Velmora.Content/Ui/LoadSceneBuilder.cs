@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
-using Velmora.Game.Core;
+using Velmora.Game.Composition;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 

@@ -1,6 +1,5 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;

@@ -1,4 +1,4 @@
-using Velmora.Game.Presentation;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.City;
 

@@ -3,7 +3,6 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
-using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Composition;

@@ -1,7 +1,6 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Core;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Core;
 
@@ -23,11 +24,7 @@ public static class GameTime
             var local = state.Clocks.UtcNowTicks;
             var info = state.Info;
             var network = info.BaseUtcTicks + (uptime - info.BaseUptimeTicks);
-            return new GameTimestamp(uptime, local, network, info.Synced)
-            {
-                OSStartCreationTime = uptime,
-                LocalOSCreationTime = local,
-            };
+            return new GameTimestamp(uptime, local, network, info.Synced);
         }
     }
 

@@ -1,5 +1,4 @@
 using Velmora.Engine.Scenes;
-using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Core;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using LiteDB;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
-using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Data;

@@ -1,5 +1,4 @@
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using VelmoraCommon.Data;
 

@@ -1,5 +1,3 @@
-using Velmora.Game.Core;
-
 namespace Velmora.Game.Data;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game;
 

@@ -1,5 +1,5 @@
 using Velmora.Engine.World;
-using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Management;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Game.City;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;

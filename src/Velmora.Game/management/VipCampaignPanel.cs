@@ -3,6 +3,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 

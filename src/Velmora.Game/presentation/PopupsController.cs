@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Services;

@@ -1,5 +1,6 @@
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Presentation;
 

@@ -1,6 +1,7 @@
 using Velmora.Engine.Resources;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Progression;

@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Progression;
 

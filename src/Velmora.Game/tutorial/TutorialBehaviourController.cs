@@ -1,6 +1,5 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.City;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;

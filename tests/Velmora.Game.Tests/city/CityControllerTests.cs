@@ -6,8 +6,7 @@ using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
-using Velmora.Game.Tests.Composition;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.City;
 

@@ -1,16 +1,14 @@
 using Velmora.Engine.Time;
 using Velmora.Game.City;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Services;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
 using Velmora.Game.Tests.People;
-using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;

@@ -3,9 +3,8 @@ using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City;

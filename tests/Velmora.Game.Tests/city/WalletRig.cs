@@ -3,7 +3,7 @@ using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Data;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.City;
 

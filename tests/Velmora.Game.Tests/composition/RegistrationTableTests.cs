@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Composition;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 
 namespace Velmora.Game.Tests.Composition;

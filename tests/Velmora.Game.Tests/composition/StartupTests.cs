@@ -1,7 +1,6 @@
 using Velmora.Content.Scenes;
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Composition;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;

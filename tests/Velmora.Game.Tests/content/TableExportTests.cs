@@ -3,7 +3,7 @@ using Data;
 using Velmora.Content.Data;
 using Velmora.Content.Data.Nrbf;
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Core;
+using Velmora.Game.Composition;
 using Velmora.Game.Data;
 using Velmora.Game.Tests.Data;
 using VelmoraCommon;

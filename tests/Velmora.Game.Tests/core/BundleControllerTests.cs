@@ -2,7 +2,6 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Core;
-using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Core;
 
@@ -33,7 +34,6 @@ public sealed class GameTimestampTests
     [Fact]
     public void Two_synchronised_moments_compare_on_the_network_clock_whatever_the_device_did()
     {
-        using var rig = new ClockRig();
         var a = new GameTimestamp(1 * Hour, 50 * Hour, 1000 * Hour, true);
         var b = new GameTimestamp(9 * Hour, 2 * Hour, 1000 * Hour + 42 * TimeSpan.TicksPerSecond, true);
 
@@ -44,11 +44,10 @@ public sealed class GameTimestampTests
     [Fact]
     public void One_unsynchronised_side_falls_back_to_the_device_clocks()
     {
-        using var rig = new ClockRig();
         var a = new GameTimestamp(1 * Hour, 50 * Hour, 1000 * Hour, true);
         var b = new GameTimestamp(3 * Hour, 50 * Hour, 0, false);
 
-        // Both made at the same uptime and wall time: a tie picks the wall clock.
+        // Made at one wall time and two hours apart in uptime: the wall clock, on which they are closer, compares them.
         Assert.Equal(0, a.HoursUntil(b));
     }
 
@@ -81,7 +80,6 @@ public sealed class GameTimestampTests
     [InlineData("AddSeconds", -0.00000015f, -1L)]
     public void Arithmetic_moves_the_three_targets_in_place(string operation, float amount, long ticks)
     {
-        using var rig = new ClockRig();
         var t = new GameTimestamp(100, 200, 300, true) { OSStartCreationTime = 7, LocalOSCreationTime = 8 };
 
         var result = (GameTimestamp)typeof(GameTimestamp).GetMethod(operation)!.Invoke(t, new object[] { amount })!;
@@ -92,18 +90,16 @@ public sealed class GameTimestampTests
     }
 
     [Fact]
-    public void A_copy_is_created_now_and_keeps_the_moment()
+    public void A_moment_is_made_when_it_names_and_a_copy_keeps_every_reading_apart_from_its_origin()
     {
-        using var rig = new ClockRig();
-        var origin = new GameTimestamp(1, 2, 3, true);
-        rig.Clocks.Advance(TimeSpan.FromMinutes(3));
+        var made = new GameTimestamp(1, 2, 3, true);
+        Assert.Equal((1L, 2L), (made.OSStartCreationTime, made.LocalOSCreationTime));
 
-        var copy = new GameTimestamp(origin);
+        var origin = new GameTimestamp(100, 200, 300, false) { OSStartCreationTime = 7, LocalOSCreationTime = 8 };
+        var copy = new GameTimestamp(origin).AddTicks(5);
 
-        Assert.Equal((1L, 2L, 3L, true), (copy.TargetOSStartTime, copy.TargetLocalOSTime, copy.NetworkTime, copy.IsNetworkTimeSynced));
-        Assert.Equal(rig.Clocks.UptimeTicks, copy.OSStartCreationTime);
-        Assert.Equal(rig.Clocks.UtcNowTicks, copy.LocalOSCreationTime);
-        Assert.Equal(origin.OSStartCreationTime + TimeSpan.FromMinutes(3).Ticks, copy.OSStartCreationTime);
+        Assert.Equal((7L, 8L, 105L, 205L, 305L, false), (copy.OSStartCreationTime, copy.LocalOSCreationTime, copy.TargetOSStartTime, copy.TargetLocalOSTime, copy.NetworkTime, copy.IsNetworkTimeSynced));
+        Assert.Equal((100L, 200L, 300L), (origin.TargetOSStartTime, origin.TargetLocalOSTime, origin.NetworkTime));
     }
 
     [Fact]

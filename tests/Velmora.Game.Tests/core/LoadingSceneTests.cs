@@ -4,6 +4,7 @@ using Velmora.Content.Ui;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
 using Velmora.Engine.Ui;
+using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Presentation;

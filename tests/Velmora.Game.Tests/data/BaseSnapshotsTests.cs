@@ -1,4 +1,3 @@
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Data;

@@ -1,6 +1,5 @@
 using LiteDB;
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Data;
@@ -48,6 +47,42 @@ public sealed class DbValueTests : IDisposable
         RoundTrip("everBuiltBuildings", "building1", "building1;building4", null);
         RoundTrip<GameTimestamp?>("rewardTimeCounter", null, stamp, null);
         RoundTrip<ParkingSnapshot?>("parking-city1", new ParkingSnapshot(), new ParkingSnapshot { ParkingLevel = 4, Upgrade2Enabled = true }, null);
+    }
+
+    [Fact]
+    public void Time_stamps_stored_by_earlier_builds_read_back_alone_and_inside_a_record()
+    {
+        // The stored shape: the collection names and the six field names, whatever namespace the class lives in.
+        static BsonDocument Stamp(long at, bool synced) => new()
+        {
+            ["OSStartCreationTime"] = at,
+            ["TargetOSStartTime"] = at + 1,
+            ["LocalOSCreationTime"] = at + 2,
+            ["TargetLocalOSTime"] = at + 3,
+            ["NetworkTime"] = at + 4,
+            ["IsNetworkTimeSynced"] = synced,
+        };
+
+        using (var raw = _folder.OpenRaw())
+        {
+            raw.GetCollection("UtilitiesGameTimestamp").Upsert(new BsonDocument { ["_id"] = "rewardTimeCounter", ["Value"] = Stamp(10, true) });
+            raw.GetCollection("VipCampaignSnapshot").Upsert(new BsonDocument
+            {
+                ["_id"] = "vipCampaign",
+                ["Value"] = new BsonDocument { ["ActiveVipTimeEnd"] = Stamp(50_000_000_000, false), ["CurrentVipPressedCount"] = 2, ["IsVipCampaignActive"] = true },
+            });
+        }
+
+        using var db = _folder.Open();
+        var stamp = new DbValue<GameTimestamp?>(db, "rewardTimeCounter", null).Value!;
+        var vip = new DbValue<VipCampaignSnapshot?>(db, "vipCampaign", null).Value!;
+
+        Assert.Equal((10L, 11L, 12L, 13L, 14L, true), (stamp.OSStartCreationTime, stamp.TargetOSStartTime, stamp.LocalOSCreationTime, stamp.TargetLocalOSTime, stamp.NetworkTime, stamp.IsNetworkTimeSynced));
+        var end = vip.ActiveVipTimeEnd!;
+        Assert.Equal((50_000_000_000L, 50_000_000_003L, false), (end.OSStartCreationTime, end.TargetLocalOSTime, end.IsNetworkTimeSynced));
+        Assert.Null(vip.ActiveVipTimeStart);
+        Assert.Equal((2, true), (vip.CurrentVipPressedCount, vip.IsVipCampaignActive));
+        Assert.Empty(Directory.GetFiles(_folder.Folder, DataBaseController.FileName + ".damaged-*"));
     }
 
     [Fact]

@@ -5,8 +5,8 @@ using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.People;
-using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Management;

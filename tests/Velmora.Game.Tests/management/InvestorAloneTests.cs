@@ -9,6 +9,7 @@ using Velmora.Game.Services;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Management;
@@ -109,7 +110,7 @@ public sealed class InvestorAloneTests : IDisposable
     {
         var calls = new List<string>();
         var locator = new ControllerHolder();
-        void Record<T>() where T : class => locator.AddNewControllerType(Presentation.CallRecorder.Create<T>(calls), new[] { typeof(T) });
+        void Record<T>() where T : class => locator.AddNewControllerType(CallRecorder.Create<T>(calls), new[] { typeof(T) });
         Record<IInvestorBehaviour>();
         Record<ISoftCurrency>();
         Record<IHardCurrenсy>();
@@ -157,7 +158,7 @@ public sealed class InvestorAloneTests : IDisposable
         var investor = new InvestorController(() => 1f, () => 0f, new GameRandom(28));
         var locator = new ControllerHolder();
         void Record<T>(List<string> calls, Func<string, object?[]?, object?>? answer = null) where T : class =>
-            locator.AddNewControllerType(Presentation.CallRecorder.Create<T>(calls, answer), new[] { typeof(T) });
+            locator.AddNewControllerType(CallRecorder.Create<T>(calls, answer), new[] { typeof(T) });
         var ignored = new List<string>();
         Record<IInvestorPanel>(_panel);
         Record<IGetInvestorView>(ignored);

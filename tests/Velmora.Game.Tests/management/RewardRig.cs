@@ -4,7 +4,7 @@ using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Management;

@@ -1,4 +1,5 @@
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Management;
 

@@ -9,7 +9,7 @@ using Velmora.Game.Services;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tests.Data;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Management;

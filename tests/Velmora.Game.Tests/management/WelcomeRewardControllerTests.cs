@@ -1,16 +1,14 @@
 using Velmora.Engine.Platform;
 using Velmora.Engine.Ui;
 using Velmora.Game.City;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Core;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

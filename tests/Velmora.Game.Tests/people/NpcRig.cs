@@ -9,8 +9,8 @@ using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Content;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.People;
 

@@ -8,9 +8,8 @@ using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People;

@@ -7,7 +7,7 @@ using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tests.Composition;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Presentation;

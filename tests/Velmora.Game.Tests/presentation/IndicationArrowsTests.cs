@@ -6,7 +6,7 @@ using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tests.Composition;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -8,6 +8,7 @@ using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,12 +1,14 @@
 using Velmora.Engine.Scenes;
 using Velmora.Game.Composition;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 

@@ -3,7 +3,7 @@ using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.Progression;
 

@@ -7,7 +7,7 @@ using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Services;

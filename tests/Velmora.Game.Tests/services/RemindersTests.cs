@@ -3,7 +3,7 @@ using Velmora.Engine.Platform;
 using Velmora.Game.Composition;
 using Velmora.Game.Management;
 using Velmora.Game.Services;
-using Velmora.Game.Tests.Presentation;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.Services;
 

@@ -4,8 +4,8 @@ using Velmora.Game.City;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.Tutorial;
 

@@ -4,7 +4,7 @@ using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
-using Velmora.Game.Tests.People.Rest;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.City.Buildings;
 

@@ -6,8 +6,8 @@ using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
 using Velmora.Game.Progression;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.City.Tickets;

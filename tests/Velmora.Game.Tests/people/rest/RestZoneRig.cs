@@ -9,8 +9,8 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.City;
-using Velmora.Game.Tests.Composition;
 using Velmora.Game.Tests.Data;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;

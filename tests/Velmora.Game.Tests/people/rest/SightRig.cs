@@ -7,6 +7,7 @@ using Velmora.Game.People;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People.Rest;

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Core;
+namespace Velmora.Game.Data;
 
 public interface IGameSaver
 {

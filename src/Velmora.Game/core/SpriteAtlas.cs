@@ -1,6 +1,6 @@
 using Velmora.Engine.Resources;
 
-namespace Velmora.Game.Presentation;
+namespace Velmora.Game.Core;
 
 /// <summary>A sprite atlas: sprites looked up by name, nothing when missing.</summary>
 public sealed class SpriteAtlas

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
-using Velmora.Game.Composition;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
@@ -11,7 +11,7 @@ using Velmora.Game.Services;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Core;
+namespace Velmora.Game.Composition;
 
 /// <summary>
 /// The loading scene: the privacy window on the very first start, rotating hints and the progress bar, the start of

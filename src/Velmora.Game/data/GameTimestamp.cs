@@ -1,12 +1,12 @@
 using System.Globalization;
-using Velmora.Engine;
 
-namespace Velmora.Game.Core;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// One moment read on three clocks: the uptime clock, the device's UTC clock and the network clock. The creation
 /// readings say when, and on which boot, the record was made; they decide which clock compares two moments.
-/// Arithmetic moves the three targets only and returns this object, so every holder sees the change.
+/// Arithmetic moves the three targets only and returns this object, so every holder sees the change. Plain stored
+/// data: it reads no clock itself, the game clock makes the moments of the present.
 /// </summary>
 public class GameTimestamp
 {
@@ -35,19 +35,26 @@ public class GameTimestamp
     {
     }
 
+    /// <summary>A moment made when it names: its creation readings are the uptime and wall-clock targets.</summary>
     public GameTimestamp(long targetOSStartTime, long localOSTime, long networkTime, bool networkTimeSynced)
     {
-        StampCreation();
+        OSStartCreationTime = targetOSStartTime;
+        LocalOSCreationTime = localOSTime;
         TargetOSStartTime = targetOSStartTime;
         TargetLocalOSTime = localOSTime;
         NetworkTime = networkTime;
         IsNetworkTimeSynced = networkTimeSynced;
     }
 
-    /// <summary>A copy of <paramref name="origin"/>'s moment, created now.</summary>
+    /// <summary>A copy of <paramref name="origin"/>, its creation readings included, to move apart from it.</summary>
     public GameTimestamp(GameTimestamp origin)
-        : this(origin.TargetOSStartTime, origin.TargetLocalOSTime, origin.NetworkTime, origin.IsNetworkTimeSynced)
     {
+        OSStartCreationTime = origin.OSStartCreationTime;
+        LocalOSCreationTime = origin.LocalOSCreationTime;
+        TargetOSStartTime = origin.TargetOSStartTime;
+        TargetLocalOSTime = origin.TargetLocalOSTime;
+        NetworkTime = origin.NetworkTime;
+        IsNetworkTimeSynced = origin.IsNetworkTimeSynced;
     }
 
     public GameTimestamp AddTicks(long ticks)
@@ -108,9 +115,6 @@ public class GameTimestamp
         "GameTimestamp (\"net/" + (IsNetworkTimeSynced ? Calendar(NetworkTime) : "---") + "\" \"loc/" + Calendar(TargetLocalOSTime)
         + "\" \"cpu/" + Uptime(TargetOSStartTime) + "\", created at: \"loc/" + Calendar(LocalOSCreationTime) + "\" \"cpu/" + Uptime(OSStartCreationTime) + "\")";
 
-    internal static IDeviceClocks CurrentClocks() =>
-        GameEngine.HasCurrent ? GameEngine.Current.Statics<GameTimeState>().Clocks : SystemDeviceClocks.Instance;
-
     // In single precision, truncated toward zero, so the same float always moves a moment by the same ticks.
     private static long Scale(float amount, float ticksPerUnit)
     {
@@ -132,12 +136,5 @@ public class GameTimestamp
 
         var span = TimeSpan.FromTicks(ticks);
         return span.Days.ToString("00", CultureInfo.InvariantCulture) + "d " + span.ToString("hh\\:mm\\:ss", CultureInfo.InvariantCulture);
-    }
-
-    private void StampCreation()
-    {
-        var clocks = CurrentClocks();
-        OSStartCreationTime = clocks.UptimeTicks;
-        LocalOSCreationTime = clocks.UtcNowTicks;
     }
 }

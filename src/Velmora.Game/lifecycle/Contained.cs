@@ -1,6 +1,6 @@
 using Velmora.Engine.Diagnostics;
 
-namespace Velmora.Game.Core;
+namespace Velmora.Game.Lifecycle;
 
 /// <summary>
 /// Calls into controllers so that one controller's failure is logged with its name and the step, and the
