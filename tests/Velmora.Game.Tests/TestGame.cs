@@ -4,6 +4,7 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
 using Velmora.Game.Composition;
+using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests;
 
@@ -48,6 +49,9 @@ public sealed class TestGame : IDisposable
     public FixedReachability Reachability { get; }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The game clock of this game's engine.</summary>
+    public GameClock GameClock => new(Engine);
 
     public ManualClock Clock { get; }
 

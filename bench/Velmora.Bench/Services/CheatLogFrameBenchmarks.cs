@@ -40,7 +40,7 @@ public class CheatLogFrameBenchmarks
             polling.DisableTutorial(TutorialStep.Additional);
             // Both offers count down for the whole measurement: each one's seconds left change once a second.
             var holder = Holder(engine);
-            var away = GameTime.Now.AddSeconds(1e6f);
+            var away = new GameClock(engine).Now.AddSeconds(1e6f);
             ((ManagementController)holder.GetController<IMarketingPopupBehaviour>()!).PopupTargetShowtime = away;
             ((UpgradePopupController)holder.GetController<IUpgradePopupBehaviour>()!).PopupTargetShowtime = away;
         }

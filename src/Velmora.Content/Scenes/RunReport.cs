@@ -72,7 +72,7 @@ public static class RunReport
 
         if (holder.GetController<IShopController>() is ShopController { IsAdsCooldownActive: true, AdsTicker: { } end })
         {
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"Advert chest locked for {Math.Max(0L, GameTime.Now.SecondsUntil(end))} s"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"Advert chest locked for {Math.Max(0L, new GameClock(engine).Now.SecondsUntil(end))} s"));
         }
 
         return lines;

@@ -53,13 +53,13 @@ public sealed class GameController : IGetControllers, IInit, IPause, ISaveable, 
     private IAnalyticsController _analytics = null!;
     private IVipCampaign _vipCampaign = null!;
 
-    /// <param name="now">The game clock; the network-synchronised one unless a test gives its own.</param>
+    /// <param name="now">The game clock's present; a test may give its own.</param>
     /// <param name="syncTime">Asks for a clock synchronisation with a limit and calls back when it answers.</param>
-    public GameController(GameRandom? random = null, Func<GameTimestamp>? now = null, Action<float, Action>? syncTime = null)
+    public GameController(GameRandom random, Func<GameTimestamp> now, Action<float, Action> syncTime)
     {
-        _random = random ?? new GameRandom(0);
-        _now = now ?? (() => GameTime.Now);
-        _syncTime = syncTime ?? ((limit, onSync) => GameTime.TrySyncTime(limit, onSync));
+        _random = random;
+        _now = now;
+        _syncTime = syncTime;
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);

@@ -186,6 +186,7 @@ public sealed class CompositionRoot : Component, ILoad
         }
 
         _controllersHolder = new ControllerHolder();
+        var clock = new GameClock(Engine);
         _ticker = new Ticker(_controllersHolder, Engine);
         _compositor = new Compositor(_controllersHolder);
 
@@ -219,30 +220,30 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new InvestorPanelController(), new Type[] { typeof(IInvestorPanel), typeof(INoAdsOffer) });
         Register(new RewardController(() => Engine.Time.FixedDeltaTime), new Type[] { typeof(IReward) });
         Register(new BusController(() => Engine.Time.DeltaTime), new Type[] { typeof(IRewardBus) });
-        Register(new ManagementController(), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
+        Register(new ManagementController(clock), new Type[] { typeof(IBuildingManagementBehaviour), typeof(IMarketingCheats), typeof(IMarketingPopupBehaviour), typeof(IMarketingBehaviour), typeof(IInitManagement), typeof(IBuildingStatistics), typeof(IStatisticsIncome), typeof(IStatistics) });
         Register(new TutorialBehaviourController(() => Engine.Time.DeltaTime, Engine.Platform.Config.GetBool(GameSettings.SkipTutorialKey, false)), new Type[] { typeof(ITutorial), typeof(ITutorialBehaviour), typeof(ITutorialPermissions) });
-        Register(new WelcomeRewardController(), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
+        Register(new WelcomeRewardController(() => clock.Now), new Type[] { typeof(IWelcomeReward), typeof(IAbsentInfo), typeof(ICityManagerOffer) });
         Register(new NewTaskController(Engine.Random), new Type[] { typeof(ITask), typeof(ITaskBehaviour), typeof(ITaskControllerCheats) });
         Register(new TaskPanelController(), new Type[] { typeof(ITaskPanel) });
-        var shop = new ShopController(this, Engine.Random, Engine.Platform.Store);
+        var shop = new ShopController(this, Engine.Random, Engine.Platform.Store, clock);
         Register(shop, new Type[] { typeof(IShopController), typeof(IShopChestBehaviour), typeof(IRealOfferPurchase), typeof(IShopCheats) });
         Register(new StatueController(), new Type[] { typeof(IStatue), typeof(IStatueBehaviour), typeof(IStatueControllerCheats) });
         Register(new BuildSpotPopupController(), new Type[] { typeof(IBuildSpotPopup) });
-        var upgradePopup = new UpgradePopupController();
+        var upgradePopup = new UpgradePopupController(() => clock.Now);
         Register(upgradePopup, new Type[] { typeof(IUpgradePopupBehaviour) });
-        var popups = new PopupsController();
+        var popups = new PopupsController(clock);
         Register(popups, Type.EmptyTypes);
         Register(new UIBasicController(), Type.EmptyTypes);
         Register(new IndicationArrowsController(Engine), new Type[] { typeof(IIndicationArrowsController) });
-        Register(new VipCampaignController(), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
+        Register(new VipCampaignController(clock), new Type[] { typeof(IVipCampaign), typeof(IInitVipCampaign), typeof(IVipCampaignControllerCheats) });
         Register(new SettingsController(Engine.Platform), Type.EmptyTypes);
-        Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config)), new Type[] { typeof(IAdControler) });
+        Register(new AdController(Engine.Platform.Adverts, () => Engine.Platform.Reachability.IsReachable, AdvertKeys.Parse(Engine.Platform.Config), clock), new Type[] { typeof(IAdControler) });
         Register(new NotificationsManager(Engine.Platform.Reminders), new Type[] { typeof(INotificationManager) });
         Register(new AnalyticsController(Engine), new Type[] { typeof(IAnalyticsController) });
         Register(new FacebookController(Engine.Platform, GameDataDownloader.ClearCache), new Type[] { typeof(IFacebookController) });
         Register(new CheatsController(Engine.Time, log => popups.DebugLog = upgradePopup.DebugLog = log, shop.CancelPurchases), Type.EmptyTypes);
         Register(new SocialController(Engine.Platform.GameServices), new Type[] { typeof(ISocialController) });
-        Register(new GameController(Engine.Random), Type.EmptyTypes);
+        Register(new GameController(Engine.Random, () => clock.Now, clock.TrySyncTime), Type.EmptyTypes);
 
         _compositor.AddControllerCollection<IGetControllers>();
         _compositor.AddControllerCollection<IInit>();
@@ -270,8 +271,8 @@ public sealed class CompositionRoot : Component, ILoad
         _gameSaver = _controllersHolder.GetController<IGameSaver>();
         _notificationManager = _controllersHolder.GetController<INotificationManager>();
         RegisterNotifications(false);
-        GameTime.TrySyncTime(TimeSyncLimit, null);
-        _ticker.Every(TimeResyncPeriod, () => GameTime.TrySyncTime(TimeSyncLimit, null));
+        clock.TrySyncTime(TimeSyncLimit, null);
+        _ticker.Every(TimeResyncPeriod, () => clock.TrySyncTime(TimeSyncLimit, null));
     }
 
     private void Register(object controller, Type[] keys)

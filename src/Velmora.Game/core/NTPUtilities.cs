@@ -43,9 +43,8 @@ public static class NTPUtilities
     /// or with the zero time when it failed. Called on the main thread; the callback runs on a worker.
     /// The returned task completes once the callback has returned.
     /// </summary>
-    public static Task GetNtpNow(Action<DateTime> callback)
+    public static Task GetNtpNow(GameEngine engine, Action<DateTime> callback)
     {
-        var engine = GameEngine.Current;
         var state = engine.Statics<GameTimeState>();
         var task = state.WorkingTask;
         if (task == null || task.IsCompleted)

@@ -13,6 +13,7 @@ public sealed class Ticker : IUpdateSubscription
 
     private readonly IGetController _getController;
     private readonly GameEngine _engine;
+    private readonly GameClock _clock;
     private ITick[] _ticks = Array.Empty<ITick>();
     private IInternetUser[] _internetUsers = Array.Empty<IInternetUser>();
     private CoroutinesCaller _coroutines;
@@ -22,6 +23,7 @@ public sealed class Ticker : IUpdateSubscription
     {
         _getController = getController;
         _engine = engine;
+        _clock = new GameClock(engine);
         _coroutines = new CoroutinesCaller(engine.Time);
     }
 
@@ -77,7 +79,7 @@ public sealed class Ticker : IUpdateSubscription
             _internetAvailable = true;
             Log.Info("Network available");
             NotifyInternetUsers(true);
-            GameTime.TrySyncTime(1, null);
+            _clock.TrySyncTime(1, null);
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
 
     private readonly Dictionary<string, BuildingStatisticsViewBase> _buildingStatisticsViews = new();
     private readonly HashSet<string> _warnedRows = new();
+    private readonly GameClock _clock;
     private readonly GameTimestamp _now = new();
     private int _parkingVisitors;
     private int _hyperloopVisitors;
@@ -59,6 +60,8 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
     private bool _showedPopupOnce;
     private bool _canRead;
     private bool _popupSetUp;
+
+    public ManagementController(GameClock clock) => _clock = clock;
 
     public Type ContainerType => typeof(MarketingCampaignDataContainer);
 
@@ -320,7 +323,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
             anyRunning |= each.Active;
         }
 
-        snapshot.StartTime = GameTime.Now;
+        snapshot.StartTime = _clock.Now;
         snapshot.EndTime = new GameTimestamp(snapshot.StartTime).AddSeconds(row.Timer * 60f);
         if (!anyRunning)
         {
@@ -354,7 +357,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
         }
     }
 
-    public void ShowAdsCampaignOfferAfter(float seconds) => PopupTargetShowtime = GameTime.Now.AddSeconds(seconds);
+    public void ShowAdsCampaignOfferAfter(float seconds) => PopupTargetShowtime = _clock.Now.AddSeconds(seconds);
 
     public void ClearAllCampaignsCheat()
     {
@@ -366,7 +369,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
             }
 
             var minutes = _gameData.Campaigns.ContainsKey(snapshot.ID) ? _gameData.Campaigns[snapshot.ID].Timer : 0f;
-            snapshot.EndTime = GameTime.Now.AddSeconds(10f);
+            snapshot.EndTime = _clock.Now.AddSeconds(10f);
             snapshot.StartTime = new GameTimestamp(snapshot.EndTime).SubstractSeconds(minutes * 60f);
         }
 
@@ -391,7 +394,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
             }
 
             // The clocks are read only while a campaign runs: reading them is a call into the system, every fixed step.
-            var now = read ??= GameTime.ReadNow(_now);
+            var now = read ??= _clock.ReadNow(_now);
 
             if (snapshot.StartTime == null || snapshot.EndTime == null)
             {
@@ -466,7 +469,7 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
     {
         if (step == TutorialStep.AdditionalInvestor)
         {
-            PopupTargetShowtime = GameTime.Now.AddSeconds(_gameData.AdsTimers.AfterTutorialOfferCooldown);
+            PopupTargetShowtime = _clock.Now.AddSeconds(_gameData.AdsTimers.AfterTutorialOfferCooldown);
         }
     }
 
@@ -594,13 +597,13 @@ public sealed class ManagementController : IBuildingManagementBehaviour, IMarket
             {
                 if (!IsCampaignActive(MarketingIds.Ads))
                 {
-                    PopupTargetShowtime = GameTime.Now;
+                    PopupTargetShowtime = _clock.Now;
                 }
             }));
         }
         else if (city.CityIndex > 0)
         {
-            PopupTargetShowtime = GameTime.Now.AddSeconds(timers.AfterPrestigeCooldown + _newCityDelay);
+            PopupTargetShowtime = _clock.Now.AddSeconds(timers.AfterPrestigeCooldown + _newCityDelay);
         }
     }
 

@@ -37,9 +37,9 @@ public sealed class UpgradePopupController : IUpgradePopupBehaviour, IGetControl
     private bool _marketingShown;
     private bool _wired;
 
-    public UpgradePopupController(Func<GameTimestamp>? now = null)
+    public UpgradePopupController(Func<GameTimestamp> now)
     {
-        _now = now ?? (() => GameTime.Now);
+        _now = now;
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);

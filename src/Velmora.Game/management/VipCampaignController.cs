@@ -21,6 +21,7 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
     public const string StatueObject = "advVIP";
     public const string RewardGroup = "vip campaign";
 
+    private readonly GameClock _clock;
     private readonly GameTimestamp _now = new();
     private readonly Action _initValuesFirstTime;
     private VipDataContainer? _gameData;
@@ -39,7 +40,11 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
     private bool _canProcessVipCampaing = true;
     private bool _subscribedToEffects;
 
-    public VipCampaignController() => _initValuesFirstTime = InitValuesFirstTime;
+    public VipCampaignController(GameClock clock)
+    {
+        _clock = clock;
+        _initValuesFirstTime = InitValuesFirstTime;
+    }
 
     public Type ContainerType => typeof(VipDataContainer);
 
@@ -123,7 +128,7 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
         if (state != null)
         {
             _panel?.SetPressedCount(state.CurrentHardPressedCount);
-            var now = GameTime.Now;
+            var now = _clock.Now;
             var remaining = state.ActiveVipTimeEnd == null ? 0 : now.SecondsUntil(state.ActiveVipTimeEnd);
             _activeVipRemaining = remaining;
             if (remaining > _maxVipDuration)
@@ -183,7 +188,7 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
         }
 
         var data = Data;
-        var now = GameTime.Now;
+        var now = _clock.Now;
         if (!state.IsVipCampaignActive)
         {
             state.IsVipCampaignActive = true;
@@ -232,7 +237,7 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
             return;
         }
 
-        var remaining = state.ActiveVipTimeEnd == null ? 0 : GameTime.ReadNow(_now).SecondsUntil(state.ActiveVipTimeEnd);
+        var remaining = state.ActiveVipTimeEnd == null ? 0 : _clock.ReadNow(_now).SecondsUntil(state.ActiveVipTimeEnd);
         _activeVipRemaining = remaining;
         if (remaining <= 0)
         {
@@ -252,7 +257,7 @@ public sealed class VipCampaignController : IVipCampaign, IInitVipCampaign, IVip
             return;
         }
 
-        state.ActiveVipTimeEnd = GameTime.Now.AddSeconds(10f);
+        state.ActiveVipTimeEnd = _clock.Now.AddSeconds(10f);
         Save();
     }
 

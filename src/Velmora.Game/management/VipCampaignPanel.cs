@@ -22,6 +22,7 @@ public class VipCampaignPanel : VipCampaignBase
 
     private readonly AdInfo _adInfo = new(AdInfo.AdType.Rewarded, "vip campaign", "vip campaign", "vip campaign");
     private readonly GameTimestamp _now = new();
+    private GameClock? _clock;
     private readonly List<SceneObject> _pressedIcons = new();
     private readonly List<SceneObject> _availableIcons = new();
     private RewardAdButton? _vipButton;
@@ -114,7 +115,7 @@ public class VipCampaignPanel : VipCampaignBase
 
     public override void ProcessActiveVipCampaign(GameTimestamp? target, float max)
     {
-        var remaining = target == null ? 0 : Math.Max(0, GameTime.ReadNow(_now).SecondsUntil(target));
+        var remaining = target == null ? 0 : Math.Max(0, (_clock ??= new GameClock(Engine)).ReadNow(_now).SecondsUntil(target));
         if (remaining != _shownRemaining || max != _shownMax)
         {
             _shownRemaining = remaining;

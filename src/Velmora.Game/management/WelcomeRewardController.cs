@@ -60,9 +60,9 @@ public sealed class WelcomeRewardController : IWelcomeReward, IAbsentInfo, ICity
     private Action? _onTakenOrSkipped;
 
     /// <param name="now">The game clock; the network-synchronised one unless a test gives its own.</param>
-    public WelcomeRewardController(Func<GameTimestamp>? now = null)
+    public WelcomeRewardController(Func<GameTimestamp> now)
     {
-        _now = now ?? (() => GameTime.Now);
+        _now = now;
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);

@@ -30,6 +30,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
     private GameTimestamp? _lastAdMoment;
     // The present, read into one object on every step rather than a new one each time.
     private readonly GameTimestamp _now = new();
+    private readonly GameClock _clock;
 
     // What was last written to the debug log (and to which log): a value is formatted only when it differs.
     private const long NotLogged = long.MinValue;
@@ -37,6 +38,8 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
     private long[] _loggedSeconds = Array.Empty<long>();
     private long _loggedCooldown = NotLogged;
     private Action<string, string>? _loggedTo;
+
+    public PopupsController(GameClock clock) => _clock = clock;
 
     public Type ContainerType => typeof(BasicGameDataContainer);
 
@@ -108,7 +111,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
                 continue;
             }
 
-            present ??= GameTime.ReadNow(_now);
+            present ??= _clock.ReadNow(_now);
             if (present.IsAfter(showtime))
             {
                 popup.ShowPopup();
@@ -154,10 +157,10 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
             _lastAdMoment = last;
         }
 
-        var seconds = _lastAdMoment!.SecondsUntil(GameTime.ReadNow(_now));
+        var seconds = _lastAdMoment!.SecondsUntil(_clock.ReadNow(_now));
         if (seconds < 0)
         {
-            _lastAdMoment = GameTime.Now;
+            _lastAdMoment = _clock.Now;
             seconds = 0;
         }
 
@@ -203,7 +206,7 @@ public sealed class PopupsController : IGetControllers, IInit, ITick, IUpdateSub
             }
             else
             {
-                now ??= GameTime.ReadNow(_now);
+                now ??= _clock.ReadNow(_now);
                 seconds = now.SecondsUntil(showtime);
             }
 

@@ -14,14 +14,18 @@ public class TimerButton : BaseAcceptButton
     protected Label? _timerText;
     private float _delayTimer;
     private GameTimestamp? _targetTimestamp;
+    private GameClock? _clock;
 
-    public override bool CanPress => _interactable && (_targetTimestamp == null || GameTime.Now.IsAfter(_targetTimestamp));
+    public override bool CanPress => _interactable && (_targetTimestamp == null || Clock.Now.IsAfter(_targetTimestamp));
 
     public GameTimestamp? TargetTime => _targetTimestamp;
 
     public Label? ActiveText => _activeText;
 
     public Label? TimerText => _timerText;
+
+    // The clock of the engine this button lives in.
+    private GameClock Clock => _clock ??= new GameClock(Engine);
 
     public void SetTimerLabels(Label? activeText, Label? timerText, TimeFormatter.TimeType timeType = TimeFormatter.TimeType.Hours)
     {
@@ -55,7 +59,7 @@ public class TimerButton : BaseAcceptButton
         _inactiveImage?.SetActive(!value);
         if (_interactable && _targetTimestamp != null)
         {
-            var seconds = _targetTimestamp.SecondsUntil(GameTime.Now);
+            var seconds = _targetTimestamp.SecondsUntil(Clock.Now);
             if (seconds < 0)
             {
                 _activeText?.SceneObject.SetActive(false);

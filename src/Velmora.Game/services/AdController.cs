@@ -21,6 +21,7 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
     private readonly IAdNetwork _network;
     private readonly Func<bool> _reachable;
     private readonly AdvertKeys _keys;
+    private readonly GameClock _clock;
 
     private IPauseBehavior? _pauseBehavior;
     private IAnalyticsController _analytics = null!;
@@ -37,11 +38,12 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
     private bool _initialized;
     private bool _subscribed;
 
-    public AdController(IAdNetwork network, Func<bool> reachable, AdvertKeys keys)
+    public AdController(IAdNetwork network, Func<bool> reachable, AdvertKeys keys, GameClock clock)
     {
         _network = network;
         _reachable = reachable;
         _keys = keys;
+        _clock = clock;
     }
 
     public Type ContainerType => typeof(BasicGameDataContainer);
@@ -327,7 +329,7 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
 
         Log.Info("Rewarded ad after");
         IsShowingRewarded = false;
-        LastAdShown = GameTime.Now;
+        LastAdShown = _clock.Now;
         var info = _rewardedInfo;
         _rewardedInfo = null;
         if (info != null)
@@ -358,7 +360,7 @@ public sealed class AdController : IAdControler, IGetControllers, IInit, IDestro
 
         Log.Info("Interstitial ad after");
         IsShowingInterstitial = false;
-        LastAdShown = GameTime.Now;
+        LastAdShown = _clock.Now;
         var callback = _interstitialCallback;
         _interstitialCallback = null;
         try

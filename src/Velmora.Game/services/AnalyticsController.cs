@@ -44,6 +44,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
     public static readonly IReadOnlyList<string> AttributionEvents = new[] { "tutorial complete", "payer", "purchase", "new city", "new building", "advertisement" };
 
     private readonly GameEngine _engine;
+    private readonly GameClock _clock;
     private readonly IAnalyticsService _service;
     private readonly IAttributionService _attribution;
     private readonly Dictionary<string, string> _tokens = new(StringComparer.Ordinal);
@@ -71,6 +72,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
     public AnalyticsController(GameEngine engine)
     {
         _engine = engine;
+        _clock = new GameClock(engine);
         _service = engine.Platform.Analytics;
         _attribution = engine.Platform.Attribution;
         foreach (var name in AttributionEvents)
@@ -119,7 +121,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
         _lastTutorialStep = new DbValue<int>(db, LastTutorialStepKey, 0);
     }
 
-    public void Save() => _stamp?.Save(GameTime.Now);
+    public void Save() => _stamp?.Save(_clock.Now);
 
     public void Reset() => _lastTutorialStep?.Save(0);
 
@@ -145,7 +147,7 @@ public sealed class AnalyticsController : IAnalyticsController, IGetControllers,
 
     public void OnNewSession()
     {
-        var now = GameTime.Now;
+        var now = _clock.Now;
         if (_stamp!.Value is { } last && last.MinutesUntil(now) < 6)
         {
             _stamp.Save(now);

@@ -23,6 +23,7 @@ public sealed class LegendaryPackOffer
 
     // Read on every fixed step, so the clock is read into this one record instead of a new one.
     private readonly GameTimestamp _now = new();
+    private readonly GameClock _clock;
     private DbValue<LegendaryOfferSnapshot>? _record;
     private BasicGameData.LegendaryOffer? _settings;
     private LegendaryPackWindow? _window;
@@ -35,6 +36,8 @@ public sealed class LegendaryPackOffer
     private int _timerCooldownPurchased;
     private bool _priceSetted;
     private bool _legendaryPackInitialized;
+
+    public LegendaryPackOffer(GameClock clock) => _clock = clock;
 
     public LegendaryOfferSnapshot? Record => _record?.Value;
 
@@ -184,19 +187,19 @@ public sealed class LegendaryPackOffer
             return;
         }
 
-        state.Timer = GameTime.Now.AddSeconds(SkipSeconds);
+        state.Timer = _clock.Now.AddSeconds(SkipSeconds);
         Save();
     }
 
     /// <summary>Whole seconds from now to the end of the current period (0 with none).</summary>
     public long GetLegendaryOfferTimer() =>
-        _record?.Value?.Timer is { } end ? GameTime.ReadNow(_now).SecondsUntil(end) : 0;
+        _record?.Value?.Timer is { } end ? _clock.ReadNow(_now).SecondsUntil(end) : 0;
 
     /// <summary>
     /// Now moved on by the table's length with the clock's hour step, which advances a minute per unit: the tables
     /// were tuned for lengths in minutes.
     /// </summary>
-    public static GameTimestamp GetTimeInProperValues(int initialTimer) => GameTime.Now.AddHours(initialTimer);
+    public GameTimestamp GetTimeInProperValues(int initialTimer) => _clock.Now.AddHours(initialTimer);
 
     public void Save()
     {

@@ -79,16 +79,19 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
     private bool _purchaserStarted;
     private bool _shoppingPaused;
     private Routine? _retry;
-    private readonly LegendaryPackOffer _legendary = new();
+    private readonly GameClock _clock;
+    private readonly LegendaryPackOffer _legendary;
     private LegendaryPackWindow? _legendaryWindow;
     private LegendaryWindowShop? _legendaryBanner;
     private ActivateLegendaryPackButton? _legendaryButton;
 
-    public ShopController(Component mono, GameRandom random, IStore store)
+    public ShopController(Component mono, GameRandom random, IStore store, GameClock clock)
     {
         _mono = mono;
         _random = random;
         _store = store;
+        _clock = clock;
+        _legendary = new LegendaryPackOffer(clock);
     }
 
     /// <summary>The store's currency once a wrapper has heard it, else <see cref="DefaultCurrencyCode"/>.</summary>
@@ -159,7 +162,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         _isAdsCooldownActive = _adsCooldown.Value;
         if (_isAdsCooldownActive && _adsTicker.Value != null)
         {
-            _isAdsCooldownActive = GameTime.Now.IsBefore(_adsTicker.Value);
+            _isAdsCooldownActive = _clock.Now.IsBefore(_adsTicker.Value);
         }
     }
 
@@ -242,7 +245,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
                 break;
             case ChestPaymentType.Ads:
                 _isAdsCooldownActive = true;
-                var end = GameTime.Now.AddMinutes(entity.Price);
+                var end = _clock.Now.AddMinutes(entity.Price);
                 Require(_adsTicker).Save(end);
                 view?.SetCooldownEnd(end);
                 Save();
@@ -751,7 +754,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         }
     }
 
-    private bool AdsCooldownRunning() => _adsTicker?.Value is { } end && GameTime.Now.IsBefore(end);
+    private bool AdsCooldownRunning() => _adsTicker?.Value is { } end && _clock.Now.IsBefore(end);
 
     private void StartReveal(List<List<(string Id, int Pieces)>> rolls)
     {

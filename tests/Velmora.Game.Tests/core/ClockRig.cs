@@ -30,6 +30,9 @@ public sealed class ClockRig : IDisposable
 
     public GameTimeState State => Engine.Statics<GameTimeState>();
 
+    /// <summary>The game clock of this rig's engine.</summary>
+    public GameClock Clock => new(Engine);
+
     /// <summary>Runs the main thread's queue until the condition holds; a bounded wait for real sockets.</summary>
     public async Task PumpUntil(Func<bool> condition, string what)
     {

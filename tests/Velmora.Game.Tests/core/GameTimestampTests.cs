@@ -11,11 +11,11 @@ public sealed class GameTimestampTests
     public void A_wall_clock_moved_on_the_same_boot_does_not_count()
     {
         using var rig = new ClockRig();
-        var start = GameTime.Now;
+        var start = rig.Clock.Now;
         rig.Clocks.UptimeTicks += 10 * TimeSpan.TicksPerSecond;
         rig.Clocks.UtcNowTicks += TimeSpan.TicksPerDay + 10 * TimeSpan.TicksPerSecond;
 
-        Assert.Equal(10, start.SecondsUntil(GameTime.Now));
+        Assert.Equal(10, start.SecondsUntil(rig.Clock.Now));
     }
 
     [Fact]
@@ -23,12 +23,12 @@ public sealed class GameTimestampTests
     {
         using var rig = new ClockRig();
         rig.Clocks.UptimeTicks = 100 * Hour;
-        var stored = GameTime.Now;
+        var stored = rig.Clock.Now;
         rig.Clocks.UptimeTicks = 1 * Hour;
         rig.Clocks.UtcNowTicks += 5 * Hour;
 
-        Assert.Equal(5 * 3600, stored.SecondsUntil(GameTime.Now));
-        Assert.Equal(5, stored.HoursUntil(GameTime.Now));
+        Assert.Equal(5 * 3600, stored.SecondsUntil(rig.Clock.Now));
+        Assert.Equal(5, stored.HoursUntil(rig.Clock.Now));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class GameTimestampTests
     public void Differences_truncate_toward_zero_and_equal_moments_are_neither_before_nor_after()
     {
         using var rig = new ClockRig();
-        var a = GameTime.Now;
+        var a = rig.Clock.Now;
         var b = new GameTimestamp(a).SubstractSeconds(1.5f);
         var c = new GameTimestamp(a).AddSeconds(119);
 
@@ -106,7 +106,7 @@ public sealed class GameTimestampTests
     public void Now_reads_every_clock_once()
     {
         using var rig = new ClockRig();
-        var now = GameTime.Now;
+        var now = rig.Clock.Now;
 
         Assert.Equal(rig.Clocks.UptimeTicks, now.TargetOSStartTime);
         Assert.Equal(now.TargetOSStartTime, now.OSStartCreationTime);
@@ -121,7 +121,7 @@ public sealed class GameTimestampTests
     {
         using var rig = new ClockRig();
         rig.Clocks.UptimeTicks = TimeSpan.FromDays(3).Ticks + TimeSpan.FromHours(4).Ticks + TimeSpan.FromSeconds(5).Ticks;
-        var text = GameTime.Now.ToString();
+        var text = rig.Clock.Now.ToString();
 
         Assert.Equal("GameTimestamp (\"net/---\" \"loc/2026-03-01 08:00:00\" \"cpu/03d 04:00:05\", created at: \"loc/2026-03-01 08:00:00\" \"cpu/03d 04:00:05\")", text);
     }

@@ -24,12 +24,13 @@ public sealed class ManagementControllerAloneTests : IDisposable
     private readonly DataBaseController _db;
     private readonly List<string> _calls = new();
     private readonly List<string> _tasks = new();
-    private readonly ManagementController _management = new();
+    private readonly ManagementController _management;
 
     public ManagementControllerAloneTests()
     {
         _game.Engine.MakeCurrent();
         _game.Engine.Statics<GameTimeState>().Clocks = new TestClocks();
+        _management = new ManagementController(_game.GameClock);
         _db = _folder.Open();
         var locator = new ControllerHolder();
         void Record<T>(Func<string, object?[]?, object?>? answer = null, List<string>? into = null) where T : class =>

@@ -97,7 +97,7 @@ public sealed class MarketingTests : IDisposable
 
         // A record running without times, and one of a campaign no longer in the table.
         second.Management.Snapshots.Snapshots["MarkAds"].Active = true;
-        second.Management.Snapshots.Snapshots["Removed"] = new MarketingCampaignSnapshot { ID = "Removed", Active = true, StartTime = GameTime.Now, EndTime = GameTime.Now.AddMinutes(5) };
+        second.Management.Snapshots.Snapshots["Removed"] = new MarketingCampaignSnapshot { ID = "Removed", Active = true, StartTime = second.Game.GameClock.Now, EndTime = second.Game.GameClock.Now.AddMinutes(5) };
         second.Management.Save();
         second.Game.Engine.Quit();
 
@@ -185,7 +185,7 @@ public sealed class MarketingTests : IDisposable
         var due = rig.Management.PopupTargetShowtime;
         Assert.NotNull(due);
         var effect = rig.Holder.GetController<ICameraNewCityEffect>()!.EnterCityAnimationLength;
-        Assert.InRange(GameTime.Now.SecondsUntil(due!), (long)(300 + effect) - 1, (long)(300 + effect));
+        Assert.InRange(rig.Game.GameClock.Now.SecondsUntil(due!), (long)(300 + effect) - 1, (long)(300 + effect));
 
         // The welcome-back answer schedules nothing more in that case.
         rig.Management.PopupTargetShowtime = null;
@@ -207,6 +207,6 @@ public sealed class MarketingTests : IDisposable
         management.DisableTutorial(TutorialStep.AdditionalBuilding);
         Assert.Null(management.PopupTargetShowtime);
         management.DisableTutorial(TutorialStep.AdditionalInvestor);
-        Assert.Equal(240, GameTime.Now.SecondsUntil(management.PopupTargetShowtime!));
+        Assert.Equal(240, rig.Game.GameClock.Now.SecondsUntil(management.PopupTargetShowtime!));
     }
 }

@@ -84,7 +84,7 @@ public sealed class UpgradePopupTests
         Assert.False(investor.IsArrived());
         popup.ShowPopup();
         Assert.Null(ViewHolder.CurrentPanel);
-        Assert.Equal(1, GameTime.Now.SecondsUntil(popup.PopupTargetShowtime!));
+        Assert.Equal(1, rig.Game.GameClock.Now.SecondsUntil(popup.PopupTargetShowtime!));
 
         while (!investor.IsArrived())
         {
@@ -93,7 +93,7 @@ public sealed class UpgradePopupTests
 
         popup.ShowPopup();
         Assert.IsType<InvestorPanelView>(ViewHolder.CurrentPanel);
-        Assert.Equal((long)delays.FailedDelay, GameTime.Now.SecondsUntil(popup.PopupTargetShowtime!));
+        Assert.Equal((long)delays.FailedDelay, rig.Game.GameClock.Now.SecondsUntil(popup.PopupTargetShowtime!));
         Assert.False(popup.CurrentBestUpgrade.IsChosen);
     }
 

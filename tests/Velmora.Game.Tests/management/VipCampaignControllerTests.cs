@@ -109,7 +109,7 @@ public sealed class VipCampaignControllerTests
     public void A_running_state_without_an_end_ends_on_the_first_fixed_step_unless_processing_is_suspended()
     {
         using var rig = new VipRig();
-        rig.RestartWith(new VipCampaignSnapshot { IsVipCampaignActive = true, ActiveVipTimeStart = GameTime.Now });
+        rig.RestartWith(new VipCampaignSnapshot { IsVipCampaignActive = true, ActiveVipTimeStart = rig.Clock.Now });
         Assert.True(rig.Controller.IsActive());
 
         rig.Controller.SetProcessStatus(false);
@@ -129,8 +129,8 @@ public sealed class VipCampaignControllerTests
         rig.RestartWith(new VipCampaignSnapshot
         {
             IsVipCampaignActive = true,
-            ActiveVipTimeStart = GameTime.Now,
-            ActiveVipTimeEnd = GameTime.Now.AddMinutes(360),
+            ActiveVipTimeStart = rig.Clock.Now,
+            ActiveVipTimeEnd = rig.Clock.Now.AddMinutes(360),
         });
 
         Assert.InRange(rig.SecondsLeft, 240 * 60 - 1, 240 * 60);

@@ -64,7 +64,9 @@ internal sealed class VipRig : IDisposable
 
     public IEnumerable<string> GemRewards => Calls.Where(c => c.StartsWith("AddHardCurrency(", StringComparison.Ordinal));
 
-    public long SecondsLeft => GameTime.Now.SecondsUntil(Controller.VipEndTime!);
+    public GameClock Clock => _game.GameClock;
+
+    public long SecondsLeft => Clock.Now.SecondsUntil(Controller.VipEndTime!);
 
     /// <summary>Opens the panel, then watches adverts in it.</summary>
     public void Watch(int adverts)
@@ -112,7 +114,7 @@ internal sealed class VipRig : IDisposable
         holder.AddNewControllerType(CallRecorder.Create<IStatueBehaviour>(Calls), new[] { typeof(IStatueBehaviour) });
         holder.AddNewControllerType(CallRecorder.Create<ITaskBehaviour>(Calls), new[] { typeof(ITaskBehaviour) });
         holder.AddNewControllerType(CallRecorder.Create<IAnalyticsController>(Calls), new[] { typeof(IAnalyticsController) });
-        var vip = new VipCampaignController();
+        var vip = new VipCampaignController(_game.GameClock);
         vip.AcquireDatabase(_db);
         vip.AcquireGameData(Data);
         vip.GetControllers(holder);

@@ -114,7 +114,7 @@ public sealed class ButtonTests : IDisposable
         button.SetTimerLabels(active, timer, TimeFormatter.TimeType.Minutes);
         _rig.Wake();
 
-        button.SetTargetTime(GameTime.Now.AddSeconds(90));
+        button.SetTargetTime(_rig.Game.GameClock.Now.AddSeconds(90));
         Assert.False(button.CanPress);
         Assert.True(timer.SceneObject.ActiveSelf);
         Assert.False(active.SceneObject.ActiveSelf);

@@ -22,7 +22,7 @@ public sealed class PopupsControllerTests : IDisposable
     private readonly Offer _upgrade = new();
     private readonly Adverts _adverts = new();
     private readonly List<string> _log = new();
-    private readonly PopupsController _popups = new();
+    private readonly PopupsController _popups;
     private Action? _welcomeAnswered;
     private bool _investorTutorialDone = true;
 
@@ -30,6 +30,7 @@ public sealed class PopupsControllerTests : IDisposable
     {
         _game.Engine.MakeCurrent();
         _game.Engine.Statics<GameTimeState>().Clocks = _clocks;
+        _popups = new PopupsController(_game.GameClock);
         var locator = new ControllerHolder();
         locator.AddNewControllerType(_marketing, new[] { typeof(IMarketingPopupBehaviour) });
         locator.AddNewControllerType(new UpgradeOffer(_upgrade), new[] { typeof(IUpgradePopupBehaviour) });
@@ -56,8 +57,8 @@ public sealed class PopupsControllerTests : IDisposable
     [Fact]
     public void When_both_offers_are_due_the_marketing_one_opens_first_and_the_upgrade_one_on_a_later_step()
     {
-        _marketing.Showtime = GameTime.Now.AddSeconds(-1);
-        _upgrade.Showtime = GameTime.Now.AddSeconds(-1);
+        _marketing.Showtime = _game.GameClock.Now.AddSeconds(-1);
+        _upgrade.Showtime = _game.GameClock.Now.AddSeconds(-1);
 
         _popups.FixedTick();
         Assert.Equal((1, 0), (_marketing.Shown, _upgrade.Shown));
@@ -73,7 +74,7 @@ public sealed class PopupsControllerTests : IDisposable
         window.SetActive(false);
         var panel = window.AddComponent<TestPanel>();
         panel.Activate();
-        _marketing.Showtime = GameTime.Now.AddSeconds(-5);
+        _marketing.Showtime = _game.GameClock.Now.AddSeconds(-5);
 
         _popups.FixedTick();
         Assert.Equal(0, _marketing.Shown);
@@ -88,8 +89,8 @@ public sealed class PopupsControllerTests : IDisposable
     [InlineData(90.0, true)]
     public void No_offer_opens_within_the_advert_cooldown_counted_in_whole_seconds(double secondsSinceAdvert, bool opens)
     {
-        _adverts.LastAdShown = GameTime.Now.SubstractSeconds((float)secondsSinceAdvert);
-        _marketing.Showtime = GameTime.Now.AddSeconds(-1);
+        _adverts.LastAdShown = _game.GameClock.Now.SubstractSeconds((float)secondsSinceAdvert);
+        _marketing.Showtime = _game.GameClock.Now.AddSeconds(-1);
 
         _popups.FixedTick();
 
@@ -100,8 +101,8 @@ public sealed class PopupsControllerTests : IDisposable
     [Fact]
     public void An_advert_end_in_the_future_blocks_only_for_one_cooldown_from_when_it_was_seen()
     {
-        _adverts.LastAdShown = GameTime.Now.AddHours(5);
-        _marketing.Showtime = GameTime.Now.AddSeconds(-1);
+        _adverts.LastAdShown = _game.GameClock.Now.AddHours(5);
+        _marketing.Showtime = _game.GameClock.Now.AddSeconds(-1);
 
         _popups.FixedTick();
         Assert.Equal(0, _marketing.Shown);
@@ -114,8 +115,8 @@ public sealed class PopupsControllerTests : IDisposable
     [Fact]
     public void The_debug_log_gets_each_offers_whole_seconds_left_and_only_values_that_changed()
     {
-        _marketing.Showtime = GameTime.Now.AddSeconds(10.5f);
-        _adverts.LastAdShown = GameTime.Now.SubstractSeconds(80.5f);
+        _marketing.Showtime = _game.GameClock.Now.AddSeconds(10.5f);
+        _adverts.LastAdShown = _game.GameClock.Now.SubstractSeconds(80.5f);
         var steps = new (double Advance, string[] Written)[]
         {
             (0, new[] { "Offer=10", "UpgradeOffer=-", "Ad cooldown=80" }),

@@ -42,7 +42,7 @@ internal sealed class AdRig : IDisposable
         holder.AddNewControllerType(CallRecorder.Create<IAnalyticsController>(Calls), new[] { typeof(IAnalyticsController) });
         Timers = new Ticker(holder, Game.Engine);
         Timers.Init();
-        Ads = new AdController(Network, () => Game.Reachability.IsReachable, new AdvertKeys("", "rewarded-unit", "interstitial-unit"));
+        Ads = new AdController(Network, () => Game.Reachability.IsReachable, new AdvertKeys("", "rewarded-unit", "interstitial-unit"), Game.GameClock);
         Ads.GetControllers(holder);
         Ads.ReceiveSubscriberObject(Timers);
         Ads.AcquireGameData(ShippedTables.Container<BasicGameDataContainer>());

@@ -86,7 +86,7 @@ public sealed class ExtraTutorialScriptTests
         player.TapGuide();
         RunUntil(game, () => !tutorial.IsShowingTutorial, 10, "the end of the tutorial");
         var due = ((ManagementController)Controller<IMarketingBehaviour>(game)).PopupTargetShowtime!;
-        Assert.InRange(GameTime.Now.SecondsUntil(due), basic.AdsMarketingData.AfterTutorialOfferCooldown - 2, basic.AdsMarketingData.AfterTutorialOfferCooldown);
+        Assert.InRange(game.GameClock.Now.SecondsUntil(due), basic.AdsMarketingData.AfterTutorialOfferCooldown - 2, basic.AdsMarketingData.AfterTutorialOfferCooldown);
         Assert.True(tutorial.IsTutorialCompleted(TutorialStep.AdditionalInvestor));
         ExtraTutorialRig.AssertFree(game);
     }

@@ -7,19 +7,29 @@ namespace Velmora.Game.Core;
 
 /// <summary>
 /// The game clock: every moment read on the uptime clock, the device's UTC clock and a network clock that is set
-/// from time servers and then runs on the uptime clock. Its state lives per engine and survives scene reloads.
+/// from time servers and then runs on the uptime clock. Its state lives per engine and survives scene reloads, so
+/// every clock made for one engine reads the same time; whoever builds a controller hands it the clock.
 /// </summary>
-public static class GameTime
+public sealed class GameClock
 {
     /// <summary>Minimum whole seconds between two synchronisations.</summary>
     public const long MinTimeSyncDelay = 15;
 
+    private readonly GameEngine _engine;
+    private readonly GameTimeState _state;
+
+    public GameClock(GameEngine engine)
+    {
+        _engine = engine;
+        _state = engine.Statics<GameTimeState>();
+    }
+
     /// <summary>A new timestamp of the present.</summary>
-    public static GameTimestamp Now
+    public GameTimestamp Now
     {
         get
         {
-            var state = GameEngine.Current.Statics<GameTimeState>();
+            var state = _state;
             var uptime = state.Clocks.UptimeTicks;
             var local = state.Clocks.UtcNowTicks;
             var info = state.Info;
@@ -32,9 +42,9 @@ public static class GameTime
     /// Sets <paramref name="target"/> to the present, as <see cref="Now"/> would make it, and returns it: for code that
     /// reads the clock on every step and must not allocate there.
     /// </summary>
-    public static GameTimestamp ReadNow(GameTimestamp target)
+    public GameTimestamp ReadNow(GameTimestamp target)
     {
-        var state = GameEngine.Current.Statics<GameTimeState>();
+        var state = _state;
         var uptime = state.Clocks.UptimeTicks;
         var local = state.Clocks.UtcNowTicks;
         var info = state.Info;
@@ -48,17 +58,17 @@ public static class GameTime
     }
 
     /// <summary>Whether a network answer has been applied.</summary>
-    public static bool IsSynced => GameEngine.Current.Statics<GameTimeState>().Info.Synced;
+    public bool IsSynced => _state.Info.Synced;
 
     /// <summary>
     /// Asks for a network synchronisation and calls <paramref name="onSync"/> on the main thread once the answer has been
     /// applied or <paramref name="limit"/> seconds have passed; at once when offline or synchronised less than 15 s ago.
     /// A query still running at the limit goes on and still sets the clock when it succeeds. Main thread only.
     /// </summary>
-    public static void TrySyncTime(float limit, Action? onSync)
+    public void TrySyncTime(float limit, Action? onSync)
     {
-        var engine = GameEngine.Current;
-        var state = engine.Statics<GameTimeState>();
+        var engine = _engine;
+        var state = _state;
         var clocks = state.Clocks;
         if (!engine.Platform.Reachability.IsReachable)
         {
@@ -75,7 +85,7 @@ public static class GameTime
 
         // The answer's uptime is read on the worker the moment it arrives; moment, uptime and flag then reach the
         // main thread together and are published there as one unit.
-        var query = NTPUtilities.GetNtpNow(utc =>
+        var query = NTPUtilities.GetNtpNow(engine, utc =>
         {
             var uptime = clocks.UptimeTicks;
             engine.MainThread.Post(() => Apply(state, utc, uptime));

@@ -3,7 +3,7 @@ using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests.Core;
 
-public sealed class GameTimeTests
+public sealed class GameClockTests
 {
     [Fact]
     public async Task A_server_answer_sets_the_clock_on_the_main_thread_before_onSync_runs()
@@ -14,7 +14,7 @@ public sealed class GameTimeTests
         var before = rig.State.Info;
         bool? syncedAtCallback = null;
 
-        GameTime.TrySyncTime(10, () => syncedAtCallback = GameTime.IsSynced);
+        rig.Clock.TrySyncTime(10, () => syncedAtCallback = rig.Clock.IsSynced);
         await rig.State.LastSync!.WaitAsync(TimeSpan.FromSeconds(10));
 
         // The answer is in, but only the main thread publishes it.
@@ -23,13 +23,13 @@ public sealed class GameTimeTests
 
         Assert.True(syncedAtCallback);
         rig.Clocks.Advance(TimeSpan.FromSeconds(30));
-        var now = GameTime.Now;
+        var now = rig.Clock.Now;
         Assert.True(now.IsNetworkTimeSynced);
         Assert.Equal(NtpResponder.ServedTime.AddSeconds(30).Ticks, now.NetworkTime);
         Assert.True(cap.Contains(LogLevel.Info, "Time synchronized to 2026-06-01 12:00:00.250 UTC / "));
 
         using var other = new ClockRig(server.Port);
-        Assert.False(GameTime.IsSynced);
+        Assert.False(other.Clock.IsSynced);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class GameTimeTests
         using var rig = new ClockRig(server.Port, online: false);
         var called = false;
 
-        GameTime.TrySyncTime(0.5f, () => called = true);
+        rig.Clock.TrySyncTime(0.5f, () => called = true);
 
         Assert.True(called);
         Assert.Null(rig.State.LastSync);
@@ -55,12 +55,12 @@ public sealed class GameTimeTests
     {
         using var server = new NtpResponder();
         using var rig = new ClockRig(server.Port);
-        GameTime.TrySyncTime(10, null);
-        await rig.PumpUntil(() => GameTime.IsSynced, "the first synchronisation");
+        rig.Clock.TrySyncTime(10, null);
+        await rig.PumpUntil(() => rig.Clock.IsSynced, "the first synchronisation");
 
         rig.Clocks.Advance(TimeSpan.FromSeconds(secondsLater));
         var called = false;
-        GameTime.TrySyncTime(10, () => called = true);
+        rig.Clock.TrySyncTime(10, () => called = true);
 
         Assert.Equal(!asks, called);
         if (asks)
@@ -78,17 +78,17 @@ public sealed class GameTimeTests
         using var rig = new ClockRig(server.Port, timeoutMs: 5000);
         var called = 0;
 
-        GameTime.TrySyncTime(0.5f, () => called++);
+        rig.Clock.TrySyncTime(0.5f, () => called++);
         await rig.PumpUntil(() => server.Requests == 1, "the request");
         rig.Engine.MainThread.Drain();
         Assert.Equal(0, called);
 
         rig.Clocks.PassLimits();
         await rig.PumpUntil(() => called == 1, "onSync at the limit");
-        Assert.False(GameTime.IsSynced);
+        Assert.False(rig.Clock.IsSynced);
 
         server.Gate.SetResult();
-        await rig.PumpUntil(() => GameTime.IsSynced, "the late answer");
+        await rig.PumpUntil(() => rig.Clock.IsSynced, "the late answer");
         Assert.Equal(1, called);
     }
 
@@ -105,11 +105,11 @@ public sealed class GameTimeTests
         var before = rig.State.Info;
         var called = false;
 
-        GameTime.TrySyncTime(10, () => called = true);
+        rig.Clock.TrySyncTime(10, () => called = true);
         await rig.PumpUntil(() => called, "onSync");
 
         Assert.Same(before, rig.State.Info);
-        Assert.False(GameTime.Now.IsNetworkTimeSynced);
+        Assert.False(rig.Clock.Now.IsNetworkTimeSynced);
     }
 
     [Fact]
@@ -124,15 +124,15 @@ public sealed class GameTimeTests
         using var rig = new ClockRig(server.Port);
         var calls = 0;
 
-        GameTime.TrySyncTime(10, () => calls++);
+        rig.Clock.TrySyncTime(10, () => calls++);
         await rig.PumpUntil(() => calls == 1, "the failed query");
         rig.Clocks.Advance(NTPUtilities.RetryAfterFailure - TimeSpan.FromSeconds(1));
-        GameTime.TrySyncTime(10, () => calls++);
+        rig.Clock.TrySyncTime(10, () => calls++);
         await rig.PumpUntil(() => calls == 2, "the quiet answer");
         Assert.Equal(1, server.Requests);
 
         rig.Clocks.Advance(TimeSpan.FromSeconds(1));
-        GameTime.TrySyncTime(10, () => calls++);
+        rig.Clock.TrySyncTime(10, () => calls++);
         await rig.PumpUntil(() => calls == 3, "the next query");
         Assert.Equal(2, server.Requests);
     }
@@ -145,14 +145,14 @@ public sealed class GameTimeTests
         using var cap = Log.Capture();
         var calls = 0;
 
-        GameTime.TrySyncTime(10, () => calls++);
-        GameTime.TrySyncTime(10, () => calls++);
+        rig.Clock.TrySyncTime(10, () => calls++);
+        rig.Clock.TrySyncTime(10, () => calls++);
         await rig.PumpUntil(() => server.Requests == 1, "the request");
         server.Gate.SetResult();
         await rig.PumpUntil(() => calls == 2, "both callbacks");
 
         Assert.Equal(1, server.Requests);
-        Assert.True(GameTime.IsSynced);
+        Assert.True(rig.Clock.IsSynced);
 
         // One answer, one clock change, one line.
         Assert.Single(cap.Lines, l => l.Message.StartsWith("Time synchronized to ", StringComparison.Ordinal));
