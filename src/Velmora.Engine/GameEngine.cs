@@ -165,14 +165,14 @@ public sealed class GameEngine
             for (var i = 0; i < fixedSteps; i++)
             {
                 Time.AdvanceFixed();
-                Lifecycle.RunFixedUpdate();
+                Lifecycle.RunFixedUpdate(ViewWork);
             }
 
             Time.InFixedStep = false;
-            Lifecycle.RunUpdate();
+            Lifecycle.RunUpdate(ViewWork);
             Routines.Step();
             Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
-            Lifecycle.RunLateUpdate();
+            Lifecycle.RunLateUpdate(ViewWork);
             if (SoundWork)
             {
                 Audio.Step();

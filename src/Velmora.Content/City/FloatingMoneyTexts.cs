@@ -44,6 +44,9 @@ public sealed class FloatingMoneyTexts : Component
 
     protected override void Start() => _cameraView = ViewHolder.GetView<MainCameraView>();
 
+    // Its only frame work places the texts on the screen.
+    protected override bool ViewOnlyFrames => true;
+
     protected override void LateUpdate()
     {
         // Only a screen shows the texts; the effects come and go by themselves.

@@ -59,6 +59,9 @@ public sealed class ProgressRing : Component
         return circle;
     }
 
+    // Its only frame work lights the segments.
+    protected override bool ViewOnlyFrames => true;
+
     protected override void LateUpdate()
     {
         if (_circle == null || !Engine.ViewWork)

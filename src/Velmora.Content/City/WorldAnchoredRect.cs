@@ -18,6 +18,9 @@ public sealed class WorldAnchoredRect : Component
 
     protected override void Awake() => _rect = SceneObject.GetComponent<RectTransform>();
 
+    // Its only frame work places the rectangle on the screen.
+    protected override bool ViewOnlyFrames => true;
+
     protected override void LateUpdate()
     {
         if (!Engine.ViewWork)

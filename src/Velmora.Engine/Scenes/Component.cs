@@ -68,6 +68,23 @@ public abstract class Component
 
     protected GameEngine Engine => SceneObject.Engine;
 
+    /// <summary>
+    /// Whether this component's frame, late-frame and fixed-step methods only change what is seen, returning at once
+    /// while the engine's view work is off: the frame passes then pass it by without a call (a headless city has many
+    /// such components and runs hundreds of thousands of frames). Asked when the component joins the frame lists; one
+    /// whose answer changes says so with <see cref="ViewOnlyFramesChanged"/>.
+    /// </summary>
+    protected internal virtual bool ViewOnlyFrames => false;
+
+    /// <summary>Tells the frame passes to ask <see cref="ViewOnlyFrames"/> again.</summary>
+    protected void ViewOnlyFramesChanged()
+    {
+        if (EnabledCalled)
+        {
+            Engine.Lifecycle.RefreshViewOnly(this);
+        }
+    }
+
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(routine, this);
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);

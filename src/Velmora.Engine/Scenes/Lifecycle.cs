@@ -5,31 +5,17 @@ namespace Velmora.Engine.Scenes;
 /// <summary>Calls the component callbacks in engine order; every call is contained and logged.</summary>
 public sealed class Lifecycle
 {
-    private static readonly Action<Component> UpdateCall = static x => x.Update();
-    private static readonly Action<Component> LateUpdateCall = static x => x.LateUpdate();
-    private static readonly Action<Component> FixedUpdateCall = static x => x.FixedUpdate();
-
     // Every enabled component, for the application events; and apart, only those that write a per-frame method.
     private readonly ComponentList _enabled = new(LifecycleSlot.Enabled);
     private readonly ComponentList _updates = new(LifecycleSlot.Update);
     private readonly ComponentList _lateUpdates = new(LifecycleSlot.LateUpdate);
     private readonly ComponentList _fixedUpdates = new(LifecycleSlot.FixedUpdate);
-    private readonly Action<Component> _runUpdate;
-    private readonly Action<Component> _runLateUpdate;
-    private readonly Action<Component> _runFixedUpdate;
     private List<Component> _toStart = new();
     private List<Component> _starting = new();
     private List<SceneObject> _toDestroy = new();
     private List<SceneObject> _destroying = new();
     private bool _runningStarts;
     private bool _flushingDestroys;
-
-    public Lifecycle()
-    {
-        _runUpdate = c => CallLive(c, UpdateCall);
-        _runLateUpdate = c => CallLive(c, LateUpdateCall);
-        _runFixedUpdate = c => CallLive(c, FixedUpdateCall);
-    }
 
     /// <summary>Enabled components, and how many of them the frame, late-frame and fixed-step passes call.</summary>
     public (int Enabled, int Update, int LateUpdate, int FixedUpdate) Counts => (_enabled.Count, _updates.Count, _lateUpdates.Count, _fixedUpdates.Count);
@@ -138,11 +124,122 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunUpdate() => _updates.Walk(_runUpdate);
+    private static int _viewOnlyGeneration;
+    private int _viewOnlySeen;
 
-    internal void RunLateUpdate() => _lateUpdates.Walk(_runLateUpdate);
+    /// <summary>
+    /// Something that components base their <see cref="Component.ViewOnlyFrames"/> answer on, but cannot tell them
+    /// about, changed (an animator controller gained a behaviour): every engine asks its components again before its
+    /// next frame pass.
+    /// </summary>
+    internal static void ViewOnlyMayHaveChanged() => Interlocked.Increment(ref _viewOnlyGeneration);
 
-    internal void RunFixedUpdate() => _fixedUpdates.Walk(_runFixedUpdate);
+    internal void RefreshViewOnly(Component c)
+    {
+        _updates.RefreshViewOnly(c);
+        _lateUpdates.RefreshViewOnly(c);
+        _fixedUpdates.RefreshViewOnly(c);
+    }
+
+    private void AskViewOnlyAgainWhenDue()
+    {
+        var generation = Volatile.Read(ref _viewOnlyGeneration);
+        if (generation == _viewOnlySeen)
+        {
+            return;
+        }
+
+        _viewOnlySeen = generation;
+        _updates.RefreshViewOnly();
+        _lateUpdates.RefreshViewOnly();
+        _fixedUpdates.RefreshViewOnly();
+    }
+
+    // The three frame passes are written out, one virtual call per component and no delegate between: they run
+    // every step over every component that writes the method.
+    internal void RunUpdate(bool viewWork)
+    {
+        var list = _updates;
+        AskViewOnlyAgainWhenDue();
+        var end = list.BeginWalk();
+        try
+        {
+            for (var i = 0; i < end; i++)
+            {
+                if ((viewWork || !list.ViewOnlyAt(i)) && list.At(i) is { } c && IsLive(c))
+                {
+                    try
+                    {
+                        c.Update();
+                    }
+                    catch (Exception e)
+                    {
+                        Failed(c, e);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    internal void RunLateUpdate(bool viewWork)
+    {
+        var list = _lateUpdates;
+        AskViewOnlyAgainWhenDue();
+        var end = list.BeginWalk();
+        try
+        {
+            for (var i = 0; i < end; i++)
+            {
+                if ((viewWork || !list.ViewOnlyAt(i)) && list.At(i) is { } c && IsLive(c))
+                {
+                    try
+                    {
+                        c.LateUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Failed(c, e);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    internal void RunFixedUpdate(bool viewWork)
+    {
+        var list = _fixedUpdates;
+        AskViewOnlyAgainWhenDue();
+        var end = list.BeginWalk();
+        try
+        {
+            for (var i = 0; i < end; i++)
+            {
+                if ((viewWork || !list.ViewOnlyAt(i)) && list.At(i) is { } c && IsLive(c))
+                {
+                    try
+                    {
+                        c.FixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Failed(c, e);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
 
     internal void Broadcast(Action<Component> call) => _enabled.Walk(c => CallLive(c, call));
 
@@ -179,9 +276,11 @@ public sealed class Lifecycle
         }
     }
 
+    private static bool IsLive(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyed;
+
     private void CallLive(Component c, Action<Component> call)
     {
-        if (c.Started && c.EnabledCalled && !c.IsDestroyed)
+        if (IsLive(c))
         {
             Invoke(c, call);
         }
@@ -195,7 +294,10 @@ public sealed class Lifecycle
         }
         catch (Exception e)
         {
-            Log.Error("Exception in " + c.GetType().Name + " on " + (c.SceneObject?.Name ?? "?"), e);
+            Failed(c, e);
         }
     }
+
+    private static void Failed(Component c, Exception e) =>
+        Log.Error("Exception in " + c.GetType().Name + " on " + (c.SceneObject?.Name ?? "?"), e);
 }

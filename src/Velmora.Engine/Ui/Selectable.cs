@@ -115,7 +115,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    protected internal override void Update()
+    // Its only frame work fades the tint; sealed with it, so a control with frame work of its own cannot be passed by.
+    protected internal sealed override bool ViewOnlyFrames => true;
+
+    protected internal sealed override void Update()
     {
         // The tint only shows on a screen; it fades on from where it was once frames do view work again.
         var graphic = TargetGraphic;

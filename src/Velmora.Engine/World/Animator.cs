@@ -30,6 +30,7 @@ public sealed class Animator : Component
             _controller = value;
             _current = null;
             _time = 0f;
+            ViewOnlyFramesChanged();
         }
     }
 
@@ -44,11 +45,38 @@ public sealed class Animator : Component
     /// <summary>Steps with unscaled time (menus that animate while the game is paused).</summary>
     public bool UseUnscaledTime { get; set; }
 
+    private Action<Animator, AnimatorStateInfo>? _stateEntered;
+    private Action<Animator, AnimatorStateInfo>? _stateExited;
+
     /// <summary>Runs after every state's enter callbacks, with the entered state.</summary>
-    public event Action<Animator, AnimatorStateInfo>? StateEntered;
+    public event Action<Animator, AnimatorStateInfo>? StateEntered
+    {
+        add
+        {
+            _stateEntered += value;
+            ViewOnlyFramesChanged();
+        }
+        remove
+        {
+            _stateEntered -= value;
+            ViewOnlyFramesChanged();
+        }
+    }
 
     /// <summary>Runs after every state's exit callbacks, with the left state.</summary>
-    public event Action<Animator, AnimatorStateInfo>? StateExited;
+    public event Action<Animator, AnimatorStateInfo>? StateExited
+    {
+        add
+        {
+            _stateExited += value;
+            ViewOnlyFramesChanged();
+        }
+        remove
+        {
+            _stateExited -= value;
+            ViewOnlyFramesChanged();
+        }
+    }
 
     public AnimatorState? CurrentState => _current;
 
@@ -68,17 +96,24 @@ public sealed class Animator : Component
     }
 
     /// <summary>Runs <paramref name="callback"/> each time this animator enters the named state (after the state's behaviours).</summary>
-    public void AddEnterCallback(string stateName, Action<AnimatorStateInfo> callback) =>
+    public void AddEnterCallback(string stateName, Action<AnimatorStateInfo> callback)
+    {
         _enterCallbacks[stateName] = _enterCallbacks.TryGetValue(stateName, out var a) ? a + callback : callback;
+        ViewOnlyFramesChanged();
+    }
 
     /// <summary>Runs <paramref name="callback"/> each time this animator leaves the named state (after the state's behaviours).</summary>
-    public void AddExitCallback(string stateName, Action<AnimatorStateInfo> callback) =>
+    public void AddExitCallback(string stateName, Action<AnimatorStateInfo> callback)
+    {
         _exitCallbacks[stateName] = _exitCallbacks.TryGetValue(stateName, out var a) ? a + callback : callback;
+        ViewOnlyFramesChanged();
+    }
 
     public void RemoveCallbacks(string stateName)
     {
         _enterCallbacks.Remove(stateName);
         _exitCallbacks.Remove(stateName);
+        ViewOnlyFramesChanged();
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo()
@@ -95,7 +130,7 @@ public sealed class Animator : Component
 
     public void SetBool(string name, bool value) => _bools[name] = value;
 
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => _bools.Count > 0 && _bools.TryGetValue(name, out var v) && v;
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
@@ -204,7 +239,10 @@ public sealed class Animator : Component
 
     /// <summary>Whether anything outside the animator follows its states: state behaviours, enter or exit callbacks or listeners.</summary>
     public bool HasGameHooks =>
-        _enterCallbacks.Count > 0 || _exitCallbacks.Count > 0 || StateEntered != null || StateExited != null || _controller is { HasBehaviours: true };
+        _enterCallbacks.Count > 0 || _exitCallbacks.Count > 0 || _stateEntered != null || _stateExited != null || _controller is { HasBehaviours: true };
+
+    // Without hooks the frame step only moves the look (see Update).
+    protected internal override bool ViewOnlyFrames => !HasGameHooks;
 
     private bool EnsureEntered()
     {
@@ -271,7 +309,7 @@ public sealed class Animator : Component
             var c = conditions[ic];
             var ok = c.Mode switch
             {
-                AnimatorConditionMode.Trigger => _triggers.Contains(c.Parameter),
+                AnimatorConditionMode.Trigger => _triggers.Count > 0 && _triggers.Contains(c.Parameter),
                 AnimatorConditionMode.If => GetBool(c.Parameter),
                 AnimatorConditionMode.IfNot => !GetBool(c.Parameter),
                 _ => false,
@@ -329,7 +367,7 @@ public sealed class Animator : Component
 
         try
         {
-            StateExited?.Invoke(this, leftInfo);
+            _stateExited?.Invoke(this, leftInfo);
         }
         catch (Exception e)
         {
@@ -375,7 +413,7 @@ public sealed class Animator : Component
 
         try
         {
-            StateEntered?.Invoke(this, info);
+            _stateEntered?.Invoke(this, info);
         }
         catch (Exception e)
         {

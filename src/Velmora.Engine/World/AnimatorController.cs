@@ -47,5 +47,14 @@ public sealed class AnimatorController
     /// <summary>Whether any state carries a behaviour (kept as they are added: every animator asks each frame).</summary>
     public bool HasBehaviours { get; private set; }
 
-    internal void BehaviourAdded() => HasBehaviours = true;
+    internal void BehaviourAdded()
+    {
+        if (!HasBehaviours)
+        {
+            HasBehaviours = true;
+
+            // The animators playing this controller may now be the game's (see Animator.ViewOnlyFrames).
+            Scenes.Lifecycle.ViewOnlyMayHaveChanged();
+        }
+    }
 }

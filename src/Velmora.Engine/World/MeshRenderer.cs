@@ -4,8 +4,12 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Engine.World;
 
 /// <summary>Draws one primitive shape with a material, placed by the object's transform and an optional local offset.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRegisteredItem
 {
+    private int _registeredSlot = -1;
+
+    ref int IRegisteredItem.RegisteredSlot => ref _registeredSlot;
+
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
     public Material Material { get; set; } = new(Rgba.White);

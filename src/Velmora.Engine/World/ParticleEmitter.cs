@@ -9,8 +9,12 @@ namespace Velmora.Engine.World;
 /// Particles fly in world space along the object's up axis spread by <see cref="SpreadAngle"/>, fall with
 /// <see cref="GravityModifier"/>, shrink and fade as configured, and die after their lifetime.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IRegisteredItem
 {
+    private int _registeredSlot = -1;
+
+    ref int IRegisteredItem.RegisteredSlot => ref _registeredSlot;
+
     public const float Gravity = 9.81f;
 
     private readonly List<Particle> _particles = new();

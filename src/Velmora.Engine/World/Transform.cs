@@ -21,7 +21,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
+    private Matrix4x4 _worldToLocal;
     private bool _stale = true;
+    private bool _inverseKept;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -97,12 +99,19 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept like it (a child placed in world space asks its parent's each time).</summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inverse);
-            return inverse;
+            Refresh();
+            if (!_inverseKept)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseKept = true;
+            }
+
+            return _worldToLocal;
         }
     }
 
@@ -197,6 +206,7 @@ public sealed class Transform
         }
 
         _stale = true;
+        _inverseKept = false;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {

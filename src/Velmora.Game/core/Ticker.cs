@@ -15,6 +15,8 @@ public sealed class Ticker : IUpdateSubscription
     private readonly GameEngine _engine;
     private readonly GameClock _clock;
     private ITick[] _ticks = Array.Empty<ITick>();
+    private ITick[] _lateTicks = Array.Empty<ITick>();
+    private ITick[] _fixedTicks = Array.Empty<ITick>();
     private IInternetUser[] _internetUsers = Array.Empty<IInternetUser>();
     private CoroutinesCaller _coroutines;
     private bool _internetAvailable;
@@ -31,7 +33,10 @@ public sealed class Ticker : IUpdateSubscription
 
     public void Init()
     {
-        _ticks = _getController.GetControllers<ITick>();
+        var ticks = _getController.GetControllers<ITick>();
+        _ticks = Writing(ticks, nameof(ITick.Tick));
+        _lateTicks = Writing(ticks, nameof(ITick.LateTick));
+        _fixedTicks = Writing(ticks, nameof(ITick.FixedTick));
         _internetUsers = _getController.GetControllers<IInternetUser>();
         _coroutines = new CoroutinesCaller(_engine.Time);
         _coroutines.Every(InternetPollPeriod, CheckInternet);
@@ -57,12 +62,35 @@ public sealed class Ticker : IUpdateSubscription
 
     public void LateTick()
     {
-        Contained.ForEach(_ticks, "LateTick", static tick => tick.LateTick());
+        Contained.ForEach(_lateTicks, "LateTick", static tick => tick.LateTick());
     }
 
     public void FixedTick()
     {
-        Contained.ForEach(_ticks, "FixedTick", static tick => tick.FixedTick());
+        Contained.ForEach(_fixedTicks, "FixedTick", static tick => tick.FixedTick());
+    }
+
+    /// <summary>
+    /// The controllers, in their order, that write <paramref name="method"/> themselves: the interface's own is empty,
+    /// so calling it on the others, three times a frame and on every fixed step, would only cost the calls.
+    /// </summary>
+    private static ITick[] Writing(ITick[] ticks, string method)
+    {
+        var writing = new List<ITick>(ticks.Length);
+        foreach (var tick in ticks)
+        {
+            var map = tick.GetType().GetInterfaceMap(typeof(ITick));
+            for (var i = 0; i < map.InterfaceMethods.Length; i++)
+            {
+                if (map.InterfaceMethods[i].Name == method && map.TargetMethods[i].DeclaringType != typeof(ITick))
+                {
+                    writing.Add(tick);
+                    break;
+                }
+            }
+        }
+
+        return writing.ToArray();
     }
 
     private void CheckInternet()

@@ -116,9 +116,11 @@ public sealed class RewardController : IReward, IGetControllers, IInit, ITick, I
             return;
         }
 
-        var tickets = _ticketWindows!.GetTicketsOccPercent();
-        var buildings = _occupiedBuildings!.GetMaxOccBuildingsPercent();
-        var ticketsBoosted = _ticketWindows.IsRewardActive();
+        // The occupancies are sums over every window and building: they are read only once an offer's timer asks for
+        // its condition, and then once for the frame. Nothing changes before that (every change follows a condition).
+        var read = false;
+        float tickets = 0f, buildings = 0f;
+        var ticketsBoosted = _ticketWindows!.IsRewardActive();
         foreach (var offer in _offers)
         {
             if (!offer.CanEnable && !offer.CanDisable)
@@ -126,17 +128,25 @@ public sealed class RewardController : IReward, IGetControllers, IInit, ITick, I
                 continue;
             }
 
-            if (offer.CanEnable && ShowCondition(offer, tickets, buildings, ticketsBoosted) && offer.OfferTimer > offer.Data.Timer)
+            if (offer.CanEnable && offer.OfferTimer > offer.Data.Timer)
             {
-                Show(offer);
+                ReadOccupancy(ref read, ref tickets, ref buildings);
+                if (ShowCondition(offer, tickets, buildings, ticketsBoosted))
+                {
+                    Show(offer);
+                }
             }
 
-            if (offer.CanDisable && !HoldCondition(offer, tickets, buildings, ticketsBoosted) && offer.OfferTimer >= offer.Data.MinOfferShowTime)
+            if (offer.CanDisable && offer.OfferTimer >= offer.Data.MinOfferShowTime)
             {
-                offer.CanDisable = false;
-                _strip?.SetOfferEnabled(offer.Type, false);
-                offer.CanEnable = true;
-                offer.OfferTimer = 0f;
+                ReadOccupancy(ref read, ref tickets, ref buildings);
+                if (!HoldCondition(offer, tickets, buildings, ticketsBoosted))
+                {
+                    offer.CanDisable = false;
+                    _strip?.SetOfferEnabled(offer.Type, false);
+                    offer.CanEnable = true;
+                    offer.OfferTimer = 0f;
+                }
             }
         }
     }
@@ -187,6 +197,16 @@ public sealed class RewardController : IReward, IGetControllers, IInit, ITick, I
     private IUpdateSubscription Timers => _timers ?? throw new InvalidOperationException("RewardController was given no game timers");
 
     // A boost that runs is never offered again meanwhile: a second accept would drive one countdown twice.
+    private void ReadOccupancy(ref bool read, ref float tickets, ref float buildings)
+    {
+        if (!read)
+        {
+            read = true;
+            tickets = _ticketWindows!.GetTicketsOccPercent();
+            buildings = _occupiedBuildings!.GetMaxOccBuildingsPercent();
+        }
+    }
+
     private bool ShowCondition(WindowOfferData offer, float tickets, float buildings, bool ticketsBoosted) => offer.Type switch
     {
         RewardOfferType.Tickets => tickets >= offer.Data.Condition1 && !ticketsBoosted,

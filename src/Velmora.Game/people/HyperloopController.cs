@@ -77,6 +77,16 @@ public sealed class HyperloopController : BaseTransportHubController<HyperloopDa
 
     public override double MaxIncomePerMinute => Row is { Timer: > 0 } row ? GetHyperloopLotPrice() * row.Size * (60d / row.Timer) : 0d;
 
+    // The city asks for both on every fixed step: the price (with the city's income multiplier) is worked out once.
+    (double Now, double Max) IGetIncome.Incomes
+    {
+        get
+        {
+            var price = GetHyperloopLotPrice();
+            return (price * _occupiedHyperloopCount, Row is { Timer: > 0 } row ? price * row.Size * (60d / row.Timer) : 0d);
+        }
+    }
+
     /// <summary>Seconds from a departure to the next arrival.</summary>
     public float HyperloopArriveDelay => Row?.Timer ?? 0;
 

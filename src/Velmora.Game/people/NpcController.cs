@@ -21,6 +21,10 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     private readonly Dictionary<int, NpcBase> _activeNpcContainer = new();
     private readonly List<NpcBase> _activeNpcTickHolder = new();
     private readonly List<(NpcBase Npc, int Life)> _tickSnapshot = new();
+
+    // Counts the changes of the active list, so the late pass knows whether the frame pass's snapshot still is the list.
+    private int _activeVersion;
+    private int _snapshotVersion = -1;
     private readonly List<int> _hyperLoopNPCContainer = new();
     private readonly Dictionary<int, int> _occupiedHyperloopDepartureSlots = new();
     private readonly Queue<int> _ticketDecisionZonePositions = new();
@@ -149,7 +153,11 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             return;
         }
 
-        TakeSnapshot();
+        if (_snapshotVersion != _activeVersion)
+        {
+            TakeSnapshot();
+        }
+
         foreach (var (npc, _) in _tickSnapshot)
         {
             npc.LateTick();
@@ -159,6 +167,7 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     private void TakeSnapshot()
     {
         _tickSnapshot.Clear();
+        _snapshotVersion = _activeVersion;
         for (var i = 0; i < _activeNpcTickHolder.Count; i++)
         {
             var npc = _activeNpcTickHolder[i];
@@ -468,6 +477,7 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
         npc.NpcView.PlayJumpAnim();
         _activeNpcContainer[npc.Id] = npc;
         _activeNpcTickHolder.Add(npc);
+        _activeVersion++;
         npc.Enable();
 
         // After the view is enabled: a new view wakes then and starts at the template speed. The effect is read
@@ -479,6 +489,7 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
     private void Retire(NpcBase npc)
     {
         _activeNpcTickHolder.Remove(npc);
+        _activeVersion++;
         npc.Disable();
         npc.NpcView.Disable();
         npc.NpcView.Reset();

@@ -74,6 +74,16 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
 
     public override double MaxIncomePerMinute => GetParkLotPrice() * (Row?.PlacesCount ?? 0) * 60d;
 
+    // The city asks for both on every fixed step: the price (with the city's income multiplier) is worked out once.
+    (double Now, double Max) IGetIncome.Incomes
+    {
+        get
+        {
+            var price = GetParkLotPrice();
+            return (price * _occupiedParkingLots * 60d, price * (Row?.PlacesCount ?? 0) * 60d);
+        }
+    }
+
     public CarRequesterType Mode => _mode;
 
     public float ArriveTimer => _arriveTimer;

@@ -56,6 +56,9 @@ public sealed class CircleEffect : Component
 
     public void Disable() => SceneObject.SetActive(false);
 
+    // Its only frame work scales the look to the camera.
+    protected override bool ViewOnlyFrames => true;
+
     protected override void Update()
     {
         if (!Engine.ViewWork || _cameraView == null || _cameraView.IsDestroyed)

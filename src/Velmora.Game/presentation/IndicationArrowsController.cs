@@ -132,6 +132,12 @@ public sealed class IndicationArrowsController : IIndicationArrowsController, IG
 
     public void LateTick()
     {
+        // Where the arrows stand and whether they show is only looked at; they catch up on the next frame with view work.
+        if (_engine is { ViewWork: false })
+        {
+            return;
+        }
+
         var camera = _getCamera.SelectedCamera;
         foreach (var indicator in _indicators)
         {

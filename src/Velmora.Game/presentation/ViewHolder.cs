@@ -95,8 +95,17 @@ public static class ViewHolder
     /// </summary>
     private static List<PanelBase> Prune()
     {
+        // Asked every frame by some controllers; almost always there is nothing to remove.
         var stack = State.PanelsStack;
-        stack.RemoveAll(static p => p.IsDestroyed);
+        foreach (var panel in stack)
+        {
+            if (panel.IsDestroyed)
+            {
+                stack.RemoveAll(static p => p.IsDestroyed);
+                break;
+            }
+        }
+
         return stack;
     }
 

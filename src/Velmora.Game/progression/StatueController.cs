@@ -52,6 +52,12 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
     private readonly Dictionary<string, Statue> _statues = new(StringComparer.Ordinal);
     private readonly List<Statue> _statueOrder = new();
     private readonly Dictionary<(string Obj, SubType Kind), Statue> _effects = new();
+
+    // The same statues by object key, then by kind: buildings, windows and the city ask for effects many times a
+    // game step, and a string key alone is looked up much faster than a pair. Kinds outside the known ones stay
+    // in the pairs only.
+    private readonly Dictionary<string, Statue?[]> _effectsByObject = new();
+    private static readonly int KindCount = Enum.GetValues<SubType>().Max(static k => (int)k) + 1;
     private readonly Dictionary<(string Obj, SubType Kind), List<Action<float>>> _effectListeners = new();
     private readonly Dictionary<string, StatueSnapShot> _savedStatues = new(StringComparer.Ordinal);
     private readonly Dictionary<LootType, List<KeyValuePair<int, int>>> _thresholds = new();
@@ -239,7 +245,8 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
 
     public float GetEffect(string obj, SubType subType)
     {
-        var registered = _effects.TryGetValue((obj, subType), out var statue);
+        var statue = EffectStatue(obj, subType);
+        var registered = statue != null;
         if (subType == SubType.BoostIncomeMult && string.Equals(obj, AllCitiesKey, StringComparison.Ordinal))
         {
             // The income multiplier is a factor, so without an active statue it reads 1.
@@ -247,6 +254,16 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
         }
 
         return registered ? statue!.GetEffect() : 0f;
+    }
+
+    private Statue? EffectStatue(string obj, SubType kind)
+    {
+        if (obj != null && (uint)kind < (uint)KindCount)
+        {
+            return _effectsByObject.TryGetValue(obj, out var kinds) ? kinds[(int)kind] : null;
+        }
+
+        return _effects.TryGetValue((obj!, kind), out var statue) ? statue : null;
     }
 
     public void SubOnEffectChange(string obj, SubType subType, Action<float> listener)
@@ -425,6 +442,16 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
         _statues[statue.ID] = statue;
         _statueOrder.Add(statue);
         _effects[(statue.Object, statue.SubType)] = statue;
+        if (statue.Object != null && (uint)statue.SubType < (uint)KindCount)
+        {
+            if (!_effectsByObject.TryGetValue(statue.Object, out var kinds))
+            {
+                kinds = new Statue?[KindCount];
+                _effectsByObject.Add(statue.Object, kinds);
+            }
+
+            kinds[(int)statue.SubType] = statue;
+        }
         statue.SetStatueActiveCallBack(ProcessStatueActivated);
         statue.SetEffectChangeCallBack(ProcessEffectChange);
         var type = statue.Type;
@@ -449,7 +476,7 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
             return;
         }
 
-        var value = _effects.TryGetValue(key, out var registered) ? registered.GetEffect() : 0f;
+        var value = EffectStatue(key.Object, key.SubType)?.GetEffect() ?? 0f;
         foreach (var listener in listeners.ToArray())
         {
             listener(value);

@@ -128,4 +128,63 @@ public class LifecycleListTests
         f.Frame();
         Assert.Equal(new[] { 2 }, log);
     }
+
+    private sealed class Looks : Component
+    {
+        private bool _viewOnly;
+
+        public List<string>? Log { get; set; }
+
+        public string Id { get; set; } = "";
+
+        public bool ViewOnly
+        {
+            get => _viewOnly;
+            set
+            {
+                _viewOnly = value;
+                ViewOnlyFramesChanged();
+            }
+        }
+
+        protected internal override bool ViewOnlyFrames => _viewOnly;
+
+        protected internal override void Update() => Log?.Add(Id + ".update");
+
+        protected internal override void LateUpdate() => Log?.Add(Id + ".late");
+
+        protected internal override void FixedUpdate() => Log?.Add(Id + ".fixed");
+    }
+
+    [Fact]
+    public void Without_view_work_the_passes_leave_out_only_components_whose_frames_are_view_work_and_follow_their_answer()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        var looks = new[] { "a", "b", "c" }.Select(id => new SceneObject(id, f.Engine).AddComponent<Looks>()).ToArray();
+        foreach (var (look, id) in looks.Zip(new[] { "a", "b", "c" }))
+        {
+            look.Id = id;
+            look.Log = log;
+        }
+
+        looks[1].ViewOnly = true;
+        f.Frame(1.0 / 50.0);
+        Assert.Equal(new[] { "a.fixed", "b.fixed", "c.fixed", "a.update", "b.update", "c.update", "a.late", "b.late", "c.late" }, log);
+
+        f.Engine.ViewWork = false;
+        log.Clear();
+        f.Frame(1.0 / 50.0);
+        Assert.Equal(new[] { "a.fixed", "c.fixed", "a.update", "c.update", "a.late", "c.late" }, log);
+
+        // Answers change while enabled, and while disabled (then the answer is asked when it comes back).
+        looks[1].ViewOnly = false;
+        looks[2].Enabled = false;
+        looks[2].ViewOnly = true;
+        looks[2].Enabled = true;
+        looks[0].ViewOnly = true;
+        log.Clear();
+        f.Frame(1.0 / 50.0);
+        Assert.Equal(new[] { "b.fixed", "b.update", "b.late" }, log);
+    }
 }

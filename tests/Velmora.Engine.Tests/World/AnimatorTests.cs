@@ -108,6 +108,49 @@ public sealed class AnimatorTests
         Assert.Equal(swings + 1, counter.Entered);
     }
 
+    [Theory]
+    [InlineData("enter callback")]
+    [InlineData("exit callback")]
+    [InlineData("entered listener")]
+    [InlineData("exited listener")]
+    [InlineData("behaviour added to its controller")]
+    public void Without_view_work_an_animator_rests_until_something_follows_its_states_and_then_steps(string hook)
+    {
+        using var w = new WorldEngine();
+        var c = new AnimatorController("door");
+        var idle = c.AddState("Idle", 1f, loop: true);
+        var open = c.AddState("Open", 1f, loop: true);
+        idle.AddTransition(open).OnTrigger("open");
+        var animator = new SceneObject("door", w.Engine).AddComponent<Animator>();
+        animator.Controller = c;
+        w.Engine.ViewWork = false;
+        animator.SetTrigger("open");
+        w.Frames(3);
+        Assert.Null(animator.CurrentState);
+
+        switch (hook)
+        {
+            case "enter callback":
+                animator.AddEnterCallback("Open", _ => { });
+                break;
+            case "exit callback":
+                animator.AddExitCallback("Idle", _ => { });
+                break;
+            case "entered listener":
+                animator.StateEntered += (_, _) => { };
+                break;
+            case "exited listener":
+                animator.StateExited += (_, _) => { };
+                break;
+            default:
+                open.AddBehaviour<Counter>();
+                break;
+        }
+
+        w.Frames(3);
+        Assert.Equal("Open", animator.CurrentState?.Name);
+    }
+
     [Fact]
     public void Trigger_then_exit_time_walk_the_states_with_exit_before_enter()
     {

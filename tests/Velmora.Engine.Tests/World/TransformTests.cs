@@ -64,6 +64,14 @@ public sealed class TransformTests
 
         child.Transform.Position = new Vector3(10, 4, 0);
         Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+
+        // Placed in world space again after the parent moved: through the parent's new placement, not its old one.
+        parent.Transform.LocalPosition = new Vector3(20, 0, 0);
+        child.Transform.Position = new Vector3(20, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        parent.Transform.LocalScale = new Vector3(4f);
+        child.Transform.Position = new Vector3(20, 4, 0);
+        Near(new Vector3(0, 1, 0), child.Transform.LocalPosition);
         child.Transform.Rotation = Quaternion.Identity;
         Near(Vector3.UnitZ, child.Transform.Forward);
     }

@@ -299,6 +299,17 @@ public class TickerTests : IDisposable
     }
 
     [Fact]
+    public void Each_pass_calls_the_controllers_that_write_it_in_their_order_also_through_a_base_class()
+    {
+        var calls = new List<string>();
+        Init(new TickAndFixed("a", calls), new LateOnly("b", calls), new FromBase("c", calls), new Silent());
+        FrameAt(0.1);
+        _ticker.LateTick();
+        _ticker.FixedTick();
+        Assert.Equal(new[] { "a.tick", "c.tick", "b.late", "c.late", "a.fixed", "c.fixed" }, calls);
+    }
+
+    [Fact]
     public void Subscribers_receive_the_timer_list()
     {
         var subscriber = new Subscriber();
@@ -332,6 +343,31 @@ public class TickerTests : IDisposable
 
         public void FixedTick() => throw new InvalidOperationException("fixed");
     }
+
+    private sealed class TickAndFixed(string name, List<string> calls) : ITick
+    {
+        public void Tick() => calls.Add(name + ".tick");
+
+        void ITick.FixedTick() => calls.Add(name + ".fixed");
+    }
+
+    private sealed class LateOnly(string name, List<string> calls) : ITick
+    {
+        public void LateTick() => calls.Add(name + ".late");
+    }
+
+    private abstract class AllPasses(string name, List<string> calls) : ITick
+    {
+        public virtual void Tick() => calls.Add(name + ".tick");
+
+        public virtual void LateTick() => calls.Add(name + ".late");
+
+        public virtual void FixedTick() => calls.Add(name + ".fixed");
+    }
+
+    private sealed class FromBase(string name, List<string> calls) : AllPasses(name, calls);
+
+    private sealed class Silent : ITick;
 
     private sealed class CountingTick : ITick
     {
