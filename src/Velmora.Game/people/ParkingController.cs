@@ -319,6 +319,8 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
             location?.ActivateUndergroundParking();
         }
 
+        // Each level has its own space price: the wallet pays the new one from the next second, as the window shows it.
+        _parkingIncome.SetParkLotPrice(GetParkLotPrice());
         _parkingPanel.SetCurrentParkingLevel(CurrentLevel);
         _parkingPanel.SetCurrentEntranceSpeed(GetParkingCountdown());
         _lotsCount?.SetCount(_emptyParkingLots);
@@ -333,6 +335,7 @@ public sealed class ParkingController : BaseTransportHubController<ParkingDataCo
     {
         _taskBehaviour.ProcessActiveTaskChange(TaskType.Increase, index == 0 ? PoolType.Upgrade1 : PoolType.Upgrade2, TaskObject, 1);
         base.InitUpgrade(index);
+        _parkingIncome.SetParkLotPrice(GetParkLotPrice());
         _parkingPanel.UpdateCurrentParkingPrice();
     }
 

@@ -1,5 +1,8 @@
+using Velmora.Game.City;
 using Velmora.Game.Data;
 using Velmora.Game.People;
+using Velmora.Game.Tests.Management;
+using Velmora.TestSupport;
 
 namespace Velmora.Game.Tests.People;
 
@@ -185,8 +188,60 @@ public sealed class ParkingControllerTests
         Assert.Equal(level == 1 ? 4 : 36, rig.Controller.AvailableSpots);
     }
 
+    /// <summary>
+    /// A real wallet pays the space price for every parked car once a second, and whatever moves the price or the
+    /// count (a level, an extra, the income multiplier, a car leaving) is what the next second pays.
+    /// Level 2's spaces cost three times level 1's; the first extra adds a quarter.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", 3.0)]
+    [InlineData("level", 9.0)]
+    [InlineData("extra", 3.75)]
+    [InlineData("multiplier", 6.0)]
+    [InlineData("a car leaves", 2.0)]
+    public void The_wallet_pays_the_space_price_for_each_parked_car_every_second_after_any_change(string change, double perSecond)
+    {
+        var levels = HubTables.ParkingLevels(4, 6);
+        levels[1].Price = 3f;
+        var wallet = new CurrencyController();
+        var timers = new ManualTimers();
+        using var rig = new ParkingRig(HubTables.Parking(null, levels), wallet: wallet);
+        wallet.AcquireDatabase(rig.Database);
+        wallet.GetControllers(new RigHolder());
+        wallet.ReceiveSubscriberObject(timers);
+        rig.Load();
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Controller.OccupySpot();
+        }
+
+        switch (change)
+        {
+            case "level":
+                rig.Controller.Upgrade();
+                break;
+            case "extra":
+                rig.Controller.InitUpgrade(0);
+                break;
+            case "multiplier":
+                rig.Boost.IncomeBoost = 2f;
+                break;
+            case "a car leaves":
+                rig.Controller.FreeSpot();
+                break;
+        }
+
+        var before = wallet.SoftCurrBalance;
+        timers.Advance(0.5);
+        Assert.Equal(before, wallet.SoftCurrBalance);
+        timers.Advance(0.5);
+        Assert.Equal(before + perSecond, wallet.SoftCurrBalance, 6);
+        timers.Advance(1);
+        Assert.Equal(before + 2 * perSecond, wallet.SoftCurrBalance, 6);
+    }
+
     [Fact]
-    public void The_wallet_hears_the_space_price_at_load_and_on_a_boost_change_and_the_parked_count_on_every_change()
+    public void The_wallet_hears_the_space_price_at_load_on_an_extra_and_a_boost_change_and_the_parked_count_on_every_change()
     {
         using var rig = new ParkingRig();
         rig.Load();
@@ -198,7 +253,7 @@ public sealed class ParkingControllerTests
         Assert.Equal(new[] { "SetOccupiedParkingLots(1)", "SetOccupiedParkingLots(2)", "SetOccupiedParkingLots(1)" }, rig.Wallet.Skip(1));
 
         rig.Controller.InitUpgrade(0);
-        Assert.Equal(3 + 1, rig.Wallet.Count);
+        Assert.StartsWith("SetParkLotPrice(0.0625", rig.Wallet[^1]);
         rig.Boost.IncomeBoost = 2f;
         Assert.Equal(0.05 * 1.25 * 2, rig.Controller.GetParkLotPrice(), 6);
         Assert.StartsWith("SetParkLotPrice(0.125", rig.Wallet[^1]);

@@ -26,7 +26,8 @@ internal sealed class ParkingRig : IDisposable
     private readonly TempSaveFolder _folder = new();
     private readonly DataBaseController _db;
 
-    public ParkingRig(ParkingDataContainer? tables = null, int seed = 5)
+    /// <param name="wallet">the wallet the car park tells its price and parked count; a recorder into <see cref="Wallet"/> when not given</param>
+    public ParkingRig(ParkingDataContainer? tables = null, int seed = 5, IParkingIncome? wallet = null)
     {
         _db = _folder.Open();
         var locationObject = new SceneObject("Location");
@@ -47,7 +48,7 @@ internal sealed class ParkingRig : IDisposable
         var locator = new RigHolder();
         locator.AddNewControllerType(new FakeLocationView { Location = Location }, new[] { typeof(IGetLocationView) });
         locator.AddNewControllerType(CallRecorder.Create<IDeployTransport>(Cars, (name, _) => name == nameof(IDeployTransport.GetWaitingLineCount) ? WaitingLine : null), new[] { typeof(IDeployTransport) });
-        locator.AddNewControllerType(CallRecorder.Create<IParkingIncome>(Wallet), new[] { typeof(IParkingIncome) });
+        locator.AddNewControllerType(wallet ?? CallRecorder.Create<IParkingIncome>(Wallet), new[] { typeof(IParkingIncome) });
         locator.AddNewControllerType(CallRecorder.Create<IParkingPanel>(Window), new[] { typeof(IParkingPanel) });
         locator.AddNewControllerType(CallRecorder.Create<IStatistics>(Statistics), new[] { typeof(IStatistics) });
         locator.AddNewControllerType(CallRecorder.Create<IStatisticsIncome>(Statistics), new[] { typeof(IStatisticsIncome) });
