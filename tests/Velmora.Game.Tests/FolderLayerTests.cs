@@ -16,8 +16,9 @@ public sealed class FolderLayerTests
     /// The layers, from the bottom: a folder may use any folder of a lower layer. The life-cycle interfaces and the
     /// contained call use nothing of the game; the rows only the life-cycle marker, the containers the rows; the save
     /// (its records and time stamps) and the table loading build on those; the core services (clock, localisation,
-    /// bundles) on them; the game's features and their windows on the core; the composition root, the one place that
-    /// knows every controller, and the loading scene that boots it, on everything.
+    /// bundles) on them; the windows, widgets and camera, which know no feature, on the core; the game's features on
+    /// the windows; the composition root, the one place that knows every controller, and the loading scene that boots
+    /// it, on everything.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, int> Layers = new Dictionary<string, int>
     {
@@ -26,21 +27,21 @@ public sealed class FolderLayerTests
         ["data/containers"] = 2,
         ["data"] = 3,
         ["core"] = 4,
-        ["city"] = 5,
-        ["people"] = 5,
-        ["management"] = 5,
-        ["progression"] = 5,
-        ["services"] = 5,
-        ["tutorial"] = 5,
         ["presentation"] = 5,
-        ["composition"] = 6,
+        ["city"] = 6,
+        ["people"] = 6,
+        ["management"] = 6,
+        ["progression"] = 6,
+        ["services"] = 6,
+        ["tutorial"] = 6,
+        ["composition"] = 7,
     };
 
     /// <summary>
     /// The one layer whose folders still use each other both ways (the features call one another's interfaces and
     /// windows); a folder of it may use every other one of it.
     /// </summary>
-    public const int SharedLayer = 5;
+    public const int SharedLayer = 6;
 
     [Fact]
     public void Every_dependency_between_folders_keeps_to_the_layers()
@@ -57,13 +58,18 @@ public sealed class FolderLayerTests
             [("lifecycle", "city")] = "IInit -> CityController",
             [("city", "people")] = "CityController -> IParking",
             [("composition", "city")] = "CompositionRoot -> CityController",
-            [("data", "core")] = "VipCampaignSnapshot -> GameTime",
-            [("core", "data")] = "GameTime -> GameTimestamp",
+            [("data", "core")] = "VipCampaignSnapshot -> GameClock",
+            [("core", "data")] = "GameClock -> GameTimestamp",
+            [("presentation", "city")] = "PanelBase -> CityController",
             [("sounds", "city")] = "Chime -> CityController",
         };
 
         Assert.Equal(
-            new[] { "data -> core (VipCampaignSnapshot -> GameTime)", "lifecycle -> city (IInit -> CityController)", "sounds -> city (Chime -> CityController)" },
+            new[]
+            {
+                "data -> core (VipCampaignSnapshot -> GameClock)", "lifecycle -> city (IInit -> CityController)",
+                "presentation -> city (PanelBase -> CityController)", "sounds -> city (Chime -> CityController)",
+            },
             Unexpected(edges));
     }
 

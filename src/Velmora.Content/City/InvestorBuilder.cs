@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Velmora.Content.City.Map;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
+using Velmora.Game.City;
 using Velmora.Game.People;
-using Velmora.Game.Presentation;
 
 namespace Velmora.Content.City;
 

@@ -3,7 +3,7 @@ using Velmora.Content.Sprites;
 using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Core;
-using Velmora.Game.Presentation;
+using Velmora.Game.Management;
 
 namespace Velmora.Content.Ui;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
+using Velmora.Game.Presentation;
 using Velmora.Game.Tutorial;
 
 namespace Velmora.Content.Ui;

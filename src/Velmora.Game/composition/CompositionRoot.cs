@@ -202,7 +202,7 @@ public sealed class CompositionRoot : Component, ILoad
         Register(new CameraController(Engine), new Type[] { typeof(IGetCameraInstance), typeof(ICamera), typeof(ICameraUpgradesUAndUiBehaviour), typeof(ICameraZoomListener), typeof(ICameraLock), typeof(ICameraNewCityEffect), typeof(IGetCameraZoomInterval) });
         Register(new InputController(Engine), new Type[] { typeof(IInputTutorialBehaviour), typeof(IInputListener), typeof(IInputBehaviour) });
         Register(new CurrencyController(), new Type[] { typeof(IHardCurrenсy), typeof(ISoftCurrency), typeof(IParkingIncome), typeof(ISoftCurrencyListener), typeof(IInitCurrency), typeof(ICurrencyCheats) });
-        Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView) });
+        Register(new LocationController(), new Type[] { typeof(IGetLocationView), typeof(IGetHyperLoopView), typeof(IGetParkingView), typeof(IGetTicketWindowCenterView), typeof(IGetCityAudioSources) });
         Register(new CityController(Engine), new Type[] { typeof(IProcessCity), typeof(IGetCityIncome), typeof(IPrestigePerformer), typeof(IIncomeBoost), typeof(IGoldenGates) });
         Register(new PrestigePanelController(), new Type[] { typeof(IPrestigePanel) });
         Register(new TransportController(() => Engine.Time.DeltaTime, Engine.Random, Engine.Resources.LoadBytes), new Type[] { typeof(IDeployTransport), typeof(IGetTransport), typeof(IInitTransport) });

@@ -1,3 +1,4 @@
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Management;
 

@@ -3,7 +3,6 @@ using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 using Velmora.Game.Core;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

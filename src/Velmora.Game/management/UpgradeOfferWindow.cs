@@ -2,7 +2,6 @@ using Velmora.Engine.Resources;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Management;
 

@@ -5,7 +5,6 @@ using Velmora.Engine.World;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Management;
 

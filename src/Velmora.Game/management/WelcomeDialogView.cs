@@ -3,7 +3,6 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Management;
 

@@ -1,3 +1,4 @@
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
 namespace Velmora.Game.Management;

@@ -9,7 +9,7 @@ namespace Velmora.Game.People;
 /// Creates the city location once per scene, in start-up step 1, from its template, and hands it out; every
 /// other controller asks for it only from its own later steps.
 /// </summary>
-public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IGetParkingView, IGetTicketWindowCenterView, IGetControllers, ITutorialControl
+public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IGetParkingView, IGetTicketWindowCenterView, IGetCityAudioSources, IGetControllers, ITutorialControl
 {
     private LocationBase? _locationBase;
 
@@ -20,6 +20,8 @@ public sealed class LocationController : IGetLocationView, IGetHyperLoopView, IG
     public ParkingSpotView? GetParkingView() => _locationBase?.GetParkingView();
 
     public CameraTargetedPlace? GetTicketWindowView() => _locationBase?.GetTicketWindowView();
+
+    public CityAudioSources? GetCityAudioSources() => _locationBase?.GetAudioSources();
 
     public void GetControllers(IGetController getHolder)
     {

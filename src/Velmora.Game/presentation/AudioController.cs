@@ -4,7 +4,6 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
-using Velmora.Game.People;
 using VelmoraCommon;
 
 namespace Velmora.Game.Presentation;
@@ -28,7 +27,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     private readonly GameEngine _engine;
     private IGetCameraInstance _getCamera = null!;
     private IGetCameraZoomInterval _getZoomInterval = null!;
-    private IGetLocationView _locationView = null!;
+    private IGetCityAudioSources _citySources = null!;
     private IGetAudioBundle _audioBundle = null!;
     private AudioPlayerView? _view;
     private SoundDataContainer? _gd;
@@ -78,7 +77,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
     /// The places' sources while a city location is loaded: the location's own, else (a city whose location
     /// does not hand sources out yet) the ones registered in the scene.
     /// </summary>
-    private CityAudioSources? LocationSources => _locationView.GetLocationBase()?.GetAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
+    private CityAudioSources? LocationSources => _citySources.GetCityAudioSources() ?? ViewHolder.GetView<CityAudioSources>();
 
     /// <summary>Plays a trigger at its table place.</summary>
     public static void CallTrigger(string trigger) => Call(trigger, null);
@@ -132,7 +131,7 @@ public sealed class AudioController : IAudioController, IGetControllers, IInit, 
         _engine.Statics<AudioControllerHome>().Instance = this;
         _getCamera = getHolder.GetController<IGetCameraInstance>()!;
         _getZoomInterval = getHolder.GetController<IGetCameraZoomInterval>()!;
-        _locationView = getHolder.GetController<IGetLocationView>()!;
+        _citySources = getHolder.GetController<IGetCityAudioSources>()!;
         _audioBundle = getHolder.GetController<IGetAudioBundle>()!;
         _view = ViewHolder.GetView<AudioPlayerView>();
         if (_view == null)

@@ -1,7 +1,4 @@
 using Velmora.Engine;
-using Velmora.Game.City;
-using Velmora.Game.People;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Presentation;
 
@@ -27,11 +24,6 @@ public sealed class ButtonRegistry
     internal float LevelModifier100 = 1f;
     internal float LevelModifier100To1000 = 2f;
     internal float LevelModifier1000 = 4f;
-    internal IBuildingsBehaviour? BuildingsBehaviour;
-    internal IUpgradeParking? UpgradeParking;
-    internal IUpgradeHyperloop? UpgradeHyperloop;
-    internal ITaskInterestZone? UpgradeInterestZone;
-    internal IUpgradeTicketWindow? UpgradeTicketWindow;
     internal readonly Dictionary<HoldToPressTypes, Func<string, int, int>> LevelReaders = new();
 
     /// <summary>The registry of the running engine.</summary>

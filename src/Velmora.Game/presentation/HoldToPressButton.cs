@@ -1,8 +1,6 @@
 using System.Collections;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
-using Velmora.Game.City;
-using Velmora.Game.People;
 
 namespace Velmora.Game.Presentation;
 
@@ -66,19 +64,10 @@ public sealed class HoldToPressButton : Component, IPointerDownHandler, IPointer
         r.LevelModifier1000 = modifier1000;
     }
 
-    public static void SetDependencies(IBuildingsBehaviour? buildingsBehaviour, IUpgradeParking? upgradeParking, IUpgradeHyperloop? upgradeHyperloop, ITaskInterestZone? upgradeInterestZone, IUpgradeTicketWindow? upgradeTicketWindow)
-    {
-        var r = ButtonRegistry.Current;
-        r.BuildingsBehaviour = buildingsBehaviour;
-        r.UpgradeParking = upgradeParking;
-        r.UpgradeHyperloop = upgradeHyperloop;
-        r.UpgradeInterestZone = upgradeInterestZone;
-        r.UpgradeTicketWindow = upgradeTicketWindow;
-    }
-
     /// <summary>
-    /// How the owner of the building, rest-zone and ticket-window levels answers for its buttons: given the
-    /// place id and number, the level that sets the repeat rate.
+    /// How the owner of the levels of one kind of button (a building's, a hub's, a rest zone's, a ticket window's)
+    /// answers for them: given the place id and number, the level that sets the repeat rate. A kind nobody answers
+    /// for repeats at the lowest rate.
     /// </summary>
     public static void SetLevelReader(HoldToPressTypes type, Func<string, int, int> reader) => ButtonRegistry.Current.LevelReaders[type] = reader;
 
@@ -91,22 +80,12 @@ public sealed class HoldToPressButton : Component, IPointerDownHandler, IPointer
     /// <summary>The level of what this button upgrades.</summary>
     public int CurrentLevel()
     {
-        var r = Registry;
-        switch (_holdToPressType)
+        if (_holdToPressType == HoldToPressTypes.Default)
         {
-            case HoldToPressTypes.Default:
-                return 0;
-            case HoldToPressTypes.Hyper:
-                return r.UpgradeHyperloop?.CurrentLevel ?? 0;
-            case HoldToPressTypes.Parklot:
-                return r.UpgradeParking?.CurrentLevel ?? 0;
-            case HoldToPressTypes.RestZoneMain:
-                return r.UpgradeInterestZone?.CurrTimerLevel ?? 0;
-            case HoldToPressTypes.RestZonePlace:
-                return r.UpgradeInterestZone?.CurrLevel ?? 0;
-            default:
-                return r.LevelReaders.TryGetValue(_holdToPressType, out var read) ? read(_placeID, _placeNumber) : 0;
+            return 0;
         }
+
+        return Registry.LevelReaders.TryGetValue(_holdToPressType, out var read) ? read(_placeID, _placeNumber) : 0;
     }
 
     protected override void Start()

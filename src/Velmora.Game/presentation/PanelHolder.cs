@@ -1,5 +1,4 @@
 using Velmora.Engine.Scenes;
-using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Presentation;
 

@@ -1,7 +1,6 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Core;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Presentation;
 

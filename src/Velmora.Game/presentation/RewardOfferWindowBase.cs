@@ -1,6 +1,4 @@
 using Velmora.Engine.Ui;
-using Velmora.Game.Management;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Presentation;
 

@@ -4,7 +4,6 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 using VelmoraCommon;
 
 namespace Velmora.Game.Progression;

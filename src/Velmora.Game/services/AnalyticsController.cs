@@ -9,6 +9,7 @@ using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Services;
 

@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.Services;
 
 /// <summary>Analytics and attribution reports; every operation only reports.</summary>

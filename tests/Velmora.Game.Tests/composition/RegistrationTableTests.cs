@@ -20,7 +20,7 @@ public class RegistrationTableTests : IDisposable
         ("CameraController", "IGetCameraInstance,ICamera,ICameraUpgradesUAndUiBehaviour,ICameraZoomListener,ICameraLock,ICameraNewCityEffect,IGetCameraZoomInterval", "G T"),
         ("InputController", "IInputTutorialBehaviour,IInputListener,IInputBehaviour", "G In T S Gd Tu"),
         ("CurrencyController", "IHardCurrenсy,ISoftCurrency,IParkingIncome,ISoftCurrencyListener,IInitCurrency,ICurrencyCheats", "G T S U Db"),
-        ("LocationController", "IGetLocationView,IGetHyperLoopView,IGetParkingView,IGetTicketWindowCenterView", "G Tu"),
+        ("LocationController", "IGetLocationView,IGetHyperLoopView,IGetParkingView,IGetTicketWindowCenterView,IGetCityAudioSources", "G Tu"),
         ("CityController", "IProcessCity,IGetCityIncome,IPrestigePerformer,IIncomeBoost,IGoldenGates", "G In T S Gd Db"),
         ("PrestigePanelController", "IPrestigePanel", "G In Gd"),
         ("TransportController", "IDeployTransport,IGetTransport,IInitTransport", "G T Gd Tu"),

@@ -288,7 +288,7 @@ public sealed class AudioControllerTests
         var location = new SceneObject("Location").AddComponent<LocationView>();
         location.SetAudioSources(sources);
         var locator = new RigHolder();
-        locator.AddNewControllerType(new FixedLocation(location), new[] { typeof(IGetLocationView) });
+        locator.AddNewControllerType(new FixedLocation(location), new[] { typeof(IGetCityAudioSources) });
         locator.AddNewControllerType(game.Root!.Holder!.GetController<IGetAudioBundle>()!, new[] { typeof(IGetAudioBundle) });
         locator.AddNewControllerType(game.Root!.Holder!.GetController<IGetCameraInstance>()!, new[] { typeof(IGetCameraInstance), typeof(IGetCameraZoomInterval) });
         var controller = new AudioController(game.Engine);
@@ -302,13 +302,13 @@ public sealed class AudioControllerTests
         Assert.Equal("LocationBus", Recording(game).Sounds[^1].Source);
     }
 
-    private sealed class FixedLocation : IGetLocationView
+    private sealed class FixedLocation : IGetCityAudioSources
     {
         private readonly LocationBase _location;
 
         public FixedLocation(LocationBase location) => _location = location;
 
-        public LocationBase? GetLocationBase() => _location;
+        public CityAudioSources? GetCityAudioSources() => _location.GetAudioSources();
     }
 
     private static SoundData[] SoundRows(TestGame game)

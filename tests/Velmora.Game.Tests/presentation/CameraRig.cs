@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.World;
 using Velmora.Game.Composition;
+using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Tests.Presentation;

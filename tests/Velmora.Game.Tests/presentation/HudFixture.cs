@@ -1,6 +1,5 @@
 using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.Presentation;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velmora.Engine.Input;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Ui;
+using Velmora.Game.City;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 
@@ -7,6 +10,20 @@ namespace Velmora.Game.Tests.Presentation;
 
 public sealed class InputControllerTests
 {
+    [Theory]
+    [InlineData(HoldToPressTypes.Hyper, InputRig.HyperloopLevel)]
+    [InlineData(HoldToPressTypes.Parklot, InputRig.ParkingLevel)]
+    [InlineData(HoldToPressTypes.RestZoneMain, InputRig.RestTimerLevel)]
+    [InlineData(HoldToPressTypes.RestZonePlace, InputRig.RestSeatsLevel)]
+    public void HoldButtons_OfTheHubsAndRestZonesRepeatAtTheLevelOfWhatTheyUpgrade(HoldToPressTypes type, int level)
+    {
+        using var rig = new InputRig();
+        var button = new SceneObject("Hold").AddComponent<HoldToPressButton>();
+        button.Configure(button.SceneObject.AddComponent<Button>(), type);
+
+        Assert.Equal(level, button.CurrentLevel());
+    }
+
     [Theory]
     [InlineData(17f, 0f, true)]
     [InlineData(12f, 12f, true)]

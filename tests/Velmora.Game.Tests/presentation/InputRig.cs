@@ -18,6 +18,10 @@ namespace Velmora.Game.Tests.Presentation;
 /// </summary>
 internal sealed class InputRig : IDisposable
 {
+    public const int HyperloopLevel = 7;
+    public const int ParkingLevel = 11;
+    public const int RestTimerLevel = 13;
+    public const int RestSeatsLevel = 17;
     public const int Width = 540;
     public const int Height = 960;
     public static readonly Vector2 Centre = new(Width / 2f, Height / 2f);
@@ -71,6 +75,12 @@ internal sealed class InputRig : IDisposable
         locator.AddNewControllerType(
             CallRecorder.Create<IBuildingsBehaviour>(new List<string>(), (name, _) => name == "IsBuildingAvailable" ? buildingAvailable : null),
             new[] { typeof(IBuildingsBehaviour) });
+        // Levels apart from one another, so a hold button that reads the wrong one shows it.
+        locator.AddNewControllerType(CallRecorder.Create<IUpgradeHyperloop>(new List<string>(), (name, _) => name == "get_CurrentLevel" ? HyperloopLevel : null), new[] { typeof(IUpgradeHyperloop) });
+        locator.AddNewControllerType(CallRecorder.Create<IUpgradeParking>(new List<string>(), (name, _) => name == "get_CurrentLevel" ? ParkingLevel : null), new[] { typeof(IUpgradeParking) });
+        locator.AddNewControllerType(
+            CallRecorder.Create<ITaskInterestZone>(new List<string>(), (name, _) => name switch { "get_CurrTimerLevel" => RestTimerLevel, "get_CurrLevel" => RestSeatsLevel, _ => null }),
+            new[] { typeof(ITaskInterestZone) });
 
         Controller = new InputController(Game.Engine);
         Controller.GetControllers(locator);

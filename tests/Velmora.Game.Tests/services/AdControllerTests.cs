@@ -1,6 +1,5 @@
 using Velmora.Engine.Platform;
 using Velmora.Game.Presentation;
-using Velmora.Game.Services;
 
 namespace Velmora.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
 using Velmora.Game.Services;
 using Velmora.Game.Tutorial;

@@ -1,7 +1,6 @@
 using Velmora.Game.City;
 using Velmora.Game.Management;
 using Velmora.Game.Presentation;
-using Velmora.Game.Tutorial;
 
 namespace Velmora.Game.Tests.Tutorial;
 

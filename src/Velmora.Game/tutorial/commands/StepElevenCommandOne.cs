@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>A hand points at the way to the city map; done when the map has opened in tutorial mode, which reports this type.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.Presentation;
+
 namespace Velmora.Game.Tutorial;
 
 /// <summary>

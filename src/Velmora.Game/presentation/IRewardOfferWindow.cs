@@ -1,5 +1,4 @@
-
-namespace Velmora.Game.Management;
+namespace Velmora.Game.Presentation;
 
 /// <summary>An advert-for-reward offer window as its owner sees it: opened and closed, with accept and reject callbacks.</summary>
 public interface IRewardOfferWindow

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Services;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// One advert request, built by the owner of a rewarded or interstitial advert and handed unchanged

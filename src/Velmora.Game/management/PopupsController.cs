@@ -2,12 +2,12 @@ using System.Globalization;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
-using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tutorial;
 using VelmoraCommon;
 
-namespace Velmora.Game.Presentation;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// Decides when one of the two timed offers may open: never in the tutorial, never over an open window,

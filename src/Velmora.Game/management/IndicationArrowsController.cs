@@ -6,9 +6,9 @@ using Velmora.Game.City;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Lifecycle;
-using Velmora.Game.Management;
+using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Presentation;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// Arrows on the edge of the screen towards what wants the player's attention while its world marker is

@@ -3,7 +3,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Engine.World;
 
-namespace Velmora.Game.Presentation;
+namespace Velmora.Game.Management;
 
 /// <summary>
 /// One arrow on the edge of the screen: it turns towards a target off screen and stands where the line

@@ -1,9 +1,8 @@
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Ui;
 using Velmora.Game.Core;
-using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tutorial;
+namespace Velmora.Game.Presentation;
 
 /// <summary>
 /// The tutorial hint overlay: pointing hands at a window's close button, the marketing and shop hint windows and

@@ -2,13 +2,13 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Input;
 using Velmora.Engine.World;
-using Velmora.Game.City;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using VelmoraCommon;
 
-namespace Velmora.Game.Presentation;
+namespace Velmora.Game.City;
 
 /// <summary>
 /// Turns the frame's touches into the city's gestures: one finger pans (or swipes the open window), two
@@ -51,7 +51,6 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
     private IUpgradeParking _upgradeParking = null!;
     private IUpgradeHyperloop _upgradeHyperloop = null!;
     private ITaskInterestZone _interestZone = null!;
-    private IUpgradeTicketWindow _upgradeTicketWindow = null!;
     private BasicGameDataContainer? _gd;
     private Vector2 _lastDownPos;
     private bool _canSwipe;
@@ -114,7 +113,6 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
         _upgradeParking = getHolder.GetController<IUpgradeParking>()!;
         _upgradeHyperloop = getHolder.GetController<IUpgradeHyperloop>()!;
         _interestZone = getHolder.GetController<ITaskInterestZone>()!;
-        _upgradeTicketWindow = getHolder.GetController<IUpgradeTicketWindow>()!;
         var prestige = getHolder.GetController<IPrestigePanel>()!;
         ViewHolder.GetView<ActivatePrestigePanelButton>()?.SetButtonCallback(prestige.Show);
     }
@@ -313,7 +311,11 @@ public sealed class InputController : IInputTutorialBehaviour, IInputListener, I
             HoldToPressButton.SetTuning(tap.ActivationDelay, tap.TapParam, tap.MaxTapCount, mods.Modifier100, mods.Modifier100_1000, mods.Modifier1000);
         }
 
-        HoldToPressButton.SetDependencies(_buildings, _upgradeParking, _upgradeHyperloop, _interestZone, _upgradeTicketWindow);
+        var (parking, hyperloop, restZones) = (_upgradeParking, _upgradeHyperloop, _interestZone);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.Hyper, (_, _) => hyperloop.CurrentLevel);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.Parklot, (_, _) => parking.CurrentLevel);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.RestZoneMain, (_, _) => restZones.CurrTimerLevel);
+        HoldToPressButton.SetLevelReader(HoldToPressTypes.RestZonePlace, (_, _) => restZones.CurrLevel);
     }
 
     private static PopUpQuitBase? FindQuitPopup()
