@@ -3,7 +3,8 @@ using Velmora.Bench.Window;
 
 // "window [seconds]" runs the window frame against a bare Raylib-cs loop (needs a display); anything else goes to
 // BenchmarkDotNet: every benchmark class in this assembly, picked with --filter, e.g. --filter *Database*.
-// "road-alloc" runs the full main road for 100 game seconds and reports the bytes each frame allocates.
+// "road-alloc" runs the full main road for 100 game seconds, with view work on and off, and reports the bytes each frame
+// allocates.
 // "collection-alloc" does the same with the statue panel open on a turning figure.
 // "tutorial-alloc" reports the bytes a headless frame allocates while a guide speaks and while the camera glides.
 if (args.Length > 0 && args[0] == "tutorial-alloc")

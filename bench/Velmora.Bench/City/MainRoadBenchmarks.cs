@@ -1,24 +1,23 @@
 using BenchmarkDotNet.Attributes;
-using Velmora.Content.City;
-using Velmora.Content.City.Map;
 using Velmora.Engine;
 using Velmora.Engine.Platform;
-using Velmora.Engine.Scenes;
-using Velmora.Game.City;
-using Velmora.Game.Composition;
-using Velmora.Game.Data;
-using Velmora.Game.Lifecycle;
-using Velmora.Game.People;
-using VelmoraCommon;
-using VelmoraCommon.Data;
+using Velmora.TestSupport;
 
 namespace Velmora.Bench.City;
 
 /// <summary>
 /// A full main road, headless: eight ticket windows and six buildings at their top levels with every queue and
-/// line kept full, ten game minutes at 60 steps a second per invocation, views and all. Game seconds per wall
-/// second is 600 s over the mean; allocations per frame are the allocated bytes over 36,000 frames.
+/// line kept full, ten game minutes at 60 steps a second per invocation, with the frames' view work on (what a
+/// window's frames do) and off (what headless runs do). Game seconds per wall second is 600 s over the mean;
+/// allocations per frame are the allocated bytes over 36,000 frames.
 /// </summary>
+/// <remarks>
+/// The road is built on its own rig rather than through the composition root: it measures the road alone at
+/// saturation, the hall and the buildings with their views, their wallet and their save file, with visitors put
+/// straight into the queues. Through the root, the game's own visitors, cars and trains would fill the same queues
+/// and every other controller would run: that is the whole game, which <c>WholeGameBenchmarks</c> measures from a
+/// full city built by the same purchases.
+/// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class MainRoadBenchmarks
@@ -30,12 +29,16 @@ public class MainRoadBenchmarks
     private GameEngine _engine = null!;
     private MainRoad _road = null!;
 
+    [Params(true, false)]
+    public bool ViewWork { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         _dir = Path.Combine(Path.GetTempPath(), "velmora-bench-road-" + Guid.NewGuid().ToString("N"));
         _engine = new GameEngine(new PlatformServices(_dir, new FixedReachability(false), "en"));
         _engine.MakeCurrent();
+        _engine.ViewWork = ViewWork;
         _engine.Scenes.Register("Road", _ => _road = MainRoad.Build(_engine, _dir));
         _engine.Scenes.LoadScene("Road");
         for (var i = 0; i < 600; i++)
@@ -53,10 +56,17 @@ public class MainRoadBenchmarks
         Directory.Delete(_dir, true);
     }
 
-    /// <summary>After a warm-up, the bytes allocated per frame over <paramref name="frames"/> frames: the mean, how many frames allocate, the largest.</summary>
-    public static string FrameAllocations(int frames)
+    /// <summary>
+    /// After a warm-up, with view work on and off, the bytes allocated per frame over <paramref name="frames"/>
+    /// frames (the mean, how many frames allocate, the largest), the visitors served and coins earned since the
+    /// road opened, and how many calls reached a stand-in meanwhile (each would count its own allocation).
+    /// </summary>
+    public static string FrameAllocations(int frames) =>
+        string.Join(Environment.NewLine, new[] { true, false }.Select(viewWork => (viewWork ? "view work on:  " : "view work off: ") + FrameAllocations(frames, viewWork)));
+
+    private static string FrameAllocations(int frames, bool viewWork)
     {
-        var bench = new MainRoadBenchmarks();
+        var bench = new MainRoadBenchmarks { ViewWork = viewWork };
         bench.Setup();
         try
         {
@@ -65,9 +75,12 @@ public class MainRoadBenchmarks
                 bench._engine.RunFrame(Step);
             }
 
+            var standIns = bench._road.Holder.StandInCallCount;
             var allocation = FrameAllocation.Measure(frames, () => bench._engine.RunFrame(Step));
+            standIns = bench._road.Holder.StandInCallCount - standIns;
 
-            return $"{allocation}; {bench._road.Served} visitors served";
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{allocation}; {bench._road.Served} visitors served, {bench._road.Earned:0} coins earned, {standIns} stand-in calls in the measured frames");
         }
         finally
         {
@@ -84,174 +97,5 @@ public class MainRoadBenchmarks
         }
 
         return _road.Served;
-    }
-
-    /// <summary>The hall and buildings on their views, driven each frame and topped up with new visitors.</summary>
-    public sealed class MainRoad : Component, IDeployNpc, IBuildingNpc, IDisposable
-    {
-        private TicketWindowController _hall = null!;
-        private BuildingsController _buildings = null!;
-        private DataBaseController _db = null!;
-        private int _nextId = 1;
-
-        public long Served { get; private set; }
-
-        public static MainRoad Build(GameEngine engine, string dir)
-        {
-            var set = GameDataReader.Read<GameData>(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Data", "gameData.bytes")));
-            var map = CityMapBuilder.Load(engine.Resources);
-            var location = new SceneObject("Location").AddComponent<LocationView>();
-            var canvas = PlaceEffectsCanvas.Build();
-            var hall = new SceneObject("TicketHall");
-            hall.Transform.LocalPosition = CityPlan.TicketHall;
-            TicketHallBuilder.Build(hall, location, canvas);
-            for (var i = 0; i < CityPlan.Buildings.Length; i++)
-            {
-                var (id, at) = CityPlan.Buildings[i];
-                location.AddBuilding(BuildingSpotBuilder.Build(id, at, i, map.Pedestrian, canvas));
-            }
-
-            location.Init();
-            var road = new SceneObject("Road").AddComponent<MainRoad>();
-            road._db = new DataBaseController(Path.Combine(dir, "save"));
-            var holder = new ControllerHolder();
-            holder.AddNewControllerType(new Fixed(location), new[] { typeof(IGetLocationView) });
-            holder.AddNewControllerType(road, new[] { typeof(IDeployNpc), typeof(IBuildingNpc) });
-            road._hall = new TicketWindowController(() => engine.Time.DeltaTime, engine.Random);
-            road._buildings = new BuildingsController(() => engine.Time.DeltaTime, engine.Random);
-            holder.AddNewControllerType(road._buildings, new[] { typeof(IBuildingsBehaviour) });
-            var city = new CityData { CityID = "bench", MaxTier = 6 };
-            foreach (var (controller, container) in new (IGameDataConsumer, Type)[] { (road._hall, typeof(TicketWindowDataContainer)), (road._buildings, typeof(BuildingsDataContainer)) })
-            {
-                ((IGetControllers)controller).GetControllers(holder);
-                ((IDatabaseUser)controller).AcquireDatabase(road._db);
-                controller.AcquireGameData(set.PrepareContainer(container));
-            }
-
-            road._buildings.Init(city);
-            road._hall.Init(city);
-            while (road._hall.IsNewWindowAvailable)
-            {
-                road._hall.Purchase();
-            }
-
-            foreach (var (id, _) in CityPlan.Buildings.Skip(1))
-            {
-                road._buildings.PurchaseBuilding(id);
-            }
-
-            foreach (var building in road._buildings.ToList())
-            {
-                while (building.CurrentMicroLevel < building.MaxMicroLevel)
-                {
-                    road._buildings.UpgradeBuilding(building.Id);
-                }
-
-                while (building.CurrentLineUpgradeLevel < building.MaxLineUpgradeLevel)
-                {
-                    road._buildings.UpgradeBuilding1(building.Id);
-                }
-
-                while (building.CurrentSeatsUpgradeLevel < building.MaxSeatsUpgradeLevel)
-                {
-                    road._buildings.UpgradeBuilding2(building.Id);
-                }
-            }
-
-            foreach (var window in road._hall.GetAll().Values)
-            {
-                window.Level = window.MaxLevel;
-            }
-
-            return road;
-        }
-
-        protected override void Update()
-        {
-            var windows = _hall.WindowOrder;
-            for (var w = 0; w < windows.Count; w++)
-            {
-                var window = windows[w];
-                while (window.AvailableInQueue > 0)
-                {
-                    window.TeleportToQueue(_nextId++);
-                }
-            }
-
-            var buildings = _buildings.ToList();
-            for (var i = 0; i < buildings.Count; i++)
-            {
-                while (buildings[i].BuildingLineAvailable())
-                {
-                    buildings[i].SendNpcToLineSpot(_nextId++, true);
-                }
-            }
-
-            _hall.Tick();
-            _buildings.Tick();
-        }
-
-        public void Dispose() => _db.Dispose();
-
-        public void DeployOnArrivalTransport(int index)
-        {
-        }
-
-        public void DeployOnArrivalHyperloop(int index)
-        {
-        }
-
-        public void DeployOnArrivalBus(int index)
-        {
-        }
-
-        public void DeployOnBuildingQueue(string buildingID)
-        {
-        }
-
-        public void DeployOnTicketWindowQueue(int ticketWindowNumber)
-        {
-        }
-
-        public void DeployToSpot(int index)
-        {
-        }
-
-        public void SetNpcDestination(int id, int index)
-        {
-        }
-
-        public void SendNpcToTicketQueue(int id, int windowNumber, int Enterindex)
-        {
-        }
-
-        public void SendNpcToCity(int id) => Served++;
-
-        public void SendNpcToTicketDecisionZone(int id)
-        {
-        }
-
-        public void PlaceNpcAt(int id, int index)
-        {
-        }
-
-        public void LoadNpc(int id)
-        {
-        }
-
-        public void UnloadNpc(int id) => Served++;
-
-        public void ProcessBuildingPurchase(string id)
-        {
-        }
-    }
-
-    private sealed class Fixed : IGetLocationView
-    {
-        private readonly LocationBase _location;
-
-        public Fixed(LocationBase location) => _location = location;
-
-        public LocationBase? GetLocationBase() => _location;
     }
 }

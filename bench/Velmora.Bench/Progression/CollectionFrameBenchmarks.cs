@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Content.Scenes;
 using Velmora.Engine;
-using Velmora.Engine.Platform;
+using Velmora.Bench.Management;
 using Velmora.Game.Composition;
 using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
@@ -78,27 +78,16 @@ public class CollectionFrameBenchmarks
         var allocation = FrameAllocation.Measure(frames, () => engine.RunFrame(Step));
 
         var rebuilt = statues.Cards.Count != cards || statues.Groups.Count != groups ? "cards were made" : "no card or group made";
-        // The city's game never opens the collection, so it has no figure to report.
-        var figure = statues.Figure is { } f ? $"figure at {f.AngleDegrees:F0} degrees, turning {f.IsRotating}" : "no figure shown";
+        // The city's game never opens the statue panel: its figure is built but hidden.
+        var figure = statues.Figure is { SceneObject.ActiveInHierarchy: true } f ? $"figure shown at {f.AngleDegrees:F0} degrees, turning {f.IsRotating}" : "no figure shown";
         return $"{allocation}; {figure}; {rebuilt}";
     }
 
     private static GameEngine Boot(string dir, bool openFigure)
     {
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"FirstTimeBooted\": 1}");
-        var config = AppConfig.Empty();
-        config.Set("ntpServers", "127.0.0.1");
-        config.Set("ntpTimeoutMs", "50");
-        var engine = new GameEngine(new PlatformServices(dir, new FixedReachability(false), "en", config));
-        engine.MakeCurrent();
-        GameScenes.Register(engine);
-        GameScenes.StartMainScene(engine);
-        for (var i = 0; i < 120; i++)
-        {
-            engine.RunFrame(Step);
-        }
-
+        // The city a returning player sees: a save without the tutorial behind it plays the first-run tutorial,
+        // which sets up no collection.
+        var engine = BootedGame.Boot(dir);
         if (openFigure)
         {
             ViewHolder.GetView<StatueCollectionWindow>()!.Activate();
@@ -106,11 +95,7 @@ public class CollectionFrameBenchmarks
         }
 
         // The figure's pop-in and the first layouts settle before anything is measured.
-        for (var i = 0; i < 600; i++)
-        {
-            engine.RunFrame(Step);
-        }
-
+        BootedGame.Frames(engine, 600);
         return engine;
     }
 

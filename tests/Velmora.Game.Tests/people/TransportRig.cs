@@ -9,6 +9,7 @@ using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tests.Content;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.People;

@@ -6,6 +6,7 @@ using Velmora.Game.Management;
 using Velmora.Game.Progression;
 using Velmora.Game.Tests.City;
 using Velmora.Game.Tutorial;
+using Velmora.TestSupport;
 using VelmoraCommon;
 
 namespace Velmora.Game.Tests.Tutorial;
@@ -37,19 +38,23 @@ public sealed class ExtraTutorialTriggerTests
             });
             var statues = new FakeStatues();
             statues.SetQuietly(CityController.AllCities, SubType.ReducePrestcost, discount);
-            var controllers = new Dictionary<Type, object>
+            var holder = new RigHolder();
+            void Answer<T>(Func<string, object?[]?, object?> answer) where T : class =>
+                holder.AddNewControllerType(CallRecorder.Create<T>(new List<string>(), answer), new[] { typeof(T) });
+            Answer<ISoftCurrencyListener>((name, a) => name == nameof(ISoftCurrencyListener.AddSoftCurrencyListener) ? _listener = (Action<double>)a![0]! : null);
+            Answer<ISoftCurrency>((name, _) => name == "get_" + nameof(ISoftCurrency.SoftCurrBalance) ? Balance : null);
+            Answer<IBuildingsContainer>((name, a) => name == nameof(IBuildingsContainer.IsBuildingAvailable) ? (string)a![0]! == "building2" && Built : null);
+            Answer<IPrestigePerformer>((name, _) => name == "get_" + nameof(IPrestigePerformer.CityLevelIndex) ? cityIndex : null);
+            Answer<IWelcomeReward>((name, a) => name switch
             {
-                [typeof(ISoftCurrencyListener)] = Stub<ISoftCurrencyListener>.Of(("AddSoftCurrencyListener", a => _listener = (Action<double>)a[0]!)),
-                [typeof(ISoftCurrency)] = Stub<ISoftCurrency>.Of(("SoftCurrBalance", _ => Balance)),
-                [typeof(IBuildingsContainer)] = Stub<IBuildingsContainer>.Of(("IsBuildingAvailable", a => (string)a[0]! == "building2" && Built)),
-                [typeof(IPrestigePerformer)] = Stub<IPrestigePerformer>.Of(("CityLevelIndex", _ => cityIndex)),
-                [typeof(IPrestigePanel)] = Stub<IPrestigePanel>.Of(),
-                [typeof(IWelcomeReward)] = Stub<IWelcomeReward>.Of(("SetOnTakenOrSkipped", a => _chosen = (Action)a[0]!), ("IsRewardTaken", _ => welcomeChosen)),
-                [typeof(IStatueBehaviour)] = statues,
-            };
+                nameof(IWelcomeReward.SetOnTakenOrSkipped) => _chosen = (Action)a![0]!,
+                "get_" + nameof(IWelcomeReward.IsRewardTaken) => welcomeChosen,
+                _ => null,
+            });
+            holder.AddNewControllerType(statues, new[] { typeof(IStatueBehaviour) });
             Built = building2Built;
             Tutorial = new TutorialBehaviourController();
-            Tutorial.GetControllers(new Holder(controllers));
+            Tutorial.GetControllers(holder);
             Tutorial.AcquireDatabase(_db);
             Tutorial.AcquireGameData(ShippedTables.Container<TutorialDataContainer>());
             if (welcomeChosen)
@@ -78,17 +83,6 @@ public sealed class ExtraTutorialTriggerTests
             _db.Dispose();
             Directory.Delete(_dir, true);
         }
-    }
-
-    private sealed class Holder : IGetController
-    {
-        private readonly Dictionary<Type, object> _controllers;
-
-        public Holder(Dictionary<Type, object> controllers) => _controllers = controllers;
-
-        public T? GetController<T>() where T : class => _controllers.TryGetValue(typeof(T), out var c) ? (T)c : null;
-
-        public T[] GetControllers<T>() where T : class => Array.Empty<T>();
     }
 
     public sealed record Case(string Name, bool InvestorDone, bool BuildingDone, bool WelcomeChosen, bool Built, int CityIndex, float Discount, double Balance,

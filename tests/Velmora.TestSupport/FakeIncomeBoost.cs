@@ -1,6 +1,6 @@
 using Velmora.Game.City;
 
-namespace Velmora.Game.Tests.City;
+namespace Velmora.TestSupport;
 
 /// <summary>An income multiplier the test sets; setting it tells the listeners.</summary>
 public sealed class FakeIncomeBoost : IIncomeBoost

@@ -1,6 +1,6 @@
 using Velmora.Game.Progression;
 
-namespace Velmora.Game.Tests.City;
+namespace Velmora.TestSupport;
 
 /// <summary>Statue effects set by the test; a change calls the listeners of that key and kind.</summary>
 public sealed class FakeStatues : IStatueBehaviour
