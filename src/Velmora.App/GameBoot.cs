@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Time;
+using Velmora.Game.Data;
 
 namespace Velmora.App;
 
@@ -10,9 +11,29 @@ namespace Velmora.App;
 public static class GameBoot
 {
     /// <exception cref="DataFolderException">The data folder cannot hold the game's files.</exception>
+    /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the save file.</exception>
     public static GameEngine CreateEngine(CommandLine options)
     {
         var dataDir = DataFolder.Prepare(options.DataDir);
+
+        // The save file is taken first, so a second copy says so before anything loads, and its check runs on a worker
+        // beside the rest of the boot; the engine's slot hands it to the database, and whoever ends the run disposes it.
+        var opening = SaveOpening.Begin(dataDir);
+        try
+        {
+            var engine = CreateEngine(options, dataDir);
+            engine.Statics<SaveOpening.Slot>().Value = opening;
+            return engine;
+        }
+        catch
+        {
+            opening.Dispose();
+            throw;
+        }
+    }
+
+    private static GameEngine CreateEngine(CommandLine options, string dataDir)
+    {
         var config = AppConfig.Load(dataDir);
         foreach (var (key, value) in options.Settings)
         {

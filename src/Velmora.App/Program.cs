@@ -39,7 +39,6 @@ GameEngine engine;
 try
 {
     engine = GameBoot.CreateEngine(options);
-    DataBaseController.ThrowIfInUse(engine.Platform.PersistentDataPath);
 }
 catch (SaveDatabaseLockedException e)
 {
@@ -82,6 +81,7 @@ else
     backend = window;
 }
 
+using var heldSave = engine.Statics<SaveOpening.Slot>().Value;
 using var sound = SoundOutput.Attach(engine, options.Headless);
 using (backend)
 {

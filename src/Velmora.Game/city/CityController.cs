@@ -68,6 +68,8 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
     private Action<double>? _onCityIncome;
     private Action<double>? _onMaxCityIncome;
     private Action<double>? _onIncomeBoostChanged;
+    private bool _summing;
+    private float _boostWhileSumming;
     private bool _goldenGatesPriceSetted;
 
     public CityController(GameEngine engine) => _engine = engine;
@@ -94,16 +96,15 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public double PrestigePrice => CurrentCity?.PrestigePrice ?? 0d;
 
-    public float IncomeBoost
+    public float IncomeBoost => _summing ? _boostWhileSumming : ReadIncomeBoost();
+
+    private float ReadIncomeBoost()
     {
-        get
-        {
-            var city = CurrentCity?.IncomeBoost ?? 1f;
-            var vip = _vip.GetVipMod();
-            var gates = GoldenGatesData is { } data ? (GoldenGatesPurchased ? data.BoostedModifier : data.DefaultModifier) : 1f;
-            var statue = _statueBehaviour.GetEffect(AllCities, SubType.BoostIncome);
-            return city * vip * gates * (1f + statue);
-        }
+        var city = CurrentCity?.IncomeBoost ?? 1f;
+        var vip = _vip.GetVipMod();
+        var gates = GoldenGatesData is { } data ? (GoldenGatesPurchased ? data.BoostedModifier : data.DefaultModifier) : 1f;
+        var statue = _statueBehaviour.GetEffect(AllCities, SubType.BoostIncome);
+        return city * vip * gates * (1f + statue);
     }
 
     public double IncomePerMinute => SumIncome(static i => i.IncomePerMinute);
@@ -367,16 +368,26 @@ public sealed class CityController : IProcessCity, IGetCityIncome, IPrestigePerf
 
     public void FixedTick()
     {
-        // Both sums in one pass over the places, each added in the order the two properties add them.
+        // Both sums in one pass over the places, each added in the order the two properties add them. Every place
+        // prices with the income multiplier, and nothing changes it while they are read: it is read once.
         double income = 0d, max = 0d;
-        foreach (var place in _incomes)
+        _boostWhileSumming = ReadIncomeBoost();
+        _summing = true;
+        try
         {
-            if (place != null)
+            foreach (var place in _incomes)
             {
-                var (now, most) = place.Incomes;
-                income += now;
-                max += most;
+                if (place != null)
+                {
+                    var (now, most) = place.Incomes;
+                    income += now;
+                    max += most;
+                }
             }
+        }
+        finally
+        {
+            _summing = false;
         }
 
         if (income != _lastCityIncome)

@@ -165,7 +165,11 @@ public sealed class CompositionRoot : Component, ILoad
         ShiftedDeviceClocks.Apply(Engine.Statics<GameTimeState>(), Engine.Platform.Config.GetInt(ShiftedDeviceClocks.ConfigKey, 0));
         try
         {
-            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath)
+            // The boot may have begun the save file's opening already; only the first database of the run takes it over.
+            var opening = Engine.Statics<SaveOpening.Slot>();
+            var begun = opening.Value;
+            opening.Value = null;
+            _dbController = new DataBaseController(Engine.Platform.PersistentDataPath, begun)
             {
                 Cadence = TimeSpan.FromSeconds(Engine.Platform.GameSettings.SaveCadenceSeconds),
             };

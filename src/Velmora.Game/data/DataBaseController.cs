@@ -1,5 +1,6 @@
 using System.Globalization;
 using LiteDB;
+using LiteDB.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Platform;
 using Velmora.Game.Lifecycle;
@@ -34,16 +35,37 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
     private readonly HashSet<IPendingWrite> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private TimeSpan? _lastDurable;
 
-    /// <summary>Opens the save file in <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Opens the save file in <paramref name="folder"/>, taking over <paramref name="opening"/> when it was begun for that
+    /// folder and not taken yet.
+    /// </summary>
     /// <exception cref="SaveDatabaseLockedException">Another running copy of the game holds the file.</exception>
-    public DataBaseController(string folder)
+    public DataBaseController(string folder, SaveOpening? opening = null)
     {
         Directory.CreateDirectory(folder);
         Path = System.IO.Path.Combine(folder, FileName);
-        _lock = AcquireLock(Path);
+        string? damage;
+        if (opening != null && opening.CanOpen(folder))
+        {
+            (_lock, damage) = opening.Take();
+        }
+        else
+        {
+            _lock = AcquireLock(Path);
+            try
+            {
+                damage = FindDamage(Path);
+            }
+            catch
+            {
+                _lock.Dispose();
+                throw;
+            }
+        }
+
         try
         {
-            _db = Open(Path);
+            _db = Open(Path, damage);
         }
         catch
         {
@@ -561,7 +583,7 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         }
     }
 
-    private static FileStream AcquireLock(string path)
+    internal static FileStream AcquireLock(string path)
     {
         var lockPath = path + LockSuffix;
         if (Directory.Exists(lockPath))
@@ -588,10 +610,13 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
         return OperatingSystem.IsWindows() ? code is 32 or 33 : code is 11 or 35;
     }
 
+    /// <summary>Why the save file at <paramref name="path"/> cannot be used, or null when it is sound or absent.</summary>
+    internal static string? FindDamage(string path) => SaveFileCheck.FindDamage(path, ConnectCopy);
+
     // A damaged file is moved aside before the engine has touched it, so the kept copy is the file exactly as found.
-    private static LiteDatabase Open(string path)
+    private static LiteDatabase Open(string path, string? damage)
     {
-        if (SaveFileCheck.FindDamage(path, Connect) is { } damage)
+        if (damage != null)
         {
             SetAside(path, damage);
         }
@@ -614,17 +639,30 @@ public sealed class DataBaseController : IDataBase, IGetControllers, IInit, IDis
 
     private static LiteDatabase Connect(string path)
     {
-        var connection = new ConnectionString { Filename = path, Connection = ConnectionType.Direct, Upgrade = false };
+        var settings = Settings();
+        settings.Filename = path;
 
         // A file keeps the comparison rules it was made with, and the engine refuses to open it under other ones; so only
         // a new file is given exact, culture-free key comparison (the engine's own default follows the player's language
         // and ignores case, so "Soft" would find "soft").
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
         {
-            connection.Collation = Collation.Binary;
+            settings.Collation = Collation.Binary;
         }
 
-        return new LiteDatabase(connection, CreateMapper());
+        return new LiteDatabase(new LiteEngine(settings), CreateMapper());
     }
+
+    // A copy of a file that is there and not empty, opened as the file would be.
+    private static LiteDatabase ConnectCopy(Stream data, Stream log)
+    {
+        var settings = Settings();
+        settings.DataStream = data;
+        settings.LogStream = log;
+        return new LiteDatabase(new LiteEngine(settings), CreateMapper());
+    }
+
+    // Opened in place, never upgraded: a file of another format is not a save of this game.
+    private static EngineSettings Settings() => new() { Upgrade = false };
 
 }

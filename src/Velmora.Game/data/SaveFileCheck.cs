@@ -14,7 +14,7 @@ public static class SaveFileCheck
     /// <summary>The engine reads and writes its file in pages of this size.</summary>
     public const int PageSize = 8192;
 
-    /// <summary>Suffix of the scratch folder beside the file that holds the copy under examination.</summary>
+    /// <summary>Suffix of the scratch folder beside the file in which earlier versions examined their copy; one left behind is removed.</summary>
     public const string ScratchSuffix = ".check";
 
     // Where every file of the database engine's format carries its signature.
@@ -28,9 +28,9 @@ public static class SaveFileCheck
     /// Why the file at <paramref name="path"/> cannot be used, as the end of a sentence about it ("is not a save
     /// database"), or null when it is sound or absent.
     /// </summary>
-    /// <param name="connect">Opens a database file the way the game does.</param>
-    /// <exception cref="IOException">The file or the scratch copy cannot be read or written: the disk, not the file, failed.</exception>
-    public static string? FindDamage(string path, Func<string, LiteDatabase> connect)
+    /// <param name="connectCopy">Opens a copy of a database file, given as its data and its log, the way the game opens the file.</param>
+    /// <exception cref="IOException">The file cannot be read: the disk, not the file, failed.</exception>
+    public static string? FindDamage(string path, Func<Stream, Stream, LiteDatabase> connectCopy)
     {
         var info = new FileInfo(path);
         if (!info.Exists || info.Length == 0)
@@ -57,7 +57,7 @@ public static class SaveFileCheck
             return "is cut short (" + length + " bytes, not a whole number of pages)";
         }
 
-        return ExamineCopy(path, hasLog ? log : null, connect);
+        return ExamineCopy(path, hasLog ? log : null, connectCopy);
     }
 
     /// <summary>The engine's log file beside <paramref name="path"/> ("velmora-log.db" for "velmora.db").</summary>
@@ -97,47 +97,49 @@ public static class SaveFileCheck
     public static bool IsDamage(Exception e) =>
         e is EndOfStreamException || e is not (IOException or UnauthorizedAccessException or OutOfMemoryException);
 
-    private static string? ExamineCopy(string path, string? log, Func<string, LiteDatabase> connect)
+    private static string? ExamineCopy(string path, string? log, Func<Stream, Stream, LiteDatabase> connectCopy)
     {
-        var scratch = path + ScratchSuffix;
-        RemoveScratch(scratch);
-        Directory.CreateDirectory(scratch);
+        // A scratch folder on disk held the copy in earlier versions; one left by a process that ended during its check
+        // holds only a copy.
+        RemoveScratch(path + ScratchSuffix);
+
+        // The copy lives in memory: the engine reads and writes it exactly as it would the file, and nothing of it needs
+        // to reach the disk, so the check waits for no disk and leaves nothing behind when the process is ended.
+        using var data = ReadWhole(path);
+        using var logCopy = log != null ? ReadWhole(log) : new MemoryStream();
+        LiteDatabase? db = null;
         try
         {
-            var copy = Path.Combine(scratch, Path.GetFileName(path));
-            File.Copy(path, copy);
-            if (log != null)
-            {
-                File.Copy(log, LogFilePath(copy));
-            }
+            db = connectCopy(data, logCopy);
+            Exercise(db);
 
-            LiteDatabase? db = null;
-            try
-            {
-                db = connect(copy);
-                Exercise(db);
-
-                // Closing copies the log into the file, which may fail on a damaged one too.
-                db.Dispose();
-                db = null;
-                return null;
-            }
-            catch (Exception e) when (IsDamage(e))
-            {
-                return "cannot be read (" + e.GetType().Name + ": " + e.Message.TrimEnd('.') + ")";
-            }
-            finally
-            {
-                if (db != null)
-                {
-                    Abandon(db);
-                }
-            }
+            // Closing copies the log into the file, which may fail on a damaged one too.
+            db.Dispose();
+            db = null;
+            return null;
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            return "cannot be read (" + e.GetType().Name + ": " + e.Message.TrimEnd('.') + ")";
         }
         finally
         {
-            RemoveScratch(scratch);
+            if (db != null)
+            {
+                Abandon(db);
+            }
         }
+    }
+
+    // The file byte for byte. One too long to be held in memory fails as a file that cannot be read from disk, which
+    // stops the game with its reason and leaves the file where it is.
+    private static MemoryStream ReadWhole(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var copy = new MemoryStream(file.Length <= int.MaxValue ? (int)file.Length : 0);
+        file.CopyTo(copy);
+        copy.Position = 0;
+        return copy;
     }
 
     // Everything the game will later ask of the file, once: every document read forwards and backwards through each of

@@ -20,7 +20,9 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
 
     private readonly Dictionary<int, NpcBase> _activeNpcContainer = new();
     private readonly List<NpcBase> _activeNpcTickHolder = new();
-    private readonly List<(NpcBase Npc, int Life)> _tickSnapshot = new();
+    // This frame's visitors and their lives: the first _snapshotCount entries, written over in place each frame.
+    private (NpcBase Npc, int Life)[] _tickSnapshot = new (NpcBase, int)[64];
+    private int _snapshotCount;
 
     // Counts the changes of the active list, so the late pass knows whether the frame pass's snapshot still is the list.
     private int _activeVersion;
@@ -137,8 +139,9 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
         // A visitor may retire inside its own tick; the loop runs over this frame's list, and a visitor that
         // retired in it, even one already back for a new life, is not ticked again this frame.
         TakeSnapshot();
-        foreach (var (npc, life) in _tickSnapshot)
+        for (var i = 0; i < _snapshotCount; i++)
         {
+            var (npc, life) = _tickSnapshot[i];
             if (npc is not Npc { IsRetired: true } && npc.Life == life)
             {
                 npc.Tick();
@@ -158,21 +161,28 @@ public sealed class NpcController : IDeployNpc, INpcHyperloop, INpcDeparture, IB
             TakeSnapshot();
         }
 
-        foreach (var (npc, _) in _tickSnapshot)
+        for (var i = 0; i < _snapshotCount; i++)
         {
-            npc.LateTick();
+            _tickSnapshot[i].Npc.LateTick();
         }
     }
 
     private void TakeSnapshot()
     {
-        _tickSnapshot.Clear();
         _snapshotVersion = _activeVersion;
-        for (var i = 0; i < _activeNpcTickHolder.Count; i++)
+        var count = _activeNpcTickHolder.Count;
+        if (_tickSnapshot.Length < count)
+        {
+            _tickSnapshot = new (NpcBase, int)[Math.Max(count, _tickSnapshot.Length * 2)];
+        }
+
+        for (var i = 0; i < count; i++)
         {
             var npc = _activeNpcTickHolder[i];
-            _tickSnapshot.Add((npc, npc.Life));
+            _tickSnapshot[i] = (npc, npc.Life);
         }
+
+        _snapshotCount = count;
     }
 
     public void EnableTutorial(TutorialStep step)

@@ -28,8 +28,10 @@ public sealed class GameClockTests
         Assert.Equal(NtpResponder.ServedTime.AddSeconds(30).Ticks, now.NetworkTime);
         Assert.True(cap.Contains(LogLevel.Info, "Time synchronized to 2026-06-01 12:00:00.250 UTC / "));
 
+        // Each engine keeps its own clock, whichever engine is current (the new one is).
         using var other = new ClockRig(server.Port);
         Assert.False(other.Clock.IsSynced);
+        Assert.True(rig.Clock.IsSynced);
     }
 
     [Fact]

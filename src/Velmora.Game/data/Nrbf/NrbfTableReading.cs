@@ -385,17 +385,12 @@ internal sealed class NrbfTableReading
             throw NotFinite(slot.Where);
         }
 
-        Setter<T>(slot, stored)(target!, value);
-    }
-
-    private static Action<object, T> Setter<T>(MemberSlot slot, NrbfPrimitiveType stored)
-    {
         if (slot.Primitive != stored)
         {
             throw StoredAs(slot.Where, NrbfPrimitives.TypeOf(stored)!.Name, slot.FieldType);
         }
 
-        return (Action<object, T>)slot.Typed!;
+        slot.SetPrimitive(target!, value);
     }
 
     /// <summary>The record in a member or element slot: nothing, a text, a reference, or a record written in place.</summary>

@@ -5,19 +5,28 @@ using System.Runtime.CompilerServices;
 namespace Velmora.Game.Data;
 
 /// <summary>
-/// How the reader makes one stored class: its constructor and a setter for each stored field, each made once per
-/// class as a small compiled method, so filling a row costs a direct call per value and boxes nothing.
+/// How the reader makes one stored class: its constructor and a setter for each stored field. A class starts on the
+/// runtime's reflection, which costs nothing to set up; once it has made <see cref="CompileAfter"/> rows or values,
+/// its constructor and setters are compiled into small methods that box nothing. A game reads each set once at boot,
+/// where compiling some 300 setters cost more than all the values they set; a process reading sets again and again
+/// (a tool, a benchmark) soon runs on the compiled ones.
 /// </summary>
 internal sealed class RowPlan
 {
+    /// <summary>Rows a class makes, or values a field takes, through reflection before its compiled method is made.</summary>
+    public const int CompileAfter = 1000;
+
     private static readonly Dictionary<Type, RowPlan> _plans = new();
+    private readonly Func<object> _reflected;
+    private Func<object>? _compiled;
+    private int _made;
 
     private readonly Dictionary<string, MemberSlot> _byStoredName;
 
     private RowPlan(Type type)
     {
         Type = type;
-        Create = MakeConstructor(type);
+        _reflected = ReflectedConstructor(type);
         var slots = TableSchema.FieldsOf(type)
             .Where(stored => !stored.IsRegistry)
             .Select(stored => new MemberSlot(type, stored.Field, stored.Name, stored.Name == stored.Field.Name ? null : stored.Field.Name))
@@ -29,7 +38,21 @@ internal sealed class RowPlan
     public Type Type { get; }
 
     /// <summary>A new instance (boxed for a value type) with the defaults its parameterless constructor gives.</summary>
-    public Func<object> Create { get; }
+    public object Create()
+    {
+        if (_compiled != null)
+        {
+            return _compiled();
+        }
+
+        // Readers on several threads may both compile; either method does the same.
+        if (Interlocked.Increment(ref _made) > CompileAfter)
+        {
+            _compiled = MakeConstructor(Type);
+        }
+
+        return _reflected();
+    }
 
     /// <summary>Inherited fields, which an older set may store under their bare name.</summary>
     public MemberSlot[] Inherited { get; }
@@ -76,6 +99,23 @@ internal sealed class RowPlan
         }
 
         return binding;
+    }
+
+    private static Func<object> ReflectedConstructor(Type type)
+    {
+        if (type.IsAbstract)
+        {
+            return () => throw new InvalidDataException(type.FullName + " is abstract and is never stored itself");
+        }
+
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
+        {
+            return type.IsValueType
+                ? () => RuntimeHelpers.GetUninitializedObject(type)
+                : throw new InvalidDataException(type.FullName + " has no parameterless constructor");
+        }
+
+        return () => Activator.CreateInstance(type, nonPublic: true)!;
     }
 
     private static Func<object> MakeConstructor(Type type)
@@ -130,10 +170,13 @@ internal sealed class RowPlan
     }
 }
 
-/// <summary>One stored field of a class and how a value reaches it.</summary>
+/// <summary>One stored field of a class and how a value reaches it: by reflection at first, compiled once it is used often.</summary>
 internal sealed class MemberSlot
 {
+    private readonly Type? _enum;
     private Action<object, object?>? _set;
+    private Delegate? _typed;
+    private int _uses;
 
     public MemberSlot(Type owner, FieldInfo field, string storedName, string? fallbackName)
     {
@@ -144,10 +187,10 @@ internal sealed class MemberSlot
         var type = field.FieldType;
         IsStruct = type.IsValueType && !type.IsEnum;
         var raw = type.IsEnum ? Enum.GetUnderlyingType(type) : type;
+        _enum = type.IsEnum ? type : null;
         if (raw.IsPrimitive)
         {
             Primitive = NrbfPrimitives.Of(raw);
-            Typed = RowPlan.MakeSetter(field, raw);
         }
     }
 
@@ -168,11 +211,42 @@ internal sealed class MemberSlot
     /// <summary>The stored primitive a primitive or enumeration field takes as a bare value; 0 for other fields.</summary>
     public NrbfPrimitiveType Primitive { get; }
 
-    /// <summary>The setter taking that primitive, an <c>Action&lt;object, T&gt;</c>; null for other fields.</summary>
-    public Delegate? Typed { get; }
+    /// <summary>Sets a bare value of the field's primitive (an enumeration's underlying type), <see cref="Primitive"/>.</summary>
+    public void SetPrimitive<T>(object target, T value)
+    {
+        if (_typed is Action<object, T> compiled)
+        {
+            compiled(target, value);
+            return;
+        }
 
-    /// <summary>The setter taking any value of the field's type.</summary>
-    public Action<object, object?> Set => _set ??= (Action<object, object?>)RowPlan.MakeSetter(Field, typeof(object));
+        if (Used())
+        {
+            _typed = RowPlan.MakeSetter(Field, typeof(T));
+        }
+
+        Field.SetValue(target, _enum != null ? Enum.ToObject(_enum, value!) : value);
+    }
+
+    /// <summary>Sets any value of the field's type.</summary>
+    public void Set(object target, object? value)
+    {
+        if (_set != null)
+        {
+            _set(target, value);
+            return;
+        }
+
+        if (Used())
+        {
+            _set = (Action<object, object?>)RowPlan.MakeSetter(Field, typeof(object));
+        }
+
+        Field.SetValue(target, value);
+    }
+
+    // Readers on several threads may both compile; either setter does the same.
+    private bool Used() => Interlocked.Increment(ref _uses) > RowPlan.CompileAfter;
 }
 
 /// <summary>Where a value sits, turned into text only when reading it fails.</summary>

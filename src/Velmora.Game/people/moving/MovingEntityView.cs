@@ -122,11 +122,15 @@ public abstract class MovingEntityView<TData> : MovingEntityViewBase<TData> wher
         var position = _moveStartPos + _movementDirection * _betweenPointsPos;
         Transform.Position = position;
 
-        var facing = _currIndex == 0 ? (Vector3)_path[0] - position : (Vector3)_path[_currIndex] - _path[_currIndex - 1];
-        if (Engine.ViewWork && facing.Length() > MinFacing)
+        // Turning only shows; without view work the way it faces is not even worked out.
+        if (Engine.ViewWork)
         {
-            var target = Rotations.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, Math.Clamp(dt * _rotatingSpeed, 0f, 1f));
+            var facing = _currIndex == 0 ? (Vector3)_path[0] - position : (Vector3)_path[_currIndex] - _path[_currIndex - 1];
+            if (facing.Length() > MinFacing)
+            {
+                var target = Rotations.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
+                Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, Math.Clamp(dt * _rotatingSpeed, 0f, 1f));
+            }
         }
 
         if (_betweenPointsPos < _betweenPointsDistance)
