@@ -9,7 +9,9 @@ using Velmora.Game.Composition;
 using Velmora.Game.Core;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.People;
+using Velmora.Game.Presentation;
 using Velmora.Game.Progression;
+using Velmora.TestSupport;
 
 namespace Velmora.Bench.People;
 
@@ -49,7 +51,9 @@ public class VisitorFrameBenchmarks
         _npcs = new NpcController(() => _engine.Time.DeltaTime, _engine.Random, null, new InlineLauncher());
         var locator = new ControllerHolder();
         locator.AddNewControllerType(new Bundle(holderObject), new[] { typeof(IGetNPCViewBundle) });
-        locator.AddNewControllerType(new NoStatues(), new[] { typeof(IStatueBehaviour) });
+        // No statue is collected: every effect is 0.
+        locator.AddNewControllerType(new FakeStatues(), new[] { typeof(IStatueBehaviour) });
+        locator.AddNewControllerType(CallRecorder.Quiet<ICameraZoomListener>().Proxy, new[] { typeof(ICameraZoomListener) });
         _npcs.GetControllers(locator);
         _npcs.AcquireGameData(new NoTables());
 
@@ -89,20 +93,6 @@ public class VisitorFrameBenchmarks
         _engine.RunFrame(Step);
         _npcs.Tick();
         _npcs.LateTick();
-    }
-
-    /// <summary>No statue is collected: every effect is 0.</summary>
-    private sealed class NoStatues : IStatueBehaviour
-    {
-        public float GetEffect(string obj, SubType subType) => 0f;
-
-        public void SubOnEffectChange(string obj, SubType subType, Action<float> listener)
-        {
-        }
-
-        public void AddOnEffectsLoadedCallback(Action callback)
-        {
-        }
     }
 
     private sealed class Bundle : IGetNPCViewBundle

@@ -21,7 +21,8 @@ public sealed partial class CurrencyRates
     /// <summary>Replies above this size are refused unread.</summary>
     public const int MaxReplyBytes = 64 * 1024;
 
-    private readonly HttpClient _client;
+    // Made at the first request: most runs never ask for a rate, and the network stack costs every start a little.
+    private readonly Lazy<HttpClient> _client;
     private readonly Uri? _host;
     private readonly string _key;
 
@@ -29,11 +30,12 @@ public sealed partial class CurrencyRates
     {
         _key = config.GetString(AccessKeyKey, string.Empty).Trim();
         _host = SafeHost(config.GetString(HostKey, string.Empty).Trim());
-        _client = new HttpClient(handler ?? new HttpClientHandler { AllowAutoRedirect = false })
+        var timeout = TimeSpan.FromMilliseconds(config.GetInt(TimeoutKey, DefaultTimeoutMs, 100, 120_000));
+        _client = new Lazy<HttpClient>(() => new HttpClient(handler ?? new HttpClientHandler { AllowAutoRedirect = false })
         {
-            Timeout = TimeSpan.FromMilliseconds(config.GetInt(TimeoutKey, DefaultTimeoutMs, 100, 120_000)),
+            Timeout = timeout,
             MaxResponseContentBufferSize = MaxReplyBytes,
-        };
+        });
     }
 
     /// <summary>How many requests went out; tests count them.</summary>
@@ -62,7 +64,7 @@ public sealed partial class CurrencyRates
         try
         {
             Requests++;
-            using var reply = await _client.GetAsync(address, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            using var reply = await _client.Value.GetAsync(address, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
             if (reply.StatusCode != HttpStatusCode.OK)
             {
                 Log.Error("Error while converting currency\nthe service answered " + (int)reply.StatusCode);

@@ -16,7 +16,25 @@ public sealed class SaveOpening : IDisposable
         Folder = folder;
         var path = Path.Combine(folder, DataBaseController.FileName);
         _lock = DataBaseController.AcquireLock(path);
-        _check = Task.Run(() => DataBaseController.FindDamage(path));
+
+        // A thread of its own: the runtime's pool would first have to start, on the boot's own time.
+        var check = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _check = check.Task;
+        new Thread(() =>
+        {
+            try
+            {
+                check.SetResult(DataBaseController.FindDamage(path));
+            }
+            catch (Exception e)
+            {
+                check.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Save check",
+        }.Start();
     }
 
     public string Folder { get; }

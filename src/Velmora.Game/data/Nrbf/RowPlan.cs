@@ -46,7 +46,7 @@ internal sealed class RowPlan
         }
 
         // Readers on several threads may both compile; either method does the same.
-        if (Interlocked.Increment(ref _made) > CompileAfter)
+        if (Interlocked.Increment(ref _made) > CompileAfter && RuntimeFeature.IsDynamicCodeSupported)
         {
             _compiled = MakeConstructor(Type);
         }
@@ -246,7 +246,7 @@ internal sealed class MemberSlot
     }
 
     // Readers on several threads may both compile; either setter does the same.
-    private bool Used() => Interlocked.Increment(ref _uses) > RowPlan.CompileAfter;
+    private bool Used() => Interlocked.Increment(ref _uses) > RowPlan.CompileAfter && RuntimeFeature.IsDynamicCodeSupported;
 }
 
 /// <summary>Where a value sits, turned into text only when reading it fails.</summary>
