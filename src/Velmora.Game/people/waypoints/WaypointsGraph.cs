@@ -109,22 +109,15 @@ public sealed class WaypointsGraph : IGraph, ITick
             return;
         }
 
-        var deliver = callback;
+        // A pair's first search keeps its path for the pair once it is handed back (the request carries the pair, so
+        // remembering makes nothing); a pair searched again while its first search runs is not kept twice.
         if (!known)
         {
             _savedPaths.availablePaths.Add(key, null);
-            deliver = Remembering(callback, key);
         }
 
-        Launch(slot, startNodeIndex, endNodeIndex, deliver, ++_requestSequence);
+        Launch(slot, startNodeIndex, endNodeIndex, callback, ++_requestSequence, remember: !known);
     }
-
-    // Apart from GetPath, so that only a pair's first search makes the closure, not every request.
-    private Action<CalculatedWaypoints> Remembering(Action<CalculatedWaypoints> callback, PathPoints key) => path =>
-    {
-        callback(path);
-        _savedPaths.availablePaths[key] = path;
-    };
 
     /// <summary>One pass: each free slot takes at most one waiting request, then finished paths are handed back in finish order.</summary>
     public void Tick()
@@ -168,7 +161,7 @@ public sealed class WaypointsGraph : IGraph, ITick
         _finishedThisTick.Clear();
     }
 
-    private static void Deliver(GraphWaypoints finished)
+    private void Deliver(GraphWaypoints finished)
     {
         if (finished.Errors != null)
         {
@@ -179,6 +172,10 @@ public sealed class WaypointsGraph : IGraph, ITick
         }
 
         finished.Callback(finished.Waypoints);
+        if (finished.Remember is { } pair)
+        {
+            _savedPaths.availablePaths[pair] = finished.Waypoints;
+        }
     }
 
     // Searches take well under a millisecond and had the whole frame to run, so this rarely waits at all.
@@ -256,9 +253,9 @@ public sealed class WaypointsGraph : IGraph, ITick
         return null;
     }
 
-    private void Launch(WaypointsGraphInstance slot, int start, int end, Action<CalculatedWaypoints> callback, long sequence)
+    private void Launch(WaypointsGraphInstance slot, int start, int end, Action<CalculatedWaypoints> callback, long sequence, bool remember = false)
     {
-        slot.Take(start, end, callback, sequence);
+        slot.Take(start, end, callback, sequence, remember);
         try
         {
             _launcher.Launch(slot.Run);

@@ -16,6 +16,7 @@ public sealed class WaypointsGraphInstance
     private int _endNodeIndex = -1;
     private Action<CalculatedWaypoints>? _callback;
     private long _sequence;
+    private bool _remember;
     private readonly Action? _freed;
 
     /// <param name="freed">Called by the worker right after it marks the slot free.</param>
@@ -32,12 +33,13 @@ public sealed class WaypointsGraphInstance
     public void SetNodes(GraphData nodes) => _nodes = nodes;
 
     /// <summary>Main thread, slot free: takes the request and marks the slot busy.</summary>
-    public void Take(int start, int end, Action<CalculatedWaypoints> callback, long sequence)
+    public void Take(int start, int end, Action<CalculatedWaypoints> callback, long sequence, bool remember = false)
     {
         _startNodeIndex = start;
         _endNodeIndex = end;
         _callback = callback;
         _sequence = sequence;
+        _remember = remember;
         Volatile.Write(ref _isBusy, 1);
     }
 
@@ -57,7 +59,7 @@ public sealed class WaypointsGraphInstance
             if (callback != null && nodes != null && start >= 0 && end >= 0 && start < nodes.Count && end < nodes.Count)
             {
                 var path = _search.Find(nodes, start, end, out var errors);
-                _finishCallback(new GraphWaypoints(path, callback, errors, _sequence));
+                _finishCallback(new GraphWaypoints(path, callback, errors, _sequence) { Remember = _remember ? new PathPoints(start, end) : null });
             }
 
             _callback = null;
@@ -71,6 +73,7 @@ public sealed class WaypointsGraphInstance
             _endNodeIndex = request.EndNodeIndex;
             _callback = request.Callback;
             _sequence = request.Sequence;
+            _remember = false;
         }
 
         Volatile.Write(ref _isBusy, 0);
