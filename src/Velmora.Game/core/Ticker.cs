@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Time;
@@ -14,9 +15,9 @@ public sealed class Ticker : IUpdateSubscription
     private readonly IGetController _getController;
     private readonly GameEngine _engine;
     private readonly GameClock _clock;
-    private ITick[] _ticks = Array.Empty<ITick>();
-    private ITick[] _lateTicks = Array.Empty<ITick>();
-    private ITick[] _fixedTicks = Array.Empty<ITick>();
+    private TickPass _ticks = TickPass.None;
+    private TickPass _lateTicks = TickPass.None;
+    private TickPass _fixedTicks = TickPass.None;
     private IInternetUser[] _internetUsers = Array.Empty<IInternetUser>();
     private CoroutinesCaller _coroutines;
     private bool _internetAvailable;
@@ -34,9 +35,9 @@ public sealed class Ticker : IUpdateSubscription
     public void Init()
     {
         var ticks = _getController.GetControllers<ITick>();
-        _ticks = Writing(ticks, nameof(ITick.Tick));
-        _lateTicks = Writing(ticks, nameof(ITick.LateTick));
-        _fixedTicks = Writing(ticks, nameof(ITick.FixedTick));
+        _ticks = new TickPass("Tick", Writing(ticks, nameof(ITick.Tick)));
+        _lateTicks = new TickPass("LateTick", Writing(ticks, nameof(ITick.LateTick)));
+        _fixedTicks = new TickPass("FixedTick", Writing(ticks, nameof(ITick.FixedTick)));
         _internetUsers = _getController.GetControllers<IInternetUser>();
         _coroutines = new CoroutinesCaller(_engine.Time);
         _coroutines.Every(InternetPollPeriod, CheckInternet);
@@ -54,7 +55,7 @@ public sealed class Ticker : IUpdateSubscription
     public void Tick()
     {
         // One controller's failure must not stop the city: each call is contained.
-        Contained.ForEach(_ticks, "Tick", static tick => tick.Tick());
+        _ticks.Run();
 
         _coroutines.RunAll();
         _coroutines.RemoveDisposed();
@@ -62,21 +63,22 @@ public sealed class Ticker : IUpdateSubscription
 
     public void LateTick()
     {
-        Contained.ForEach(_lateTicks, "LateTick", static tick => tick.LateTick());
+        _lateTicks.Run();
     }
 
     public void FixedTick()
     {
-        Contained.ForEach(_fixedTicks, "FixedTick", static tick => tick.FixedTick());
+        _fixedTicks.Run();
     }
 
     /// <summary>
-    /// The controllers, in their order, that write <paramref name="method"/> themselves: the interface's own is empty,
-    /// so calling it on the others, three times a frame and on every fixed step, would only cost the calls.
+    /// The controllers, in their order, that write <paramref name="method"/> themselves, each with the method it runs:
+    /// the interface's own is empty, so calling it on the others, three times a frame and on every fixed step, would
+    /// only cost the calls.
     /// </summary>
-    private static ITick[] Writing(ITick[] ticks, string method)
+    private static (ITick Member, MethodInfo Method)[] Writing(ITick[] ticks, string method)
     {
-        var writing = new List<ITick>(ticks.Length);
+        var writing = new List<(ITick, MethodInfo)>(ticks.Length);
         foreach (var tick in ticks)
         {
             var map = tick.GetType().GetInterfaceMap(typeof(ITick));
@@ -84,13 +86,50 @@ public sealed class Ticker : IUpdateSubscription
             {
                 if (map.InterfaceMethods[i].Name == method && map.TargetMethods[i].DeclaringType != typeof(ITick))
                 {
-                    writing.Add(tick);
+                    writing.Add((tick, map.TargetMethods[i]));
                     break;
                 }
             }
         }
 
         return writing.ToArray();
+    }
+
+    /// <summary>
+    /// One pass of the controllers' ticks, each call bound once to the method its controller runs: through the
+    /// interface one call site serves every controller and looks the method up anew on each call, three passes a
+    /// frame and every fixed step. A failing call is logged with the step and the controller's name, as
+    /// <see cref="Contained"/> logs it.
+    /// </summary>
+    private sealed class TickPass
+    {
+        public static readonly TickPass None = new("", Array.Empty<(ITick, MethodInfo)>());
+
+        private readonly string _step;
+        private readonly ITick[] _members;
+        private readonly Action[] _calls;
+
+        public TickPass(string step, (ITick Member, MethodInfo Method)[] writing)
+        {
+            _step = step;
+            _members = Array.ConvertAll(writing, static w => w.Member);
+            _calls = Array.ConvertAll(writing, static w => (Action)Delegate.CreateDelegate(typeof(Action), w.Member, w.Method));
+        }
+
+        public void Run()
+        {
+            for (var i = 0; i < _calls.Length; i++)
+            {
+                try
+                {
+                    _calls[i]();
+                }
+                catch (Exception e)
+                {
+                    Log.Error(_step + " failed in " + _members[i].GetType().Name, e);
+                }
+            }
+        }
     }
 
     private void CheckInternet()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Resources;
 using Velmora.Engine.Scenes;
@@ -58,6 +59,10 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
     // in the pairs only.
     private readonly Dictionary<string, Statue?[]> _effectsByObject = new();
     private static readonly int KindCount = Enum.GetValues<SubType>().Max(static k => (int)k) + 1;
+    private const int EffectCacheBits = 8;
+    private const int EffectCacheSize = 1 << EffectCacheBits;
+    private const int EffectCacheProbes = 4;
+    private readonly EffectAnswer[] _effectCache = new EffectAnswer[EffectCacheSize];
     private readonly Dictionary<(string Obj, SubType Kind), List<Action<float>>> _effectListeners = new();
     private readonly Dictionary<string, StatueSnapShot> _savedStatues = new(StringComparer.Ordinal);
     private readonly Dictionary<LootType, List<KeyValuePair<int, int>>> _thresholds = new();
@@ -258,13 +263,49 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
 
     private Statue? EffectStatue(string obj, SubType kind)
     {
-        if (obj != null && (uint)kind < (uint)KindCount)
+        if (obj == null)
         {
-            return _effectsByObject.TryGetValue(obj, out var kinds) ? kinds[(int)kind] : null;
+            return _effects.TryGetValue((obj!, kind), out var unnamed) ? unnamed : null;
         }
 
-        return _effects.TryGetValue((obj!, kind), out var statue) ? statue : null;
+        // The callers ask with the same few key strings over and over (a building its own id, the city its key): the
+        // answer for a string instance and kind is kept in a small table found by the instance, not by its text.
+        var start = Slot(obj, kind);
+        var free = -1;
+        for (var probe = 0; probe < EffectCacheProbes; probe++)
+        {
+            var at = (start + probe) & (EffectCacheSize - 1);
+            ref var kept = ref _effectCache[at];
+            if (ReferenceEquals(kept.Key, obj) && kept.Kind == kind)
+            {
+                return kept.Statue;
+            }
+
+            if (kept.Key == null && free < 0)
+            {
+                free = at;
+            }
+        }
+
+        Statue? statue;
+        if ((uint)kind < (uint)KindCount)
+        {
+            statue = _effectsByObject.TryGetValue(obj, out var kinds) ? kinds[(int)kind] : null;
+        }
+        else
+        {
+            statue = _effects.TryGetValue((obj, kind), out var found) ? found : null;
+        }
+
+        _effectCache[free >= 0 ? free : start] = new EffectAnswer(obj, kind, statue);
+        return statue;
     }
+
+    // The instance's identity hash and the kind, spread over the table (a multiplicative hash keeps its top bits).
+    private static int Slot(string obj, SubType kind) =>
+        (int)((((uint)RuntimeHelpers.GetHashCode(obj) * 0x85EBCA6Bu) ^ (uint)kind) * 0x9E3779B9u >> (32 - EffectCacheBits));
+
+    private readonly record struct EffectAnswer(string? Key, SubType Kind, Statue? Statue);
 
     public void SubOnEffectChange(string obj, SubType subType, Action<float> listener)
     {
@@ -442,6 +483,7 @@ public sealed class StatueController : IStatue, IStatueBehaviour, IStatueControl
         _statues[statue.ID] = statue;
         _statueOrder.Add(statue);
         _effects[(statue.Object, statue.SubType)] = statue;
+        Array.Clear(_effectCache);
         if (statue.Object != null && (uint)statue.SubType < (uint)KindCount)
         {
             if (!_effectsByObject.TryGetValue(statue.Object, out var kinds))

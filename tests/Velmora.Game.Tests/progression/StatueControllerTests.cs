@@ -79,6 +79,23 @@ public sealed class StatueControllerTests
     }
 
     [Fact]
+    public void An_effect_asked_for_before_its_buildings_statues_exist_is_found_once_they_do()
+    {
+        using var rig = new StatueRig();
+        rig.Statues.InitializeStatues();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(0f, rig.Statues.GetEffect("building2", SubType.BoostIncome));
+        }
+
+        rig.Statues.InitializeStatue("building2");
+        rig.Statues.UpgradeStatue("statue.building2.income");
+
+        Assert.Equal(0.1f, rig.Statues.GetEffect("building2", SubType.BoostIncome), 5);
+        Assert.Equal(0.1f, rig.Statues.GetEffect(new string("building2".AsSpan()), SubType.BoostIncome), 5);
+    }
+
+    [Fact]
     public void A_piece_changes_the_effect_at_once_tells_its_listeners_reports_a_new_level_and_is_saved()
     {
         using var rig = new StatueRig();

@@ -9,6 +9,10 @@ public sealed class NpcStateMachine : INpcStateMachine
     private readonly Dictionary<Type, IState> _states = new();
     private IState? _currentState;
 
+    // The same state when it is a visitor's state: its frame calls go through the class, one table slot, instead of
+    // the interface, whose one call site serves some twenty state types for every visitor on every frame.
+    private NpcState? _currentNpcState;
+
     public IState? CurrentState => _currentState;
 
     public Action? OnStateChanged { get; set; }
@@ -26,21 +30,47 @@ public sealed class NpcStateMachine : INpcStateMachine
         if (!_states.TryGetValue(state, out var next))
         {
             _currentState = null;
+            _currentNpcState = null;
             return;
         }
 
         _currentState?.Exit();
         _currentState = next;
+        _currentNpcState = next as NpcState;
         next.Enter();
         OnStateChanged?.Invoke();
     }
 
     /// <summary>Back to no state, without leaving the current one: its life is over.</summary>
-    public void Restart() => _currentState = null;
+    public void Restart()
+    {
+        _currentState = null;
+        _currentNpcState = null;
+    }
 
     public IState? GetState(Type state) => _states.TryGetValue(state, out var found) ? found : null;
 
-    public void Tick() => _currentState?.Tick();
+    public void Tick()
+    {
+        if (_currentNpcState != null)
+        {
+            _currentNpcState.Tick();
+        }
+        else
+        {
+            _currentState?.Tick();
+        }
+    }
 
-    public void LateTick() => _currentState?.LateTick();
+    public void LateTick()
+    {
+        if (_currentNpcState != null)
+        {
+            _currentNpcState.LateTick();
+        }
+        else
+        {
+            _currentState?.LateTick();
+        }
+    }
 }
