@@ -6,7 +6,7 @@ using Velmora.Game.City;
 using Velmora.Game.Lifecycle;
 using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Tests.Presentation;
+namespace Velmora.Game.Tests.City;
 
 public sealed class InputControllerTests
 {

@@ -8,9 +8,10 @@ using Velmora.Game.Lifecycle;
 using Velmora.Game.Management;
 using Velmora.Game.People;
 using Velmora.Game.Presentation;
+using Velmora.Game.Tests.Presentation;
 using Velmora.TestSupport;
 
-namespace Velmora.Game.Tests.Presentation;
+namespace Velmora.Game.Tests.City;
 
 /// <summary>
 /// The touch input over a small world: a camera looking straight down at a block at the origin (the

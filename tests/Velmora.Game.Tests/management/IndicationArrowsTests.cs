@@ -8,7 +8,7 @@ using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.TestSupport;
 
-namespace Velmora.Game.Tests.Presentation;
+namespace Velmora.Game.Tests.Management;
 
 /// <summary>The investor's arrow on the real main scene, with a stand-in investor and a camera that records where it is sent.</summary>
 public sealed class IndicationArrowsTests : IDisposable

@@ -7,12 +7,13 @@ using Velmora.Game.Management;
 using Velmora.Game.Presentation;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
+using Velmora.Game.Tests.Presentation;
 using Velmora.Game.Tutorial;
 using Velmora.TestSupport;
 using VelmoraCommon;
 using VelmoraCommon.Data;
 
-namespace Velmora.Game.Tests.Presentation;
+namespace Velmora.Game.Tests.Management;
 
 public sealed class PopupsControllerTests : IDisposable
 {
