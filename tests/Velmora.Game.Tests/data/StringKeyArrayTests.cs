@@ -50,6 +50,30 @@ public class StringKeyArrayTests
         Assert.False(table.ContainsIndex(5));
     }
 
+    // Small ids are looked up through an array, large or negative ones through the map: both answer alike.
+    [Theory]
+    [InlineData(new[] { 0, 1, 2 }, new[] { 3, -1, 100 })]
+    [InlineData(new[] { 5, 1, 9 }, new[] { 0, 2, 10, -1 })]
+    [InlineData(new[] { 1, 1_000_000 }, new[] { 0, 2, 999_999, 1_000_001 })]
+    [InlineData(new[] { -2, 0, 3 }, new[] { -1, 1, 4 })]
+    public void Every_int_id_is_found_and_no_other(int[] ids, int[] absent)
+    {
+        var rows = ids.Select(id => new TierData { Tier = id }).ToArray();
+        var table = new StringKeyArray<TierData>(rows);
+
+        foreach (var row in rows)
+        {
+            Assert.True(table.ContainsIndex(row.Tier));
+            Assert.Same(row, table[row.Tier]);
+        }
+
+        foreach (var id in absent)
+        {
+            Assert.False(table.ContainsIndex(id));
+            Assert.Throws<KeyNotFoundException>(() => table[id]);
+        }
+    }
+
     [Fact]
     public void A_repeated_int_id_fails_the_construction()
     {

@@ -13,6 +13,11 @@ public sealed class StringKeyArray<T> : IEnumerable<T>
     private readonly Dictionary<string, T> _dictionary;
     private readonly Dictionary<int, T> _indexDictionary;
 
+    // The int lookup as a plain array where the ints are few and small (positions, ids from 0 or 1): levels and rows
+    // are looked up by int every game step. The dictionary answers the rest, and a missing int, as before.
+    private readonly T[]? _byIndex;
+    private readonly bool[]? _hasIndex;
+
     public StringKeyArray(T[] source)
     {
         _array = (T[])source.Clone();
@@ -37,6 +42,30 @@ public sealed class StringKeyArray<T> : IEnumerable<T>
                 _indexDictionary.Add(id, row);
             }
         }
+
+        var most = -1;
+        foreach (var key in _indexDictionary.Keys)
+        {
+            if (key < 0)
+            {
+                return;
+            }
+
+            most = Math.Max(most, key);
+        }
+
+        if (most >= 4 * _indexDictionary.Count + 16)
+        {
+            return;
+        }
+
+        _byIndex = new T[most + 1];
+        _hasIndex = new bool[most + 1];
+        foreach (var (key, row) in _indexDictionary)
+        {
+            _byIndex[key] = row;
+            _hasIndex[key] = true;
+        }
     }
 
     /// <summary>A table without rows, the value of a container field nothing was filled into.</summary>
@@ -44,7 +73,8 @@ public sealed class StringKeyArray<T> : IEnumerable<T>
 
     public T this[string id] => _dictionary[id];
 
-    public T this[int index] => _indexDictionary[index];
+    public T this[int index] =>
+        _hasIndex != null && (uint)index < (uint)_hasIndex.Length && _hasIndex[index] ? _byIndex![index] : _indexDictionary[index];
 
     /// <summary>Number of distinct string keys, not of rows.</summary>
     public int Length => _dictionary.Count;
@@ -55,7 +85,8 @@ public sealed class StringKeyArray<T> : IEnumerable<T>
 
     public bool ContainsKey(string key) => _dictionary.ContainsKey(key);
 
-    public bool ContainsIndex(int index) => _indexDictionary.ContainsKey(index);
+    public bool ContainsIndex(int index) =>
+        _hasIndex != null && (uint)index < (uint)_hasIndex.Length ? _hasIndex[index] : _indexDictionary.ContainsKey(index);
 
     /// <summary>First int key whose row is the row stored under <paramref name="ID"/>; −1 when none.</summary>
     public int IndexOf(string ID)
