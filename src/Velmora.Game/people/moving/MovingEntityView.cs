@@ -157,7 +157,9 @@ public abstract class MovingEntityView<TData> : MovingEntityViewBase<TData> wher
         }
     }
 
-    public override void LateTick()
+    // Walking has nothing for the late pass. Sealed, so the late calls of every visitor and car through their views
+    // compile to nothing.
+    public sealed override void LateTick()
     {
     }
 
