@@ -39,7 +39,9 @@ public abstract class NpcState : IState
 
     public virtual void Tick() => View.Tick();
 
-    public virtual void LateTick() => View.LateTick();
+    // No state has late work of its own; the view's late call is the walk's, which is sealed empty, so a visitor's late
+    // pass costs nothing past the state machine.
+    public void LateTick() => View.LateTick();
 
     /// <summary>Makes this state's <see cref="Arrived"/> the view's arrival step.</summary>
     protected void ListenForArrival() => View.SetOnDestinationCallback(_arrival);
