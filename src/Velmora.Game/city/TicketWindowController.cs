@@ -42,7 +42,9 @@ public sealed class TicketWindowController
     private readonly Func<float> _deltaTime;
     private readonly GameRandom _random;
     private readonly HashSet<int> _missingTiersLogged = new();
-    private static readonly IComparer<TicketWindow> ByQueueLength = Comparer<TicketWindow>.Create((a, b) => a.NpcInQueue.CompareTo(b.NpcInQueue));
+    // A comparison, not a comparer: sorting a list by an IComparer wraps its Compare in a new delegate on every sort, and
+    // the hall sorts each time it sends a visitor on.
+    private static readonly Comparison<TicketWindow> ByQueueLength = static (a, b) => a.NpcInQueue.CompareTo(b.NpcInQueue);
 
     public TicketWindowController(Func<float> deltaTime, GameRandom random)
     {
