@@ -155,11 +155,16 @@ public sealed class Lifecycle
         _fixedUpdates.RefreshViewOnly();
     }
 
-    // The three frame passes are written out, one virtual call per component and no delegate between: they run
-    // every step over every component that writes the method.
-    internal void RunUpdate(bool viewWork)
+    // The three frame passes share one walk, specialised per pass through a struct so each component gets one direct
+    // virtual call and no delegate: they run every step over every component that writes the method.
+    internal void RunUpdate(bool viewWork) => RunPass<UpdatePass>(_updates, viewWork);
+
+    internal void RunLateUpdate(bool viewWork) => RunPass<LateUpdatePass>(_lateUpdates, viewWork);
+
+    internal void RunFixedUpdate(bool viewWork) => RunPass<FixedUpdatePass>(_fixedUpdates, viewWork);
+
+    private void RunPass<TPass>(ComponentList list, bool viewWork) where TPass : struct, IFramePass
     {
-        var list = _updates;
         AskViewOnlyAgainWhenDue();
         var end = list.BeginWalk();
         try
@@ -170,7 +175,7 @@ public sealed class Lifecycle
                 {
                     try
                     {
-                        c.Update();
+                        TPass.Call(c);
                     }
                     catch (Exception e)
                     {
@@ -185,60 +190,24 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunLateUpdate(bool viewWork)
+    private interface IFramePass
     {
-        var list = _lateUpdates;
-        AskViewOnlyAgainWhenDue();
-        var end = list.BeginWalk();
-        try
-        {
-            for (var i = 0; i < end; i++)
-            {
-                if ((viewWork || !list.ViewOnlyAt(i)) && list.At(i) is { } c && IsLive(c))
-                {
-                    try
-                    {
-                        c.LateUpdate();
-                    }
-                    catch (Exception e)
-                    {
-                        Failed(c, e);
-                    }
-                }
-            }
-        }
-        finally
-        {
-            list.EndWalk();
-        }
+        static abstract void Call(Component c);
     }
 
-    internal void RunFixedUpdate(bool viewWork)
+    private struct UpdatePass : IFramePass
     {
-        var list = _fixedUpdates;
-        AskViewOnlyAgainWhenDue();
-        var end = list.BeginWalk();
-        try
-        {
-            for (var i = 0; i < end; i++)
-            {
-                if ((viewWork || !list.ViewOnlyAt(i)) && list.At(i) is { } c && IsLive(c))
-                {
-                    try
-                    {
-                        c.FixedUpdate();
-                    }
-                    catch (Exception e)
-                    {
-                        Failed(c, e);
-                    }
-                }
-            }
-        }
-        finally
-        {
-            list.EndWalk();
-        }
+        public static void Call(Component c) => c.Update();
+    }
+
+    private struct LateUpdatePass : IFramePass
+    {
+        public static void Call(Component c) => c.LateUpdate();
+    }
+
+    private struct FixedUpdatePass : IFramePass
+    {
+        public static void Call(Component c) => c.FixedUpdate();
     }
 
     internal void Broadcast(Action<Component> call) => _enabled.Walk(c => CallLive(c, call));

@@ -332,7 +332,7 @@ public sealed class ShopController : IShopController, IShopChestBehaviour, IReal
         var window = RequireView(_offerBuyWindow);
         var id = row.ItemID;
         window.SetOnBuyCallback(() => RealPurchase(id, RealOfferTypes.Hard));
-        window.SetOffer(Utils.ShortString(row.Amount), row.PriceText, _bundle?.GetMoneySprites()?.Sprites.GetValueOrDefault(id));
+        window.SetOffer(Utils.ShortString(row.Amount), row.PriceText, _bundle.GetMoneySprites()?.Sprites.GetValueOrDefault(id));
         window.Activate();
     }
 

@@ -785,33 +785,9 @@ internal sealed class NrbfTableReading
             case NrbfPrimitiveType.SByte:
                 return ReadBlock<sbyte>(length);
             case NrbfPrimitiveType.Single:
-            {
-                var values = MemoryMarshal.Cast<int, float>(ReadBlock<int>(length)).ToArray();
-                foreach (var value in values)
-                {
-                    if (!float.IsFinite(value))
-                    {
-                        throw NotFinite(where);
-                    }
-                }
-
-                return values;
-            }
-
+                return Finite(ReadBlock<float>(length), where);
             case NrbfPrimitiveType.Double:
-            {
-                var values = MemoryMarshal.Cast<long, double>(ReadBlock<long>(length)).ToArray();
-                foreach (var value in values)
-                {
-                    if (!double.IsFinite(value))
-                    {
-                        throw NotFinite(where);
-                    }
-                }
-
-                return values;
-            }
-
+                return Finite(ReadBlock<double>(length), where);
             default:
             {
                 // Yes/no values and characters are read one by one: each is checked, a character is one to three bytes.
@@ -832,6 +808,19 @@ internal sealed class NrbfTableReading
     }
 
     /// <summary>A run of little-endian numbers copied as one block.</summary>
+    private static T[] Finite<T>(T[] values, Site where) where T : System.Numerics.INumberBase<T>
+    {
+        foreach (var value in values)
+        {
+            if (!T.IsFinite(value))
+            {
+                throw NotFinite(where);
+            }
+        }
+
+        return values;
+    }
+
     private T[] ReadBlock<T>(int length) where T : unmanaged
     {
         var size = System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
