@@ -97,12 +97,7 @@ public sealed class GameClockTests
     [Fact]
     public async Task A_failed_query_leaves_the_clock_as_it_was()
     {
-        using var server = new NtpResponder(answer: r =>
-        {
-            var a = NtpResponder.Answer(r, NtpResponder.ServedTime);
-            a.AsSpan(40, 8).Clear();
-            return a;
-        });
+        using var server = AnsweringWithoutATime();
         using var rig = new ClockRig(server.Port);
         var before = rig.State.Info;
         var called = false;
@@ -117,12 +112,7 @@ public sealed class GameClockTests
     [Fact]
     public async Task After_a_failed_query_the_servers_rest_for_a_while_of_wall_time()
     {
-        using var server = new NtpResponder(answer: r =>
-        {
-            var a = NtpResponder.Answer(r, NtpResponder.ServedTime);
-            a.AsSpan(40, 8).Clear();
-            return a;
-        });
+        using var server = AnsweringWithoutATime();
         using var rig = new ClockRig(server.Port);
         var calls = 0;
 
@@ -159,4 +149,12 @@ public sealed class GameClockTests
         // One answer, one clock change, one line.
         Assert.Single(cap.Lines, l => l.Message.StartsWith("Time synchronized to ", StringComparison.Ordinal));
     }
+
+    // A server whose answers carry no transmit time: each query fails.
+    private static NtpResponder AnsweringWithoutATime() => new(answer: r =>
+    {
+        var a = NtpResponder.Answer(r, NtpResponder.ServedTime);
+        a.AsSpan(40, 8).Clear();
+        return a;
+    });
 }

@@ -39,6 +39,7 @@ public class NrbfFaultTests
     [InlineData("duplicate id", "Record id 4 is stored twice")]
     [InlineData("layout ahead", "Record 4 takes its members from record 7, which is not stored before it")]
     [InlineData("deep", "nests records deeper than 64")]
+    [InlineData("non-finite array", "is not a finite number")]
     public void A_malformed_main_set_is_refused_with_a_data_error_that_names_the_fault(string fault, string message)
     {
         var error = Assert.Throws<InvalidDataException>(() => GameDataReader.Read<GameData>(NrbfPayloads.City(fault)));

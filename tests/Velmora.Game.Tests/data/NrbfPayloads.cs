@@ -84,26 +84,31 @@ internal static class NrbfPayloads
         }
         else
         {
-            var deep = fault == "deep";
+            var extra = fault is "deep" or "non-finite array";
             w.Write(ClassWithMembersAndTypes);
             w.Write(4);
             w.Write("VelmoraCommon.CityData");
-            w.Write(fault == "member count" ? int.MaxValue : deep ? 3 : 2);
+            w.Write(fault == "member count" ? int.MaxValue : extra ? 3 : 2);
             w.Write("CityID");
             w.Write("MaxTier");
-            if (deep)
+            if (extra)
             {
                 w.Write("Extra");
             }
 
             w.Write(StringMember);
             w.Write(fault == "member type" ? (byte)9 : PrimitiveMember);
-            if (deep)
+            if (extra)
             {
-                w.Write(ObjectMember);
+                w.Write(fault == "deep" ? ObjectMember : PrimitiveArrayMember);
             }
 
             w.Write(fault == "primitive type" ? (byte)5 : Single);
+            if (fault == "non-finite array")
+            {
+                w.Write(Single);
+            }
+
             w.Write(2);
         }
 
@@ -124,6 +129,17 @@ internal static class NrbfPayloads
         }
 
         w.Write(2.5f);
+        if (fault == "non-finite array")
+        {
+            // A member the tables do not know is still read, and its numbers are checked like any other.
+            w.Write(PrimitiveArray);
+            w.Write(10);
+            w.Write(2);
+            w.Write(Single);
+            w.Write(1f);
+            w.Write(float.NaN);
+        }
+
         if (fault == "deep")
         {
             // A record of a class the tables do not know, inside itself seventy times over.
